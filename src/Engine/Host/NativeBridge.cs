@@ -1,0 +1,95 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// The bridge to native host classes: calls by class and method name to registered host classes,
+/// static field reads, and answers delivered as messages to named scene objects between frames.
+/// </summary>
+public sealed class NativeBridge
+{
+    readonly GameHost _host;
+    readonly Dictionary<string, object> _classes = new(StringComparer.Ordinal);
+    readonly Queue<(string target, string method, object? arg)> _messages = new();
+
+    internal NativeBridge(GameHost host) => _host = host;
+
+    /// <summary>Registers an object whose public methods and fields stand for the static members of a host class.</summary>
+    public void RegisterClass(string className, object implementation) => _classes[className] = implementation;
+
+    public bool HasClass(string className) => _classes.ContainsKey(className);
+
+    /// <summary>Calls a method of a host class. A missing class or method is an error the caller sees.</summary>
+    public object? CallStatic(string className, string methodName, params object?[] args)
+    {
+        var impl = Class(className);
+        var method = impl.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance)
+            .FirstOrDefault(m => m.Name == methodName && m.GetParameters().Length == args.Length)
+            ?? throw new MissingMethodException(className, methodName);
+        try { return method.Invoke(impl, args); }
+        catch (TargetInvocationException e) when (e.InnerException is not null) { throw e.InnerException; }
+    }
+
+    public T CallStatic<T>(string className, string methodName, params object?[] args) =>
+        (T)Convert.ChangeType(CallStatic(className, methodName, args)!, typeof(T));
+
+    /// <summary>Reads a static field (a public field or property) of a host class.</summary>
+    public T GetStatic<T>(string className, string fieldName)
+    {
+        var impl = Class(className);
+        var type = impl.GetType();
+        object? value = type.GetField(fieldName)?.GetValue(impl)
+                        ?? type.GetProperty(fieldName)?.GetValue(impl)
+                        ?? throw new MissingFieldException(className, fieldName);
+        return (T)Convert.ChangeType(value, typeof(T));
+    }
+
+    object Class(string className) =>
+        _classes.TryGetValue(className, out var impl) ? impl : throw new TypeLoadException($"No host class \"{className}\".");
+
+    /// <summary>Queues a message from the host to the scene object named <paramref name="objectName"/>; it arrives at the start of the next frame.</summary>
+    public void SendMessage(string objectName, string method, object? arg = null) => _messages.Enqueue((objectName, method, arg));
+
+    internal void DeliverQueued()
+    {
+        int n = _messages.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var (target, method, arg) = _messages.Dequeue();
+            var obj = _host.Scene.Find(target);
+            if (obj is null) { Debug.LogWarning($"Message {method} for missing object \"{target}\" dropped."); continue; }
+            Deliver(obj, method, arg);
+        }
+    }
+
+    /// <summary>Calls <paramref name="method"/> (with the argument, or with none) on each component of <paramref name="obj"/> that has it.</summary>
+    internal bool Deliver(SceneObject obj, string method, object? arg)
+    {
+        bool any = false;
+        foreach (var c in obj.components.ToArray())
+        {
+            var m = FindMethod(c.GetType(), method, arg);
+            if (m is null) continue;
+            any = true;
+            try { m.Invoke(c, m.GetParameters().Length == 0 ? null : new[] { arg }); }
+            catch (TargetInvocationException e) when (e.InnerException is not null)
+            {
+                Debug.LogError($"{e.InnerException.GetType().Name} in message {method} to {obj.path}: {e.InnerException.Message}\n{e.InnerException.StackTrace}");
+            }
+        }
+        return any;
+    }
+
+    static MethodInfo? FindMethod(Type type, string name, object? arg)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var m in type.GetMethods(flags))
+        {
+            if (m.Name != name) continue;
+            var ps = m.GetParameters();
+            if (ps.Length == 0) return m;
+            if (ps.Length == 1 && (arg is null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(arg))) return m;
+        }
+        return null;
+    }
+}

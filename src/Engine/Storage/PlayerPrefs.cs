@@ -1,0 +1,15 @@
+namespace Engine;
+
+/// <summary>The game's view of the preference store of the current host.</summary>
+public static class PlayerPrefs
+{
+    static PreferenceStore Store => GameHost.RequireCurrent.Prefs;
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    /// <summary>Asks for the store to be written; the write happens off the frame thread.</summary>
+    public static void Save() => Store.Save();
+}

@@ -1,0 +1,58 @@
+namespace Engine;
+
+/// <summary>
+/// The one clock of a host. Game time only moves when the host steps a frame; the local date and
+/// time (<see cref="Now"/>) moves with it and can be set by tests.
+/// </summary>
+public sealed class GameClock
+{
+    /// <summary>A frame longer than this (a stall, a dragged window) counts as this long.</summary>
+    public const float MaxDeltaTime = 1f / 3f;
+
+    public float FixedDeltaTime { get; set; } = 0.02f;
+    public float TimeScale { get; set; } = 1f;
+    /// <summary>Seconds of game time since the host started.</summary>
+    public double Time { get; private set; }
+    public double UnscaledTime { get; private set; }
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public int FrameCount { get; private set; }
+    internal double FixedTime { get; set; }
+
+    DateTime _nowBase;
+    double _nowBaseTime;
+
+    internal GameClock(DateTime start) => _nowBase = start;
+
+    /// <summary>The local date and time; it advances with game time.</summary>
+    public DateTime Now
+    {
+        get => _nowBase.AddSeconds(UnscaledTime - _nowBaseTime);
+        set { _nowBase = value; _nowBaseTime = UnscaledTime; }
+    }
+
+    internal void Advance(float realDelta)
+    {
+        float dt = Math.Clamp(realDelta, 0f, MaxDeltaTime);
+        UnscaledDeltaTime = dt;
+        DeltaTime = dt * TimeScale;
+        UnscaledTime += dt;
+        Time += DeltaTime;
+        FrameCount++;
+    }
+}
+
+/// <summary>The game's view of time: the current host's clock.</summary>
+public static class Time
+{
+    static GameClock Clock => GameHost.RequireCurrent.Clock;
+    public static float deltaTime => Clock.DeltaTime;
+    public static float unscaledDeltaTime => Clock.UnscaledDeltaTime;
+    public static float fixedDeltaTime => Clock.FixedDeltaTime;
+    public static float time => (float)Clock.Time;
+    public static double timeAsDouble => Clock.Time;
+    public static int frameCount => Clock.FrameCount;
+    public static float timeScale { get => Clock.TimeScale; set => Clock.TimeScale = value; }
+    /// <summary>The local date and time of the game (never read the machine's clock directly).</summary>
+    public static DateTime Now => Clock.Now;
+}
