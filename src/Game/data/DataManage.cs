@@ -52,7 +52,7 @@ public sealed class DataManage : Component
     {
         dataTables.Clear();
         datatables.Clear();
-        if (_manage == this) _manage = null;
+        _manage = null;
         isDestroy = true;
     }
 
