@@ -9,16 +9,11 @@ namespace Game;
 /// "Lv": 1, "UpgradeCost": "1:100#0;2:2500#0" } ] }</c>. Keys a record lacks are ignored; fields a
 /// row lacks keep their defaults. Within a table the first row with an id wins.
 /// </summary>
-public sealed class DataManage : Component
+public sealed class DataManage : BaseManage<DataManage>
 {
     public const string DataFilePath = "Data/{0:s}";
     const string ParseFailed = "解析失败！   ";
     const string RowNotFound = "没有找到 {0:s} {1:d} 的数据";
-
-    static DataManage? _manage;
-    static bool isDestroy;
-
-    static DataManage() => StaticState.Register(() => { _manage = null; isDestroy = false; });
 
     static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
@@ -27,33 +22,11 @@ public sealed class DataManage : Component
     /// <summary>Tables cached by name by the self-naming loader.</summary>
     public readonly Dictionary<string, Dictionary<int, Data>> datatables = new();
 
-    /// <summary>
-    /// The manager, made on first use on the shared "AllManage" object that survives scene changes;
-    /// null once it has been destroyed (the app is ending).
-    /// </summary>
-    public static DataManage? Manage
-    {
-        get
-        {
-            if (_manage is not null) return _manage;
-            if (isDestroy) return null;
-            var holder = GameHost.Current?.Find("AllManage");
-            if (holder is null)
-            {
-                holder = new SceneObject("AllManage");
-                DontDestroyOnLoad(holder);
-            }
-            _manage = holder.AddComponent<DataManage>();
-            return _manage;
-        }
-    }
-
     protected override void OnDestroy()
     {
         dataTables.Clear();
         datatables.Clear();
-        _manage = null;
-        isDestroy = true;
+        base.OnDestroy();
     }
 
     /// <summary>Loads the table "Data/" + <paramref name="tablePath"/> as rows of <typeparamref name="T"/>.</summary>
