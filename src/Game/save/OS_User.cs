@@ -62,7 +62,7 @@ public sealed class OS_User
 
     public string PlayerMoney
     {
-        get => Text("0+0", "user.PLAYERMONEY");
+        get => TextOrOlder("0+0", "user.PLAYERMONEY");
         set => UserDic[nameof(PlayerMoney)] = value;
     }
 
@@ -145,25 +145,25 @@ public sealed class OS_User
     // ---- encoded maps (texts: changes go out with the next save) ----
 
     /// <summary>Store id → store level; 0 is not opened.</summary>
-    public string finishDic { get => Text(EveryStoreAtZero, "user.FINISHDIC"); set => SetText(value); }
+    public string finishDic { get => TextOrOlder(EveryStoreAtZero, "user.FINISHDIC"); set => SetText(value); }
     /// <summary>Store id → production speed-up level.</summary>
-    public string buildSpeedUpStr { get => Text(EveryStoreAtZero, "user.buildSpeedUpStr"); set => SetText(value); }
+    public string buildSpeedUpStr { get => TextOrOlder(EveryStoreAtZero, "user.buildSpeedUpStr"); set => SetText(value); }
     /// <summary>Store id → storefront (reform) level.</summary>
-    public string storefrontLvStr { get => Text(EveryStoreAtOne, "user.storefrontLvStr"); set => SetText(value); }
+    public string storefrontLvStr { get => TextOrOlder(EveryStoreAtOne, "user.storefrontLvStr"); set => SetText(value); }
     /// <summary>Store id → index of the building model shown.</summary>
-    public string BuildingModelStr { get => Text(EveryStoreAtZero, "user.BuildingModelStr"); set => SetText(value); }
+    public string BuildingModelStr { get => TextOrOlder(EveryStoreAtZero, "user.BuildingModelStr"); set => SetText(value); }
     /// <summary>Store id → manager level; nothing in play raises it, so it has no setter.</summary>
-    public string managerLvStr => Text(EveryStoreAtZero, "user.managerLvStr");
+    public string managerLvStr => TextOrOlder(EveryStoreAtZero, "user.managerLvStr");
     /// <summary>Technology id → researched level.</summary>
-    public string SciAndTechStr { get => Text(OnlyEntryZero, "user.SciAndTechStr"); set => SetText(value); }
+    public string SciAndTechStr { get => TextOrOlder(OnlyEntryZero, "user.SciAndTechStr"); set => SetText(value); }
     /// <summary>Shopper id → 1 unlocked by a video, 0 offered.</summary>
-    public string unlockShopper { get => Text(OnlyEntryZero, "user.unlockShopper"); set => SetText(value); }
+    public string unlockShopper { get => TextOrOlder(OnlyEntryZero, "user.unlockShopper"); set => SetText(value); }
     /// <summary>Reborn index → number of technologies at that reborn.</summary>
-    public string KejiCountStr { get => Text(EveryRebornAtZero, "user.KejiCountStr"); set => SetText(value); }
+    public string KejiCountStr { get => TextOrOlder(EveryRebornAtZero, "user.KejiCountStr"); set => SetText(value); }
     /// <summary>Reborn index → sum of store levels at that reborn.</summary>
-    public string JianZhuCountStr { get => Text(EveryRebornAtZero, "user.JianZhuCountStr"); set => SetText(value); }
+    public string JianZhuCountStr { get => TextOrOlder(EveryRebornAtZero, "user.JianZhuCountStr"); set => SetText(value); }
     /// <summary>Reborn index → sum of reform levels at that reborn.</summary>
-    public string GaiZaoCountStr { get => Text(EveryRebornAtZero, "user.GaiZaoCountStr"); set => SetText(value); }
+    public string GaiZaoCountStr { get => TextOrOlder(EveryRebornAtZero, "user.GaiZaoCountStr"); set => SetText(value); }
 
     // Decoded copies: changing one changes nothing stored.
     public Dictionary<int, string> UserFinishDic => Decode(nameof(finishDic), finishDic);
@@ -223,10 +223,10 @@ public sealed class OS_User
     }
 
     /// <summary>A text first missing from the record takes the older layout's own preference once, then that preference goes.</summary>
-    string Text(string defaultValue, string olderKey, [CallerMemberName] string key = "")
+    string TextOrOlder(string defaultValue, string olderKey, [CallerMemberName] string key = "")
     {
         if (UserDic.TryGetValue(key, out var text)) return text;
-        // Money of the older layout may carry "#", which would split the stored record.
+        // An older value may hold "#" (money's text form), which would split the stored record.
         text = PlayerPrefs.HasKey(olderKey) ? PlayerPrefs.GetString(olderKey, defaultValue).Replace('#', '+') : defaultValue;
         PlayerPrefs.DeleteKey(olderKey);
         UserDic[key] = text;
