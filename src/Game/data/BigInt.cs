@@ -17,7 +17,7 @@ public sealed class BigInt
     const int MultiplyDigits = 4;
     /// <summary>An exponent gap this large drops the smaller operand of + and −.</summary>
     const int DropGap = 9;
-    public const string NegativeAlarm = "紧急报警 出现负数！！！！！！！！！！！";
+    const string NegativeAlarm = "紧急报警 出现负数！！！！！！！！！！！";
 
     /// <summary>Mantissa, 0 to 99 999 999; exactly 8 digits whenever <see cref="unit"/> is above 0.</summary>
     public int Parget;
