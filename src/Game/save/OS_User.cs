@@ -63,7 +63,7 @@ public sealed class OS_User
     public string PlayerMoney
     {
         get => TextOrOlder("0+0", "user.PLAYERMONEY");
-        set => UserDic[nameof(PlayerMoney)] = value;
+        set => SetText(value);
     }
 
     /// <summary>The money as a number; a damaged stored amount reads as zero (and is logged).</summary>
@@ -89,47 +89,47 @@ public sealed class OS_User
 
     // ---- plain numbers (every change saves) ----
 
-    public int playerDiamonds { get => Read(0); set => Set(value); }
-    public int playerQuality { get => Read(1); set => Set(value); }
-    public int playerShopIdSix { get => Read(0); set => Set(value); }
-    public int playerShopIdSeven { get => Read(0); set => Set(value); }
-    public int playerShopIdEight { get => Read(0); set => Set(value); }
-    public int playerShopIdNine { get => Read(0); set => Set(value); }
-    public int playerAllLookAdNumber { get => Read(0); set => Set(value); }
+    public int playerDiamonds { get => Read(0); set => SetNumber(value); }
+    public int playerQuality { get => Read(1); set => SetNumber(value); }
+    public int playerShopIdSix { get => Read(0); set => SetNumber(value); }
+    public int playerShopIdSeven { get => Read(0); set => SetNumber(value); }
+    public int playerShopIdEight { get => Read(0); set => SetNumber(value); }
+    public int playerShopIdNine { get => Read(0); set => SetNumber(value); }
+    public int playerAllLookAdNumber { get => Read(0); set => SetNumber(value); }
 
-    public int sciCountDown { get => Read(0); set => Set(value); }
-    public int sciCostTime { get => Read(0); set => Set(value); }
+    public int sciCountDown { get => Read(0); set => SetNumber(value); }
+    public int sciCostTime { get => Read(0); set => SetNumber(value); }
     /// <summary>Clock ticks of the local time at the last loss of focus.</summary>
-    public long sciEndTime { get => Read(0L); set => Set(value); }
-    public int curChoiceSci { get => Read(0); set => Set(value); }
-    public int offLineTime { get => Read(0); set => Set(value); }
-    public int firstGame { get => Read(0); set => Set(value); }
+    public long sciEndTime { get => Read(0L); set => SetNumber(value); }
+    public int curChoiceSci { get => Read(0); set => SetNumber(value); }
+    public int offLineTime { get => Read(0); set => SetNumber(value); }
+    public int firstGame { get => Read(0); set => SetNumber(value); }
 
-    public int CityHallLevel { get => Read(1); set => Set(value); }
-    public int CityHallPowerLvl { get => Read(1); set => Set(value); }
-    public int CityHallStreeLvl { get => Read(1); set => Set(value); }
-    public int CityHallModelIndex { get => Read(0); set => Set(value); }
-    public int CityHallShopperRate { get => Read(1); set => Set(value); }
-    public int CityHallShopperCapacity { get => Read(1); set => Set(value); }
+    public int CityHallLevel { get => Read(1); set => SetNumber(value); }
+    public int CityHallPowerLvl { get => Read(1); set => SetNumber(value); }
+    public int CityHallStreeLvl { get => Read(1); set => SetNumber(value); }
+    public int CityHallModelIndex { get => Read(0); set => SetNumber(value); }
+    public int CityHallShopperRate { get => Read(1); set => SetNumber(value); }
+    public int CityHallShopperCapacity { get => Read(1); set => SetNumber(value); }
 
-    public int RebornCount { get => Read(1); set => Set(value); }
-    public int beRebornIndex { get => Read(0); set => Set(value); }
-    public int GameLand { get => Read(0); set => Set(value); }
-    public int noviceGuide { get => Read(1); set => Set(value); }
-    public int guideOne { get => Read(0); set => Set(value); }
-    public int guideTwo { get => Read(0); set => Set(value); }
-    public int guideThree { get => Read(0); set => Set(value); }
-    public int guideFour { get => Read(0); set => Set(value); }
-    public int guideFive { get => Read(0); set => Set(value); }
-    public int guideSix { get => Read(0); set => Set(value); }
-    public int buildNum { get => Read(0); set => Set(value); }
-    public int taskId { get => Read(1); set => Set(value); }
-    public int bgMusic { get => Read(0); set => Set(value); }
+    public int RebornCount { get => Read(1); set => SetNumber(value); }
+    public int beRebornIndex { get => Read(0); set => SetNumber(value); }
+    public int GameLand { get => Read(0); set => SetNumber(value); }
+    public int noviceGuide { get => Read(1); set => SetNumber(value); }
+    public int guideOne { get => Read(0); set => SetNumber(value); }
+    public int guideTwo { get => Read(0); set => SetNumber(value); }
+    public int guideThree { get => Read(0); set => SetNumber(value); }
+    public int guideFour { get => Read(0); set => SetNumber(value); }
+    public int guideFive { get => Read(0); set => SetNumber(value); }
+    public int guideSix { get => Read(0); set => SetNumber(value); }
+    public int buildNum { get => Read(0); set => SetNumber(value); }
+    public int taskId { get => Read(1); set => SetNumber(value); }
+    public int bgMusic { get => Read(0); set => SetNumber(value); }
 
     // ---- texts ----
 
     /// <summary>Language code; goes out with the next save.</summary>
-    public string UserLanguage { get => Text("0"); set => UserDic[nameof(UserLanguage)] = value; }
+    public string UserLanguage { get => Text("0"); set => SetText(value); }
 
     /// <summary>Layout mark of the record; saves on change.</summary>
     public string version
@@ -137,7 +137,7 @@ public sealed class OS_User
         get => Text("1.0");
         set
         {
-            UserDic[nameof(version)] = value;
+            SetText(value);
             saveData();
         }
     }
@@ -246,7 +246,7 @@ public sealed class OS_User
         return ReadNumber(key, text, defaultValue);
     }
 
-    void Set(long value, [CallerMemberName] string key = "")
+    void SetNumber(long value, [CallerMemberName] string key = "")
     {
         UserDic[key] = Number(value);
         saveData();
@@ -278,10 +278,10 @@ public sealed class OS_User
         foreach (var piece in text.Split('+', StringSplitOptions.RemoveEmptyEntries))
         {
             int mark = piece.IndexOf('=');
-            bool wellFormed = mark >= 0 && piece.IndexOf('=', mark + 1) < 0
+            bool kept = mark >= 0 && piece.IndexOf('=', mark + 1) < 0
                 && int.TryParse(piece.AsSpan(0, mark), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
                 && map.TryAdd(id, piece[(mark + 1)..]);
-            if (!wellFormed) (dropped ??= new()).Add(piece);
+            if (!kept) (dropped ??= new()).Add(piece);
         }
         if (dropped is not null)
             Debug.LogError($"Player record: \"{key}\" skipped {dropped.Count} damaged piece(s): {string.Join(" | ", dropped)}");
