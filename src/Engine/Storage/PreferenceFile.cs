@@ -128,6 +128,8 @@ internal sealed class PreferenceFile
             }
             w.WriteEndObject();
         }
+        // Indent the entries one level, as they sit inside the record (JSON strings hold no raw line breaks).
+        var entriesText = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(body.WrittenSpan).Replace("\n", "\n  "));
         var file = new ArrayBufferWriter<byte>();
         using (var w = new Utf8JsonWriter(file, WriterOptions))
         {
@@ -135,8 +137,8 @@ internal sealed class PreferenceFile
             w.WriteString("format", FormatName);
             w.WriteNumber("version", FormatVersion);
             w.WritePropertyName("entries");
-            w.WriteRawValue(body.WrittenSpan, skipInputValidation: true);
-            w.WriteString("sha256", Checksum(body.WrittenSpan));
+            w.WriteRawValue(entriesText, skipInputValidation: true);
+            w.WriteString("sha256", Checksum(entriesText));
             w.WriteEndObject();
         }
         return [.. file.WrittenSpan, (byte)'\n'];
