@@ -90,7 +90,7 @@ public class OS_UserTests
         Assert.True(User.getPlayerMoney() == new BigInt(12345678, 2));
     }
 
-    [Fact(Skip = "The preference store keeps nothing on disk until its file form lands; remove this Skip then.")]
+    [Fact]
     public void The_record_survives_the_app_starting_again()
     {
         var dir = Directory.CreateTempSubdirectory("street-save-");
