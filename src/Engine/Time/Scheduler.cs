@@ -29,6 +29,7 @@ public sealed class Coroutine
     internal int resumeAfterFrame;
     internal Func<bool>? until;
     internal Coroutine? waitingOn;
+    internal Coroutine? waitedBy;
     internal bool atEndOfFrame;
     public bool isDone { get; internal set; }
 
@@ -213,6 +214,7 @@ public sealed class Scheduler
                 case Coroutine other:
                     if (other.isDone) continue;
                     co.waitingOn = other;
+                    other.waitedBy = co;
                     co.resumeAfterFrame = _clock.FrameCount - 1;
                     return;
                 case IEnumerator nested:
@@ -224,6 +226,8 @@ public sealed class Scheduler
             }
         }
         Finish(co);
+        // The one waiting on this goes on in the same frame, whichever of the two the frame ran first.
+        if (co.waitedBy is { isDone: false } waiter && waiter.waitingOn == co) Step(waiter);
     }
 
     bool SafeCheck(Coroutine co, Func<bool> condition)
