@@ -52,7 +52,7 @@ public sealed class Scheduler
 
     readonly GameClock _clock;
     readonly List<Coroutine?> _running = new();
-    readonly List<Coroutine> _endOfFrame = new();
+    List<Coroutine> _endOfFrame = new(), _endOfFrameDue = new();
     readonly List<RepeatEntry?> _repeats = new();
     bool _dirty;
 
@@ -159,13 +159,14 @@ public sealed class Scheduler
     {
         if (_endOfFrame.Count > 0)
         {
-            var due = _endOfFrame.ToArray();
-            _endOfFrame.Clear();
-            foreach (var co in due)
+            // Swap the lists: those that wait for the end again go to the next frame's list.
+            (_endOfFrame, _endOfFrameDue) = (_endOfFrameDue, _endOfFrame);
+            foreach (var co in _endOfFrameDue)
             {
                 co.atEndOfFrame = false;
                 if (!co.isDone) Step(co);
             }
+            _endOfFrameDue.Clear();
         }
         if (_dirty)
         {
