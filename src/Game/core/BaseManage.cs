@@ -16,13 +16,16 @@ public abstract class BaseManage<T> : Component where T : BaseManage<T>, new()
 
     static BaseManage() => StaticState.Register(() => { _manage = null; isDestroy = false; });
 
-    /// <summary>The one instance of T, made on first use; null after it has been destroyed.</summary>
-    public static T? Manage
+    /// <summary>
+    /// The one instance of T, made on first use. Once it has been destroyed (the app ending) this
+    /// is null: code that can run during shutdown checks <see cref="isDestroy"/> first.
+    /// </summary>
+    public static T Manage
     {
         get
         {
             if (_manage is not null) return _manage;
-            if (isDestroy) return null;
+            if (isDestroy) return null!;
             _manage = Holder().AddComponent<T>();
             return _manage;
         }
