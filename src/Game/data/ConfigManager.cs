@@ -1,10 +1,138 @@
 namespace Game;
 
-/// <summary>The economy's lookup maps, built from the data tables once per run.</summary>
+/// <summary>
+/// The economy's lookup maps, built from the data tables once per run by <see cref="init"/>.
+/// A table that failed to load (already logged) leaves its map empty and the other maps still fill.
+/// </summary>
 public static class ConfigManager
 {
+    /// <summary>Store level → the "UpgradeCost" level line (one label:cost entry per store, joined by ";").</summary>
+    public static Dictionary<int, string> upgradeDic = new();
+    /// <summary>Store level → the "StoreOutput" level line.</summary>
+    public static Dictionary<int, string> outputDic = new();
     /// <summary>Display suffix by group index of a big number (1 = thousands, 2 = millions, …).</summary>
     public static Dictionary<int, string> unitDic = new();
+    /// <summary>Store id → base production time in hundredths of a second.</summary>
+    public static Dictionary<int, int> timerDic = new();
+    /// <summary>Ability id → its name.</summary>
+    public static Dictionary<int, string> AbilityDic = new();
 
-    static ConfigManager() => StaticState.Register(() => unitDic = new());
+    // Bus routes by the store they start at, in table order.
+    public static List<string> FiftyOneLine = new();
+    public static List<string> FiftyTwoLine = new();
+    public static List<string> FiftyThreeLine = new();
+    public static List<string> FiftyFourLine = new();
+    public static List<string> FiftyFiveLine = new();
+    public static List<string> FiftySixLine = new();
+    public static List<string> FiftySevenLine = new();
+    public static List<string> FiftyEightLine = new();
+    public static List<string> FiftyNineLine = new();
+    public static List<string> FiftyTenLine = new();
+    /// <summary>First store of a bus route → that store's route list (the same list objects as above).</summary>
+    public static Dictionary<int, List<string>> adRefreshShopper = new();
+
+    static ConfigManager() => StaticState.Register(reset);
+
+    static void reset()
+    {
+        upgradeDic = new();
+        outputDic = new();
+        unitDic = new();
+        timerDic = new();
+        AbilityDic = new();
+        FiftyOneLine = new();
+        FiftyTwoLine = new();
+        FiftyThreeLine = new();
+        FiftyFourLine = new();
+        FiftyFiveLine = new();
+        FiftySixLine = new();
+        FiftySevenLine = new();
+        FiftyEightLine = new();
+        FiftyNineLine = new();
+        FiftyTenLine = new();
+        adRefreshShopper = new();
+    }
+
+    public static void init()
+    {
+        initData();
+        initUpgrade();
+        initOutput();
+        initUnit();
+        initTimer();
+        initAbility();
+        initRefreshFifty();
+    }
+
+    /// <summary>Loads every table the game reads, then the language table.</summary>
+    public static void initData()
+    {
+        var data = DataManage.Manage ?? throw new InvalidOperationException("The data manager is gone.");
+        data.laodDataTable<BuildingUpgrade>("UpgradeCost");
+        data.laodDataTable<BuildingOutput>("StoreOutput");
+        data.laodDataTable<suffixData>("Suffix");
+        data.laodDataTable<BuildingTimer>("ProductionTime");
+        data.laodDataTable<AbilityData>("Ability");
+        data.laodDataTable<SciAndTechData>("SciAndTech");
+        data.laodDataTable<RebornData>("Reborn");
+        data.laodDataTable<ShopData>("Shop");
+        data.laodDataTable<GoodsIconData>("GoodsIcon");
+        data.laodDataTable<BuildingModelData>("BuildingModel");
+        data.laodDataTable<TipsData>("Tips");
+        data.laodDataTable<GuideData>("Guide");
+        data.laodDataTable<WalkData>("walk");
+        data.laodDataTable<RoadData>("roadPath");
+        data.laodDataTable<TopLimitData>("TopLimit");
+        data.laodDataTable<HallRefreshData>("HallRefresh");
+        data.laodDataTable<customerData>("customer");
+        data.laodDataTable<busData>("bus");
+        data.laodDataTable<BeginTaskData>("BeginTask");
+        data.laodDataTable<DailyTaskData>("DailyTask");
+        data.laodDataTable<AccelerateCostData>("AccelerateCost");
+        Localization.Manage.init("Data/tmpl_language");
+    }
+
+    public static void initUpgrade() => fill(upgradeDic, (BuildingUpgrade r) => r.Lv, r => r.UpgradeCost);
+    public static void initOutput() => fill(outputDic, (BuildingOutput r) => r.Lv, r => r.StoreOutput);
+    public static void initUnit() => fill(unitDic, (suffixData r) => r.Indes, r => r.Order);
+    public static void initTimer() => fill(timerDic, (BuildingTimer r) => r.Building, r => r.ProductionTime);
+    public static void initAbility() => fill(AbilityDic, (AbilityData r) => r.id, r => r.name);
+
+    /// <summary>Groups the bus routes by their first store; a first store outside 1–10 gets an empty list.</summary>
+    public static void initRefreshFifty()
+    {
+        List<string>[] lines =
+        [
+            FiftyOneLine, FiftyTwoLine, FiftyThreeLine, FiftyFourLine, FiftyFiveLine,
+            FiftySixLine, FiftySevenLine, FiftyEightLine, FiftyNineLine, FiftyTenLine,
+        ];
+        foreach (var bus in rowsById<busData>())
+        {
+            int first = bus.firstShop;
+            List<string> routes;
+            if (first is >= 1 and <= 10)
+            {
+                routes = lines[first - 1];
+                routes.Add(bus.roadPath);
+            }
+            else routes = new();
+            adRefreshShopper[first] = routes;
+        }
+    }
+
+    /// <summary>Adds key → value of each row, the first row with a key winning.</summary>
+    static void fill<TRow, TKey, TValue>(Dictionary<TKey, TValue> map, Func<TRow, TKey> key, Func<TRow, TValue> value)
+        where TRow : Data where TKey : notnull
+    {
+        foreach (var row in rowsById<TRow>()) map.TryAdd(key(row), value(row));
+    }
+
+    /// <summary>The rows with ids 1 up to the row count; a gap is logged by the lookup and skipped.</summary>
+    static IEnumerable<T> rowsById<T>() where T : Data
+    {
+        var data = DataManage.Manage;
+        int count = data?.getTable<T>()?.Count ?? 0;
+        for (int id = 1; id <= count; id++)
+            if (data!.getData<T>(id) is { } row) yield return row;
+    }
 }

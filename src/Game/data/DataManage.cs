@@ -1,0 +1,127 @@
+using System.Text.Json;
+
+namespace Game;
+
+/// <summary>
+/// Loads the JSON data tables once and answers lookups by row type and id. A table file is one
+/// object whose "dataArray" holds the rows; each row has one key per public field of its record,
+/// named exactly as the field (case matters), e.g. <c>{ "dataArray": [ { "id": 1, "name": "",
+/// "Lv": 1, "UpgradeCost": "1:100#0;2:2500#0" } ] }</c>. Keys a record lacks are ignored; fields a
+/// row lacks keep their defaults. Within a table the first row with an id wins.
+/// </summary>
+public sealed class DataManage : Component
+{
+    public const string DataFilePath = "Data/{0:s}";
+    const string ParseFailed = "解析失败！   ";
+    const string RowNotFound = "没有找到 {0:s} {1:d} 的数据";
+
+    static DataManage? _manage;
+    static bool isDestroy;
+
+    static DataManage() => StaticState.Register(() => { _manage = null; isDestroy = false; });
+
+    static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+
+    /// <summary>Tables loaded by row type; what every lookup reads.</summary>
+    public readonly Dictionary<Type, Dictionary<int, Data>> dataTables = new();
+    /// <summary>Tables cached by name by the self-naming loader.</summary>
+    public readonly Dictionary<string, Dictionary<int, Data>> datatables = new();
+
+    /// <summary>
+    /// The manager, made on first use on the shared "AllManage" object that survives scene changes;
+    /// null once it has been destroyed (the app is ending).
+    /// </summary>
+    public static DataManage? Manage
+    {
+        get
+        {
+            if (_manage is not null) return _manage;
+            if (isDestroy) return null;
+            var holder = GameHost.Current?.Find("AllManage");
+            if (holder is null)
+            {
+                holder = new SceneObject("AllManage");
+                DontDestroyOnLoad(holder);
+            }
+            _manage = holder.AddComponent<DataManage>();
+            return _manage;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        dataTables.Clear();
+        datatables.Clear();
+        _manage = null;
+        isDestroy = true;
+    }
+
+    /// <summary>Loads the table "Data/" + <paramref name="tablePath"/> as rows of <typeparamref name="T"/>.</summary>
+    public void laodDataTable<T>(string tablePath) where T : Data
+    {
+        string path = string.Format(DataFilePath, tablePath);
+        try
+        {
+            var text = Resources.LoadText(path) ?? throw new FileNotFoundException($"no text asset {path}");
+            if (text.Length == 0) return;
+            var rows = JsonSerializer.Deserialize<DataArray<T>>(text, JsonOptions)?.dataArray
+                ?? throw new JsonException("the table holds no \"dataArray\"");
+            if (!dataTables.TryAdd(typeof(T), byId(rows)))
+                throw new InvalidOperationException($"a table of {typeof(T).FullName} is already loaded");
+        }
+        catch (Exception e)
+        {
+            Debug.LogError(tablePath + ParseFailed + e.Message);
+        }
+    }
+
+    /// <summary>The rows of <typeparamref name="T"/> by id, or null when no table of it was loaded.</summary>
+    public Dictionary<int, Data>? getTable<T>() where T : Data =>
+        dataTables.TryGetValue(typeof(T), out var table) ? table : null;
+
+    /// <summary>The row of <typeparamref name="T"/> with id <paramref name="modelId"/>; a miss is logged and yields null.</summary>
+    public T? getData<T>(int modelId) where T : Data
+    {
+        if (getTable<T>() is { } table && table.TryGetValue(modelId, out var row)) return (T)row;
+        Debug.Log(string.Format(RowNotFound, typeof(T).FullName, modelId));
+        return null;
+    }
+
+    /// <summary>
+    /// Hands the whole text asset at <paramref name="tablePath"/> (no prefix added) to
+    /// <paramref name="overLoad"/>. A missing asset is logged instead, so start-up goes on.
+    /// </summary>
+    public void loadDataTable(string tablePath, Action<string> overLoad)
+    {
+        var text = Resources.LoadText(tablePath);
+        if (text is null) Debug.LogError($"{tablePath}{ParseFailed}no text asset {tablePath}");
+        else overLoad(text);
+    }
+
+    /// <summary>Reads a self-naming table and caches its rows under the full name of <typeparamref name="T"/>.</summary>
+    public void loadDataTable<T>(string tablePath, bool isTableArray) where T : Data =>
+        loadDataTable(tablePath, text =>
+        {
+            if (text.Length == 0) return;
+            try
+            {
+                var table = JsonSerializer.Deserialize<DataTableArray<T>>(text, JsonOptions)
+                    ?? throw new JsonException("the table is null");
+                cacheTable(typeof(T).FullName!, table.dataArray);
+            }
+            catch (Exception e)
+            {
+                Debug.LogError(tablePath + ParseFailed + e.Message);
+            }
+        });
+
+    /// <summary>Keeps <paramref name="data"/> by id (first row wins) under <paramref name="tableName"/>.</summary>
+    public void cacheTable(string tableName, Data[] data) => datatables.Add(tableName, byId(data));
+
+    static Dictionary<int, Data> byId(Data[] rows)
+    {
+        var table = new Dictionary<int, Data>(rows.Length);
+        foreach (var row in rows) table.TryAdd(row.id, row);
+        return table;
+    }
+}

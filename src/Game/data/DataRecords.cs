@@ -1,0 +1,243 @@
+namespace Game;
+
+// The row records of the data tables. Field names are the JSON keys of the table files, so their
+// spellings (Indes, Hallefficiency, UNDescribe, …) are part of the data format and stay as they are.
+
+/// <summary>"UpgradeCost": the next-level cost of every store at one level, as a level line.</summary>
+public class BuildingUpgrade : Data
+{
+    public int Lv;
+    public string UpgradeCost = "";
+}
+
+/// <summary>"StoreOutput": the output of every store at one level, as a level line.</summary>
+public class BuildingOutput : Data
+{
+    public int Lv;
+    public string StoreOutput = "";
+}
+
+/// <summary>"Suffix": the display suffix of one group of three digits.</summary>
+public class suffixData : Data
+{
+    public int Indes;
+    public string Order = "";
+}
+
+/// <summary>"ProductionTime": a store's base production time in hundredths of a second.</summary>
+public class BuildingTimer : Data
+{
+    public int Building;
+    public int ProductionTime;
+}
+
+/// <summary>"Ability": a shopper ability; its name is the row's <see cref="Data.name"/>.</summary>
+public class AbilityData : Data
+{
+    public int type;
+}
+
+/// <summary>"SciAndTech": one level of one research line.</summary>
+public class SciAndTechData : Data
+{
+    public int type;
+    public int level;
+    public string Describe = "";
+    public int addition;
+    public int useType;
+    public int cost;
+    public int useBuild;
+    public int maxlv;
+    public int raise;
+}
+
+/// <summary>"Reborn": one land of the reborn chain.</summary>
+public class RebornData : Data
+{
+    public int RebornTime;
+    public int RebornRatio;
+    public string RebornCost = "";
+    public string Initial = "";
+    public string Describe = "";
+}
+
+/// <summary>"Shop": one item of the diamond shop.</summary>
+public class ShopData : Data
+{
+    public string describe = "";
+    public int useType;
+    public float Cost;
+    public int getType;
+    public int Value;
+    public int Icon;
+}
+
+/// <summary>"GoodsIcon": the goods picture shown from a store level on.</summary>
+public class GoodsIconData : Data
+{
+    public string Lv = "";
+    public string Icon = "";
+}
+
+/// <summary>"BuildingModel": one reform level of a store model.</summary>
+public class BuildingModelData : Data
+{
+    public int Lv;
+    public int times;
+    public int volume;
+    public string cost = "";
+}
+
+/// <summary>"Tips".</summary>
+public class TipsData : Data
+{
+    public string tips = "";
+}
+
+/// <summary>"Guide".</summary>
+public class GuideData : Data
+{
+    public int type;
+    public string content = "";
+}
+
+/// <summary>"walk": a shopper walk row starting at a store.</summary>
+public class WalkData : Data
+{
+    public int firstShop;
+    public string model = "";
+    public int shops;
+    public string roadPath = "";
+}
+
+/// <summary>"roadPath": one road line of the street.</summary>
+public class RoadData : Data
+{
+    public string roadPath = "";
+}
+
+/// <summary>"TopLimit": one shopper-capacity level of the city hall.</summary>
+public class TopLimitData : Data
+{
+    public int Lv;
+    public string cost = "";
+    public int toplimit;
+}
+
+/// <summary>"HallRefresh": one shopper-rate level of the city hall.</summary>
+public class HallRefreshData : Data
+{
+    public int Lv;
+    public string cost = "";
+    public string Refresh = "";
+    public string display = "";
+}
+
+/// <summary>"customer": one kind of shopper.</summary>
+public class customerData : Data
+{
+    public string model = "";
+    public string ability = "";
+    public int unlock;
+    public int video;
+    public string icon = "";
+    public int index;
+}
+
+/// <summary>"bus": one bus route, grouped by the store it starts at.</summary>
+public class busData : Data
+{
+    public int firstShop;
+    public string roadPath = "";
+}
+
+/// <summary>"BeginTask": one task of the beginner chain.</summary>
+public class BeginTaskData : Data
+{
+    public int type;
+    public string CNDescribe = "";
+    public string EDescribe = "";
+    public string UNDescribe = "";
+    public string aim = "";
+    public string award = "";
+}
+
+/// <summary>"DailyTask": one task of the random pool.</summary>
+public class DailyTaskData : Data
+{
+    public int type;
+    public string CNDescribe = "";
+    public string EDescribe = "";
+    public string UNDescribe = "";
+    public string aim = "";
+    public string Diamonds = "";
+    public string income = "";
+}
+
+/// <summary>"AccelerateCost": the production-speed upgrade of one level.</summary>
+public class AccelerateCostData : Data
+{
+    public int Lv;
+    public int effect;
+    public string AccelerateCost = "";
+}
+
+/// <summary>"tmpl_language": one text key in every language.</summary>
+public class LanguageData : Data
+{
+    public string Key = "";
+    public string CN = "";
+    public string TW = "";
+    public string EN = "";
+    public string JP = "";
+    public string DE = "";
+    public string RU = "";
+    public string FR = "";
+    public string KO = "";
+    public string SV = "";
+    public string PT = "";
+    public string ES = "";
+    public string TH = "";
+}
+
+/// <summary>A city-hall level; no table of it ships.</summary>
+public class HallOutputData : Data
+{
+    public int Lv;
+    public string HallOutput = "";
+    public string Consumption = "";
+    public string HallCost = "";
+}
+
+/// <summary>A city-hall bonus level; no table of it ships.</summary>
+public class HallAdditionData : Data
+{
+    public int Lv;
+    public int EfficiencyAddition;
+    public int ProfitAddition;
+    public string Hallefficiency = "";
+    public string HallProfit = "";
+}
+
+/// <summary>A manager level; no table of it ships.</summary>
+public class ManagerData : Data
+{
+    public int Lv;
+    public int ManagerEffect;
+    public string ManagerCost = "";
+}
+
+/// <summary>An efficiency level; no table of it ships.</summary>
+public class EfficiencyData : Data
+{
+    public int Lv;
+    public int EfficiencyEffect;
+    public string EfficiencyCost = "";
+}
+
+/// <summary>A timed road line; no table of it ships.</summary>
+public class LineData : Data
+{
+    public string roadPath = "";
+    public string runTime = "";
+}

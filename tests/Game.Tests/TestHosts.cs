@@ -1,0 +1,19 @@
+namespace Game.Tests;
+
+/// <summary>Headless hosts over a chosen set of shipped tables.</summary>
+static class TestHosts
+{
+    /// <summary>The small tables under Fixtures/Data, one per loaded table name.</summary>
+    public static string FixtureRoot => Path.Combine(AppContext.BaseDirectory, "Fixtures");
+
+    /// <summary>A root that ships no tables at all; tests put the texts they need in with SetText.</summary>
+    public static string EmptyRoot => Path.Combine(AppContext.BaseDirectory, "NoContent");
+
+    public static GameHost Headless(string contentRoot) => GameHost.Headless(new HostOptions { ContentRoot = contentRoot });
+
+    /// <summary>A table text in the shipped shape from row objects written as JSON.</summary>
+    public static string Table(params string[] rows) => "{\"dataArray\": [" + string.Join(",", rows) + "]}";
+
+    public static string[] Lines(this GameHost host, LogLevel level) =>
+        host.Log.Where(l => l.Level == level).Select(l => l.Text).ToArray();
+}
