@@ -1,0 +1,304 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+
+namespace Game;
+
+/// <summary>
+/// The whole persistent state of the player: one map of strings with a typed property per key.
+/// Each property's key is its own name. A missing key reads as its default, which is then kept
+/// in the map (unsaved); numbers save on every change, texts go out with the next save.
+/// List values are encoded maps ("1=0+2=5"); money is the <see cref="BigInt"/> text with "+" for "#".
+/// </summary>
+public sealed class OS_User
+{
+    /// <summary>The preference key of the stored record.</summary>
+    public const string allData = "AllData";
+    const string CurrentVersion = "4.0";
+
+    const string EveryStoreAtZero = "1=0+2=0+3=0+4=0+5=0+6=0+7=0+8=0+9=0+10=0";
+    const string EveryStoreAtOne = "1=1+2=1+3=1+4=1+5=1+6=1+7=1+8=1+9=1+10=1";
+    const string EveryRebornAtZero = "1=0+2=0+3=0+4=0+5=0+6=0+7=0+8=0+9=0+10=0+11=0+12=0+13=0";
+    const string OnlyEntryZero = "0=0";
+
+    static OS_User? _manage;
+
+    static OS_User() => StaticState.Register(() => _manage = null);
+
+    /// <summary>The one record of the running game.</summary>
+    public static OS_User Mange => _manage ??= new OS_User();
+
+    Dictionary<string, string>? _UserDic;
+
+    Dictionary<string, string> UserDic => _UserDic ??= new(StringComparer.Ordinal);
+
+    // ---- loading and saving ----
+
+    /// <summary>
+    /// Loads the stored record. One without the current layout mark (a new player, or an older
+    /// layout) is replaced by a fresh record that keeps only the diamonds.
+    /// </summary>
+    public void init(Action? callback = null)
+    {
+        PlayerPrefsExtend.Interface.GetValue<OS_User>(loaded =>
+        {
+            if (loaded.GetValueOrDefault(nameof(version)) == CurrentVersion)
+            {
+                _UserDic = loaded;
+                return;
+            }
+            int diamonds = loaded.TryGetValue(nameof(playerDiamonds), out var kept)
+                ? ReadNumber(nameof(playerDiamonds), kept, 0)
+                : 0;
+            _UserDic = new(StringComparer.Ordinal);
+            version = CurrentVersion;
+            playerDiamonds = diamonds;
+        });
+        callback?.Invoke();
+    }
+
+    public void saveData() => PlayerPrefsExtend.Interface.Save(UserDic);
+
+    // ---- money ----
+
+    public string PlayerMoney
+    {
+        get => TextOrOlder("0+0", "user.PLAYERMONEY");
+        set => SetText(value);
+    }
+
+    /// <summary>The money as a number; a damaged stored amount reads as zero (and is logged).</summary>
+    public BigInt getPlayerMoney()
+    {
+        var text = PlayerMoney;
+        try
+        {
+            return new BigInt(text.Replace('+', '#'));
+        }
+        catch (FormatException)
+        {
+            Debug.LogError($"Player record: \"{nameof(PlayerMoney)}\" holds \"{text}\", not an amount; using 0");
+            return new BigInt();
+        }
+    }
+
+    public void revisePlayerMoney(string val)
+    {
+        PlayerMoney = val.Replace('#', '+');
+        saveData();
+    }
+
+    // ---- plain numbers (every change saves) ----
+
+    public int playerDiamonds { get => Read(0); set => SetNumber(value); }
+    public int playerQuality { get => Read(1); set => SetNumber(value); }
+    public int playerShopIdSix { get => Read(0); set => SetNumber(value); }
+    public int playerShopIdSeven { get => Read(0); set => SetNumber(value); }
+    public int playerShopIdEight { get => Read(0); set => SetNumber(value); }
+    public int playerShopIdNine { get => Read(0); set => SetNumber(value); }
+    public int playerAllLookAdNumber { get => Read(0); set => SetNumber(value); }
+
+    public int sciCountDown { get => Read(0); set => SetNumber(value); }
+    public int sciCostTime { get => Read(0); set => SetNumber(value); }
+    /// <summary>Clock ticks of the local time at the last loss of focus.</summary>
+    public long sciEndTime { get => Read(0L); set => SetNumber(value); }
+    public int curChoiceSci { get => Read(0); set => SetNumber(value); }
+    public int offLineTime { get => Read(0); set => SetNumber(value); }
+    public int firstGame { get => Read(0); set => SetNumber(value); }
+
+    public int CityHallLevel { get => Read(1); set => SetNumber(value); }
+    public int CityHallPowerLvl { get => Read(1); set => SetNumber(value); }
+    public int CityHallStreeLvl { get => Read(1); set => SetNumber(value); }
+    public int CityHallModelIndex { get => Read(0); set => SetNumber(value); }
+    public int CityHallShopperRate { get => Read(1); set => SetNumber(value); }
+    public int CityHallShopperCapacity { get => Read(1); set => SetNumber(value); }
+
+    public int RebornCount { get => Read(1); set => SetNumber(value); }
+    public int beRebornIndex { get => Read(0); set => SetNumber(value); }
+    public int GameLand { get => Read(0); set => SetNumber(value); }
+    public int noviceGuide { get => Read(1); set => SetNumber(value); }
+    public int guideOne { get => Read(0); set => SetNumber(value); }
+    public int guideTwo { get => Read(0); set => SetNumber(value); }
+    public int guideThree { get => Read(0); set => SetNumber(value); }
+    public int guideFour { get => Read(0); set => SetNumber(value); }
+    public int guideFive { get => Read(0); set => SetNumber(value); }
+    public int guideSix { get => Read(0); set => SetNumber(value); }
+    public int buildNum { get => Read(0); set => SetNumber(value); }
+    public int taskId { get => Read(1); set => SetNumber(value); }
+    public int bgMusic { get => Read(0); set => SetNumber(value); }
+
+    // ---- texts ----
+
+    /// <summary>Language code; goes out with the next save.</summary>
+    public string UserLanguage { get => Text("0"); set => SetText(value); }
+
+    /// <summary>Layout mark of the record; saves on change.</summary>
+    public string version
+    {
+        get => Text("1.0");
+        set
+        {
+            SetText(value);
+            saveData();
+        }
+    }
+
+    // ---- encoded maps (texts: changes go out with the next save) ----
+
+    /// <summary>Store id → store level; 0 is not opened.</summary>
+    public string finishDic { get => TextOrOlder(EveryStoreAtZero, "user.FINISHDIC"); set => SetText(value); }
+    /// <summary>Store id → production speed-up level.</summary>
+    public string buildSpeedUpStr { get => TextOrOlder(EveryStoreAtZero, "user.buildSpeedUpStr"); set => SetText(value); }
+    /// <summary>Store id → storefront (reform) level.</summary>
+    public string storefrontLvStr { get => TextOrOlder(EveryStoreAtOne, "user.storefrontLvStr"); set => SetText(value); }
+    /// <summary>Store id → index of the building model shown.</summary>
+    public string BuildingModelStr { get => TextOrOlder(EveryStoreAtZero, "user.BuildingModelStr"); set => SetText(value); }
+    /// <summary>Store id → manager level; nothing in play raises it, so it has no setter.</summary>
+    public string managerLvStr => TextOrOlder(EveryStoreAtZero, "user.managerLvStr");
+    /// <summary>Technology id → researched level.</summary>
+    public string SciAndTechStr { get => TextOrOlder(OnlyEntryZero, "user.SciAndTechStr"); set => SetText(value); }
+    /// <summary>Shopper id → 1 unlocked by a video, 0 offered.</summary>
+    public string unlockShopper { get => TextOrOlder(OnlyEntryZero, "user.unlockShopper"); set => SetText(value); }
+    /// <summary>Reborn index → number of technologies at that reborn.</summary>
+    public string KejiCountStr { get => TextOrOlder(EveryRebornAtZero, "user.KejiCountStr"); set => SetText(value); }
+    /// <summary>Reborn index → sum of store levels at that reborn.</summary>
+    public string JianZhuCountStr { get => TextOrOlder(EveryRebornAtZero, "user.JianZhuCountStr"); set => SetText(value); }
+    /// <summary>Reborn index → sum of reform levels at that reborn.</summary>
+    public string GaiZaoCountStr { get => TextOrOlder(EveryRebornAtZero, "user.GaiZaoCountStr"); set => SetText(value); }
+
+    // Decoded copies: changing one changes nothing stored.
+    public Dictionary<int, string> UserFinishDic => Decode(nameof(finishDic), finishDic);
+    public Dictionary<int, string> buildSpeedUpDic => Decode(nameof(buildSpeedUpStr), buildSpeedUpStr);
+    public Dictionary<int, string> storefrontLvDic => Decode(nameof(storefrontLvStr), storefrontLvStr);
+    public Dictionary<int, string> BuildingModelDic => Decode(nameof(BuildingModelStr), BuildingModelStr);
+    public Dictionary<int, string> managerLvDic => Decode(nameof(managerLvStr), managerLvStr);
+    public Dictionary<int, string> UserSciAndTechStr => Decode(nameof(SciAndTechStr), SciAndTechStr);
+    public Dictionary<int, string> UserunlockShopper => Decode(nameof(unlockShopper), unlockShopper);
+    public Dictionary<int, string> KejiCountDic => Decode(nameof(KejiCountStr), KejiCountStr);
+    public Dictionary<int, string> JianZhuCountDic => Decode(nameof(JianZhuCountStr), JianZhuCountStr);
+    public Dictionary<int, string> GaoZaoCountDic => Decode(nameof(GaiZaoCountStr), GaiZaoCountStr);
+
+    // ---- entry methods ----
+
+    public void addFinishNum(int _key, int _score) => PutEntry(nameof(finishDic), finishDic, _key, Number(_score));
+    public void addbuildSpeedUp(int _key, string _score) => PutEntry(nameof(buildSpeedUpStr), buildSpeedUpStr, _key, _score);
+    public void addstorefrontLv(int _key, string _score) => PutEntry(nameof(storefrontLvStr), storefrontLvStr, _key, _score);
+    public void addBuildingModel(int _key, string _score) => PutEntry(nameof(BuildingModelStr), BuildingModelStr, _key, _score);
+    public void addKejiCount(int _key, string _score) => PutEntry(nameof(KejiCountStr), KejiCountStr, _key, _score);
+    public void addJianZhuCount(int _key, string _score) => PutEntry(nameof(JianZhuCountStr), JianZhuCountStr, _key, _score);
+    public void addGaoZaoCount(int _key, string _score) => PutEntry(nameof(GaiZaoCountStr), GaiZaoCountStr, _key, _score);
+    public void addunlockShopper(int _key, int _score) => PutEntry(nameof(unlockShopper), unlockShopper, _key, Number(_score));
+
+    /// <summary>Adds a technology at the given level; one already researched keeps its level.</summary>
+    public void addSciAndTech(int _key, string _score) =>
+        PutEntry(nameof(SciAndTechStr), SciAndTechStr, _key, _score, replaceExisting: false);
+
+    // ---- reborn ----
+
+    /// <summary>
+    /// Resets the street for a reborn: stores closed and the city hall back to its start, unless
+    /// the reborn keeps them (<paramref name="isDouble"/>); the offline time always goes.
+    /// </summary>
+    public void reductionAllData(bool isDouble)
+    {
+        if (!isDouble)
+        {
+            finishDic = EveryStoreAtZero;
+            CityHallModelIndex = 0;
+            CityHallStreeLvl = 1;
+            CityHallPowerLvl = 1;
+            CityHallLevel = 1;
+            CityHallShopperRate = 1;
+            CityHallShopperCapacity = 1;
+        }
+        offLineTime = 0;
+    }
+
+    // ---- how values are kept ----
+
+    string Text(string defaultValue, [CallerMemberName] string key = "")
+    {
+        if (UserDic.TryGetValue(key, out var text)) return text;
+        UserDic[key] = defaultValue;
+        return defaultValue;
+    }
+
+    /// <summary>A text first missing from the record takes the older layout's own preference once, then that preference goes.</summary>
+    string TextOrOlder(string defaultValue, string olderKey, [CallerMemberName] string key = "")
+    {
+        if (UserDic.TryGetValue(key, out var text)) return text;
+        // An older value may hold "#" (money's text form), which would split the stored record.
+        text = PlayerPrefs.HasKey(olderKey) ? PlayerPrefs.GetString(olderKey, defaultValue).Replace('#', '+') : defaultValue;
+        PlayerPrefs.DeleteKey(olderKey);
+        UserDic[key] = text;
+        return text;
+    }
+
+    void SetText(string value, [CallerMemberName] string key = "") => UserDic[key] = value;
+
+    /// <summary>A damaged number must not stop the game: it reads as the key's default (logged) and stays as stored.</summary>
+    T Read<T>(T defaultValue, [CallerMemberName] string key = "") where T : IBinaryInteger<T>
+    {
+        if (!UserDic.TryGetValue(key, out var text))
+        {
+            UserDic[key] = defaultValue.ToString(null, CultureInfo.InvariantCulture);
+            return defaultValue;
+        }
+        return ReadNumber(key, text, defaultValue);
+    }
+
+    void SetNumber(long value, [CallerMemberName] string key = "")
+    {
+        UserDic[key] = Number(value);
+        saveData();
+    }
+
+    static T ReadNumber<T>(string key, string text, T defaultValue) where T : IBinaryInteger<T>
+    {
+        if (T.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
+        Debug.LogError($"Player record: \"{key}\" holds \"{text}\", not a number; using {defaultValue}");
+        return defaultValue;
+    }
+
+    static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Reads an encoded map, first mending the spaces older records hold instead of "+". A piece
+    /// without exactly one "=", with a key that is not a number, or with a key seen before is
+    /// dropped; all dropped pieces are named in one error line.
+    /// </summary>
+    Dictionary<int, string> Decode(string key, string text)
+    {
+        if (text.Contains(' '))
+        {
+            text = text.Replace(' ', '+');
+            UserDic[key] = text;
+        }
+        var map = new Dictionary<int, string>();
+        List<string>? dropped = null;
+        foreach (var piece in text.Split('+', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int mark = piece.IndexOf('=');
+            bool kept = mark >= 0 && piece.IndexOf('=', mark + 1) < 0
+                && int.TryParse(piece.AsSpan(0, mark), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
+                && map.TryAdd(id, piece[(mark + 1)..]);
+            if (!kept) (dropped ??= new()).Add(piece);
+        }
+        if (dropped is not null)
+            Debug.LogError($"Player record: \"{key}\" skipped {dropped.Count} damaged piece(s): {string.Join(" | ", dropped)}");
+        return map;
+    }
+
+    /// <summary>A new id is appended to the text; a known one has its value replaced (unless kept) and the text rebuilt in order.</summary>
+    void PutEntry(string key, string text, int id, string value, bool replaceExisting = true)
+    {
+        var map = Decode(key, text);
+        if (!map.ContainsKey(id))
+        {
+            UserDic[key] = $"{UserDic[key]}+{Number(id)}={value}";
+            return;
+        }
+        if (!replaceExisting) return;
+        map[id] = value;
+        UserDic[key] = string.Join('+', map.Select(entry => $"{Number(entry.Key)}={entry.Value}"));
+    }
+}
