@@ -45,7 +45,7 @@ public class LocalizationTests
     }
 
     [Fact]
-    public void SetLanguage_stores_and_announces_a_change_but_not_a_repeat()
+    public void SetLanguage_stores_and_announces_a_change_but_a_repeat_only_reaches_the_record()
     {
         using var host = PhoneIn("English");
         var localization = Localization.Manage!;
@@ -56,10 +56,12 @@ public class LocalizationTests
         localization.setLanguage("CN");
         localization.setLanguage("CN");
         host.Prefs.SetString(Localization.PlayerPrefsKey, "scribbled");
+        OS_User.Mange.UserLanguage = "scribbled";
         localization.setLanguage("CN");
 
         Assert.Equal(["视频加载失败"], heard);
         Assert.Equal("CN", localization.CurrentLanguage);
+        Assert.Equal("CN", OS_User.Mange.UserLanguage);
         Assert.Equal("scribbled", host.Prefs.GetString(Localization.PlayerPrefsKey));
     }
 

@@ -53,6 +53,7 @@ public sealed class Localization : BaseManage<Localization>
     /// <summary>Makes <paramref name="language"/> current, remembers it, and tells the widgets when it changed.</summary>
     public void setLanguage(string language)
     {
+        OS_User.Mange.UserLanguage = language;
         if (language == currentLanguage) return;
         currentLanguage = language;
         PlayerPrefs.SetString(PlayerPrefsKey, language);
