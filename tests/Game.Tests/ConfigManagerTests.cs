@@ -22,7 +22,7 @@ public class ConfigManagerTests
         Assert.Equal(600, ConfigManager.timerDic[10]);
         Assert.Equal("vip", ConfigManager.AbilityDic[3]);
         Assert.Equal(2, ConfigManager.FiftyOneLine.Count);
-        Assert.Equal("Data/tmpl_language", Localization.Manage.tablePath);
+        Assert.Equal("Welcome", Localization.Manage!.getValue("UI_guid_1"));
     }
 
     [Fact]
@@ -44,8 +44,11 @@ public class ConfigManagerTests
             "GoodsIcon", "BuildingModel", "Tips", "Guide", "walk", "roadPath", "TopLimit", "HallRefresh",
             "customer", "BeginTask", "DailyTask", "AccelerateCost",
         ];
-        Assert.Equal(missing.Select(n => n + ParseFailed + "no text asset Data/" + n), host.Lines(LogLevel.Error));
-        Assert.Equal("Data/tmpl_language", Localization.Manage.tablePath);
+        Assert.Equal(
+            missing.Select(n => n + ParseFailed + "no text asset Data/" + n)
+                .Append("Data/tmpl_language" + ParseFailed + "no text asset Data/tmpl_language"),
+            host.Lines(LogLevel.Error));
+        Assert.Equal("EN", Localization.Manage!.CurrentLanguage);
     }
 
     [Fact]
@@ -142,6 +145,6 @@ public class ConfigManagerTests
             ConfigManager.upgradeDic, ConfigManager.outputDic, ConfigManager.unitDic, ConfigManager.timerDic,
             ConfigManager.AbilityDic, ConfigManager.adRefreshShopper, ConfigManager.FiftyOneLine, ConfigManager.FiftyThreeLine,
         }, m => Assert.Empty((System.Collections.IEnumerable)m));
-        Assert.Null(Localization.Manage.tablePath);
+        Assert.Empty(Localization.Manage!.languageTable);
     }
 }

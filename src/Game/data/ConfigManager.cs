@@ -89,7 +89,7 @@ public static class ConfigManager
         data.laodDataTable<BeginTaskData>("BeginTask");
         data.laodDataTable<DailyTaskData>("DailyTask");
         data.laodDataTable<AccelerateCostData>("AccelerateCost");
-        Localization.Manage.init("Data/tmpl_language");
+        Localization.Manage?.init("Data/tmpl_language");
     }
 
     public static void initUpgrade() => fill(upgradeDic, (BuildingUpgrade r) => r.Lv, r => r.UpgradeCost);
