@@ -1,0 +1,52 @@
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>Draws the game screen (world, then interface) into an off-screen picture the size of the game screen.</summary>
+sealed class GameRenderer : IDisposable
+{
+    readonly GameHost _host;
+    RenderTexture2D _target;
+
+    public GameRenderer(GameHost host, int width, int height)
+    {
+        _host = host;
+        _target = Raylib.LoadRenderTexture(width, height);
+    }
+
+    public void Resize(int width, int height)
+    {
+        Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+    }
+
+    public void DrawGameScreen()
+    {
+        Raylib.BeginTextureMode(_target);
+        var sky = _host.MainCamera?.backgroundColor ?? Engine.Color.black;
+        Raylib.ClearBackground(Paint.ToRaylib(sky));
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Puts the game screen into the window's letterbox (render textures are stored bottom-up).</summary>
+    public void Present(Letterbox box)
+    {
+        var tex = _target.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
+            new Rectangle(box.X, box.Y, box.Width, box.Height), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+    }
+
+    public bool SaveScreenshot(string file)
+    {
+        string path = Path.GetFullPath(file);
+        if (Path.GetDirectoryName(path) is { } dir) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    public void Dispose() => Raylib.UnloadRenderTexture(_target);
+}
