@@ -1,21 +1,110 @@
 namespace Engine;
 
-/// <summary>The durable key-value store of strings and ints.</summary>
+/// <summary>
+/// The key-value store of texts and ints. Reads and writes touch memory only; <see cref="Save"/>
+/// (at the end of every frame) hands a copy to a writer thread when something changed, and
+/// <see cref="Flush"/> waits until the disk holds everything set so far.
+/// </summary>
 public sealed class PreferenceStore : IDisposable
 {
-    readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
-    readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    readonly Dictionary<string, PrefValue> _values;
+    readonly PreferenceWriter? _writer;
+    bool _dirty, _failing, _disposed;
+    long _attemptsSeen;
 
-    public static PreferenceStore InMemory() => new();
-    public static PreferenceStore Open(string dataDir) { _ = dataDir; return new(); }
+    PreferenceStore(Dictionary<string, PrefValue> values, PreferenceWriter? writer)
+    {
+        _values = values;
+        _writer = writer;
+    }
 
-    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
-    public void SetString(string key, string value) { _ints.Remove(key); _strings[key] = value; }
-    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
-    public void SetInt(string key, int value) { _strings.Remove(key); _ints[key] = value; }
-    public bool HasKey(string key) => _strings.ContainsKey(key) || _ints.ContainsKey(key);
-    public void DeleteKey(string key) { _strings.Remove(key); _ints.Remove(key); }
-    public void Save() { }
-    public void Flush() { }
-    public void Dispose() { }
+    /// <summary>A store that never touches the disk.</summary>
+    public static PreferenceStore InMemory() => new(new(StringComparer.Ordinal), null);
+
+    /// <summary>The store kept in "prefs.json" in <paramref name="dataDir"/> (created when missing).</summary>
+    public static PreferenceStore Open(string dataDir)
+    {
+        var file = new PreferenceFile(dataDir);
+        return new(file.Load(), new PreferenceWriter(file));
+    }
+
+    /// <summary>The file behind the store; null for an in-memory store.</summary>
+    internal PreferenceFile? File => _writer?.File;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Text is { } text ? text : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Text is null ? v.Number : defaultValue;
+
+    /// <summary>Stores a text; a key that held an int now holds this text.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, PrefValue.Of(value));
+    }
+
+    /// <summary>Stores an int; a key that held a text now holds this int.</summary>
+    public void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) _dirty = true;
+    }
+
+    void Put(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old == value) return;
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    /// <summary>Hands the changes, if any, to the writer thread; returns at once.</summary>
+    public void Save()
+    {
+        if (_writer is null) return;
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ReportWrites();
+        if (!_dirty) return;
+        _dirty = false;
+        _writer.HandOver(_values.ToArray());
+    }
+
+    /// <summary>Returns once everything set so far is on disk (or its write failed and was logged).</summary>
+    public void Flush()
+    {
+        if (_writer is null) return;
+        Save();
+        _writer.WaitForWrites();
+        ReportWrites();
+    }
+
+    // A failed write is logged once per run of failures and retried with the next save.
+    void ReportWrites()
+    {
+        var (attempts, failure) = _writer!.Outcome;
+        if (attempts == _attemptsSeen) return;
+        _attemptsSeen = attempts;
+        if (failure is null)
+        {
+            if (_failing) Debug.Log($"Preferences are written to \"{_writer.File.MainPath}\" again.");
+            _failing = false;
+            return;
+        }
+        _dirty = true;
+        if (!_failing) Debug.LogError($"Could not write preferences to \"{_writer.File.MainPath}\": {failure.Message}");
+        _failing = true;
+    }
+
+    /// <summary>Flushes and stops the writer thread.</summary>
+    public void Dispose()
+    {
+        if (_disposed || _writer is null) return;
+        Flush();
+        _writer.Dispose();
+        _disposed = true;
+    }
 }

@@ -1,0 +1,186 @@
+using System.Buffers;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>One stored preference: a text, or an int when <see cref="Text"/> is null.</summary>
+internal readonly record struct PrefValue(string? Text, int Number)
+{
+    public static PrefValue Of(string text) => new(text, 0);
+    public static PrefValue Of(int number) => new(null, number);
+}
+
+/// <summary>
+/// The preferences on disk: "prefs.json" in the data folder, the previous good record beside it as
+/// "prefs.json.bak". A record is written to "prefs.json.tmp", synced, then renamed over the main
+/// file, so a crash at any moment leaves the new or the previous record whole. A damaged main file
+/// is set aside as "prefs.json.damaged" and never becomes the backup.
+/// </summary>
+/// <remarks>
+/// The file is JSON: a format name, a version, the entries (a JSON string is a text preference, a
+/// JSON number an int one) and the SHA-256 of the entries exactly as written, so a cut-off or
+/// altered file is told apart from a good one.
+/// </remarks>
+internal sealed class PreferenceFile
+{
+    public const string FileName = "prefs.json";
+    const string FormatName = "street-tycoon preferences";
+    const int FormatVersion = 1;
+
+    public string MainPath { get; }
+    public string BackupPath => MainPath + ".bak";
+    public string TempPath => MainPath + ".tmp";
+    public string DamagedPath => MainPath + ".damaged";
+
+    /// <summary>Runs after the temp file is on disk and before it replaces the main file (tests crash here).</summary>
+    internal Action? afterTempWritten;
+
+    // Only a main file that loaded well or that we wrote ourselves may become the backup.
+    bool _mainIsGood;
+
+    public PreferenceFile(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        MainPath = Path.Combine(dataDir, FileName);
+    }
+
+    /// <summary>The stored preferences: the main file, else the backup, else none (each failure logged).</summary>
+    public Dictionary<string, PrefValue> Load()
+    {
+        var main = TryRead(MainPath, out var mainProblem);
+        if (main is not null) { _mainIsGood = true; return main; }
+        if (mainProblem is not null)
+        {
+            Debug.LogError($"Preference file \"{MainPath}\" is damaged ({mainProblem}); kept as \"{DamagedPath}\", loading \"{BackupPath}\".");
+            SetDamagedAside();
+        }
+
+        var backup = TryRead(BackupPath, out var backupProblem);
+        if (backup is not null)
+        {
+            if (mainProblem is null) Debug.LogWarning($"Preference file \"{MainPath}\" is missing; loaded \"{BackupPath}\".");
+            return backup;
+        }
+        if (backupProblem is not null)
+            Debug.LogError($"Preference backup \"{BackupPath}\" is damaged ({backupProblem}); starting with no preferences.");
+        else if (mainProblem is not null)
+            Debug.LogError($"No preference backup \"{BackupPath}\"; starting with no preferences.");
+        return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+    }
+
+    /// <summary>Writes the record durably; the previous good record becomes the backup.</summary>
+    public void Write(IEnumerable<KeyValuePair<string, PrefValue>> entries)
+    {
+        var bytes = Encode(entries);
+        using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            temp.Write(bytes);
+            temp.Flush(flushToDisk: true);
+        }
+        afterTempWritten?.Invoke();
+        if (_mainIsGood && File.Exists(MainPath))
+            File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
+        else
+            File.Move(TempPath, MainPath, overwrite: true);
+        _mainIsGood = true;
+    }
+
+    void SetDamagedAside()
+    {
+        try { File.Move(MainPath, DamagedPath, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Could not move \"{MainPath}\" aside: {e.Message}");
+        }
+    }
+
+    static Dictionary<string, PrefValue>? TryRead(string path, out string? problem)
+    {
+        problem = null;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (FileNotFoundException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; return null; }
+        try { return Decode(bytes); }
+        catch (InvalidDataException e) { problem = e.Message; return null; }
+    }
+
+    static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        // Readable non-Latin text; the file is never embedded in a web page.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    internal static byte[] Encode(IEnumerable<KeyValuePair<string, PrefValue>> entries)
+    {
+        var body = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(body, WriterOptions))
+        {
+            w.WriteStartObject();
+            foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+            {
+                if (value.Text is { } text) w.WriteString(key, text);
+                else w.WriteNumber(key, value.Number);
+            }
+            w.WriteEndObject();
+        }
+        // Indent the entries one level, as they sit inside the record (JSON strings hold no raw line breaks).
+        var entriesText = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(body.WrittenSpan).Replace("\n", "\n  "));
+        var file = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(file, WriterOptions))
+        {
+            w.WriteStartObject();
+            w.WriteString("format", FormatName);
+            w.WriteNumber("version", FormatVersion);
+            w.WritePropertyName("entries");
+            w.WriteRawValue(entriesText, skipInputValidation: true);
+            w.WriteString("sha256", Checksum(entriesText));
+            w.WriteEndObject();
+        }
+        return [.. file.WrittenSpan, (byte)'\n'];
+    }
+
+    /// <summary>The entries of a record; <see cref="InvalidDataException"/> saying what is wrong otherwise.</summary>
+    internal static Dictionary<string, PrefValue> Decode(byte[] bytes)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(bytes); }
+        catch (JsonException e) { throw new InvalidDataException($"not readable JSON: {e.Message}"); }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !Has(root, "format", JsonValueKind.String)
+                || root.GetProperty("format").GetString() != FormatName)
+                throw new InvalidDataException("not a preference file");
+            if (!Has(root, "version", JsonValueKind.Number) || !root.GetProperty("version").TryGetInt32(out var version)
+                || version != FormatVersion)
+                throw new InvalidDataException("unknown version");
+            if (!Has(root, "entries", JsonValueKind.Object) || !Has(root, "sha256", JsonValueKind.String))
+                throw new InvalidDataException("entries or checksum missing");
+            var entries = root.GetProperty("entries");
+            if (Checksum(Encoding.UTF8.GetBytes(entries.GetRawText())) != root.GetProperty("sha256").GetString())
+                throw new InvalidDataException("checksum mismatch");
+
+            var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+            foreach (var entry in entries.EnumerateObject())
+            {
+                values[entry.Name] = entry.Value.ValueKind switch
+                {
+                    JsonValueKind.String => PrefValue.Of(entry.Value.GetString()!),
+                    JsonValueKind.Number when entry.Value.TryGetInt32(out var n) => PrefValue.Of(n),
+                    _ => throw new InvalidDataException($"entry \"{entry.Name}\" is neither a text nor an int"),
+                };
+            }
+            return values;
+        }
+    }
+
+    static bool Has(JsonElement obj, string name, JsonValueKind kind) =>
+        obj.TryGetProperty(name, out var p) && p.ValueKind == kind;
+
+    static string Checksum(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+}

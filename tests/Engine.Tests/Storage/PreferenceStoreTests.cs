@@ -1,0 +1,227 @@
+namespace Engine.Tests;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    readonly TempFolder _dir = new();
+
+    public void Dispose()
+    {
+        GameHost.Current?.Dispose();
+        _dir.Dispose();
+    }
+
+    GameHost Start() => GameHost.Headless(new HostOptions { DataDir = _dir.Path });
+
+    string MainFile => _dir.File("prefs.json");
+
+    Dictionary<string, PrefValue> OnDisk(string? path = null) =>
+        PreferenceFile.Decode(File.ReadAllBytes(path ?? MainFile));
+
+    static IEnumerable<LogLine> Problems(GameHost host) => host.Log.Where(l => l.Level != LogLevel.Info);
+
+    [Fact]
+    public void Values_survive_a_restart_with_their_types()
+    {
+        using (var first = Start())
+        {
+            Assert.Empty(Problems(first)); // a first start is not a problem
+            PlayerPrefs.SetString("AllData", "noviceGuide#1,firstGame#0");
+            PlayerPrefs.SetString("name", "店 \"quoted\"\nline two \\ é");
+            PlayerPrefs.SetString("empty", "");
+            PlayerPrefs.SetInt("PP_SoundPlayState", 0);
+            PlayerPrefs.SetInt("min", int.MinValue);
+            PlayerPrefs.SetInt("gone", 5);
+            first.RunFrames(1);
+            PlayerPrefs.DeleteKey("gone");
+        }
+
+        using var second = Start();
+        Assert.Equal("noviceGuide#1,firstGame#0", PlayerPrefs.GetString("AllData"));
+        Assert.Equal("店 \"quoted\"\nline two \\ é", PlayerPrefs.GetString("name"));
+        Assert.True(PlayerPrefs.HasKey("empty"));
+        Assert.Equal("", PlayerPrefs.GetString("empty", "default"));
+        Assert.Equal(0, PlayerPrefs.GetInt("PP_SoundPlayState", 1));
+        Assert.Equal(int.MinValue, PlayerPrefs.GetInt("min"));
+        Assert.Equal("fallback", PlayerPrefs.GetString("min", "fallback")); // an int is not a text
+        Assert.False(PlayerPrefs.HasKey("gone"));
+        Assert.Empty(Problems(second));
+    }
+
+    [Fact]
+    public void Losing_focus_puts_everything_set_so_far_on_disk()
+    {
+        using var host = Start();
+        host.RunFrames(1);
+        PlayerPrefs.SetString("AllData", "a#1");
+        PlayerPrefs.SetInt("bgSoundPlayState", 0);
+        Assert.False(File.Exists(MainFile)); // nothing is written before the frame ends
+
+        host.LoseFocus();
+
+        var disk = OnDisk();
+        Assert.Equal("a#1", disk["AllData"].Text);
+        Assert.Equal(PrefValue.Of(0), disk["bgSoundPlayState"]);
+    }
+
+    /// <summary>Two generations on disk: the backup holds v=1, the main file v=2.</summary>
+    void WriteTwoGenerations()
+    {
+        using var host = Start();
+        PlayerPrefs.SetInt("v", 1);
+        host.Prefs.Flush();
+        PlayerPrefs.SetInt("v", 2);
+        host.Prefs.Flush();
+    }
+
+    static readonly Dictionary<string, Func<byte[], byte[]>> Spoilers = new()
+    {
+        ["cut off"] = b => b[..(b.Length / 2)],
+        ["empty"] = _ => [],
+        ["a value changed"] = b => Replace(b, "\"v\": 2", "\"v\": 7"),
+        ["another format"] = b => Replace(b, "street-tycoon preferences", "something else"),
+        ["a newer version"] = b => Replace(b, "\"version\": 1", "\"version\": 2"),
+    };
+
+    static byte[] Replace(byte[] bytes, string from, string to)
+    {
+        var text = System.Text.Encoding.UTF8.GetString(bytes);
+        Assert.Contains(from, text);
+        return System.Text.Encoding.UTF8.GetBytes(text.Replace(from, to));
+    }
+
+    [Theory]
+    [InlineData("cut off", "not readable JSON")]
+    [InlineData("empty", "not readable JSON")]
+    [InlineData("a value changed", "checksum mismatch")]
+    [InlineData("another format", "not a preference file")]
+    [InlineData("a newer version", "unknown version")]
+    public void A_damaged_main_file_falls_back_to_the_backup_and_play_goes_on(string damage, string reason)
+    {
+        WriteTwoGenerations();
+        var damaged = Spoilers[damage](File.ReadAllBytes(MainFile));
+        File.WriteAllBytes(MainFile, damaged);
+
+        using (var host = Start())
+        {
+            Assert.Equal(1, PlayerPrefs.GetInt("v"));
+            var error = Assert.Single(host.Log, l => l.Level == LogLevel.Error);
+            Assert.Contains(MainFile, error.Text);
+            Assert.Contains(reason, error.Text);
+            Assert.Equal(damaged, File.ReadAllBytes(_dir.File("prefs.json.damaged")));
+
+            PlayerPrefs.SetInt("v", 3);
+            host.RunFrames(2);
+        }
+        // The damaged record never became the backup: the good one stays until a newer good one replaces it.
+        Assert.Equal(PrefValue.Of(1), OnDisk(_dir.File("prefs.json.bak"))["v"]);
+        using (Start()) Assert.Equal(3, PlayerPrefs.GetInt("v"));
+    }
+
+    [Fact]
+    public void Both_files_damaged_start_empty_with_an_error_and_the_next_save_is_good()
+    {
+        WriteTwoGenerations();
+        File.WriteAllText(MainFile, "{\"format\":");
+        File.WriteAllText(_dir.File("prefs.json.bak"), "");
+
+        using (var host = Start())
+        {
+            Assert.False(PlayerPrefs.HasKey("v"));
+            var errors = host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+            Assert.Equal(2, errors.Count);
+            Assert.Contains(_dir.File("prefs.json.bak"), errors[1]);
+            Assert.Contains("no preferences", errors[1]);
+            PlayerPrefs.SetInt("v", 9);
+        }
+        using (Start()) Assert.Equal(9, PlayerPrefs.GetInt("v"));
+    }
+
+    [Fact]
+    public void A_crash_between_the_temp_file_and_the_rename_keeps_the_previous_record()
+    {
+        using var host = Start();
+        PlayerPrefs.SetString("AllData", "old");
+        host.Prefs.Flush();
+        host.Prefs.File!.afterTempWritten = () => throw new IOException("power cut");
+
+        PlayerPrefs.SetString("AllData", "new");
+        host.Prefs.Flush();
+
+        // The app starting again after the crash reads the previous good record.
+        using (var restarted = PreferenceStore.Open(_dir.Path))
+            Assert.Equal("old", restarted.GetString("AllData"));
+        Assert.True(File.Exists(_dir.File("prefs.json.tmp")));
+        var error = Assert.Single(host.Log, l => l.Level == LogLevel.Error);
+        Assert.Contains("power cut", error.Text);
+
+        // A failed write is retried with the next save, and reported once.
+        host.RunFrames(3);
+        Assert.Single(host.Log, l => l.Level == LogLevel.Error);
+        host.Prefs.File.afterTempWritten = null;
+        host.RunFrames(1);
+        host.Prefs.Flush();
+        Assert.Equal("new", OnDisk()["AllData"].Text);
+        Assert.Equal("old", OnDisk(_dir.File("prefs.json.bak"))["AllData"].Text);
+        Assert.Contains(host.Log, l => l.Text.Contains("written to") && l.Text.Contains("again"));
+    }
+
+    [Fact]
+    public void Sets_made_while_a_write_is_in_flight_end_on_disk_and_waiting_writes_coalesce()
+    {
+        using var host = Start();
+        using var inFlight = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        int writes = 0;
+        host.Prefs.File!.afterTempWritten = () =>
+        {
+            if (Interlocked.Increment(ref writes) == 1) { inFlight.Set(); release.Wait(); }
+        };
+
+        PlayerPrefs.SetInt("money", 0);
+        host.RunFrames(1);
+        Assert.True(inFlight.Wait(TimeSpan.FromSeconds(10)));
+        for (int i = 1; i <= 100; i++)
+        {
+            PlayerPrefs.SetInt("money", i);
+            PlayerPrefs.SetString("AllData", $"money#{i}");
+            host.RunFrames(1); // frames go on while the disk is busy
+        }
+        release.Set();
+        host.Prefs.Flush();
+
+        Assert.Equal(PrefValue.Of(100), OnDisk()["money"]);
+        Assert.Equal("money#100", OnDisk()["AllData"].Text);
+        Assert.Equal(2, writes);
+    }
+
+    [Fact]
+    public void Saving_unchanged_values_writes_nothing()
+    {
+        using var host = Start();
+        PlayerPrefs.SetInt("PP_SoundPlayState", 1);
+        host.Prefs.Flush();
+        int writes = 0;
+        host.Prefs.File!.afterTempWritten = () => writes++;
+
+        PlayerPrefs.SetInt("PP_SoundPlayState", 1);
+        PlayerPrefs.DeleteKey("never set");
+        host.RunFrames(5);
+        host.Prefs.Flush();
+
+        Assert.Equal(0, writes);
+    }
+
+    [Fact]
+    public void A_key_holds_one_value_of_the_type_last_set()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("k", 5);
+        store.SetString("k", "five");
+        Assert.Equal(("five", -1, true), (store.GetString("k"), store.GetInt("k", -1), store.HasKey("k")));
+        store.SetInt("k", 6);
+        Assert.Equal(("none", 6, true), (store.GetString("k", "none"), store.GetInt("k", -1), store.HasKey("k")));
+        store.DeleteKey("k");
+        Assert.Equal(("none", -1, false), (store.GetString("k", "none"), store.GetInt("k", -1), store.HasKey("k")));
+        Assert.Throws<ArgumentNullException>(() => store.SetString("k", null!));
+    }
+}
