@@ -32,7 +32,7 @@ static class GameWindow
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var hostOptions = new HostOptions
         {
-            DataDir = DataFolderChoice.Resolve(options.DataDir, Environment.GetEnvironmentVariable),
+            DataDir = DataFolder.Resolve(options.DataDir is { } dir ? [DataFolder.Option, dir] : []),
             Seed = options.Seed,
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
