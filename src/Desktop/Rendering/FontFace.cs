@@ -122,27 +122,36 @@ sealed unsafe class FontFace : IDisposable
         return w;
     }
 
-    /// <summary>Draws one line with its top-left at <paramref name="topLeft"/> (window pixels, y down); returns the pen's end.</summary>
+    /// <summary>
+    /// Where the glyph of <paramref name="codepoint"/> comes from in <see cref="Texture"/> and where it goes,
+    /// relative to a pen at (<paramref name="penX"/>, top of a <paramref name="size"/>-pixel glyph box), y down.
+    /// False for blanks, which only move the pen.
+    /// </summary>
+    public bool Glyph(int codepoint, float size, float penX, out Rectangle source, out Rectangle target)
+    {
+        source = target = default;
+        if (_font.GlyphCount == 0 || codepoint <= ' ') return false;
+        int i = IndexOf(codepoint);
+        var glyph = _font.Glyphs[i];
+        var rec = _font.Recs[i];
+        float k = Scale(size), p = _font.GlyphPadding;
+        source = new Rectangle(rec.X - p, rec.Y - p, rec.Width + 2 * p, rec.Height + 2 * p);
+        target = new Rectangle(penX + (glyph.OffsetX - p) * k, (glyph.OffsetY - p) * k, source.Width * k, source.Height * k);
+        return true;
+    }
+
+    /// <summary>Draws one line with its top-left at <paramref name="topLeft"/> (y down); returns the pen's end.</summary>
     public float DrawLine(ReadOnlySpan<char> text, Vector2 topLeft, float size, Raylib_cs.Color tint)
     {
-        if (_font.GlyphCount == 0) return topLeft.X; // the built-in font before a window exists
         var texture = Texture;
-        float k = Scale(size), x = topLeft.X;
-        // Centre the glyph box in the line so tall and short fonts sit alike.
+        float x = topLeft.X;
+        // The glyph box sits in the middle of the line.
         float y = topLeft.Y + (LineHeight(size) - size) * 0.5f;
         foreach (var rune in text.EnumerateRunes())
         {
-            int i = IndexOf(rune.Value);
-            var glyph = _font.Glyphs[i];
-            if (rune.Value > ' ')
-            {
-                var rec = _font.Recs[i];
-                float p = _font.GlyphPadding;
-                var src = new Rectangle(rec.X - p, rec.Y - p, rec.Width + 2 * p, rec.Height + 2 * p);
-                var dst = new Rectangle(x + (glyph.OffsetX - p) * k, y + (glyph.OffsetY - p) * k, src.Width * k, src.Height * k);
-                Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0, tint);
-            }
-            x += glyph.AdvanceX * k;
+            if (Glyph(rune.Value, size, x, out var src, out var dst))
+                Raylib.DrawTexturePro(texture, src, dst with { Y = dst.Y + y }, Vector2.Zero, 0, tint);
+            x += Advance(rune.Value, size);
         }
         return x;
     }

@@ -7,11 +7,18 @@ namespace Desktop.Rendering;
 sealed class GameRenderer : IDisposable
 {
     readonly GameHost _host;
+    readonly FontFace _regular, _bold;
+    readonly WorldRenderer _world;
     RenderTexture2D _target;
 
     public GameRenderer(GameHost host, int width, int height)
     {
         _host = host;
+        string fonts = Path.Combine(host.Options.ContentRoot ?? AppContext.BaseDirectory, "Fonts");
+        string symbols = Path.Combine(fonts, "NotoSansMath-Regular.ttf");
+        _regular = FontFace.Load(Path.Combine(fonts, "NotoSans-Regular.ttf"), symbols);
+        _bold = FontFace.Load(Path.Combine(fonts, "NotoSans-Bold.ttf"), symbols);
+        _world = new WorldRenderer(_bold, _ => null);
         _target = Raylib.LoadRenderTexture(width, height);
     }
 
@@ -26,6 +33,7 @@ sealed class GameRenderer : IDisposable
         Raylib.BeginTextureMode(_target);
         var sky = _host.MainCamera?.backgroundColor ?? Engine.Color.black;
         Raylib.ClearBackground(Paint.ToRaylib(sky));
+        _world.Draw(_host, _target.Texture.Width, _target.Texture.Height);
         Raylib.EndTextureMode();
     }
 
@@ -48,5 +56,11 @@ sealed class GameRenderer : IDisposable
         return ok;
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(_target);
+    public void Dispose()
+    {
+        _world.Dispose();
+        _regular.Dispose();
+        _bold.Dispose();
+        Raylib.UnloadRenderTexture(_target);
+    }
 }
