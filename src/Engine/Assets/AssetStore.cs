@@ -50,5 +50,11 @@ public static class Resources
 {
     public static string? LoadText(string path) => GameHost.RequireCurrent.Assets.LoadText(path);
     public static Template? LoadTemplate(string path) => GameHost.RequireCurrent.Templates.Load(path);
-    public static T? Load<T>(string name) where T : class => GameHost.RequireCurrent.Assets.Get<T>(name);
+    /// <summary>The named asset, or null with a warning (a missing clip or sprite is a content fault worth seeing).</summary>
+    public static T? Load<T>(string name) where T : class
+    {
+        var asset = GameHost.RequireCurrent.Assets.Get<T>(name);
+        if (asset is null) Debug.LogWarning($"No {typeof(T).Name} named \"{name}\".");
+        return asset;
+    }
 }

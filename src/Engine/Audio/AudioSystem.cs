@@ -1,19 +1,6 @@
 namespace Engine;
 
-/// <summary>Where sound goes: a device, silence, or a recorder for tests.</summary>
-public interface IAudioBackend : IDisposable
-{
-    void Update();
-}
-
-/// <summary>Plays nothing and remembers everything (headless hosts).</summary>
-public sealed class RecordingAudioBackend : IAudioBackend
-{
-    public void Update() { }
-    public void Dispose() { }
-}
-
-/// <summary>The host's sound: sources, clips by path and the backend that plays them.</summary>
+/// <summary>The host's sound: the backend that every <see cref="AudioSource"/> plays through.</summary>
 public sealed class AudioSystem
 {
     public IAudioBackend Backend { get; }

@@ -40,6 +40,8 @@ internal sealed class PreferenceFile
 
     // Only a main file that loaded well or that we wrote ourselves may become the backup.
     bool _mainIsGood;
+    // Reused by each write (writes come from one thread at a time).
+    readonly ArrayBufferWriter<byte> _buffer = new(8192);
 
     public PreferenceFile(string dataDir)
     {
@@ -74,10 +76,10 @@ internal sealed class PreferenceFile
     /// <summary>Writes the record durably; the previous good record becomes the backup.</summary>
     public void Write(IEnumerable<KeyValuePair<string, PrefValue>> entries)
     {
-        var bytes = Encode(entries);
-        using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        Encode(entries, _buffer);
+        using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
-            temp.Write(bytes);
+            temp.Write(_buffer.WrittenSpan);
             temp.Flush(flushToDisk: true);
         }
         afterTempWritten?.Invoke();
@@ -115,33 +117,28 @@ internal sealed class PreferenceFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    internal static byte[] Encode(IEnumerable<KeyValuePair<string, PrefValue>> entries)
+    /// <summary>The record of <paramref name="entries"/>, into <paramref name="file"/> (emptied first).</summary>
+    internal static void Encode(IEnumerable<KeyValuePair<string, PrefValue>> entries, ArrayBufferWriter<byte> file)
     {
-        var body = new ArrayBufferWriter<byte>();
-        using (var w = new Utf8JsonWriter(body, WriterOptions))
+        file.ResetWrittenCount();
+        using var w = new Utf8JsonWriter(file, WriterOptions);
+        w.WriteStartObject();
+        w.WriteString("format", FormatName);
+        w.WriteNumber("version", FormatVersion);
+        w.WriteStartObject("entries");
+        w.Flush();
+        int entriesStart = file.WrittenCount - 1; // the '{' just written
+        foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
         {
-            w.WriteStartObject();
-            foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
-            {
-                if (value.Text is { } text) w.WriteString(key, text);
-                else w.WriteNumber(key, value.Number);
-            }
-            w.WriteEndObject();
+            if (value.Text is { } text) w.WriteString(key, text);
+            else w.WriteNumber(key, value.Number);
         }
-        // Indent the entries one level, as they sit inside the record (JSON strings hold no raw line breaks).
-        var entriesText = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(body.WrittenSpan).Replace("\n", "\n  "));
-        var file = new ArrayBufferWriter<byte>();
-        using (var w = new Utf8JsonWriter(file, WriterOptions))
-        {
-            w.WriteStartObject();
-            w.WriteString("format", FormatName);
-            w.WriteNumber("version", FormatVersion);
-            w.WritePropertyName("entries");
-            w.WriteRawValue(entriesText, skipInputValidation: true);
-            w.WriteString("sha256", Checksum(entriesText));
-            w.WriteEndObject();
-        }
-        return [.. file.WrittenSpan, (byte)'\n'];
+        w.WriteEndObject();
+        w.Flush();
+        w.WriteString("sha256", Checksum(file.WrittenSpan[entriesStart..]));
+        w.WriteEndObject();
+        w.Flush();
+        file.Write("\n"u8);
     }
 
     /// <summary>The entries of a record; <see cref="InvalidDataException"/> saying what is wrong otherwise.</summary>

@@ -29,6 +29,7 @@ public sealed class Coroutine
     internal int resumeAfterFrame;
     internal Func<bool>? until;
     internal Coroutine? waitingOn;
+    internal Coroutine? waitedBy;
     internal bool atEndOfFrame;
     public bool isDone { get; internal set; }
 
@@ -51,7 +52,7 @@ public sealed class Scheduler
 
     readonly GameClock _clock;
     readonly List<Coroutine?> _running = new();
-    readonly List<Coroutine> _endOfFrame = new();
+    List<Coroutine> _endOfFrame = new(), _endOfFrameDue = new();
     readonly List<RepeatEntry?> _repeats = new();
     bool _dirty;
 
@@ -158,13 +159,14 @@ public sealed class Scheduler
     {
         if (_endOfFrame.Count > 0)
         {
-            var due = _endOfFrame.ToArray();
-            _endOfFrame.Clear();
-            foreach (var co in due)
+            // Swap the lists: those that wait for the end again go to the next frame's list.
+            (_endOfFrame, _endOfFrameDue) = (_endOfFrameDue, _endOfFrame);
+            foreach (var co in _endOfFrameDue)
             {
                 co.atEndOfFrame = false;
                 if (!co.isDone) Step(co);
             }
+            _endOfFrameDue.Clear();
         }
         if (_dirty)
         {
@@ -213,6 +215,7 @@ public sealed class Scheduler
                 case Coroutine other:
                     if (other.isDone) continue;
                     co.waitingOn = other;
+                    other.waitedBy = co;
                     co.resumeAfterFrame = _clock.FrameCount - 1;
                     return;
                 case IEnumerator nested:
@@ -224,6 +227,8 @@ public sealed class Scheduler
             }
         }
         Finish(co);
+        // The one waiting on this goes on in the same frame, whichever of the two the frame ran first.
+        if (co.waitedBy is { isDone: false } waiter && waiter.waitingOn == co) Step(waiter);
     }
 
     bool SafeCheck(Coroutine co, Func<bool> condition)

@@ -117,8 +117,8 @@ public sealed class Sequence : Tween
         for (int i = 0; i < _children.Count && !killed; i++)
         {
             var c = _children[i];
-            if (at < c.offset) break;
-            if (!c.killed) Move(c, Math.Min(at - c.offset, c.Span));
+            if (at + Epsilon < c.offset) break;
+            if (!c.killed) Move(c, Math.Clamp(at - c.offset, 0, c.Span));
         }
     }
 

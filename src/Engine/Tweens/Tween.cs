@@ -8,7 +8,7 @@ namespace Engine;
 public abstract class Tween
 {
     // A tween this close to its end counts as done, so six frames of 1/60 s finish a 0.1 s tween.
-    const double Epsilon = 1e-5;
+    internal const double Epsilon = 1e-5;
 
     internal readonly TweenEngine engine;
     internal Sequence? parent;

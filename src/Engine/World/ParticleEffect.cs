@@ -69,7 +69,7 @@ public sealed class ParticleEffect : Component
     [NotCopied] Particle[]? _pool;
     [NotCopied] int _count;
     [NotCopied] float _cycleTime, _emitDebt;
-    [NotCopied] bool _playing, _paused, _emitting;
+    [NotCopied] bool _playing, _paused, _emitting, _starting;
     [NotCopied] uint _rng;
 
     /// <summary>Setting the kind takes that kind's settings.</summary>
@@ -85,18 +85,17 @@ public sealed class ParticleEffect : Component
     public int particleCount => _count;
     public ReadOnlySpan<Particle> particles => _pool is null ? default : _pool.AsSpan(0, _count);
 
-    /// <summary>Starts from the beginning, or goes on after a pause.</summary>
+    /// <summary>
+    /// Starts from the beginning, or goes on after a pause. The first particles are born at the next
+    /// step, so an effect set up right after it was added starts with its own settings.
+    /// </summary>
     public void Play()
     {
         if (_playing && _paused) { _paused = false; return; }
         if (_playing) return;
-        _pool ??= new Particle[Math.Max(1, settings.maxParticles)];
-        if (_pool.Length < settings.maxParticles) _pool = new Particle[settings.maxParticles];
-        _count = 0;
-        _rng = randomSeed != 0 ? randomSeed : (uint)host.Random.Next(1, int.MaxValue);
         _playing = true;
         _paused = false;
-        BeginCycle();
+        _starting = true;
     }
 
     /// <summary>Freezes the particles where they are; <see cref="Play"/> goes on.</summary>
@@ -111,6 +110,7 @@ public sealed class ParticleEffect : Component
         _playing = false;
         _paused = false;
         _emitting = false;
+        _starting = false;
         if (clear) _count = 0;
     }
 
@@ -140,6 +140,14 @@ public sealed class ParticleEffect : Component
 
     void Step(float dt)
     {
+        if (_starting)
+        {
+            _starting = false;
+            if (_pool is null || _pool.Length < settings.maxParticles) _pool = new Particle[Math.Max(1, settings.maxParticles)];
+            _count = Math.Min(_count, _pool.Length);
+            _rng = randomSeed != 0 ? randomSeed : (uint)host.Random.Next(1, int.MaxValue);
+            BeginCycle();
+        }
         if (_emitting)
         {
             _cycleTime += dt;
