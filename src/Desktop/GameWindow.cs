@@ -39,7 +39,7 @@ static class GameWindow
             LogToConsole = true,
         };
         int exitCode = 0;
-        var host = GameHost.Windowed(hostOptions, new SilentAudio());
+        var host = GameHost.Windowed(hostOptions, RaylibAudioBackend.CreateOrSilent());
         var renderer = new GameRenderer(host, box.Width, box.Height);
         try
         {
