@@ -14,7 +14,7 @@ namespace Engine;
 /// 5. first-update calls of new components, then every update;
 /// 6. timed sequences resume (next frame, waits of seconds, conditions) and repeating calls fire;
 /// 7. tweens advance (and complete);
-/// 8. late updates;
+/// 8. late updates, then the interface lays out (layout groups, size fitters);
 /// — the window draws here —
 /// 9. end of frame: sequences waiting for it resume, destroyed objects go;
 /// 10. late work: the audio backend updates, the preference store's flush is handed to its writer thread.
@@ -33,6 +33,7 @@ public sealed class GameHost : IDisposable
     public TweenEngine Tweens { get; }
     public SceneGraph Scene { get; }
     public InputState Input { get; } = new();
+    public UISystem UI { get; }
     public AudioSystem Audio { get; }
     public PreferenceStore Prefs { get; }
     public Logger Logger { get; }
@@ -67,6 +68,7 @@ public sealed class GameHost : IDisposable
         Scheduler = new Scheduler(Clock);
         Tweens = new TweenEngine(Clock);
         Scene = new SceneGraph(this);
+        UI = new UISystem(this);
         Scene.ObjectDestroyed += Tweens.KillTarget;
         Audio = new AudioSystem(audio);
         Assets = new AssetStore(options.ContentRoot ?? AppContext.BaseDirectory);
@@ -134,6 +136,7 @@ public sealed class GameHost : IDisposable
         Scheduler.RunFrame();
         Tweens.RunFrame();
         Scene.RunLateUpdate();
+        UI.UpdateLayout();
     }
 
     /// <summary>Steps 9–10 of the frame.</summary>

@@ -132,7 +132,7 @@ public sealed class SceneObject
         _parent = newParent;
         if (newParent is null) graph.roots.Add(this); else newParent._children.Add(this);
 
-        if (worldPositionStays && layout is null)
+        if (worldPositionStays)
         {
             var parentRot = newParent?.rotation ?? Quaternion.Identity;
             var parentScale = newParent?.lossyScale ?? Vector3.One;
