@@ -7,7 +7,7 @@ public sealed class PngCheckTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("pngcheck").FullName;
 
-    string Write(string name, Image image)
+    string Write(string name, Raylib_cs.Image image)
     {
         string path = Path.Combine(_dir, name);
         Assert.True(Raylib.ExportImage(image, path));

@@ -81,7 +81,7 @@ sealed unsafe class FontFace : IDisposable
             return Raylib.LoadFontData(d, data.Length, BaseSize, cps, codepoints.Length, FontType.Default);
     }
 
-    Image _atlas;
+    Raylib_cs.Image _atlas;
 
     static FontFace BuiltIn() => new(Raylib.GetFontDefault(), owned: false, "built-in");
 

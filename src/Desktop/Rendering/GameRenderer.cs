@@ -9,6 +9,7 @@ sealed class GameRenderer : IDisposable
     readonly GameHost _host;
     readonly FontFace _regular, _bold;
     readonly WorldRenderer _world;
+    readonly UiRenderer _ui;
     RenderTexture2D _target;
 
     public GameRenderer(GameHost host, int width, int height)
@@ -19,6 +20,9 @@ sealed class GameRenderer : IDisposable
         _regular = FontFace.Load(Path.Combine(fonts, "NotoSans-Regular.ttf"), symbols);
         _bold = FontFace.Load(Path.Combine(fonts, "NotoSans-Bold.ttf"), symbols);
         _world = new WorldRenderer(_bold, _ => null);
+        _ui = new UiRenderer(_regular, _bold);
+        // Layout measures with the faces that draw, so text fits the boxes it was laid out in.
+        host.UI.fontMetrics = new FaceMetrics(_regular, _bold);
         _target = Raylib.LoadRenderTexture(width, height);
     }
 
@@ -34,6 +38,7 @@ sealed class GameRenderer : IDisposable
         var sky = _host.MainCamera?.backgroundColor ?? Engine.Color.black;
         Raylib.ClearBackground(Paint.ToRaylib(sky));
         _world.Draw(_host, _target.Texture.Width, _target.Texture.Height);
+        _ui.Draw(_host.UI.BuildDrawList());
         Raylib.EndTextureMode();
     }
 
@@ -59,6 +64,7 @@ sealed class GameRenderer : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        _ui.Dispose();
         _regular.Dispose();
         _bold.Dispose();
         Raylib.UnloadRenderTexture(_target);

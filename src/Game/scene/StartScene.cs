@@ -55,6 +55,40 @@ internal static class StartScene
         text.characterSize = 0.12f;
         text.faceCamera = true;
         text.color = Color.white;
+
+        BuildCanvas();
+    }
+
+    /// <summary>"MainCanvas": a 1080 × 1920 canvas scaled to the window, with a welcome banner.</summary>
+    static void BuildCanvas()
+    {
+        Sprites.Register("StartBanner", new SpriteShape(
+            new SpriteLayer { kind = SpriteLayerKind.RoundedRect, color = new Color(0, 0, 0, 0.25f), area = new Rect(0.01f, 0.06f, 0.98f, 1f), cornerRadius = 36, blur = 24 },
+            SpriteLayer.RoundedRect(new Color(1f, 0.97f, 0.9f), 36),
+            new SpriteLayer { kind = SpriteLayerKind.RoundedRect, color = new Color(0.1f, 0.45f, 0.55f), cornerRadius = 30, stroke = 6, area = new Rect(0.015f, 0.06f, 0.97f, 0.88f) }));
+
+        var canvasObject = new SceneObject("MainCanvas");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080, 1920);
+
+        var banner = new SceneObject("Banner", canvasObject);
+        var image = banner.AddComponent<Image>();
+        image.sprite = "StartBanner";
+        var rect = image.rectTransform;
+        rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
+        rect.anchoredPosition = new Vector2(0, -220);
+        rect.sizeDelta = new Vector2(860, 200);
+
+        var label = new SceneObject("Text", banner);
+        var text = label.AddComponent<Text>();
+        text.text = "Welcome to your street!\n<color=#1B7A8CFF>Open a shop to begin</color>";
+        text.fontSize = 56;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.color = new Color(0.2f, 0.16f, 0.12f);
+        var textRect = text.rectTransform;
+        textRect.anchorMin = Vector2.Zero;
+        textRect.anchorMax = Vector2.One;
+        textRect.sizeDelta = Vector2.Zero;
     }
 
     static ModelRecipe Dashes()
