@@ -39,7 +39,9 @@ static class GameWindow
             LogToConsole = true,
         };
         int exitCode = 0;
-        var host = GameHost.Windowed(hostOptions, RaylibAudioBackend.CreateOrSilent());
+        var audio = RaylibAudioBackend.CreateOrSilent();
+        var host = GameHost.Windowed(hostOptions, audio);
+        Debug.Log($"Started: game screen {box.Width}x{box.Height}, data folder {hostOptions.DataDir}, sound {(audio is RaylibAudioBackend ? "on the device" : "silent")}");
         var renderer = new GameRenderer(host, box.Width, box.Height);
         try
         {
