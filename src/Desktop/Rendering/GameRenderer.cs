@@ -10,6 +10,8 @@ sealed class GameRenderer : IDisposable
     readonly FontFace _regular, _bold;
     readonly WorldRenderer _world;
     readonly UiRenderer _ui;
+    readonly SpritePainter _painter;
+    readonly SpriteTextures _spriteTextures;
     RenderTexture2D _target;
 
     public GameRenderer(GameHost host, int width, int height)
@@ -19,8 +21,10 @@ sealed class GameRenderer : IDisposable
         string symbols = Path.Combine(fonts, "NotoSansMath-Regular.ttf");
         _regular = FontFace.Load(Path.Combine(fonts, "NotoSans-Regular.ttf"), symbols);
         _bold = FontFace.Load(Path.Combine(fonts, "NotoSans-Bold.ttf"), symbols);
-        _world = new WorldRenderer(_bold, _ => null);
-        _ui = new UiRenderer(_regular, _bold);
+        _painter = new SpritePainter();
+        _spriteTextures = new SpriteTextures(_painter, host.UI.sprites);
+        _world = new WorldRenderer(_bold, _spriteTextures);
+        _ui = new UiRenderer(_painter, _regular, _bold);
         // Layout measures with the faces that draw, so text fits the boxes it was laid out in.
         host.UI.fontMetrics = new FaceMetrics(_regular, _bold);
         _target = Raylib.LoadRenderTexture(width, height);
@@ -34,10 +38,11 @@ sealed class GameRenderer : IDisposable
 
     public void DrawGameScreen()
     {
+        _world.Gather(_host);
         Raylib.BeginTextureMode(_target);
         var sky = _host.MainCamera?.backgroundColor ?? Engine.Color.black;
         Raylib.ClearBackground(Paint.ToRaylib(sky));
-        _world.Draw(_host, _target.Texture.Width, _target.Texture.Height);
+        _world.Draw(_target.Texture.Width, _target.Texture.Height);
         _ui.Draw(_host.UI.BuildDrawList());
         Raylib.EndTextureMode();
     }
@@ -64,7 +69,8 @@ sealed class GameRenderer : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        _ui.Dispose();
+        _spriteTextures.Dispose();
+        _painter.Dispose();
         _regular.Dispose();
         _bold.Dispose();
         Raylib.UnloadRenderTexture(_target);

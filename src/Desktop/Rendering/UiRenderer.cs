@@ -5,13 +5,14 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>Draws the interface's draw list over the world: sprites, text runs and clipping masks.</summary>
-sealed class UiRenderer : IDisposable
+sealed class UiRenderer
 {
-    readonly SpritePainter _sprites = new();
+    readonly SpritePainter _sprites;
     readonly FontFace _regular, _bold;
 
-    public UiRenderer(FontFace regular, FontFace bold)
+    public UiRenderer(SpritePainter sprites, FontFace regular, FontFace bold)
     {
+        _sprites = sprites;
         _regular = regular;
         _bold = bold;
     }
@@ -59,8 +60,6 @@ sealed class UiRenderer : IDisposable
         face.DrawLine(c.text, Vector2.Zero, c.fontSize, tint);
         Rlgl.PopMatrix();
     }
-
-    public void Dispose() => _sprites.Dispose();
 }
 
 /// <summary>

@@ -15,17 +15,23 @@ sealed class WorldRenderer : IDisposable
     readonly LitShapes _shapes = new();
     readonly MarkTextures _marks = new();
     readonly FontFace _textFace;
-    readonly Func<string, Texture2D?> _sprite;
+    readonly SpriteTextures _sprites;
 
-    public WorldRenderer(FontFace textFace, Func<string, Texture2D?> sprite)
+    public WorldRenderer(FontFace textFace, SpriteTextures sprites)
     {
         _textFace = textFace;
-        _sprite = sprite;
+        _sprites = sprites;
     }
 
-    public void Draw(GameHost host, int width, int height)
+    /// <summary>Collects this frame's world and paints any sprite it needs for the first time (before the frame's drawing starts).</summary>
+    public void Gather(GameHost host)
     {
         _list.Gather(host);
+        _sprites.Prepare(_list.billboards);
+    }
+
+    public void Draw(int width, int height)
+    {
         var camera = _list.camera;
         if (camera is null) return;
 
@@ -120,14 +126,20 @@ sealed class WorldRenderer : IDisposable
 
     void DrawBillboards()
     {
-        foreach (ref readonly var b in _list.billboards)
+        var billboards = _list.billboards;
+        if (billboards.Length == 0) return;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (ref readonly var b in billboards)
         {
-            if (_sprite(b.sprite) is not { } texture) continue;
-            Begin(texture.Id);
-            Rlgl.Color4ub(Byte(b.color.r), Byte(b.color.g), Byte(b.color.b), Byte(b.color.a));
-            Quad(b.world, new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0), new(-0.5f, -0.5f, 0), 0, 0, 1, 1);
+            var texture = _sprites.Get(b.sprite);
+            Begin(texture?.Id ?? Rlgl.GetTextureIdDefault());
+            var c = b.color;
+            Rlgl.Color4ub(Byte(c.r * c.a), Byte(c.g * c.a), Byte(c.b * c.a), Byte(c.a));
+            // Painted sprites are stored bottom-up.
+            Quad(b.world, new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0), new(-0.5f, -0.5f, 0), 0, 1, 1, 0);
             Rlgl.End();
         }
+        Raylib.EndBlendMode();
     }
 
     void DrawParticles()
