@@ -115,7 +115,7 @@ public static class ExecuteEvents
 
     static bool Handles<T>(SceneObject o) where T : class
     {
-        foreach (var c in o.components)
+        foreach (var c in o._components)
             if (c is T && c.isActiveAndEnabled) return true;
         return false;
     }
@@ -125,7 +125,7 @@ public static class ExecuteEvents
     {
         if (target is null || !target.activeInHierarchy) return false;
         bool any = false;
-        var list = target.components;
+        var list = target._components;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not T handler || !list[i].isActiveAndEnabled) continue;

@@ -157,7 +157,7 @@ public sealed class Text : Graphic
     internal override void Emit(UIDrawList list, in Placement place, Color color, bool effect)
     {
         var layout = Layout;
-        foreach (var run in layout.runs)
+        foreach (var run in layout.runList)
         {
             var c = effect || run.color is not { } tag ? color : tag with { a = tag.a * color.a };
             list.AddText(gameObject, place, run, c);

@@ -94,7 +94,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         float total = 0;
         int n = 0;
-        foreach (var c in gameObject.children)
+        foreach (var c in gameObject._children)
         {
             if (!LayoutUtility.TakesPart(c)) continue;
             float s = ChildSize((RectTransform)c.layout!, axis);
@@ -112,7 +112,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float crossInner = (cross == 0 ? rect.width : rect.height) - Padding(cross);
         float used = 0, flexible = 0;
         int n = 0;
-        foreach (var c in gameObject.children)
+        foreach (var c in gameObject._children)
         {
             if (!LayoutUtility.TakesPart(c)) continue;
             var rt = (RectTransform)c.layout!;
@@ -124,7 +124,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         used += spacing * (n - 1);
         float spare = Math.Max(0, inner - used);
         float pos = Lead(main) + (flexible > 0 ? 0 : spare * Alignment(main));
-        var children = gameObject.children;
+        var children = gameObject._children;
         for (int k = 0; k < children.Count; k++)
         {
             var c = children[reverseArrangement ? children.Count - 1 - k : k];
@@ -172,7 +172,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     int Count()
     {
         int n = 0;
-        foreach (var c in gameObject.children) if (LayoutUtility.TakesPart(c)) n++;
+        foreach (var c in gameObject._children) if (LayoutUtility.TakesPart(c)) n++;
         return n;
     }
 
@@ -208,7 +208,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         float x0 = padding.left + (rect.width - padding.horizontal - usedW) * Alignment(0);
         float y0 = padding.top + (rect.height - padding.vertical - usedH) * Alignment(1);
         int i = 0;
-        foreach (var c in gameObject.children)
+        foreach (var c in gameObject._children)
         {
             if (!LayoutUtility.TakesPart(c)) continue;
             int col = startAxis == Axis.Horizontal ? i % cols : i / rows;

@@ -136,7 +136,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     {
         if (content is null || !isActiveAndEnabled) return;
         host.UI.UpdateLayout();
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(viewRect, eventData.position, null, out _pointerStart);
+        // From where the press began, so the content stays under the finger once the drag threshold is passed.
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(viewRect, eventData.pressPosition, null, out _pointerStart);
         _contentStart = content.anchoredPosition;
         _dragging = true;
     }

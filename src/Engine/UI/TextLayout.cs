@@ -44,7 +44,8 @@ public readonly record struct TextLine(string text, float x, float y, float widt
 public sealed class TextLayout
 {
     public IReadOnlyList<TextLine> lines { get; }
-    public IReadOnlyList<TextRun> runs { get; }
+    public IReadOnlyList<TextRun> runs => runList;
+    internal readonly List<TextRun> runList;
     /// <summary>The size used (after best fit).</summary>
     public float fontSize { get; }
     /// <summary>The widest line and the height of all lines, truncated ones included.</summary>
@@ -57,7 +58,7 @@ public sealed class TextLayout
 
     internal TextLayout(List<TextLine> lines, List<TextRun> runs, float fontSize, float width, float height, bool truncated, bool splitWord)
     {
-        this.lines = lines; this.runs = runs; this.fontSize = fontSize;
+        this.lines = lines; runList = runs; this.fontSize = fontSize;
         this.width = width; this.height = height; this.truncated = truncated; this.splitWord = splitWord;
     }
 

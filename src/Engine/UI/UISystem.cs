@@ -54,7 +54,7 @@ public sealed class UISystem
 
     static void Fit(SceneObject obj)
     {
-        var children = obj.children;
+        var children = obj._children;
         for (int i = 0; i < children.Count; i++)
             if (children[i].activeSelf) Fit(children[i]);
         var fitter = obj.GetComponent<ContentSizeFitter>();
@@ -66,7 +66,7 @@ public sealed class UISystem
         var place = obj.layout is RectTransform rt ? rt.PlaceUnder(parent) : parent;
         var group = obj.GetComponent<LayoutGroup>();
         if (group is { enabled: true }) group.Arrange(place.rect);
-        var children = obj.children;
+        var children = obj._children;
         for (int i = 0; i < children.Count; i++)
             if (children[i].activeSelf) Arrange(children[i], place);
     }
@@ -97,7 +97,7 @@ public sealed class UISystem
     {
         var place = obj.layout is RectTransform rt ? rt.PlaceUnder(parent) : parent;
         Graphic? graphic = null;
-        foreach (var c in obj.components)
+        foreach (var c in obj._components)
         {
             if (!c.enabled) continue;
             switch (c)
@@ -107,7 +107,7 @@ public sealed class UISystem
                 case Graphic { raycastTarget: true } g: graphic ??= g; break;
             }
         }
-        var children = obj.children;
+        var children = obj._children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
             if (!children[i].activeSelf) continue;
@@ -132,7 +132,7 @@ public sealed class UISystem
     {
         var place = obj.layout is RectTransform rt ? rt.PlaceUnder(parent) : parent;
         bool clips = false, showGraphic = true;
-        foreach (var c in obj.components)
+        foreach (var c in obj._components)
         {
             if (!c.enabled) continue;
             if (c is CanvasGroup g) alpha *= g.alpha;
@@ -141,7 +141,7 @@ public sealed class UISystem
         }
         if (alpha <= 0) return;
         if (showGraphic)
-            foreach (var c in obj.components)
+            foreach (var c in obj._components)
                 if (c is Graphic { enabled: true } graphic) DrawGraphic(obj, graphic, place, alpha);
         if (clips)
         {
@@ -149,7 +149,7 @@ public sealed class UISystem
             if (_drawList.FullyClipped(bounds)) return;
             _drawList.PushClip(obj, bounds);
         }
-        var children = obj.children;
+        var children = obj._children;
         for (int i = 0; i < children.Count; i++)
             if (children[i].activeSelf) Draw(children[i], place, alpha);
         if (clips) _drawList.PopClip(obj);
@@ -159,7 +159,7 @@ public sealed class UISystem
     {
         var color = graphic.color * graphic.tint;
         color = color with { a = color.a * alpha };
-        foreach (var c in obj.components)
+        foreach (var c in obj._components)
         {
             if (c is not Shadow { enabled: true } effect) continue;
             var ec = effect.effectColor;
