@@ -25,19 +25,16 @@ public sealed class RecordingAudioBackend : IAudioBackend
     readonly List<RecordedVoice> _played = new();
     readonly Dictionary<int, RecordedVoice> _live = new();
     readonly List<int> _ended = new();
-    readonly HashSet<string> _loaded = new(StringComparer.Ordinal);
     int _lastVoice;
 
     public IReadOnlyList<RecordedVoice> Played => _played;
-    public IReadOnlyCollection<string> Loaded => _loaded;
 
     static double Now => GameHost.Current?.Clock.UnscaledTime ?? 0;
 
-    public void Load(AudioClip clip) => _loaded.Add(clip.name);
+    public void Load(AudioClip clip) { }
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        Load(clip);
         var v = new RecordedVoice
         {
             Voice = ++_lastVoice, Clip = clip.name, Loop = loop, StartedAt = Now, Length = clip.length,

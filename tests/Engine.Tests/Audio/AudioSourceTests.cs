@@ -38,6 +38,8 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(playing, source.isPlaying);
         var played = Assert.Single(Recorder.Played);
         Assert.Equal(("Sound/4001", loop, pitch, 0d), (played.Clip, played.Loop, played.Pitch, played.StartedAt));
+        source.Stop();
+        Assert.Equal(playing, played.StoppedAt is not null); // a clip that ran out was not stopped
     }
 
     [Fact]
