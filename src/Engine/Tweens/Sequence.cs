@@ -48,10 +48,12 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Calls <paramref name="callback"/> when the sequence reaches its current end.</summary>
-    public Sequence AppendCallback(Action callback) => InsertCallback((float)duration, callback);
+    public Sequence AppendCallback(Action callback) => InsertCallback(duration, callback);
 
     /// <summary>Calls <paramref name="callback"/> when the sequence reaches <paramref name="at"/> seconds.</summary>
-    public Sequence InsertCallback(float at, Action callback)
+    public Sequence InsertCallback(float at, Action callback) => InsertCallback((double)at, callback);
+
+    Sequence InsertCallback(double at, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         CheckOpen();

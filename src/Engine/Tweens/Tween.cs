@@ -49,9 +49,6 @@ public abstract class Tween
     /// <summary>The time this tween takes inside a sequence.</summary>
     internal double Span => delay + Length;
 
-    public object? Target => target;
-    public object? Id => id;
-
     /// <summary>False once killed or finished.</summary>
     public bool IsActive() => !killed;
     public bool IsPlaying() => !killed && !paused;
@@ -124,6 +121,7 @@ public abstract class Tween
         if (loopType == LoopType.Yoyo && (round & 1) == 1) local = duration - local;
 
         Apply(round, local);
+        if (killed) return; // stopped by one of its own steps
         Call(onUpdate);
         if (killed) return;
         if (!done) { completed = false; return; }
