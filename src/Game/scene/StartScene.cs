@@ -47,14 +47,10 @@ internal static class StartScene
         shadow.radius = 1.1f;
         shadow.opacity = 0.3f;
 
-        var title = new SceneObject("Title");
-        title.position = new Vector3(0, 5.6f, 1.2f);
-        var text = title.AddComponent<TextMesh>();
-        text.text = "Street <color=#FFD23FFF>Tycoon</color>";
-        text.fontSize = 64;
-        text.characterSize = 0.12f;
-        text.faceCamera = true;
-        text.color = Color.white;
+        // A dark copy just behind and below the title keeps it readable over the grass.
+        var titleAt = new Vector3(0, 5.6f, 1.2f);
+        Title("TitleShadow", titleAt + (camera.right - camera.up) * 0.08f + camera.forward * 0.2f, "Street Tycoon", new Color(0.12f, 0.16f, 0.10f, 0.75f));
+        Title("Title", titleAt, "Street <color=#FFD23FFF>Tycoon</color>", Color.white);
 
         BuildCanvas();
     }
@@ -89,6 +85,19 @@ internal static class StartScene
         textRect.anchorMin = Vector2.Zero;
         textRect.anchorMax = Vector2.One;
         textRect.sizeDelta = Vector2.Zero;
+        textRect.anchoredPosition = Vector2.Zero;
+    }
+
+    static void Title(string name, Vector3 position, string content, Color color)
+    {
+        var title = new SceneObject(name);
+        title.position = position;
+        var text = title.AddComponent<TextMesh>();
+        text.text = content;
+        text.fontSize = 64;
+        text.characterSize = 0.12f;
+        text.faceCamera = true;
+        text.color = color;
     }
 
     static ModelRecipe Dashes()
