@@ -47,12 +47,19 @@ sealed class GameRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Puts the game screen into the window's letterbox (render textures are stored bottom-up).</summary>
+    /// <summary>
+    /// Puts the game screen into the window's letterbox (render textures are stored bottom-up).
+    /// Blending over the game screen leaves its alpha below one in places; the screen is opaque, so it is copied, not blended.
+    /// </summary>
     public void Present(Letterbox box)
     {
         var tex = _target.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
             new Rectangle(box.X, box.Y, box.Width, box.Height), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public bool SaveScreenshot(string file)
@@ -61,6 +68,7 @@ sealed class GameRenderer : IDisposable
         if (Path.GetDirectoryName(path) is { } dir) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8); // opaque, as the player sees it
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         return ok;
