@@ -1,1 +1,28 @@
-Console.WriteLine("The window comes next.");
+using Desktop;
+
+var (options, error) = CommandLine.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine($"Desktop: {error}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+if (options.CheckPng is { } png)
+{
+    string? problem = PngCheck.Problem(png.File, png.Width, png.Height);
+    Console.WriteLine(problem ?? $"{png.File}: {png.Width}x{png.Height}, a real picture");
+    return problem is null ? 0 : 1;
+}
+// Opening a window without a display server crashes inside the windowing library.
+if (!GameWindow.HasDisplay(Environment.GetEnvironmentVariable))
+{
+    Console.Error.WriteLine("No display found: set DISPLAY or run under xvfb-run");
+    return 1;
+}
+return GameWindow.Run(options);

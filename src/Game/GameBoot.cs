@@ -9,6 +9,6 @@ public static class GameBoot
     public static void Install(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.Scene.LoadScene(() => { });
+        host.Scene.LoadScene(StartScene.Build);
     }
 }

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A stretch of <see cref="TextMesh.plainText"/> drawn in one colour.</summary>
-public readonly record struct ColorSpan(int start, int length, Color color);
+public readonly record struct TextMeshRun(int start, int length, Color color);
 
 /// <summary>
 /// Text in the world (a for-sale price, a floating income). <c>&lt;color=#RRGGBB&gt;</c> or
@@ -14,7 +14,7 @@ public sealed class TextMesh : Component, IFadeable
     string _text = "";
     Color _color = Color.white;
     [NotCopied] string? _plain;
-    readonly List<ColorSpan> _runs = new();
+    readonly List<TextMeshRun> _runs = new();
     readonly List<Color> _stack = new();
 
     public int fontSize = 32;
@@ -46,7 +46,7 @@ public sealed class TextMesh : Component, IFadeable
     }
 
     /// <summary>The coloured stretches of <see cref="plainText"/>, in order, covering all of it.</summary>
-    public IReadOnlyList<ColorSpan> runs
+    public IReadOnlyList<TextMeshRun> runs
     {
         get { Parse(); return _runs; }
     }
@@ -72,7 +72,7 @@ public sealed class TextMesh : Component, IFadeable
                 if (!closing) _stack.Add(current);
                 if (next != current)
                 {
-                    if (sb.Length > runStart) _runs.Add(new ColorSpan(runStart, sb.Length - runStart, current));
+                    if (sb.Length > runStart) _runs.Add(new TextMeshRun(runStart, sb.Length - runStart, current));
                     runStart = sb.Length;
                     current = next;
                 }
@@ -81,7 +81,7 @@ public sealed class TextMesh : Component, IFadeable
             }
             sb.Append(s[i]);
         }
-        if (sb.Length > runStart) _runs.Add(new ColorSpan(runStart, sb.Length - runStart, current));
+        if (sb.Length > runStart) _runs.Add(new TextMeshRun(runStart, sb.Length - runStart, current));
         _plain = sb.ToString();
     }
 

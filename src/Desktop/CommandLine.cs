@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>What the player (or a script) asked for on the command line.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public int Seed { get; init; } = 1;
+    /// <summary>Where to save a PNG of the game screen after <see cref="Frames"/> frames, then quit.</summary>
+    public string? Screenshot { get; init; }
+    /// <summary>Run exactly this many frames of 1/60 s each, then quit (null: run until the window closes).</summary>
+    public int? Frames { get; init; }
+    public bool Help { get; init; }
+    /// <summary>Check a PNG instead of playing: file, expected width, expected height.</summary>
+    public (string File, int Width, int Height)? CheckPng { get; init; }
+}
+
+/// <summary>Reads the command line; a wrong line gives an error text instead of options.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Desktop [options]
+          --data-dir DIR          folder for the save (prefs) and game.log
+                                  (default: $STREET_TYCOON_DATA, else $XDG_DATA_HOME/street-tycoon)
+          --seed N                seed of every random draw (default 1)
+          --screenshot FILE       after the frames of --frames (default 1), save the game screen as PNG and quit
+          --frames N              run N frames of exactly 1/60 s each, then quit
+          --check-png FILE W H    check that FILE is a W x H PNG with more than a few colours (exit 0 when it is)
+          --help                  show this text
+        """;
+
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--data-dir":
+                    if (Next() is not { Length: > 0 } dir) return Fail("--data-dir needs a folder");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (Next() is not { Length: > 0 } file) return Fail("--screenshot needs a file name");
+                    o = o with { Screenshot = file };
+                    break;
+                case "--seed":
+                    if (!TryInt(Next(), int.MinValue, out int seed)) return Fail("--seed needs a whole number");
+                    o = o with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TryInt(Next(), 1, out int frames)) return Fail("--frames needs a whole number of at least 1");
+                    o = o with { Frames = frames };
+                    break;
+                case "--check-png":
+                    string? png = Next();
+                    if (png is null || !TryInt(Next(), 1, out int w) || !TryInt(Next(), 1, out int h))
+                        return Fail("--check-png needs a file, a width and a height");
+                    o = o with { CheckPng = (png, w, h) };
+                    break;
+                default:
+                    return Fail($"unknown option '{arg}'");
+            }
+        }
+        if (o.Screenshot is not null && o.Frames is null) o = o with { Frames = 1 };
+        return (o, null);
+    }
+
+    static (LaunchOptions?, string?) Fail(string error) => (null, error);
+
+    static bool TryInt(string? text, int min, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min;
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Desktop.Rendering;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>The game's window: opens it, feeds the host the player's input, draws each frame, closes cleanly.</summary>
+static class GameWindow
+{
+    const int DefaultWidth = 540, DefaultHeight = 960;
+    const float FixedFrame = 1f / 60f;
+    /// <summary>One notch of the wheel moves the scroll axis by a tenth, as the game's camera zoom expects.</summary>
+    const float ScrollPerNotch = 0.1f;
+    /// <summary>A frame longer than this (a stall, a dragged window) counts as this long.</summary>
+    const float LongestFrame = 0.1f;
+    static readonly Raylib_cs.Color BarColour = new(16, 18, 24, 255);
+
+    public static bool HasDisplay(Func<string, string?> environment) =>
+        !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+
+    public static int Run(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Street Tycoon");
+        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
+        bool scripted = options.Frames is not null;
+        if (!scripted) Raylib.SetTargetFPS(60);
+
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var hostOptions = new HostOptions
+        {
+            DataDir = DataFolder.Resolve(options.DataDir is { } dir ? [DataFolder.Option, dir] : []),
+            Seed = options.Seed,
+            ScreenWidth = box.Width,
+            ScreenHeight = box.Height,
+            LogToConsole = true,
+        };
+        int exitCode = 0;
+        var audio = RaylibAudioBackend.CreateOrSilent();
+        var host = GameHost.Windowed(hostOptions, audio);
+        Debug.Log($"Started: game screen {box.Width}x{box.Height}, data folder {hostOptions.DataDir}, sound {(audio is RaylibAudioBackend ? "on the device" : "silent")}");
+        var renderer = new GameRenderer(host, box.Width, box.Height);
+        try
+        {
+            Game.GameBoot.Install(host);
+            var input = new WindowInput();
+            bool focused = true;
+            for (int frame = 1; !Raylib.WindowShouldClose() && !host.QuitRequested; frame++)
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                var now = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (now != box)
+                {
+                    box = now;
+                    host.ScreenWidth = box.Width;
+                    host.ScreenHeight = box.Height;
+                    renderer.Resize(box.Width, box.Height);
+                }
+                if (!scripted && Raylib.IsWindowFocused() != focused)
+                {
+                    focused = !focused;
+                    if (focused) host.GainFocus(); else host.LoseFocus();
+                }
+                input.Feed(host.Input, box);
+
+                host.BeginFrame(scripted ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+                renderer.DrawGameScreen();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(BarColour);
+                renderer.Present(box);
+                Raylib.EndDrawing();
+                host.EndFrame();
+
+                if (frame == options.Frames)
+                {
+                    if (options.Screenshot is { } file && !renderer.SaveScreenshot(file))
+                    {
+                        Console.Error.WriteLine($"Could not write the screenshot to {file}");
+                        exitCode = 1;
+                    }
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            host.Dispose(); // focus loss and quit calls, then the save is flushed
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    /// <summary>Turns this frame's mouse, wheel and keys into the host's input events.</summary>
+    sealed class WindowInput
+    {
+        readonly bool[] _held = new bool[3];
+        Vector2 _last = new(float.NaN);
+
+        public void Feed(InputState input, Letterbox box)
+        {
+            var window = Raylib.GetMousePosition();
+            var point = box.ToGameScreen(window);
+            if (point != _last) { input.MoveTo(point); _last = point; }
+            for (int b = 0; b < 3; b++)
+            {
+                // A press in a bar is outside the game; a release anywhere ends a press the game saw.
+                if (Raylib.IsMouseButtonPressed((MouseButton)b) && box.Contains(window)) { input.Press(point, b); _held[b] = true; }
+                if (Raylib.IsMouseButtonReleased((MouseButton)b) && _held[b]) { input.Release(point, b); _held[b] = false; }
+            }
+            float wheel = Raylib.GetMouseWheelMove();
+            if (wheel != 0) input.AddScroll(wheel * ScrollPerNotch);
+            foreach (var (key, code) in KeyMap.Pairs)
+            {
+                if (Raylib.IsKeyPressed(key)) input.PressKey(code);
+                if (Raylib.IsKeyReleased(key)) input.ReleaseKey(code);
+            }
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>Draws the game screen (world, then interface) into an off-screen picture the size of the game screen.</summary>
+sealed class GameRenderer : IDisposable
+{
+    readonly GameHost _host;
+    readonly FontFace _regular, _bold;
+    readonly WorldRenderer _world;
+    readonly UiRenderer _ui;
+    readonly SpritePainter _painter;
+    readonly SpriteTextures _spriteTextures;
+    RenderTexture2D _target;
+
+    public GameRenderer(GameHost host, int width, int height)
+    {
+        _host = host;
+        string fonts = Path.Combine(host.Options.ContentRoot ?? AppContext.BaseDirectory, "Fonts");
+        string symbols = Path.Combine(fonts, "NotoSansMath-Regular.ttf");
+        _regular = FontFace.Load(Path.Combine(fonts, "NotoSans-Regular.ttf"), symbols);
+        _bold = FontFace.Load(Path.Combine(fonts, "NotoSans-Bold.ttf"), symbols);
+        _painter = new SpritePainter();
+        _spriteTextures = new SpriteTextures(_painter, host.UI.sprites);
+        _world = new WorldRenderer(_bold, _spriteTextures);
+        _ui = new UiRenderer(_painter, _regular, _bold);
+        // Layout measures with the faces that draw, so text fits the boxes it was laid out in.
+        host.UI.fontMetrics = new FaceMetrics(_regular, _bold);
+        _target = Raylib.LoadRenderTexture(width, height);
+    }
+
+    public void Resize(int width, int height)
+    {
+        Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+    }
+
+    public void DrawGameScreen()
+    {
+        _world.Gather(_host);
+        Raylib.BeginTextureMode(_target);
+        var sky = _host.MainCamera?.backgroundColor ?? Engine.Color.black;
+        Raylib.ClearBackground(Paint.ToRaylib(sky));
+        _world.Draw(_target.Texture.Width, _target.Texture.Height);
+        _ui.Draw(_host.UI.BuildDrawList());
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Puts the game screen into the window's letterbox (render textures are stored bottom-up).
+    /// Blending over the game screen leaves its alpha below one in places; the screen is opaque, so it is copied, not blended.
+    /// </summary>
+    public void Present(Letterbox box)
+    {
+        var tex = _target.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
+            new Rectangle(box.X, box.Y, box.Width, box.Height), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public bool SaveScreenshot(string file)
+    {
+        string path = Path.GetFullPath(file);
+        if (Path.GetDirectoryName(path) is { } dir) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8); // opaque, as the player sees it
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _spriteTextures.Dispose();
+        _painter.Dispose();
+        _regular.Dispose();
+        _bold.Dispose();
+        Raylib.UnloadRenderTexture(_target);
+    }
+}

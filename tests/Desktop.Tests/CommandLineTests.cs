@@ -1,0 +1,56 @@
+using Desktop;
+
+namespace Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (o, error) = CommandLine.Parse(["--data-dir", "/tmp/save", "--seed", "-7", "--screenshot", "shot.png", "--frames", "120"]);
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { DataDir = "/tmp/save", Seed = -7, Screenshot = "shot.png", Frames = 120 }, o);
+    }
+
+    [Fact]
+    public void A_screenshot_without_frames_is_taken_after_the_first_frame()
+    {
+        var (o, _) = CommandLine.Parse(["--screenshot", "a.png"]);
+        Assert.Equal(1, o!.Frames);
+    }
+
+    [Fact]
+    public void Png_check_reads_file_and_size()
+    {
+        var (o, _) = CommandLine.Parse(["--check-png", "x.png", "540", "960"]);
+        Assert.Equal(("x.png", 540, 960), o!.CheckPng);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("game.exe")]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--seed", "many")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "1.5")]
+    [InlineData("--check-png", "x.png", "540")]
+    public void A_wrong_line_is_an_error_not_a_launch(params string[] args)
+    {
+        var (o, error) = CommandLine.Parse(args);
+        Assert.Null(o);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Theory]
+    [InlineData(":0", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    [InlineData("", "", false)]
+    [InlineData(null, null, false)]
+    public void A_window_opens_only_with_a_display(string? x11, string? wayland, bool expected)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland };
+        Assert.Equal(expected, GameWindow.HasDisplay(k => env.GetValueOrDefault(k)));
+    }
+}
