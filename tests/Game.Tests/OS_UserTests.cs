@@ -269,12 +269,15 @@ public class OS_UserTests
     [Theory]
     [InlineData(false, "1=0+2=0+3=0+4=0+5=0+6=0+7=0+8=0+9=0+10=0", 1, 0)]
     [InlineData(true, "1=3+2=1", 4, 2)]
-    public void A_reborn_closes_the_stores_and_resets_the_city_hall_unless_it_keeps_them(bool isDouble, string finish, int hallLevels, int hallModel)
+    public void A_reborn_empties_the_street_and_closes_the_stores_and_resets_the_city_hall_unless_it_keeps_them(bool isDouble, string finish, int hallLevels, int hallModel)
     {
         using var host = StartWith("version#4.0,finishDic#1=3+2=1,offLineTime#500,RebornCount#3,taskId#6,"
             + "CityHallLevel#4,CityHallPowerLvl#4,CityHallStreeLvl#4,CityHallShopperRate#4,CityHallShopperCapacity#4,CityHallModelIndex#2");
+        ShopperMove.Manage.curStreetShoppperNumber = 7;
 
         User.reductionAllData(isDouble);
+
+        Assert.Equal(0, ShopperMove.Manage.curStreetShoppperNumber);
 
         var stored = Stored();
         Assert.Equal("0", stored["offLineTime"]);

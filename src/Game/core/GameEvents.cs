@@ -23,8 +23,8 @@ public static class GameEvents
     public static Action<string>? OnPlayer;
     /// <summary>Output may have changed: recount the total per second.</summary>
     public static Action? OnCountAllOutput;
-    /// <summary>Fly reward icons from a screen position: position, amount, kind (1 coins, 2 diamonds, other both).</summary>
-    public static Action<Vector3, BigInt, int>? OnAssetsFly;
+    /// <summary>Fly reward icons from a screen position: position, amount (may be null; not shown), kind (1 coins, 2 diamonds, other both).</summary>
+    public static Action<Vector3, BigInt?, int>? OnAssetsFly;
     /// <summary>The new diamond count.</summary>
     public static Action<int>? OnPlayerDiamonds;
     /// <summary>A shop purchase changed the purchase counters.</summary>

@@ -196,7 +196,8 @@ public sealed class OS_User
 
     /// <summary>
     /// Resets the street for a reborn: stores closed and the city hall back to its start, unless
-    /// the reborn keeps them (<paramref name="isDouble"/>); the offline time always goes.
+    /// the reborn keeps them (<paramref name="isDouble"/>); the offline time and the street's
+    /// shoppers always go.
     /// </summary>
     public void reductionAllData(bool isDouble)
     {
@@ -211,6 +212,7 @@ public sealed class OS_User
             CityHallShopperCapacity = 1;
         }
         offLineTime = 0;
+        ShopperMove.Manage.curStreetShoppperNumber = 0;
     }
 
     // ---- how values are kept ----

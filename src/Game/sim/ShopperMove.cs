@@ -1,0 +1,189 @@
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>
+/// Street-wide state of the shoppers and the income formulas: how many shoppers are out, the
+/// street's modes (double income, the tutorial's shopper, a bus delivery, a store opening), the
+/// counters of the current begin task, spawn timing and capacity from the city hall, the weighted
+/// choice of a shopper, and money per purchase, purchase time and output per second.
+/// The store controllers place shoppers and the shopper agents buy; both call in here.
+/// </summary>
+public sealed class ShopperMove : BaseManage<ShopperMove>
+{
+    const int DoubleIncome = 2;
+    const int ResearchPurchaseType = 2;
+    const int ResearchIncomeType = 3;
+    const int PurchaseScale = 1_000_000;
+
+    /// <summary>Shoppers walking, queueing or inside a store.</summary>
+    public int curStreetShoppperNumber;
+    /// <summary>A double-income period is running: purchases pay twice and take half the time.</summary>
+    public bool shopperISDouble;
+    /// <summary>The tutorial's first shopper is pending or walking; purchases meanwhile take 1 s.</summary>
+    public bool specialShopper;
+    /// <summary>A bus delivery is under way; no second bus can be ordered.</summary>
+    public bool beingRefresh;
+    /// <summary>A store-opening animation is running; for-sale signs ignore taps.</summary>
+    public bool isCreating;
+    /// <summary>Screen points for the tutorial's pointing hand, written by the windows it points into.</summary>
+    public Vector3 tipsPos1, tipsPos2;
+
+    // ---- progress of the current begin task ----
+
+    public TaskType taskType;
+    public int curAllServeMan;
+    public BigInt curAllIncome = new();
+    public BigInt aBuildIncome = new();
+    public int aBuildIncomeIndex;
+    public int allBuildUp;
+    public int buildUpTask;
+    public int lockVedioNum;
+    /// <summary>The research window shows its default page: no research is running.</summary>
+    public bool isMorenKeJi;
+
+    /// <summary>Switches dragging of the map by touch; the street camera fills it.</summary>
+    public Action<bool>? setMapDrag;
+
+    static OS_User User => OS_User.Mange;
+    static DataManage Tables => DataManage.Manage;
+
+    /// <summary>Turns dragging of the map on or off (the tutorial holds the map still).</summary>
+    public void isCanDargMap(bool isDrag) => setMapDrag?.Invoke(isDrag);
+
+    // ---- spawning ----
+
+    /// <summary>Seconds until a store's next spawn attempt, drawn from the city hall's shopper rate; 0 when the rate names no such store.</summary>
+    public float getSomeBuildRefresh(int buildId)
+    {
+        var refresh = Tables.getData<HallRefreshData>(User.CityHallShopperRate)?.Refresh ?? "";
+        foreach (var entry in refresh.Split(';'))
+        {
+            var sides = entry.Split(':');
+            if (sides.Length != 2 || Player.ParseOrZero(sides[0]) != buildId) continue;
+            var range = sides[1].Split(',');
+            return GameRandom.Range(ParseSeconds(range[0]), ParseSeconds(range[^1]));
+        }
+        return 0f;
+    }
+
+    static float ParseSeconds(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : 0f;
+
+    /// <summary>The street's capacity at the city hall's capacity level; stores place no street shopper at or above it.</summary>
+    public int shoppperAllNumber() => Tables.getData<TopLimitData>(User.CityHallShopperCapacity)?.toplimit ?? 0;
+
+    /// <summary>
+    /// Picks a shopper id: each candidate scores its weight plus a draw of 1..<paramref name="weightSum"/>
+    /// and the highest score wins, the earlier candidate on a tie. 0 when there is no candidate.
+    /// </summary>
+    public int getModel(Dictionary<int, int> _weightList, int weightSum)
+    {
+        int chosen = 0, best = int.MinValue;
+        foreach (var (id, weight) in _weightList)
+        {
+            int score = weight + GameRandom.Range(1, weightSum + 1);
+            if (score > best) (chosen, best) = (id, score);
+        }
+        return chosen;
+    }
+
+    // ---- income ----
+
+    /// <summary>Seconds one purchase takes at a store: each speed level takes 1 % off the base time.</summary>
+    public float countOutputTime(int buildIndex)
+    {
+        int speed = User.buildSpeedUpDic.TryGetValue(buildIndex, out var level) ? Player.ParseOrZero(level) : 0;
+        int baseTime = ConfigManager.timerDic.GetValueOrDefault(buildIndex);
+        return (1 - speed / 100f) * baseTime / 100f;
+    }
+
+    /// <summary>
+    /// Money one shopper pays for one purchase. Each factor is one big-number step in this order,
+    /// so the order decides where digits are cut; a level without an output line pays 0.
+    /// </summary>
+    public BigInt countOutput(int curLevel, int buildIndex, int modelId)
+    {
+        var output = new BuildConfig(curLevel, buildIndex).curOutput;
+        if (output is null) return new BigInt();
+        var player = Player.Manage;
+        var p = player.returnRebornValue() / 100;
+        p *= output;
+        p *= shopperISDouble ? DoubleIncome : 1;
+        p *= favouriteFactor(modelId, buildIndex);
+        p *= modelOf(buildIndex)?.times ?? 0;
+        p *= 100 + player.getSciAddNum(ResearchPurchaseType);
+        p *= 100 + player.getSciAddNum(ResearchIncomeType);
+        p *= User.playerQuality;
+        return p / PurchaseScale;
+    }
+
+    /// <summary>100 plus the shopper's bonus when this store is its favourite ("store,percent"), else 100.</summary>
+    int favouriteFactor(int modelId, int buildIndex)
+    {
+        var ability = Tables.getData<customerData>(modelId)?.ability.Split(',') ?? [];
+        bool favourite = ability.Length >= 2 && Player.ParseOrZero(ability[0]) == buildIndex;
+        return favourite ? 100 + Player.ParseOrZero(ability[1]) : 100;
+    }
+
+    static BuildingModelData? modelOf(int buildId) =>
+        Tables.getData<BuildingModelData>(User.storefrontLvDic.TryGetValue(buildId, out var lv) ? Player.ParseOrZero(lv) : 0);
+
+    /// <summary>
+    /// A store's money per second, as if always full: no double income, favourite bonus or purchase
+    /// research beyond the reborn factor.
+    /// </summary>
+    public BigInt countCurBuildSecOutput(int buildId)
+    {
+        var model = modelOf(buildId);
+        int level = User.UserFinishDic.TryGetValue(buildId, out var lv) ? Player.ParseOrZero(lv) : 0;
+        var output = new BuildConfig(level, buildId).curOutput;
+        if (model is null || output is null) return new BigInt();
+        float time = countOutputTime(buildId);
+
+        var q = new BigInt(model.volume) * (Player.Manage.returnRebornValue() / 100);
+        q *= output;
+        q *= model.times;
+        q *= User.playerQuality;
+        q /= (int)(time * 100);
+        return q * 100;
+    }
+
+    /// <summary>The whole street's money per second: the sum over the open stores.</summary>
+    public BigInt allBuildSecOutput()
+    {
+        var levels = User.UserFinishDic;
+        var total = new BigInt();
+        for (int k = 1; k <= levels.Count; k++)
+            if (isOpen(levels, k)) total += countCurBuildSecOutput(k);
+        return total;
+    }
+
+    /// <summary>At least one store is open.</summary>
+    public bool checkIsHaveBuilding()
+    {
+        var levels = User.UserFinishDic;
+        for (int k = 1; k <= levels.Count; k++)
+            if (isOpen(levels, k)) return true;
+        return false;
+    }
+
+    static bool isOpen(Dictionary<int, string> levels, int k) =>
+        levels.TryGetValue(k, out var lv) && Player.ParseOrZero(lv) > 0;
+
+    /// <summary>How far <paramref name="tmp1"/> has come towards <paramref name="tmp2"/>, 0..1, for task progress bars.</summary>
+    public float getFloat(BigInt tmp1, BigInt tmp2)
+    {
+        if (tmp1.Parget == 0 || tmp2.Parget == 0) return 0f;
+        int mantissa = tmp1.Parget;
+        switch (tmp2.unit - tmp1.unit)
+        {
+            case < 0: return 1f;
+            case 0: return mantissa >= tmp2.Parget ? 1f : (float)mantissa / tmp2.Parget;
+            case 1: mantissa /= 10; break;
+            case 2: mantissa /= 100; break;
+            default: return 0f;
+        }
+        return (float)mantissa / tmp2.Parget;
+    }
+}
