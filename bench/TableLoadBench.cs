@@ -6,7 +6,7 @@ using Game;
 namespace Bench;
 
 /// <summary>
-/// Start-up cost of reading all 21 tables and building the economy maps, over a synthetic set in
+/// Start-up cost of reading all 21 tables and the language table and building the economy maps, over a synthetic set in
 /// the shipped shape at realistic sizes (3 000 store levels, hundreds of research and route rows).
 /// </summary>
 [MemoryDiagnoser]
@@ -41,6 +41,11 @@ public class TableLoadBench
         Write("BeginTask", 30, i => new BeginTaskData { type = 1 + i % 7, CNDescribe = "任务" + i, EDescribe = "Task " + i, UNDescribe = "任務" + i, aim = i + "", award = "100#0" });
         Write("DailyTask", 60, i => new DailyTaskData { type = 1 + i % 7, CNDescribe = "任务" + i, EDescribe = "Task " + i, UNDescribe = "任務" + i, aim = i + "", Diamonds = "5", income = "2" });
         Write("AccelerateCost", 300, i => new AccelerateCostData { Lv = i, effect = i, AccelerateCost = $"{1000 * i}#0" });
+        Write("tmpl_language", 450, i => new LanguageData
+        {
+            Key = "UI_key_" + i, CN = "文本" + i, TW = "文本" + i, EN = "Text " + i, JP = "テキスト" + i, DE = "Text " + i, RU = "Текст " + i,
+            FR = "Texte " + i, KO = "텍스트" + i, SV = "Text " + i, PT = "Texto " + i, ES = "Texto " + i, TH = "ข้อความ" + i,
+        });
 
         // A set that did not load would measure the failure path instead.
         using var host = GameHost.Headless(new HostOptions { ContentRoot = _root });
