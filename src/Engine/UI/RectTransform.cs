@@ -28,10 +28,11 @@ public sealed class RectTransform : Component, ILayoutTransform
         var obj = gameObject;
         if (!_placed)
         {
-            // A fresh rect keeps the object where it was; a copied one arrives with its fields.
+            // A fresh rect takes the object's local offset as its offset from the anchors, so a new
+            // widget sits on its anchors whatever the parent's pivot; a copied one arrives with its fields.
             _placed = true;
             var p = obj.rawLocalPosition;
-            anchoredPosition = new Vector2(p.X, p.Y) - AnchorReference();
+            anchoredPosition = new Vector2(p.X, p.Y);
             _z = p.Z;
         }
         obj.layout = this;
