@@ -38,10 +38,11 @@ public sealed class NativeBridge
     {
         var impl = Class(className);
         var type = impl.GetType();
-        object? value = type.GetField(fieldName)?.GetValue(impl)
-                        ?? type.GetProperty(fieldName)?.GetValue(impl)
-                        ?? throw new MissingFieldException(className, fieldName);
-        return (T)Convert.ChangeType(value, typeof(T));
+        // A member that holds nothing reads as null; only a member that is not there is an error.
+        object? value = type.GetField(fieldName) is { } field ? field.GetValue(impl)
+                        : type.GetProperty(fieldName) is { } property ? property.GetValue(impl)
+                        : throw new MissingFieldException(className, fieldName);
+        return value is null ? default! : (T)Convert.ChangeType(value, typeof(T));
     }
 
     object Class(string className) =>
@@ -58,7 +59,7 @@ public sealed class NativeBridge
             var (target, method, arg) = _messages.Dequeue();
             var obj = _host.Scene.Find(target);
             if (obj is null) { Debug.LogWarning($"Message {method} for missing object \"{target}\" dropped."); continue; }
-            Deliver(obj, method, arg);
+            if (!Deliver(obj, method, arg)) Debug.LogWarning($"Message {method} for \"{target}\" has no receiver.");
         }
     }
 

@@ -51,6 +51,7 @@ internal static class Cloner
             var nc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             map[c] = nc;
             nc.attachedTo = dst;
+            nc.enabled = c.enabled; // before it wakes, so a switched-off component stays off in the copy
             dst._components.Add(nc);
         }
         foreach (var child in src._children)

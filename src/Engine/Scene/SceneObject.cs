@@ -215,11 +215,15 @@ public sealed class SceneObject
         }
     }
 
+    // Through the whole matrix chain, as the renderer and tap areas place things: a turned child of a
+    // stretched parent is sheared, which a rotation and a per-axis scale cannot express.
     public Vector3 TransformPoint(Vector3 local) =>
-        position + Vector3.Transform(local * lossyScale, rotation);
+        position + Vector3.TransformNormal(local, localToWorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 world) =>
-        SafeDivide(Vector3.Transform(world - position, Quaternion.Inverse(rotation)), lossyScale);
+        Matrix4x4.Invert(localToWorldMatrix, out var toLocal)
+            ? Vector3.TransformNormal(world - position, toLocal)
+            : SafeDivide(Vector3.Transform(world - position, Quaternion.Inverse(rotation)), lossyScale); // a zero scale
 
     public Vector3 TransformDirection(Vector3 dir) => Vector3.Transform(dir, rotation);
     public Vector3 InverseTransformDirection(Vector3 dir) => Vector3.Transform(dir, Quaternion.Inverse(rotation));
