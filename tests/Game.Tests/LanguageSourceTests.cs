@@ -13,7 +13,7 @@ public class LanguageSourceTests
     static readonly string TextsDir = Path.Combine(RepoRoot(), "tools", "DataGen", "Texts");
     static readonly IReadOnlyDictionary<string, bool> Inventory = ReadInventory();
 
-    public static TheoryData<string> Languages => new() { "EN", "CN", "TW" };
+    public static TheoryData<string> Languages => new() { "EN", "CN", "TW", "DE", "FR", "SV" };
 
     [Theory]
     [MemberData(nameof(Languages))]
