@@ -13,7 +13,7 @@ public class LanguageSourceTests
     static readonly string TextsDir = Path.Combine(RepoRoot(), "tools", "DataGen", "Texts");
     static readonly IReadOnlyDictionary<string, bool> Inventory = ReadInventory();
 
-    public static TheoryData<string> Languages => new() { "CN", "TW", "EN", "JP", "RU", "KO", "PT", "ES", "TH" };
+    public static TheoryData<string> Languages => new() { "CN", "TW", "EN", "JP", "DE", "RU", "FR", "KO", "SV", "PT", "ES", "TH" };
 
     [Theory]
     [MemberData(nameof(Languages))]
