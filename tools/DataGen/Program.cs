@@ -10,9 +10,10 @@ if (args is ["--report"])
 }
 string folder = args.Length > 0 ? args[0] : Path.Combine(RepoRoot(), "src", "Game", "Data");
 Directory.CreateDirectory(folder);
-foreach (var (table, text) in data.Files())
+var files = data.Files().Concat(WalkingTables.Files()).ToList();
+foreach (var (table, text) in files)
     File.WriteAllText(Path.Combine(folder, table + ".json"), text);
-Console.WriteLine($"Wrote {data.Files().Count} tables to {folder}");
+Console.WriteLine($"Wrote {files.Count} tables to {folder}");
 
 static string RepoRoot()
 {
