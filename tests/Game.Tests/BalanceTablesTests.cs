@@ -19,6 +19,7 @@ public class BalanceTablesTests
         ("BuildingModel", typeof(BuildingModelData)), ("Tips", typeof(TipsData)), ("Guide", typeof(GuideData)),
         ("TopLimit", typeof(TopLimitData)), ("HallRefresh", typeof(HallRefreshData)), ("customer", typeof(customerData)),
         ("BeginTask", typeof(BeginTaskData)), ("DailyTask", typeof(DailyTaskData)), ("AccelerateCost", typeof(AccelerateCostData)),
+        ("walk", typeof(WalkData)), ("roadPath", typeof(RoadData)), ("bus", typeof(busData)),
     ];
 
     static string RepoRoot()
@@ -31,7 +32,7 @@ public class BalanceTablesTests
     [Fact]
     public void The_committed_tables_are_exactly_what_the_generator_writes()
     {
-        var files = new GameData().Files();
+        var files = new GameData().Files().Concat(WalkingTables.Files()).ToList();
 
         Assert.Equal(Generated.Select(g => g.Table), files.Select(f => f.Table));
         foreach (var (table, text) in files)
