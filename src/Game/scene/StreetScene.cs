@@ -76,19 +76,14 @@ public static class StreetScene
         return land;
     }
 
+    // Layout points are in AllBuilding's frame, whatever the object's own parent.
     static SceneObject Place(SceneObject obj, Vector3 streetPoint, float yaw = 0)
     {
-        obj.position = StreetFrame(obj).TransformPoint(streetPoint);
-        obj.rotation = StreetFrame(obj).rotation * Quat.Euler(0, yaw, 0);
+        var street = obj;
+        while (street.name != "AllBuilding") street = street.parent!;
+        obj.position = street.TransformPoint(streetPoint);
+        obj.rotation = street.rotation * Quat.Euler(0, yaw, 0);
         return obj;
-    }
-
-    // Every layout point is in AllBuilding's frame, whatever the object's own parent.
-    static SceneObject StreetFrame(SceneObject obj)
-    {
-        var frame = obj;
-        while (frame.name != "AllBuilding") frame = frame.parent!;
-        return frame;
     }
 
     static void Show(SceneObject obj, ModelRecipe recipe) => obj.AddComponent<ShapeRenderer>().recipe = recipe;

@@ -1,0 +1,49 @@
+using Game;
+
+namespace DataGen;
+
+/// <summary>Every balance table the generator writes, built from the formulas of the table classes.</summary>
+public sealed class GameData
+{
+    public readonly List<BuildingUpgrade> UpgradeCost = StoreTables.UpgradeCost();
+    public readonly List<BuildingOutput> StoreOutput = StoreTables.StoreOutput();
+    public readonly List<suffixData> Suffix = SuffixTable.Suffix();
+    public readonly List<BuildingTimer> ProductionTime = StoreTables.ProductionTime();
+    public readonly List<AbilityData> Ability = ResearchTables.Ability();
+    public readonly List<SciAndTechData> SciAndTech = ResearchTables.SciAndTech();
+    public readonly List<RebornData> Reborn = RebornTable.Reborn();
+    public readonly List<ShopData> Shop = ShopTable.Shop();
+    public readonly List<GoodsIconData> GoodsIcon = StoreTables.GoodsIcon();
+    public readonly List<BuildingModelData> BuildingModel = StoreTables.BuildingModel();
+    public readonly List<TipsData> Tips = HelpTables.Tips();
+    public readonly List<GuideData> Guide = HelpTables.Guide();
+    public readonly List<TopLimitData> TopLimit = HallTables.TopLimit();
+    public readonly List<HallRefreshData> HallRefresh = HallTables.HallRefresh();
+    public readonly List<customerData> Customer = CustomerTable.Customer();
+    public readonly List<BeginTaskData> BeginTask = TaskTables.BeginTask();
+    public readonly List<DailyTaskData> DailyTask = TaskTables.DailyTask();
+    public readonly List<AccelerateCostData> AccelerateCost = StoreTables.AccelerateCost();
+
+    /// <summary>The table files by table name, in the order the game loads them.</summary>
+    public IReadOnlyList<(string Table, string Text)> Files() =>
+    [
+        ("UpgradeCost", TableFile.Write(UpgradeCost)),
+        ("StoreOutput", TableFile.Write(StoreOutput)),
+        ("Suffix", TableFile.Write(Suffix)),
+        ("ProductionTime", TableFile.Write(ProductionTime)),
+        ("Ability", TableFile.Write(Ability)),
+        ("SciAndTech", TableFile.Write(SciAndTech)),
+        ("Reborn", TableFile.Write(Reborn)),
+        ("Shop", TableFile.Write(Shop)),
+        ("GoodsIcon", TableFile.Write(GoodsIcon)),
+        ("BuildingModel", TableFile.Write(BuildingModel)),
+        ("Tips", TableFile.Write(Tips)),
+        ("Guide", TableFile.Write(Guide)),
+        ("TopLimit", TableFile.Write(TopLimit)),
+        ("HallRefresh", TableFile.Write(HallRefresh)),
+        ("customer", TableFile.Write(Customer)),
+        ("BeginTask", TableFile.Write(BeginTask)),
+        ("DailyTask", TableFile.Write(DailyTask)),
+        ("AccelerateCost", TableFile.Write(AccelerateCost)),
+    ];
+}

@@ -1,0 +1,74 @@
+using Game;
+
+namespace DataGen;
+
+/// <summary>
+/// The technologies. A technology's id is its research type: 1 sends shoppers along the second
+/// set of walks (once the cinema is open), 2 raises every sale, 3 raises all income, and 4 to 16
+/// take a share off store level prices (the game charges store s the cut of type s + 6, shows the
+/// price with type s + 3 and lights the store's marker with type s + 4).
+/// </summary>
+static class ResearchTables
+{
+    public record Technology(int Type, string Name, int Kind, int PerLevel, int MaxLevel, int FirstSeconds);
+
+    public const int SecondWalks = 1, SaleBonus = 2, IncomeBonus = 3, PriceCut = 4;
+
+    public static readonly Technology[] Technologies = BuildTechnologies();
+
+    static Technology[] BuildTechnologies()
+    {
+        var list = new List<Technology>
+        {
+            new(1, "Street plan", SecondWalks, 5, 10, 300),
+            new(2, "Sales training", SaleBonus, 10, 20, 60),
+            new(3, "Town fame", IncomeBonus, 5, 20, 120),
+        };
+        string[] labels = ["Price labels I", "Price labels II", "Price labels III"];
+        for (int type = 4; type <= 16; type++)
+            list.Add(new(type, type >= 7 ? Stores.Trades[type - 7] + " supplier" : labels[type - 4], PriceCut, 2, 10, 180));
+        return list.ToArray();
+    }
+
+    /// <summary>The bonus at a level: the technology's step times the level.</summary>
+    public static int Addition(Technology t, int level) => t.PerLevel * level;
+
+    /// <summary>Seconds to research level L → L + 1: the first level takes minutes, each next 45 % longer; nothing past the top.</summary>
+    public static int Seconds(Technology t, int level) =>
+        level >= t.MaxLevel ? 0 : (int)Math.Round(t.FirstSeconds * HallTables.Pow(1.45, level));
+
+    /// <summary>The summary page's weight of a level: 60 per level, so 2 200 needs about 37 levels in all.</summary>
+    public static int Raise(int level) => 60 * level;
+
+    public static List<AbilityData> Ability() =>
+        Technologies.Select(t => new AbilityData { id = t.Type, name = t.Name, type = t.Kind }).ToList();
+
+    public static List<SciAndTechData> SciAndTech()
+    {
+        var rows = new List<SciAndTechData>();
+        foreach (var t in Technologies)
+            for (int level = 0; level <= t.MaxLevel; level++)
+                rows.Add(new SciAndTechData
+                {
+                    id = rows.Count + 1,
+                    type = t.Type,
+                    level = level,
+                    Describe = Describe(t, level),
+                    addition = Addition(t, level),
+                    useType = t.Kind,
+                    cost = Seconds(t, level),
+                    useBuild = t.Type >= 7 ? t.Type - 6 : 0,
+                    maxlv = t.MaxLevel,
+                    raise = Raise(level),
+                });
+        return rows;
+    }
+
+    static string Describe(Technology t, int level) => t.Kind switch
+    {
+        SecondWalks => $"{Addition(t, level)}% of shoppers take the second walks",
+        SaleBonus => $"+{Addition(t, level)}% on every sale",
+        IncomeBonus => $"+{Addition(t, level)}% on all income",
+        _ => $"-{Addition(t, level)}% on level prices",
+    };
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace DataGen;
+
+/// <summary>
+/// The ten trades of the street and the numbers every store table is built from. Store ids run
+/// 1 to 10; each later trade costs more, takes longer per sale and earns more per sale.
+/// </summary>
+static class Stores
+{
+    public const int Count = 10;
+    public const int MaxLevel = 3000;
+
+    public static readonly string[] Trades =
+        ["Café", "Bakery", "Flower shop", "Bookshop", "Toy shop", "Fashion", "Pharmacy", "Electronics", "Jewellery", "Cinema"];
+
+    public static IEnumerable<int> Ids => Enumerable.Range(1, Count);
+
+    /// <summary>The new player's money; the first store must not cost more.</summary>
+    public static readonly BigInteger StartingMoney = 120_000;
+
+    /// <summary>
+    /// Purchase price: 1 000.00 for the café; store s costs s + 1 times store s − 1, so the bakery
+    /// is three cafés and the cinema eleven jewellers: 100 000 × (s + 1)! ÷ 2 hundredths.
+    /// </summary>
+    public static BigInteger Price(int store)
+    {
+        BigInteger price = 100_000;
+        for (int s = 2; s <= store; s++) price *= 2 * s - 1;
+        return price;
+    }
+
+    /// <summary>The first level-up costs a twentieth of the store; each level after costs 7 % more.</summary>
+    public static BigInteger LevelCost(int store, int level) => Money.Grow(Price(store) / 20, 107, 100, level - 1);
+
+    /// <summary>
+    /// Seconds a newly opened store takes to earn its price back at the first shopper rate: two
+    /// minutes for the café, 45 % longer for each later trade (about 57 minutes for the cinema),
+    /// so the dearer trades are a longer bet and the older stores stay worth levelling.
+    /// </summary>
+    public static double PaybackSeconds(int store) => 120 * HallTables.Pow(1.45, store - 1);
+
+    /// <summary>
+    /// Money one sale pays at level 1: a store's sales per second at the first rate are
+    /// 0.9 ÷ sale time (s), so the sale is price × sale time (hundredths) ÷ (90 × payback seconds).
+    /// </summary>
+    public static BigInteger BaseSale(int store) => Price(store) * SaleTime(store) / (BigInteger)(90 * PaybackSeconds(store));
+
+    /// <summary>A sale grows with the level, and doubles each time new goods reach the shelf.</summary>
+    public static BigInteger Sale(int store, int level) =>
+        BaseSale(store) * level * BigInteger.Pow(2, StoreTables.GoodsLevels.Count(g => g > 1 && level >= g));
+
+    /// <summary>Seconds of one sale, in hundredths: 3 s at the café up to 12 s at the cinema.</summary>
+    public static int SaleTime(int store) => 300 + 100 * (store - 1);
+
+    /// <summary>Shoppers a store serves at once at reform level <paramref name="model"/> (1 to 9).</summary>
+    public static int Volume(int model) => model + 1;
+
+    /// <summary>The sale multiplier of reform level <paramref name="model"/>.</summary>
+    public static int Times(int model) => ModelTimes[model - 1];
+
+    static readonly int[] ModelTimes = [1, 2, 3, 5, 8, 12, 16, 20, 25];
+
+    public const int Models = 9;
+}
