@@ -58,6 +58,8 @@ public sealed class Player : BaseManage<Player>
     public Action? refreshLockedBuildings;
     /// <summary>Hides every window; the window manager fills it.</summary>
     public Action? resetWindows;
+    /// <summary>Opens the tutorial window and shows its next step; the window manager fills it.</summary>
+    public Action? openNoviceGuide;
 
     static OS_User User => OS_User.Mange;
 
