@@ -11,7 +11,7 @@ namespace Game.Tests;
 public class LanguageSourceTests
 {
     static readonly string TextsDir = Path.Combine(RepoRoot(), "tools", "DataGen", "Texts");
-    static readonly IReadOnlyDictionary<string, bool> Inventory = ReadInventory();
+    internal static readonly IReadOnlyDictionary<string, bool> Inventory = ReadInventory();
 
     public static TheoryData<string> Languages => new() { "CN", "TW", "EN", "JP", "DE", "RU", "FR", "KO", "SV", "PT", "ES", "TH" };
 
