@@ -34,7 +34,7 @@ public class BalanceTablesTests
     {
         var files = new GameData().Files().Concat(WalkingTables.Files()).ToList();
 
-        Assert.Equal(Generated.Select(g => g.Table), files.Select(f => f.Table));
+        Assert.Equal(Generated.Select(g => g.Table).Append("tmpl_language"), files.Select(f => f.Table));
         foreach (var (table, text) in files)
             Assert.True(text == File.ReadAllText(Path.Combine(RepoRoot(), "src", "Game", "Data", table + ".json")),
                 $"src/Game/Data/{table}.json is stale: run `dotnet run --project tools/DataGen`");
@@ -47,7 +47,7 @@ public class BalanceTablesTests
 
         ConfigManager.init();
 
-        // Only tables this generator does not write (the walks, roads, buses, language) may be missing.
+        // Only tables this generator does not write (the walks, roads, buses) may be missing.
         Assert.DoesNotContain(host.Lines(LogLevel.Error), line => Generated.Any(g => line.StartsWith(g.Table + ParseFailed)));
         Assert.DoesNotContain(host.Log, line => line.Text.StartsWith("没有找到"));
         foreach (var (table, row) in Generated)

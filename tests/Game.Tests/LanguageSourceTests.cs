@@ -11,7 +11,7 @@ namespace Game.Tests;
 public class LanguageSourceTests
 {
     static readonly string TextsDir = Path.Combine(RepoRoot(), "tools", "DataGen", "Texts");
-    static readonly IReadOnlyDictionary<string, bool> Inventory = ReadInventory();
+    internal static readonly IReadOnlyDictionary<string, bool> Inventory = ReadInventory();
 
     public static TheoryData<string> Languages => new() { "CN", "TW", "EN", "JP", "DE", "RU", "FR", "KO", "SV", "PT", "ES", "TH" };
 
@@ -68,7 +68,7 @@ public class LanguageSourceTests
     [InlineData("UI_shop_", 1, 8)]
     [InlineData("UI_shop_", 10, 17)]
     [InlineData("UI_sciAndtech_Title_", 1, 16)]
-    [InlineData("UI_sciAndtech_", 1, 176)]
+    [InlineData("UI_sciAndtech_row_of_", 1, 16)]
     public void Built_key_ranges_are_listed(string prefix, int first, int last)
     {
         var absent = Enumerable.Range(first, last - first + 1).Select(n => prefix + n).Where(k => !Inventory.ContainsKey(k));

@@ -2,7 +2,7 @@ using Game;
 
 namespace DataGen;
 
-/// <summary>Every balance table the generator writes, built from the formulas of the table classes.</summary>
+/// <summary>Every table the generator writes: the balance tables from the formulas of the table classes, and the language table.</summary>
 public sealed class GameData
 {
     public readonly List<BuildingUpgrade> UpgradeCost = StoreTables.UpgradeCost();
@@ -23,6 +23,9 @@ public sealed class GameData
     public readonly List<BeginTaskData> BeginTask = TaskTables.BeginTask();
     public readonly List<DailyTaskData> DailyTask = TaskTables.DailyTask();
     public readonly List<AccelerateCostData> AccelerateCost = StoreTables.AccelerateCost();
+    public readonly List<LanguageData> Language;
+
+    public GameData() => Language = LanguageTable.Language(SciAndTech);
 
     /// <summary>The table files by table name, in the order the game loads them.</summary>
     public IReadOnlyList<(string Table, string Text)> Files() =>
@@ -45,5 +48,6 @@ public sealed class GameData
         ("BeginTask", TableFile.Write(BeginTask)),
         ("DailyTask", TableFile.Write(DailyTask)),
         ("AccelerateCost", TableFile.Write(AccelerateCost)),
+        ("tmpl_language", TableFile.Write(Language)),
     ];
 }

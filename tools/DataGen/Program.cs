@@ -1,6 +1,6 @@
 using DataGen;
 
-// Writes the balance tables into src/Game/Data (or the folder given), or with "--report"
+// Writes the balance tables and the language table into src/Game/Data (or the folder given), or with "--report"
 // prints what the economy model makes of them.
 var data = new GameData();
 if (args is ["--report"])

@@ -1,0 +1,123 @@
+using DataGen;
+using static Game.Tests.TestHosts;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The language table: how the generator makes it from the source texts, and the shipped one as the
+/// game loads it, holding every key the windows build from the tables in every language.
+/// </summary>
+public class LanguageTableTests
+{
+    static string ShippedRoot => AppContext.BaseDirectory;
+
+    static Dictionary<string, Dictionary<string, string>> Sources(params (string Key, string Text)[] texts) =>
+        LanguageTable.Languages.ToDictionary(l => l, l => texts.ToDictionary(t => t.Key, t => l + " " + t.Text));
+
+    static SciAndTechData Research(int id, int type, int level) => new() { id = id, type = type, level = level };
+
+    // Row 3 belongs to a technology with more levels than the first: its key must not take the overview's "_03".
+    static readonly SciAndTechData[] FiveRows = [Research(1, 1, 0), Research(2, 1, 1), Research(3, 2, 0), Research(4, 2, 1), Research(5, 2, 2)];
+
+    [Fact]
+    public void Every_research_row_gets_its_technologys_text_and_rows_follow_ordinal_key_order()
+    {
+        var texts = Sources(("UI_tips_1", "tip"), ("UI_sciAndtech_03", "done {0}"),
+            ("UI_sciAndtech_row_of_1", "walks"), ("UI_sciAndtech_row_of_2", "sales"));
+
+        var rows = LanguageTable.Rows(texts, FiveRows);
+
+        Assert.Equal(Enumerable.Range(1, 7), rows.Select(r => r.id));
+        Assert.Equal(["UI_sciAndtech_03", "UI_sciAndtech_1", "UI_sciAndtech_2", "UI_sciAndtech_3", "UI_sciAndtech_4", "UI_sciAndtech_5", "UI_tips_1"],
+            rows.Select(r => r.Key));
+        Assert.Equal(["CN walks", "CN walks", "CN sales", "CN sales", "CN sales"], rows.GetRange(1, 5).Select(r => r.CN));
+        var overview = rows.Single(r => r.Key == "UI_sciAndtech_03");
+        Assert.Equal(["CN done {0}", "TW done {0}", "EN done {0}", "TH done {0}"], [overview.CN, overview.TW, overview.EN, overview.TH]);
+    }
+
+    [Theory]
+    [InlineData("TW", "UI_tips_1", null, "Texts/TW.json has no text for UI_tips_1")]
+    [InlineData("KO", "UI_sciAndtech_row_of_2", "", "Texts/KO.json has no text for UI_sciAndtech_row_of_2")]
+    [InlineData("EN", "UI_sciAndtech_4", "plain", "research row 4 would hide the source text UI_sciAndtech_4")]
+    public void A_missing_text_or_a_key_a_research_row_would_take_stops_the_generator(string language, string key, string? text, string message)
+    {
+        var texts = Sources(("UI_tips_1", "tip"), ("UI_sciAndtech_row_of_1", "walks"), ("UI_sciAndtech_row_of_2", "sales"));
+        if (text is null) texts[language].Remove(key);
+        else texts[language][key] = text;
+
+        var fault = Assert.ThrowsAny<Exception>(() => LanguageTable.Rows(texts, FiveRows));
+
+        Assert.Equal(message, fault.Message);
+    }
+
+    [Fact]
+    public void The_shipped_table_loads_through_the_game_without_an_error_and_keeps_every_row()
+    {
+        using var host = Headless(ShippedRoot);
+        ConfigManager.init();
+
+        Localization.Manage!.init("Data/tmpl_language");
+
+        // The street's own tables (walks, roads, buses) are not written by the generator yet.
+        Assert.All(host.Lines(LogLevel.Error), line => Assert.Matches("^(walk|roadPath|bus)解析失败", line));
+        Assert.Equal(new GameData().Language.Count, Localization.Manage.languageTable.Count);
+    }
+
+    static IEnumerable<T> Rows<T>() where T : Data => DataManage.Manage!.getTable<T>()!.Values.Cast<T>().OrderBy(r => r.id);
+    static IEnumerable<int> Ids<T>() where T : Data => Rows<T>().Select(r => r.id);
+    static IEnumerable<int> FavouriteStores() => Rows<customerData>().Select(c => int.Parse(c.ability.Split(',')[0])).Distinct();
+    static IEnumerable<int> ShopItems() => Ids<ShopData>().Where(id => id is >= 2 and <= 9);
+
+    /// <summary>How the windows build keys from table rows (and the fixed keys keys.md lists), read from the loaded tables.</summary>
+    static readonly Dictionary<string, Func<IEnumerable<string>>> BuiltKeys = new()
+    {
+        ["tip: UI_tips_ + Tips id"] = () => Ids<TipsData>().Select(id => "UI_tips_" + id),
+        ["tutorial text: UI_guid_ + 1..26"] = () => Enumerable.Range(1, 26).Select(n => "UI_guid_" + n),
+        ["store name: UI_upgrade_0 + store"] = () => ConfigManager.timerDic.Keys.Select(id => "UI_upgrade_0" + id),
+        ["store name: UI_renovation_ + store"] = () => ConfigManager.timerDic.Keys.Select(id => "UI_renovation_" + id),
+        ["shopper kind: UI_customer_0 + customer id"] = () => Ids<customerData>().Select(id => "UI_customer_0" + id),
+        ["new shopper: Popup_customer_0 + favourite store"] = () => FavouriteStores().Select(s => "Popup_customer_0" + s),
+        ["roster: UI_renovation_ + favourite store"] = () => FavouriteStores().Select(s => "UI_renovation_" + s),
+        ["land card: UI_reborn_ + Reborn id"] = () => Ids<RebornData>().Select(id => "UI_reborn_" + id),
+        ["shop title: UI_shop_ + (Shop id − 1), ids 2..9"] = () => ShopItems().Select(id => "UI_shop_" + (id - 1)),
+        ["shop text: UI_shop_ + (Shop id + 8), ids 2..9"] = () => ShopItems().Select(id => "UI_shop_" + (id + 8)),
+        ["technology: UI_sciAndtech_Title_ + Ability id"] = () => ConfigManager.AbilityDic.Keys.Select(id => "UI_sciAndtech_Title_" + id),
+        ["research row: UI_sciAndtech_ + SciAndTech id"] = () => Ids<SciAndTechData>().Select(id => "UI_sciAndtech_" + id),
+        ["every key keys.md lists for the table"] = () =>
+            LanguageSourceTests.Inventory.Keys.Where(k => !k.StartsWith(LanguageTable.ResearchSource, StringComparison.Ordinal)),
+    };
+
+    public static TheoryData<string> Rules => new(BuiltKeys.Keys);
+
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void Every_key_the_game_builds_has_a_text_in_all_twelve_languages(string rule)
+    {
+        using var host = Headless(ShippedRoot);
+        ConfigManager.init();
+        var localization = Localization.Manage!;
+        var keys = BuiltKeys[rule]().ToList();
+        var missing = new List<string>();
+
+        foreach (var language in LanguageTable.Languages)
+        {
+            localization.setLanguage(language);
+            missing.AddRange(keys.Where(k => string.IsNullOrWhiteSpace(localization.getValue(k))).Select(k => $"{language} {k}"));
+        }
+
+        Assert.NotEmpty(keys);
+        Assert.Empty(missing);
+    }
+
+    // The settings list names each language in its own script, whatever language is shown.
+    [Theory]
+    [InlineData("UI_window_settings_lang_cn", "简体中文")]
+    [InlineData("UI_window_settings_lang_tw", "繁體中文")]
+    [InlineData("UI_window_settings_lang_en", "English")]
+    public void A_language_is_named_the_same_in_every_language(string key, string name)
+    {
+        var row = new GameData().Language.Single(r => r.Key == key);
+
+        Assert.All([row.CN, row.TW, row.EN, row.JP, row.DE, row.RU, row.FR, row.KO, row.SV, row.PT, row.ES, row.TH], text => Assert.Equal(name, text));
+    }
+}
