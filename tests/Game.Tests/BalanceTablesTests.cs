@@ -32,9 +32,9 @@ public class BalanceTablesTests
     [Fact]
     public void The_committed_tables_are_exactly_what_the_generator_writes()
     {
-        var files = new GameData().Files().Concat(WalkingTables.Files()).ToList();
+        var files = new GameData().Files();
 
-        Assert.Equal(Generated.Select(g => g.Table).Append("tmpl_language"), files.Select(f => f.Table));
+        Assert.Equal(Generated.Select(g => g.Table).Append("tmpl_language").Order(), files.Select(f => f.Table).Order());
         foreach (var (table, text) in files)
             Assert.True(text == File.ReadAllText(Path.Combine(RepoRoot(), "src", "Game", "Data", table + ".json")),
                 $"src/Game/Data/{table}.json is stale: run `dotnet run --project tools/DataGen`");

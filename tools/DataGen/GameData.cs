@@ -27,8 +27,10 @@ public sealed class GameData
 
     public GameData() => Language = LanguageTable.Language(SciAndTech);
 
-    /// <summary>The table files by table name, in the order the game loads them.</summary>
-    public IReadOnlyList<(string Table, string Text)> Files() =>
+    /// <summary>Every table file the game ships, by table name: the balance tables, the language table, then the walks.</summary>
+    public IReadOnlyList<(string Table, string Text)> Files() => BalanceFiles().Concat(WalkingTables.Files()).ToList();
+
+    IEnumerable<(string Table, string Text)> BalanceFiles() =>
     [
         ("UpgradeCost", TableFile.Write(UpgradeCost)),
         ("StoreOutput", TableFile.Write(StoreOutput)),

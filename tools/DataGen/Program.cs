@@ -10,7 +10,7 @@ if (args is ["--report"])
 }
 string folder = args.Length > 0 ? args[0] : Path.Combine(RepoRoot(), "src", "Game", "Data");
 Directory.CreateDirectory(folder);
-var files = data.Files().Concat(WalkingTables.Files()).ToList();
+var files = data.Files();
 foreach (var (table, text) in files)
     File.WriteAllText(Path.Combine(folder, table + ".json"), text);
 Console.WriteLine($"Wrote {files.Count} tables to {folder}");
