@@ -33,7 +33,10 @@ def texts(language):
 
 def fixed_texts():
     found = []
-    for source in sorted((ROOT / "src" / "Game").rglob("*.cs")):
+    game = ROOT / "src" / "Game"
+    for source in sorted(game.rglob("*.cs")):
+        if {"bin", "obj"} & set(source.relative_to(game).parts):
+            continue
         for match in LITERAL_OR_COMMENT.finditer(source.read_text(encoding="utf-8")):
             if match.group(1) and any(ord(c) > 0x7F for c in match.group(1)):
                 found.append(match.group(1))

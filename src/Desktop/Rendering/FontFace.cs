@@ -15,7 +15,7 @@ sealed unsafe class FontFace : IDisposable
 {
     /// <summary>Pixel size the glyphs are rasterized at; drawing scales from it.</summary>
     public const int BaseSize = 48;
-    const int Padding = 4;
+    public const int Padding = 4;
 
     Font _font;
     readonly bool _owned;
