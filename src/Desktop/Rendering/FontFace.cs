@@ -15,6 +15,7 @@ sealed unsafe class FontFace : IDisposable
 {
     /// <summary>Pixel size the glyphs are rasterized at; drawing scales from it.</summary>
     public const int BaseSize = 48;
+    /// <summary>Blank pixels around each glyph in the atlas, so filtering never bleeds a neighbour in.</summary>
     public const int Padding = 4;
 
     Font _font;
