@@ -11,6 +11,8 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     /// <summary>Run exactly this many frames of 1/60 s each, then quit (null: run until the window closes).</summary>
     public int? Frames { get; init; }
+    /// <summary>Language code to start in, kept as the player's choice (null: the one stored or the system's).</summary>
+    public string? Language { get; init; }
     public bool Help { get; init; }
     /// <summary>Check a PNG instead of playing: file, expected width, expected height.</summary>
     public (string File, int Width, int Height)? CheckPng { get; init; }
@@ -19,6 +21,8 @@ public sealed record LaunchOptions
 /// <summary>Reads the command line; a wrong line gives an error text instead of options.</summary>
 public static class CommandLine
 {
+    static readonly string[] LanguageCodes = ["CN", "TW", "EN", "JP", "DE", "RU", "FR", "KO", "SV", "PT", "ES", "TH"];
+
     public const string Usage = """
         Usage: Desktop [options]
           --data-dir DIR          folder for the save (prefs) and game.log
@@ -27,6 +31,8 @@ public static class CommandLine
           --screenshot FILE       after the frames of --frames (default 1), save the game screen as PNG and quit
           --frames N              run N frames of exactly 1/60 s each, then quit
           --check-png FILE W H    check that FILE is a W x H PNG with more than a few colours (exit 0 when it is)
+          --language CODE         start in this language and keep it as the player's choice:
+                                  CN TW EN JP DE RU FR KO SV PT ES TH
           --help                  show this text
         """;
 
@@ -57,6 +63,11 @@ public static class CommandLine
                 case "--frames":
                     if (!TryInt(Next(), 1, out int frames)) return Fail("--frames needs a whole number of at least 1");
                     o = o with { Frames = frames };
+                    break;
+                case "--language":
+                    if (Next() is not { } code || !LanguageCodes.Contains(code))
+                        return Fail("--language needs one of " + string.Join(' ', LanguageCodes));
+                    o = o with { Language = code };
                     break;
                 case "--check-png":
                     string? png = Next();

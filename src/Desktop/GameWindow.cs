@@ -46,6 +46,7 @@ static class GameWindow
         try
         {
             Game.GameBoot.Install(host);
+            if (options.Language is { } language) Game.Localization.Manage.setLanguage(language);
             var input = new WindowInput();
             bool focused = true;
             for (int frame = 1; !Raylib.WindowShouldClose() && !host.QuitRequested; frame++)

@@ -7,9 +7,9 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var (o, error) = CommandLine.Parse(["--data-dir", "/tmp/save", "--seed", "-7", "--screenshot", "shot.png", "--frames", "120"]);
+        var (o, error) = CommandLine.Parse(["--data-dir", "/tmp/save", "--seed", "-7", "--screenshot", "shot.png", "--frames", "120", "--language", "TH"]);
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions { DataDir = "/tmp/save", Seed = -7, Screenshot = "shot.png", Frames = 120 }, o);
+        Assert.Equal(new LaunchOptions { DataDir = "/tmp/save", Seed = -7, Screenshot = "shot.png", Frames = 120, Language = "TH" }, o);
     }
 
     [Fact]
@@ -36,6 +36,9 @@ public class CommandLineTests
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "1.5")]
     [InlineData("--check-png", "x.png", "540")]
+    [InlineData("--language")]
+    [InlineData("--language", "th")]
+    [InlineData("--language", "Thai")]
     public void A_wrong_line_is_an_error_not_a_launch(params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);

@@ -29,3 +29,22 @@ public class StartSceneTests
         Assert.Contains(texts, c => c.text!.Contains("Welcome"));
     }
 }
+
+public class StartBannerTests
+{
+    [Fact]
+    public void The_banner_greets_in_the_players_language_and_follows_a_change()
+    {
+        using var host = TestHosts.Headless(TestHosts.EmptyRoot);
+        host.Assets.SetText("Data/tmpl_language", TestHosts.Table(
+            """{"id": 1, "Key": "UI_guid_1", "EN": "Welcome, boss!/nTap the sign", "KO": "환영해요!/n간판을 눌러"}"""));
+        PlayerPrefs.SetString(Localization.PlayerPrefsKey, "KO");
+        Game.GameBoot.Install(host);
+        host.RunFrames(1);
+        var banner = host.Find("Text")!.GetComponent<Text>()!;
+        Assert.Equal("환영해요!\n간판을 눌러", banner.text);
+
+        Localization.Manage.setLanguage("EN");
+        Assert.Equal("Welcome, boss!\nTap the sign", banner.text);
+    }
+}

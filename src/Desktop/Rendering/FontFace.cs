@@ -6,23 +6,17 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// One typeface loaded for drawing and measuring: its glyphs come from the shipped TTF with the
-/// code points named here, or from the window library's built-in font when the file is missing.
+/// One typeface loaded for drawing and measuring: its glyphs come from the shipped font files
+/// (Latin, symbols, a language's own script), or from the window library's built-in font when
+/// the main file is missing. Glyphs are found by code point through a dictionary.
 /// Measuring and drawing walk the text the same way, so laid-out text is exactly as wide as drawn text.
 /// </summary>
 sealed unsafe class FontFace : IDisposable
 {
     /// <summary>Pixel size the glyphs are rasterized at; drawing scales from it.</summary>
     public const int BaseSize = 48;
-    const int Padding = 4;
-
-    /// <summary>The code points the shipped text faces hold (tools/fonts/subset.sh cuts the same ranges).</summary>
-    public static readonly int[] TextCodepoints = Ranges(
-        (0x20, 0x7E), (0xA0, 0xFF), (0x100, 0x17F), (0x400, 0x45F), (0x2010, 0x2027), (0x2030, 0x2030),
-        (0x2039, 0x203A), (0x20AC, 0x20AC), (0x2122, 0x2122), (0xFFFD, 0xFFFD));
-
-    /// <summary>Arrows and the minus sign, which the text faces lack: they come from the symbol face.</summary>
-    public static readonly int[] SymbolCodepoints = Ranges((0x2190, 0x2193), (0x2212, 0x2212));
+    /// <summary>Blank pixels around each glyph in the atlas, so filtering never bleeds a neighbour in.</summary>
+    public const int Padding = 4;
 
     Font _font;
     readonly bool _owned;
@@ -42,43 +36,67 @@ sealed unsafe class FontFace : IDisposable
     }
 
     /// <summary>
-    /// The face in <paramref name="file"/>, or the built-in font (with a log line) when the file is
-    /// missing or unreadable. Glyph data needs no window; <see cref="Texture"/> needs one.
+    /// One face merged from <paramref name="files"/>, each adding the code points its character map
+    /// holds and the earlier files lack. When the first file is missing or unreadable the built-in
+    /// font stands in; a later one missing only loses its script. Both cases leave a log line.
+    /// Glyph data needs no window; <see cref="Texture"/> needs one.
     /// </summary>
-    public static FontFace Load(string file, string? symbolFile = null)
+    public static FontFace Load(params IReadOnlyList<string> files)
     {
-        int textCount = 0, symbolCount = 0;
-        var text = File.Exists(file) ? LoadGlyphs(file, TextCodepoints, out textCount) : null;
-        if (text != null)
+        var parts = new List<(nint Glyphs, int Count)>();
+        var taken = new HashSet<int>();
+        foreach (var file in files)
         {
-            var symbols = symbolFile is not null && File.Exists(symbolFile) ? LoadGlyphs(symbolFile, SymbolCodepoints, out symbolCount) : null;
-            int count = textCount + symbolCount;
-            var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
-            // The glyph images move into the merged list; only the old lists are freed.
-            Buffer.MemoryCopy(text, glyphs, count * sizeof(GlyphInfo), textCount * sizeof(GlyphInfo));
-            Raylib.MemFree(text);
-            if (symbols != null)
-            {
-                Buffer.MemoryCopy(symbols, glyphs + textCount, symbolCount * sizeof(GlyphInfo), symbolCount * sizeof(GlyphInfo));
-                Raylib.MemFree(symbols);
-            }
-            Rectangle* recs;
-            // Pack method 1 (skyline) keeps every glyph; the default packer can drop some silently.
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 1);
-            var font = new Font { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs };
-            return new FontFace(font, owned: true, file) { _atlas = atlas };
+            if (ReadGlyphs(file, taken) is { } part) { if (part.Count > 0) parts.Add(part); }
+            else if (parts.Count > 0) Debug.LogWarning($"Font file {file} is missing or unreadable: its characters are not drawn");
+            else break;
         }
-        Debug.LogWarning($"Font file {file} is missing or unreadable: text uses the built-in font");
-        return BuiltIn();
+        if (parts.Count == 0)
+        {
+            Debug.LogWarning($"Font file {files[0]} is missing or unreadable: text uses the built-in font");
+            return BuiltIn();
+        }
+        int count = parts.Sum(p => p.Count);
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        int at = 0;
+        foreach (var (part, n) in parts)
+        {
+            // The glyph images move into the merged list; only the old lists are freed.
+            Buffer.MemoryCopy((void*)part, glyphs + at, (count - at) * sizeof(GlyphInfo), n * sizeof(GlyphInfo));
+            Raylib.MemFree((void*)part);
+            at += n;
+        }
+        Rectangle* recs;
+        // Pack method 1 (skyline) keeps every glyph; the default packer can drop some silently.
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 1);
+        var font = new Font { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs };
+        return new FontFace(font, owned: true, files[0]) { _atlas = atlas };
     }
 
-    static GlyphInfo* LoadGlyphs(string file, int[] codepoints, out int count)
+    /// <summary>
+    /// The glyphs of the code points <paramref name="file"/> holds beyond <paramref name="taken"/>, which
+    /// gains them (none when the earlier files hold them all); null when the file cannot be read.
+    /// </summary>
+    static (nint Glyphs, int Count)? ReadGlyphs(string file, HashSet<int> taken)
     {
-        byte[] data = File.ReadAllBytes(file);
-        count = codepoints.Length;
+        byte[] data;
+        int[] codepoints;
+        try
+        {
+            data = File.ReadAllBytes(file);
+            codepoints = CharacterMap.Read(data).Where(taken.Add).ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        {
+            return null;
+        }
+        if (codepoints.Length == 0) return (0, 0);
         fixed (byte* d = data)
         fixed (int* cps = codepoints)
-            return Raylib.LoadFontData(d, data.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+        {
+            var glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+            return glyphs == null ? null : ((nint)glyphs, codepoints.Length);
+        }
     }
 
     Raylib_cs.Image _atlas;
@@ -124,10 +142,11 @@ sealed unsafe class FontFace : IDisposable
 
     /// <summary>
     /// Where the glyph of <paramref name="codepoint"/> comes from in <see cref="Texture"/> and where it goes,
-    /// relative to a pen at (<paramref name="penX"/>, top of a <paramref name="size"/>-pixel glyph box), y down.
+    /// relative to a pen at (<paramref name="penX"/>, top of a <paramref name="size"/>-pixel glyph box), y down,
+    /// moved by <paramref name="shift"/> font sizes (y up: <see cref="ThaiMarks.Shift"/>).
     /// False for blanks, which only move the pen.
     /// </summary>
-    public bool Glyph(int codepoint, float size, float penX, out Rectangle source, out Rectangle target)
+    public bool Glyph(int codepoint, float size, float penX, Vector2 shift, out Rectangle source, out Rectangle target)
     {
         source = target = default;
         if (_font.GlyphCount == 0 || codepoint <= ' ') return false;
@@ -136,7 +155,8 @@ sealed unsafe class FontFace : IDisposable
         var rec = _font.Recs[i];
         float k = Scale(size), p = _font.GlyphPadding;
         source = new Rectangle(rec.X - p, rec.Y - p, rec.Width + 2 * p, rec.Height + 2 * p);
-        target = new Rectangle(penX + (glyph.OffsetX - p) * k, (glyph.OffsetY - p) * k, source.Width * k, source.Height * k);
+        target = new Rectangle(penX + (glyph.OffsetX - p) * k + shift.X * size, (glyph.OffsetY - p) * k - shift.Y * size,
+            source.Width * k, source.Height * k);
         return true;
     }
 
@@ -147,11 +167,13 @@ sealed unsafe class FontFace : IDisposable
         float x = topLeft.X;
         // The glyph box sits in the middle of the line.
         float y = topLeft.Y + (LineHeight(size) - size) * 0.5f;
-        foreach (var rune in text.EnumerateRunes())
+        for (int i = 0; i < text.Length; i++)
         {
-            if (Glyph(rune.Value, size, x, out var src, out var dst))
+            var shift = ThaiMarks.Shift(text, i);
+            int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+            if (Glyph(cp, size, x, shift, out var src, out var dst))
                 Raylib.DrawTexturePro(texture, src, dst with { Y = dst.Y + y }, Vector2.Zero, 0, tint);
-            x += Advance(rune.Value, size);
+            x += Advance(cp, size);
         }
         return x;
     }
@@ -163,13 +185,5 @@ sealed unsafe class FontFace : IDisposable
         Raylib.UnloadFontData(_font.Glyphs, _font.GlyphCount);
         Raylib.MemFree(_font.Recs);
         if (_textureReady) Raylib.UnloadTexture(_font.Texture);
-    }
-
-    static int[] Ranges(params (int First, int Last)[] ranges)
-    {
-        var list = new List<int>();
-        foreach (var (first, last) in ranges)
-            for (int c = first; c <= last; c++) list.Add(c);
-        return list.ToArray();
     }
 }

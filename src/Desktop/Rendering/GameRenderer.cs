@@ -7,7 +7,7 @@ namespace Desktop.Rendering;
 sealed class GameRenderer : IDisposable
 {
     readonly GameHost _host;
-    readonly FontFace _regular, _bold;
+    readonly LanguageFaces _faces;
     readonly WorldRenderer _world;
     readonly UiRenderer _ui;
     readonly SpritePainter _painter;
@@ -18,15 +18,12 @@ sealed class GameRenderer : IDisposable
     {
         _host = host;
         string fonts = Path.Combine(host.Options.ContentRoot ?? AppContext.BaseDirectory, "Fonts");
-        string symbols = Path.Combine(fonts, "NotoSansMath-Regular.ttf");
-        _regular = FontFace.Load(Path.Combine(fonts, "NotoSans-Regular.ttf"), symbols);
-        _bold = FontFace.Load(Path.Combine(fonts, "NotoSans-Bold.ttf"), symbols);
+        // Loaded for the current language at the first drawing, after the game has chosen it.
+        _faces = new LanguageFaces(host, fonts);
         _painter = new SpritePainter();
         _spriteTextures = new SpriteTextures(_painter, host.UI.sprites);
-        _world = new WorldRenderer(_bold, _spriteTextures);
-        _ui = new UiRenderer(_painter, _regular, _bold);
-        // Layout measures with the faces that draw, so text fits the boxes it was laid out in.
-        host.UI.fontMetrics = new FaceMetrics(_regular, _bold);
+        _world = new WorldRenderer(_faces, _spriteTextures);
+        _ui = new UiRenderer(_painter, _faces);
         _target = Raylib.LoadRenderTexture(width, height);
     }
 
@@ -38,6 +35,7 @@ sealed class GameRenderer : IDisposable
 
     public void DrawGameScreen()
     {
+        _faces.Refresh();
         _world.Gather(_host);
         Raylib.BeginTextureMode(_target);
         var sky = _host.MainCamera?.backgroundColor ?? Engine.Color.black;
@@ -79,8 +77,7 @@ sealed class GameRenderer : IDisposable
         _world.Dispose();
         _spriteTextures.Dispose();
         _painter.Dispose();
-        _regular.Dispose();
-        _bold.Dispose();
+        _faces.Dispose();
         Raylib.UnloadRenderTexture(_target);
     }
 }

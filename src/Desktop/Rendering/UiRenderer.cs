@@ -8,13 +8,12 @@ namespace Desktop.Rendering;
 sealed class UiRenderer
 {
     readonly SpritePainter _sprites;
-    readonly FontFace _regular, _bold;
+    readonly LanguageFaces _faces;
 
-    public UiRenderer(SpritePainter sprites, FontFace regular, FontFace bold)
+    public UiRenderer(SpritePainter sprites, LanguageFaces faces)
     {
         _sprites = sprites;
-        _regular = regular;
-        _bold = bold;
+        _faces = faces;
     }
 
     public void Draw(UIDrawList list)
@@ -46,7 +45,7 @@ sealed class UiRenderer
     void DrawText(in UIDrawCommand c)
     {
         if (string.IsNullOrEmpty(c.text)) return;
-        var face = c.bold ? _bold : _regular;
+        var face = c.bold ? _faces.Bold : _faces.Regular;
         var tint = Paint.ToRaylib(c.color);
         if (c.rotation == 0 && !c.flipX)
         {

@@ -14,12 +14,12 @@ sealed class WorldRenderer : IDisposable
     readonly WorldDrawList _list = new();
     readonly LitShapes _shapes = new();
     readonly MarkTextures _marks = new();
-    readonly FontFace _textFace;
+    readonly LanguageFaces _faces;
     readonly SpriteTextures _sprites;
 
-    public WorldRenderer(FontFace textFace, SpriteTextures sprites)
+    public WorldRenderer(LanguageFaces faces, SpriteTextures sprites)
     {
-        _textFace = textFace;
+        _faces = faces;
         _sprites = sprites;
     }
 
@@ -73,11 +73,14 @@ sealed class WorldRenderer : IDisposable
         Rlgl.End();
     }
 
+    /// <summary>World texts (signs, the title) are bold.</summary>
+    FontFace TextFace => _faces.Bold;
+
     void DrawTexts()
     {
         var texts = _list.texts;
         if (texts.Length == 0) return;
-        var texture = _textFace.Texture;
+        var texture = TextFace.Texture;
         Begin(texture.Id);
         foreach (ref readonly var t in texts) DrawText(t, texture);
         Rlgl.End();
@@ -103,12 +106,13 @@ sealed class WorldRenderer : IDisposable
             int end = plain.IndexOf('\n', start);
             if (end < 0) end = plain.Length;
             var text = plain.AsSpan(start, end - start);
-            float pen = -_textFace.Width(text, size) * ax, top = blockTop - line * size;
+            float pen = -TextFace.Width(text, size) * ax, top = blockTop - line * size;
             for (int i = 0; i < text.Length; i++)
             {
+                var shift = ThaiMarks.Shift(text, i);
                 int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
                 while (run < runs.Count - 1 && start + i >= runs[run].start + runs[run].length) run++;
-                if (_textFace.Glyph(cp, size, pen, out var src, out var dst))
+                if (TextFace.Glyph(cp, size, pen, shift, out var src, out var dst))
                 {
                     var c = runs.Count > 0 ? runs[run].color : tm.color;
                     Rlgl.Color4ub(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
@@ -116,7 +120,7 @@ sealed class WorldRenderer : IDisposable
                     Quad(d.world, new(x0, y0, 0), new(x1, y0, 0), new(x1, y1, 0), new(x0, y1, 0),
                         src.X / texture.Width, src.Y / texture.Height, (src.X + src.Width) / texture.Width, (src.Y + src.Height) / texture.Height);
                 }
-                pen += _textFace.Advance(cp, size);
+                pen += TextFace.Advance(cp, size);
             }
             start = end + 1;
         }

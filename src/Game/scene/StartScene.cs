@@ -73,18 +73,26 @@ internal static class StartScene
         var rect = image.rectTransform;
         rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
         rect.anchoredPosition = new Vector2(0, -220);
-        rect.sizeDelta = new Vector2(860, 200);
+        rect.sizeDelta = new Vector2(960, 220);
 
         var label = new SceneObject("Text", banner);
         var text = label.AddComponent<Text>();
+        // The greeting of the first tutorial step, in the player's language once the table has it.
         text.text = "Welcome to your street!\n<color=#1B7A8CFF>Open a shop to begin</color>";
+        var localized = label.AddComponent<LocalizationConfig>();
+        localized.Key = "UI_guid_1";
+        localized.Text = true;
         text.fontSize = 56;
+        // Translations run longer or shorter than the English: the text shrinks to fit the banner.
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 28;
+        text.resizeTextMaxSize = 56;
         text.alignment = TextAnchor.MiddleCenter;
         text.color = new Color(0.2f, 0.16f, 0.12f);
         var textRect = text.rectTransform;
         textRect.anchorMin = Vector2.Zero;
         textRect.anchorMax = Vector2.One;
-        textRect.sizeDelta = Vector2.Zero;
+        textRect.sizeDelta = new Vector2(-60, -40);
         textRect.anchoredPosition = Vector2.Zero;
     }
 

@@ -1,0 +1,82 @@
+using Engine;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Which shipped font files draw a language, merged in this order: the Latin face first (numbers and
+/// Latin names look the same in every language), its symbols, the language's own script (one CJK
+/// face per language for its regional shapes, or Thai), then the CJK characters every language
+/// shows (the language names). tools/fonts/subset.sh cuts each file to what its texts use.
+/// </summary>
+static class LanguageFonts
+{
+    public static IReadOnlyList<string> Files(string language, bool bold)
+    {
+        string latin = bold ? "NotoSans-Bold.ttf" : "NotoSans-Regular.ttf";
+        string? own = language switch
+        {
+            "CN" => "NotoSansCJK-SC.otf",
+            "TW" => "NotoSansCJK-TC.otf",
+            "JP" => "NotoSansCJK-JP.otf",
+            "KO" => "NotoSansCJK-KR.otf",
+            "TH" => bold ? "NotoSansThai-Bold.ttf" : "NotoSansThai-Regular.ttf",
+            _ => null,
+        };
+        return own is null
+            ? [latin, "NotoSansMath-Regular.ttf", "NotoSansCJK-Shared.otf"]
+            : [latin, "NotoSansMath-Regular.ttf", own, "NotoSansCJK-Shared.otf"];
+    }
+}
+
+/// <summary>
+/// The regular and bold faces of the current language. A change of language (heard from the
+/// language table) reloads them at the next <see cref="Refresh"/>, which also hands layout the
+/// new faces' metrics, so text is measured with the glyphs that draw it.
+/// </summary>
+sealed class LanguageFaces : IDisposable
+{
+    readonly GameHost _host;
+    readonly string _folder;
+    string _wanted = "";
+    string? _loaded;
+
+    /// <summary>The faces of the language last refreshed for (none before the first <see cref="Refresh"/>).</summary>
+    public FontFace Regular { get; private set; } = null!;
+    public FontFace Bold { get; private set; } = null!;
+
+    public LanguageFaces(GameHost host, string folder)
+    {
+        _host = host;
+        _folder = folder;
+        Game.Localization.OnChangeLanguage += OnChangeLanguage;
+    }
+
+    void OnChangeLanguage() => _wanted = Game.Localization.Manage?.CurrentLanguage ?? "";
+
+    /// <summary>Loads the current language's faces when they are not the ones held; true when it did.</summary>
+    public bool Refresh()
+    {
+        if (_wanted == _loaded) return false;
+        Release();
+        Regular = Load(bold: false);
+        Bold = Load(bold: true);
+        _loaded = _wanted;
+        _host.UI.fontMetrics = new FaceMetrics(Regular, Bold);
+        return true;
+    }
+
+    FontFace Load(bool bold) => FontFace.Load([.. LanguageFonts.Files(_wanted, bold).Select(f => Path.Combine(_folder, f))]);
+
+    void Release()
+    {
+        // Null before the first load.
+        Regular?.Dispose();
+        Bold?.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Game.Localization.OnChangeLanguage -= OnChangeLanguage;
+        Release();
+    }
+}
