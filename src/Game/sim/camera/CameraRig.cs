@@ -11,8 +11,8 @@ namespace Game;
 public static class CameraRig
 {
     public static readonly Vector3 RestLocal = new(-0.2f, -41f, -10f);
-    /// <summary>Orthographic size when play starts: both sides of the street's fronts and a few stores along it.</summary>
-    public const float StartSize = 8f;
+    /// <summary>Orthographic size when play starts: the road, both rows of store fronts and a few stores along it.</summary>
+    public const float StartSize = 11f;
 
     /// <summary>Re-parents <paramref name="mainCamera"/> into the rig and returns the rig's drag control.</summary>
     public static ScrollCamera Attach(SceneObject mainCamera)
