@@ -32,6 +32,7 @@ public static class StreetScene
         var store = Place(new SceneObject("Build" + (place.id - 1), allBuilding), place.position, place.yaw);
         var look = new SceneObject("0", store);
         Show(Place(new SceneObject("UpTips", look), place.upTips), Placeholders.UpTips);
+        CloseUpShot.Add(look, place.position, place.yaw, StreetLayout.StoreDepth);
         var line = new SceneObject("Line", store);
         for (int k = 0; k < place.line.Length; k++) Place(new SceneObject(k.ToString(), line), place.line[k]);
         Place(new SceneObject("shoping", store), place.entrance);
@@ -42,7 +43,7 @@ public static class StreetScene
     static void BuildCityHall(SceneObject allBuilding)
     {
         var hall = Place(new SceneObject("CityHall", allBuilding), StreetLayout.CityHallPosition, StreetLayout.CityHallYaw);
-        new SceneObject("0", hall);
+        CloseUpShot.Add(new SceneObject("0", hall), StreetLayout.CityHallPosition, StreetLayout.CityHallYaw, StreetLayout.CityHallDepth);
         Show(new SceneObject("Placeholder", hall), Placeholders.CityHall);
     }
 
