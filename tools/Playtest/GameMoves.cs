@@ -20,8 +20,8 @@ static class GameMoves
     // ---- store level (the upgrade window's level row) ----
 
     /// <summary>The next level's price less the store's price research; null at the top level.</summary>
-    public static BigInt? LevelPrice(int store) =>
-        Level(store) is > 0 and < StoreMaxLevel && new BuildConfig(Level(store), store).curUpgrade is { } cost
+    public static BigInt? LevelPrice(int store, int level) =>
+        level is > 0 and < StoreMaxLevel && new BuildConfig(level, store).curUpgrade is { } cost
             ? cost * (100 - Player.Manage.getSciAddNum(store + 6)) / 100
             : null;
 
@@ -29,9 +29,10 @@ static class GameMoves
 
     public static bool LevelUp(int store)
     {
-        if (LevelPrice(store) is not { } price || price > Money) return false;
+        int level = Level(store);
+        if (LevelPrice(store, level) is not { } price || price > Money) return false;
         Player.Manage.setPlayerMoney(price, false);
-        int level = Level(store) + 1;
+        level++;
         User.addFinishNum(store, level);
         GameEvents.OnBuildingUpgrade?.Invoke(store);
         GameEvents.OnCountAllOutput?.Invoke();

@@ -22,6 +22,7 @@ sealed class GreedyBot
     readonly double[] flow = new double[Stores + 1];
     readonly double[] queued = new double[Stores + 1];
     double full;
+    int lastBought;
     double researchEnds;
 
     public readonly Timeline Timeline = new();
@@ -42,6 +43,7 @@ sealed class GreedyBot
     /// <summary>One look at the street after <paramref name="dt"/> seconds of play at game time <paramref name="now"/>.</summary>
     public void Play(double now, double dt)
     {
+        Look();
         Watch(dt);
         KeepResearching(now);
         double income = Income();
@@ -51,7 +53,7 @@ sealed class GreedyBot
             if (Timeline.RebornAffordable is null && GameMoves.Value(land) <= income * SaveForLandSeconds) return;
         }
         int budget = Math.Max(1, (int)(PurchasesPerSecond * dt));
-        for (int i = 0; i < budget && BuyBest(now); i++) { }
+        for (int i = 0; i < budget && BuyBest(now); i++) level[lastBought] = GameMoves.Level(lastBought);
     }
 
     void Watch(double dt)
@@ -62,7 +64,7 @@ sealed class GreedyBot
         full += ((isFull ? 1 : 0) - full) * weight;
         for (int s = 1; s <= Stores; s++)
         {
-            if (GameMoves.Level(s) <= 0) continue;
+            if (level[s] <= 0) continue;
             flow[s] += (purchases[s] / dt - flow[s]) * weight;
             purchases[s] = 0;
             bool queue = Player.Manage.BuildOutPutList[s - 1]?.outShoping > 0;
@@ -77,49 +79,72 @@ sealed class GreedyBot
         if (User.curChoiceSci != 0) GameMoves.FinishResearch();
         var next = new[] { 2, 3 }.Select(GameMoves.NextResearch).Where(r => r is not null).MinBy(r => r!.cost);
         if (next is not null && GameMoves.StartResearch(next.type)) researchEnds = now + next.cost;
+        RefreshPayFactors();
     }
 
-    static double Pay(int level, int store) => GameMoves.Value(ShopperMove.Manage.countOutput(level, store, 0));
+    // The street as of this look: levels, and what a purchase pays per unit of table output.
+    readonly int[] level = new int[Stores + 1];
+    readonly double[] payFactor = new double[Stores + 1];
 
-    double StoreIncome(int s) => flow[s] * Pay(GameMoves.Level(s), s);
+    void Look()
+    {
+        var levels = User.UserFinishDic;
+        for (int s = 1; s <= Stores; s++) level[s] = GameMoves.Number(levels.GetValueOrDefault(s, "0"));
+    }
+
+    // What a sale pays per unit of table output moves only with research (and land, and store models).
+    void RefreshPayFactors()
+    {
+        for (int s = 1; s <= Stores; s++)
+            payFactor[s] = GameMoves.Value(ShopperMove.Manage.countOutput(1, s, 0)) / Output(1, s);
+    }
+
+    static double Output(int level, int store) => new BuildConfig(level, store).curOutput is { } o ? GameMoves.Value(o) : 0;
+
+    double Pay(int level, int store) => payFactor[store] * Output(level, store);
+
+    double StoreIncome(int s) => flow[s] * Pay(level[s], s);
 
     double Income()
     {
         double sum = 0;
         for (int s = 1; s <= Stores; s++)
-            if (GameMoves.Level(s) > 0) sum += StoreIncome(s);
+            if (level[s] > 0) sum += StoreIncome(s);
         return sum;
     }
 
     bool BuyBest(double now)
     {
-        int next = Enumerable.Range(1, Stores).FirstOrDefault(s => GameMoves.Level(s) <= 0);
+        int next = Enumerable.Range(1, Stores).FirstOrDefault(s => level[s] <= 0);
         if (next > 0 && new BuildConfig(0, next).curUpgrade is { } storePrice && User.getPlayerMoney() >= storePrice)
         {
             if (!buyStore(next)) return false;
+            lastBought = next;
             Timeline.Opened(next, now);
             flow[next] = ExpectedFlow(next);
             return true;
         }
 
-        (double payback, BigInt price, Func<bool> buy, string what)? best = null;
-        void Consider(BigInt? price, double gain, Func<bool> buy, string what)
+        (double payback, BigInt price, Func<bool> buy, string what, int store)? best = null;
+        void Consider(BigInt? price, double gain, Func<bool> buy, string what, int store = 0)
         {
             if (price is null || gain <= 0) return;
             double payback = GameMoves.Value(price) / gain;
-            if (best is null || payback < best.Value.payback) best = (payback, price, buy, what);
+            if (best is null || payback < best.Value.payback) best = (payback, price, buy, what, store);
         }
 
         if (next > 0) Consider(new BuildConfig(0, next).curUpgrade, ExpectedFlow(next) * Pay(1, next), () => false, "store");
         double notQueued = 0;
         for (int s = 1; s <= Stores; s++)
         {
-            int level = GameMoves.Level(s);
-            if (level <= 0) continue;
+            if (level[s] <= 0) continue;
             int store = s;
-            Consider(GameMoves.LevelPrice(s), flow[s] * (Pay(level + 1, s) - Pay(level, s)), () => GameMoves.LevelUp(store), "level");
-            int speed = GameMoves.Speed(s);
-            Consider(GameMoves.SpeedPrice(s), StoreIncome(s) * queued[s] * ((100.0 - speed) / (99.0 - speed) - 1), () => GameMoves.SpeedUp(store), "speed");
+            Consider(GameMoves.LevelPrice(s, level[s]), flow[s] * (Pay(level[s] + 1, s) - Pay(level[s], s)), () => GameMoves.LevelUp(store), "level", s);
+            if (queued[s] > 0)
+            {
+                int speed = GameMoves.Speed(s);
+                Consider(GameMoves.SpeedPrice(s), StoreIncome(s) * queued[s] * ((100.0 - speed) / (99.0 - speed) - 1), () => GameMoves.SpeedUp(store), "speed", s);
+            }
             notQueued += StoreIncome(s) * (1 - queued[s]);
         }
         int rate = User.CityHallShopperRate;
@@ -128,6 +153,7 @@ sealed class GreedyBot
         Consider(GameMoves.CapacityPrice(), Income() * full * (Capacity(capacity + 1) / Capacity(capacity) - 1), GameMoves.RaiseCapacity, "capacity");
 
         if (best is not { } b || b.price > User.getPlayerMoney() || !b.buy()) return false;
+        lastBought = b.store;
         Timeline.Bought(b.what);
         return true;
     }
