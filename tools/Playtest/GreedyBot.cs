@@ -23,6 +23,8 @@ sealed class GreedyBot
     readonly double[] queued = new double[Stores + 1];
     double full;
     int lastBought;
+    // Once started, saving for the next land goes on through the ups and downs of the street's income.
+    bool savingForLand;
     double researchEnds;
 
     public readonly Timeline Timeline = new();
@@ -50,7 +52,8 @@ sealed class GreedyBot
         if (GameMoves.RebornPrice() is { } land)
         {
             if (Timeline.RebornAffordable is null && User.getPlayerMoney() >= land) Timeline.RebornAffordable = now;
-            if (Timeline.RebornAffordable is null && GameMoves.Value(land) <= income * SaveForLandSeconds) return;
+            savingForLand |= GameMoves.Value(land) <= income * SaveForLandSeconds;
+            if (Timeline.RebornAffordable is null && savingForLand) return;
         }
         int budget = Math.Max(1, (int)(PurchasesPerSecond * dt));
         for (int i = 0; i < budget && BuyBest(now); i++) level[lastBought] = GameMoves.Level(lastBought);
@@ -155,6 +158,7 @@ sealed class GreedyBot
         if (best is not { } b || b.price > User.getPlayerMoney() || !b.buy()) return false;
         lastBought = b.store;
         Timeline.Bought(b.what);
+        if (b.what == "level") Timeline.LevelPaybacks.Add((now, b.payback));
         return true;
     }
 

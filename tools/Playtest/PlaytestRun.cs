@@ -43,6 +43,7 @@ static class PlaytestRun
             }
             timeline.GameSeconds = host.Clock.Time - start;
             timeline.WallSeconds = watch.Elapsed.TotalSeconds;
+            timeline.Errors.AddRange(host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).Distinct());
             return timeline;
         }
         finally

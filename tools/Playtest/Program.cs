@@ -2,7 +2,6 @@ using System.Globalization;
 using Playtest;
 
 // Plays the game headless for --minutes of game time (default 60) and prints the timeline.
-if (args is ["--exp", var r, var c, var st]) { Experiment.Run(int.Parse(r), int.Parse(c), int.Parse(st)); return 0; }
 double minutes = 60;
 for (int i = 0; i < args.Length; i++)
 {

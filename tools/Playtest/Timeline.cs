@@ -12,7 +12,11 @@ sealed class Timeline
     public double Earned;
     public readonly Dictionary<string, int> Purchases = new();
     public readonly List<Checkpoint> Checkpoints = new();
+    /// <summary>Each level bought: when, and the seconds of its extra income it takes to pay for it.</summary>
+    public readonly List<(double Time, double Payback)> LevelPaybacks = new();
     public double GameSeconds, WallSeconds;
+    /// <summary>Every distinct error line the game logged.</summary>
+    public readonly List<string> Errors = new();
 
     public sealed record Checkpoint(double Time, double IncomePerSecond, double Money, string Street);
 
@@ -33,6 +37,13 @@ sealed class Timeline
                 : $"store {store,2} not open");
         Line(RebornAffordable is { } r ? $"first reborn affordable at {Clock(r)}" : "first reborn not affordable yet");
         Line("purchases: " + string.Join(", ", Purchases.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}")));
+        foreach (var (from, to) in new[] { (0, 300), (300, 1800), (1800, 3600), (3600, 7200), (7200, 10800) })
+        {
+            var paybacks = LevelPaybacks.Where(p => p.Time >= from && p.Time < to).Select(p => p.Payback).Order().ToArray();
+            if (paybacks.Length > 0)
+                Line($"level-ups {Clock(from)}-{Clock(to)}: {paybacks.Length}, payback median {paybacks[paybacks.Length / 2]:0}s");
+        }
+        foreach (var error in Errors) Line("error: " + error);
         Line("time     income/s   money      street");
         foreach (var c in Checkpoints)
             Line($"{Clock(c.Time)}  {Amount(c.IncomePerSecond),-9}  {Amount(c.Money),-9}  {c.Street}");
