@@ -20,7 +20,7 @@ public static class StartScene
     public static readonly Vector3 CameraRest = new(-0.2f, -41f, -10f);
     public static readonly Vector3 CameraStart = new(-0.2f, -54f, -10f);
     /// <summary>Closest and farthest zoom are <see cref="StreetLayout.CameraSizeLimits"/>; the street opens in between.</summary>
-    public const float CameraSize = 8f;
+    public const float CameraSize = 10f;
 
     // The camera sits this far back along its view: an orthographic view does not change, and the
     // camera stays above the ground even at the low start of the opening sweep.
@@ -91,7 +91,7 @@ public static class StartScene
         var text = title.AddComponent<TextMesh>();
         text.text = content;
         text.fontSize = 64;
-        text.characterSize = 0.16f;
+        text.characterSize = 0.26f;
         text.faceCamera = true;
         text.color = color;
     }
