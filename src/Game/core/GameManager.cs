@@ -85,8 +85,7 @@ public sealed class GameManager : BaseManage<GameManager>
         WindowManage.Manage.resetWindow();
         player.haveGuide = false;
         player.isCanClickBtn = false;
-        bool newPlayer = User.firstGame == 0;
-        if (newPlayer)
+        if (User.firstGame == 0)
         {
             Mask.SetActive(false);
             canvasAll.SetActive(false);
@@ -102,7 +101,7 @@ public sealed class GameManager : BaseManage<GameManager>
 
         yield return new WaitForSeconds(1f);
 
-        if (!newPlayer)
+        if (User.firstGame != 0)
         {
             StartCoroutine(goGame());
             yield break;
