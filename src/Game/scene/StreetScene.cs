@@ -66,7 +66,7 @@ public static class StreetScene
     static SceneObject BuildLand(SceneObject map, string name, Ground colours)
     {
         var land = new SceneObject(name, map);
-        var recipe = new ModelRecipe().Plane(new Vector3(0, -0.02f, 0), new Vector3(60, 1, 70), colours.grass);
+        var recipe = new ModelRecipe().Plane(new Vector3(0, -0.02f, -15f), new Vector3(60, 1, 100), colours.grass); // reaches below the view at the start of the opening sweep
         foreach (var road in StreetLayout.Roads) recipe.Plane(Centre(road, 0), Size(road, 1), colours.asphalt);
         foreach (var pavement in new[] { StreetLayout.LeftPavement, StreetLayout.RightPavement })
             recipe.Box(Centre(pavement, 0.02f), Size(pavement, 0.04f), colours.pavement);

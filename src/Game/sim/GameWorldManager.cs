@@ -22,6 +22,16 @@ public sealed class GameWorldManager
     /// <summary>Route id → route text.</summary>
     public Dictionary<int, string> roadLine = new();
 
+    /// <summary>Start of play: the displays take the money and diamonds, and the open stores start sending shoppers.</summary>
+    public void initAllBuilding()
+    {
+        var player = Player.Manage;
+        GameEvents.OnPlayer?.Invoke(player.playerHoldMoney);
+        GameEvents.OnPlayerDiamonds?.Invoke(OS_User.Mange.playerDiamonds);
+        player.stopCalculation = false;
+        GameEvents.OnRefreshShopper?.Invoke();
+    }
+
     /// <summary>Enters every "roadPath" row under its id, the last row included.</summary>
     public void getRoadLine()
     {

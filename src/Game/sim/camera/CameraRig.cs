@@ -11,18 +11,26 @@ namespace Game;
 public static class CameraRig
 {
     public static readonly Vector3 RestLocal = new(-0.2f, -41f, -10f);
+    /// <summary>Where the opening sweep starts, lower down the street.</summary>
+    public static readonly Vector3 StartLocal = new(-0.2f, -54f, -10f);
+
+    // The rig stands this far back along the view: an orthographic picture does not change, and
+    // the camera stays above the ground even at the low start of the opening sweep.
+    const float SetBack = 40f;
     /// <summary>Orthographic size when play starts: the road, both rows of store fronts and a few stores along it.</summary>
     public const float StartSize = 11f;
 
     /// <summary>Re-parents <paramref name="mainCamera"/> into the rig and returns the rig's drag control.</summary>
     public static ScrollCamera Attach(SceneObject mainCamera)
     {
-        var root = new SceneObject("CameraRoot") { position = StreetLayout.CameraFrameOrigin - RestLocal };
+        var pitch = Quat.Euler(StreetLayout.CameraPitch, 0, 0);
+        var back = Vector3.Transform(Vector3.UnitZ, pitch) * SetBack;
+        var root = new SceneObject("CameraRoot") { position = StreetLayout.CameraFrameOrigin - RestLocal - back };
         var rig = new SceneObject("MainCamera", root);
 
         mainCamera.SetParent(rig, worldPositionStays: false);
         mainCamera.localPosition = RestLocal;
-        mainCamera.localRotation = Quat.Euler(StreetLayout.CameraPitch, 0, 0);
+        mainCamera.localRotation = pitch;
         var camera = mainCamera.GetComponent<Camera>() ?? mainCamera.AddComponent<Camera>();
         camera.isMain = true;
         camera.orthographicSize = StartSize;
