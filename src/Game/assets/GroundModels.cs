@@ -95,7 +95,7 @@ public static class GroundModels
         _ => FlowerBed(p),
     };
 
-    public static float ShadowRadius(PropSpot spot) => spot.kind == PropKind.Tree ? 0.9f : 0.6f;
+    public static float ShadowRadius(PropSpot spot) => spot.kind == PropKind.Tree ? CanopyRadius : 0.6f;
 
     // ---- the flat ground ----
 
@@ -220,7 +220,7 @@ public static class GroundModels
         .Sphere(new Vector3(0.38f, 0.3f, -0.05f), new Vector3(0.3f, 0.22f, 0.3f), Color.Hex("#B07CE8"));
 
     static ModelRecipe Snowman() => new ModelRecipe()
-        .Sphere(new Vector3(0, 0.32f, 0), new Vector3(0.64f, 0.6f, 0.64f), Color.white)
+        .Sphere(new Vector3(0, 0.3f, 0), new Vector3(0.64f, 0.6f, 0.64f), Color.white)
         .Sphere(new Vector3(0, 0.8f, 0), new Vector3(0.42f, 0.42f, 0.42f), Color.white)
         .Cone(new Vector3(0, 0.8f, -0.28f), new Vector3(0.08f, 0.2f, 0.08f), Color.Hex("#F28C28"), new Vector3(-90, 0, 0))
         .Cylinder(new Vector3(0, 1.07f, 0), new Vector3(0.3f, 0.18f, 0.3f), Color.Hex("#C8373A"));
