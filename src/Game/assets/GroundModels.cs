@@ -15,6 +15,8 @@ public readonly record struct PropSpot(PropKind kind, Vector3 position, int vari
 public static class GroundModels
 {
     const float PavementTop = 0.04f;
+    /// <summary>The ground reaches past the widest view of the street.</summary>
+    const float GroundHalfWidth = 45f, GroundHalfLength = 50f;
     /// <summary>Clear ground a tree's canopy keeps around stores, the city hall and roads.</summary>
     const float CanopyRadius = 0.85f;
     /// <summary>Open lawn kept in front of the city hall's façade, so nothing hides its steps.</summary>
@@ -57,8 +59,9 @@ public static class GroundModels
                 props.Add(new(PropKind.Tree, new(x, 0, to), n++));
                 benches.Add(new(facade + outward * 0.65f, 0, (from + to) / 2f));
             }
-            // Behind the stores: rows of trees, every fourth spot a decoration.
-            float[] rows = { 4.6f, 8.4f, 12.4f };
+            // Behind the stores: rows of trees, every fourth spot a decoration. Two rows reach the
+            // edge of the widest view; more would only cost drawing.
+            float[] rows = { 4.6f, 8.4f };
             for (int row = 0; row < rows.Length; row++)
             {
                 float x = facade + outward * rows[row];
@@ -74,9 +77,9 @@ public static class GroundModels
     /// <summary>The flat model of a ground map: everything on it that casts no shadow.</summary>
     public static ModelRecipe Land(Palette p)
     {
-        var r = new ModelRecipe().Plane(new Vector3(0, -0.03f, 0), new Vector3(90, 1, 100), p.grass);
+        var r = new ModelRecipe().Plane(new Vector3(0, -0.03f, 0), new Vector3(2 * GroundHalfWidth, 1, 2 * GroundHalfLength), p.grass);
         Lawn(r, p);
-        foreach (var road in StreetLayout.Roads) r.Plane(Centre(road, 0), Size(road, 1), p.asphalt);
+        foreach (var road in DrawnRoads) r.Plane(Centre(road, 0), Size(road, 1), p.asphalt);
         RoadMarkings(r, p);
         foreach (var pavement in new[] { StreetLayout.LeftPavement, StreetLayout.RightPavement }) Pavement(r, p, pavement);
         foreach (var lamp in LampSpots) r.Include(Lamp(p, lamp.X < StreetLayout.RoadCentre), lamp);
@@ -102,17 +105,25 @@ public static class GroundModels
     // Mown bands in spring; in snow, long drifts lying across the wind.
     static void Lawn(ModelRecipe r, Palette p)
     {
-        for (float z = -48; z < 48; z += 6)
-            r.Plane(new Vector3(0, -0.02f, z), new Vector3(90, 1, 3), p.grassLight, p.snowy ? new Vector3(0, 25, 0) : default);
+        for (float z = -GroundHalfLength + 2; z < GroundHalfLength; z += 6)
+            r.Plane(new Vector3(0, -0.02f, z), new Vector3(2 * GroundHalfWidth, 1, 3), p.grassLight, p.snowy ? new Vector3(0, 25, 0) : default);
     }
+
+    // The roads run on to the edge of the ground, so the widest view shows no dead ends.
+    static readonly StreetArea[] DrawnRoads =
+    {
+        StreetLayout.MainRoad with { zMin = -GroundHalfLength, zMax = GroundHalfLength },
+        StreetLayout.BottomSideRoad with { xMin = -GroundHalfWidth },
+        StreetLayout.TopSideRoad with { xMax = GroundHalfWidth },
+    };
 
     static void RoadMarkings(ModelRecipe r, Palette p)
     {
-        var road = StreetLayout.MainRoad;
+        var road = DrawnRoads[0];
         for (float z = road.zMin + 1; z < road.zMax - 1; z += 2.4f)
             if (StreetLayout.Crossings.All(c => MathF.Abs(z - c) > 1.6f) && !Near(z, StreetLayout.BottomSideRoad) && !Near(z, StreetLayout.TopSideRoad))
                 r.Plane(new Vector3(StreetLayout.RoadCentre, 0.004f, z), new Vector3(0.14f, 1, 1.2f), p.marking);
-        foreach (var side in new[] { StreetLayout.BottomSideRoad, StreetLayout.TopSideRoad })
+        foreach (var side in DrawnRoads.Skip(1))
         {
             float z = (side.zMin + side.zMax) / 2f;
             for (float x = side.xMin + 0.8f; x < side.xMax - 0.6f; x += 2.4f)

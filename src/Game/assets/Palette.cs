@@ -25,9 +25,6 @@ public sealed record Palette(
         trunk: Color.Hex("#6B4A33"), flowers: Color.Hex("#E2473F"), hedge: Color.Hex("#F4F8FC"),
         lampPost: Color.Hex("#2F3847"), lampLight: Color.Hex("#FFD27A"), benchWood: Color.Hex("#9C6B46"), snowy: true);
 
-    /// <summary>The palette of ground map <paramref name="land"/> (0 or 1, as <c>OS_User.GameLand</c>).</summary>
-    public static Palette Of(int land) => land == 0 ? Land0 : Land1;
-
     /// <summary>A colour from hue, saturation and value, each 0..1.</summary>
     public static Color Hsv(float h, float s, float v)
     {

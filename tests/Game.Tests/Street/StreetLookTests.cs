@@ -22,7 +22,7 @@ public sealed class StreetLookTests : IDisposable
         "car" => [VehicleModels.Car],
         "hall" => [CityHallModelRecipe()],
         _ when name.StartsWith('p') => [ShopperModels.Figure(int.Parse(name[1..]))],
-        _ => GroundModels.Props.Where(s => name.EndsWith(s.kind.ToString())).Select(s => GroundModels.Prop(Palette.Of(name[4] - '0'), s)),
+        _ => GroundModels.Props.Where(s => name.EndsWith(s.kind.ToString())).Select(s => GroundModels.Prop(name[4] == '0' ? Palette.Land0 : Palette.Land1, s)),
     };
 
     [Theory]
