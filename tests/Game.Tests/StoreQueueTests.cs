@@ -188,3 +188,34 @@ public class StoreQueueTests
         Assert.Equal(shown, street.Store(1).upTips!.activeSelf);
     }
 }
+
+/// <summary>The shipped tables and street together: every store open, the spawners running.</summary>
+public class ShippedStreetTests
+{
+    [Fact]
+    public void A_minute_of_the_shipped_street_sends_queues_serves_and_parks_shoppers_without_an_error()
+    {
+        using var host = GameHost.Headless(new HostOptions { ContentRoot = AppContext.BaseDirectory });
+        ConfigManager.init();
+        var user = OS_User.Mange;
+        user.init();
+        for (int store = 1; store <= 10; store++) user.addFinishNum(store, 1);
+        user.CityHallShopperCapacity = DataManage.Manage.getTable<TopLimitData>()!.Count;
+        Player.Manage.playerHoldMoney = user.getPlayerMoney().SetToString();
+        StreetTemplates.Register(host);
+        host.Scene.Build(() => StreetScene.Build(new SceneObject("GameManager")).AddComponent<BuildOutPutManager>());
+        int served = 0, parked = 0, queued = 0;
+        GameEvents.OnShoppingEnd += _ => served++;
+        GameEvents.OnHaveLineUp += (_, _) => queued++;
+        GameEvents.OnshopperVolumeChange += () => parked++;
+
+        GameEvents.OnRefreshShopper?.Invoke();
+        host.RunFor(60f);
+
+        // The language table is not part of these tables; anything else is a fault.
+        Assert.Equal("", string.Join("\n", host.Lines(LogLevel.Error).Where(l => !l.StartsWith("Data/tmpl_language")).Distinct()));
+        Assert.True(served > 20 && queued > 0, $"{served} served, {queued} queued");
+        Assert.True(parked > ShopperMove.Manage.curStreetShoppperNumber, "shoppers leave the street");
+        Assert.True(user.getPlayerMoney() > new BigInt());
+    }
+}

@@ -24,7 +24,8 @@ public static class StreetTemplates
     static SceneObject Shopper(int id)
     {
         var shopper = new SceneObject("p" + id);
-        shopper.AddComponent<AnimationPlayer>();
+        var body = shopper.AddComponent<AnimationPlayer>();
+        foreach (var clip in BodyClips) body.AddClip(clip);
         shopper.AddComponent<BlobShadow>().radius = 0.28f;
         new SceneObject("Body", shopper).AddComponent<ShapeRenderer>().recipe = Figure(id);
 
@@ -36,6 +37,18 @@ public static class StreetTemplates
         tips.SetActive(id == TutorialShopperId);
         return shopper;
     }
+
+    // The clips the shopper agent plays by name: a bob to walk, a sway to stand, a gesture while idle.
+    static readonly AnimationClip[] BodyClips =
+    [
+        new AnimationClip(ActorAction.Walk, 0.5f, WrapMode.Loop).Bob(0.05f, 4f, "Body"),
+        new AnimationClip(ActorAction.stayOne, 2f, WrapMode.Loop).Swing(new Vector3(0, 0, 3), 0.5f, "Body"),
+        new AnimationClip(ActorAction.stayTwo, 2f, WrapMode.Loop).Swing(new Vector3(3, 0, 0), 0.5f, "Body"),
+        new AnimationClip(ActorAction.Bend, 1f, WrapMode.Loop).Swing(new Vector3(15, 0, 0), 1f, "Body"),
+        new AnimationClip(ActorAction.Talk, 1f, WrapMode.Loop).Bob(0.02f, 3f, "Body"),
+        new AnimationClip(ActorAction.Wave, 1f, WrapMode.Loop).Swing(new Vector3(0, 0, 8), 2f, "Body"),
+        new AnimationClip(ActorAction.Shaking, 1f, WrapMode.Loop).Swing(new Vector3(0, 10, 0), 4f, "Body"),
+    ];
 
     // Body and head, the clothes coloured by kind so a crowd reads as many people.
     static ModelRecipe Figure(int id) => new ModelRecipe()
