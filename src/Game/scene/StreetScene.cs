@@ -36,7 +36,7 @@ public static class StreetScene
         for (int k = 0; k < place.line.Length; k++) Place(new SceneObject(k.ToString(), line), place.line[k]);
         Place(new SceneObject("shoping", store), place.entrance);
         Place(new SceneObject("lockAt", store), place.lockAt);
-        Show(new SceneObject("Placeholder", store), Placeholders.Store(place.id));
+        StoreObjects.Build(look, place);
     }
 
     static void BuildCityHall(SceneObject allBuilding)
@@ -114,12 +114,6 @@ static class Placeholders
     public static readonly ModelRecipe Car = new ModelRecipe()
         .Box(new Vector3(0, 0.35f, 0), new Vector3(0.9f, 0.5f, 1.7f), Color.Hex("#E8413C"))
         .Box(new Vector3(0, 0.75f, -0.1f), new Vector3(0.8f, 0.35f, 0.9f), Color.Hex("#F4F4F4"));
-
-    static readonly ModelRecipe[] Stores = StreetLayout.Stores.Select(s => new ModelRecipe()
-        .Box(new Vector3(0, 1.1f, 0), new Vector3(StreetLayout.StoreWidth, 2.2f, StreetLayout.StoreDepth), Hue((s.id - 1) / 10f, 0.55f, 0.9f))
-        .Box(new Vector3(0, 0.6f, StreetLayout.StoreDepth / 2f), new Vector3(0.9f, 1.2f, 0.06f), Color.Hex("#4A3A2A"))).ToArray();
-
-    public static ModelRecipe Store(int id) => Stores[id - 1];
 
     /// <summary>A colour from hue, saturation and value, each 0..1.</summary>
     public static Color Hue(float h, float s, float v)
