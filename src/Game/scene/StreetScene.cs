@@ -37,7 +37,7 @@ public static class StreetScene
         for (int k = 0; k < place.line.Length; k++) Place(new SceneObject(k.ToString(), line), place.line[k]);
         Place(new SceneObject("shoping", store), place.entrance);
         Place(new SceneObject("lockAt", store), place.lockAt);
-        Show(new SceneObject("Placeholder", store), Placeholders.Store(place.id));
+        StoreObjects.Build(look, place);
     }
 
     static void BuildCityHall(SceneObject allBuilding)
@@ -99,9 +99,4 @@ static class Placeholders
     public static readonly ModelRecipe UpTips = new ModelRecipe()
         .Cone(new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.6f, 0.5f), Color.Hex("#3DDC5A"), new Vector3(180, 0, 0));
 
-    static readonly ModelRecipe[] Stores = StreetLayout.Stores.Select(s => new ModelRecipe()
-        .Box(new Vector3(0, 1.1f, 0), new Vector3(StreetLayout.StoreWidth, 2.2f, StreetLayout.StoreDepth), Palette.Hsv((s.id - 1) / 10f, 0.55f, 0.9f))
-        .Box(new Vector3(0, 0.6f, StreetLayout.StoreDepth / 2f), new Vector3(0.9f, 1.2f, 0.06f), Color.Hex("#4A3A2A"))).ToArray();
-
-    public static ModelRecipe Store(int id) => Stores[id - 1];
 }
