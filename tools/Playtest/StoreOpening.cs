@@ -48,8 +48,8 @@ sealed class StoreOpening(GameHost host)
     {
         var area = lot.GetComponent<TapArea>()!;
         var camera = host.MainCamera!;
-        var board = Screen(lot.Find("salePos")!.position);
-        var corners = Enumerable.Range(0, 8).Select(i => Screen(lot.TransformPoint(area.center + area.size * 0.5f *
+        var board = Project(lot.Find("salePos")!.position);
+        var corners = Enumerable.Range(0, 8).Select(i => Project(lot.TransformPoint(area.center + area.size * 0.5f *
             new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1)))).ToArray();
         var min = corners.Aggregate(Vector2.Min);
         var max = corners.Aggregate(Vector2.Max);
@@ -57,15 +57,15 @@ sealed class StoreOpening(GameHost host)
         for (int x = 0; x <= Samples; x++)
         for (int y = 0; y <= Samples; y++)
         {
-            var p = Vector2.Lerp(min, max, 0) + (max - min) * new Vector2(x, y) / Samples;
-            if (p.X < 0 || p.Y < 0 || p.X >= Engine.Screen.width || p.Y >= Engine.Screen.height) continue;
+            var p = min + (max - min) * new Vector2(x, y) / Samples;
+            if (p.X < 0 || p.Y < 0 || p.X >= Screen.width || p.Y >= Screen.height) continue;
             if (EventSystem.current?.RaycastTop(p) is not null) continue;
             if (!Physics.Raycast(camera.ScreenPointToRay(p), out var hit) || hit.collider != area) continue;
             if (best is null || Vector2.Distance(p, board) < Vector2.Distance(best.Value, board)) best = p;
         }
         return best;
 
-        Vector2 Screen(Vector3 world)
+        Vector2 Project(Vector3 world)
         {
             var s = camera.WorldToScreenPoint(world);
             return new Vector2(s.X, s.Y);
@@ -75,11 +75,11 @@ sealed class StoreOpening(GameHost host)
     void BringIntoView(SceneObject lot)
     {
         var board = lot.Find("salePos")!;
-        float Offset() => host.ScreenPointOf(board)!.Value.Y - Engine.Screen.height / 2f;
+        float Offset() => host.ScreenPointOf(board)!.Value.Y - Screen.height / 2f;
         for (int drag = 0; drag < MaxDrags; drag++)
         {
             float offset = Offset();
-            if (MathF.Abs(offset) <= InReach * Engine.Screen.height) return;
+            if (MathF.Abs(offset) <= InReach * Screen.height) return;
             Drag(-MathF.Sign(offset), Math.Min(MaxDragFrames, (int)(MathF.Abs(offset) / DragPixelsPerFrame)));
             // The view glides on after the finger lifts; wait until the board stands still.
             float last = Offset();
@@ -96,7 +96,7 @@ sealed class StoreOpening(GameHost host)
     // The street follows the finger: dragging down brings what lies further up the screen into view.
     void Drag(float direction, int frames)
     {
-        var point = new Vector2(Engine.Screen.width / 2f, Engine.Screen.height / 2f);
+        var point = new Vector2(Screen.width / 2f, Screen.height / 2f);
         host.PointerDown(point);
         host.RunFrames(1);
         for (int i = 0; i < frames; i++)
