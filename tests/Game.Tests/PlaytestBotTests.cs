@@ -2,7 +2,7 @@ using Playtest;
 
 namespace Game.Tests;
 
-/// <summary>The playtest bot on the shipped tables: the street's first minutes go as the balance intends.</summary>
+/// <summary>The playtest bot on the real game and the shipped tables: the street's first minutes go as the balance intends.</summary>
 public class PlaytestBotTests
 {
     [Fact]
@@ -10,12 +10,44 @@ public class PlaytestBotTests
     {
         var run = PlaytestRun.Play(gameSeconds: 240);
 
-        // The language table is not among the shipped tables yet; anything else is a fault.
-        Assert.DoesNotContain(run.Errors, e => !e.StartsWith("Data/tmpl_language"));
+        Assert.Empty(run.Errors);
+        Assert.Equal(0, run.MissedTaps);
         Assert.InRange(run.StoreOpened[1] ?? double.NaN, 0, 1);
         Assert.InRange(run.SinceFirstStore(2) ?? double.NaN, 20, 90);
         Assert.InRange(run.SinceFirstStore(3) ?? double.NaN, 40, 180);
         Assert.True(run.Purchases.GetValueOrDefault("level") > 50, run.Report());
         Assert.True(run.Checkpoints[^1].IncomePerSecond > 0, run.Report());
+    }
+
+    [Fact]
+    public void The_start_up_hands_over_a_fresh_street_and_every_sign_tap_buys_its_store_far_ones_after_a_drag()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("playtest-test-");
+        try
+        {
+            using var host = GameHost.Headless(new HostOptions { DataDir = dataDir.FullName, FrameTime = PlaytestRun.FrameSeconds });
+            var opening = PlaytestStreet.Boot(host);
+            var user = OS_User.Mange;
+
+            // The opening played (and is gone), brought the first land's money, and left the tutorial done.
+            Assert.False(host.Find("GameManager/startAnimation")!.activeSelf);
+            Assert.Equal("120000#0", user.getPlayerMoney().SetToString());
+            Assert.Equal(PlaytestStreet.TutorialDone, user.noviceGuide);
+            Assert.All(Enumerable.Range(1, 10), s => Assert.Equal(0, GameMoves.Level(s)));
+
+            // The lots of the later stores lie off the first view, and nearer stores hide their sign boards.
+            Player.Manage.setPlayerMoney(new BigInt("1#40"), true);
+            for (int store = 1; store <= 10; store++)
+            {
+                Assert.True(opening.Buy(store), $"store {store}");
+                host.RunFor(2f);
+            }
+            Assert.Equal(0, opening.MissedTaps);
+            Assert.Equal(10, user.buildNum);
+        }
+        finally
+        {
+            dataDir.Delete(recursive: true);
+        }
     }
 }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Playtest;
 
-/// <summary>Boots the game headless in a scratch folder and lets the bot play it for a span of game time.</summary>
+/// <summary>Boots the game headless in a scratch folder, runs its start-up, and lets the bot play it for a span of game time from there.</summary>
 static class PlaytestRun
 {
     /// <summary>Seconds of game time per frame: well under the agents' own steps, so long frames change nothing.</summary>
@@ -43,6 +43,7 @@ static class PlaytestRun
             }
             timeline.GameSeconds = host.Clock.Time - start;
             timeline.WallSeconds = watch.Elapsed.TotalSeconds;
+            timeline.MissedTaps = opening.MissedTaps;
             timeline.Errors.AddRange(host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).Distinct());
             return timeline;
         }

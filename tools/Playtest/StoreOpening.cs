@@ -1,38 +1,111 @@
-using System.Collections;
-
 namespace Playtest;
 
 /// <summary>
-/// Buys a for-sale store the way a tap on its lot does: count the purchase, pay the level-0 price,
-/// raise the level to 1, and after the opening animation's 1.95 s let the store's controller start
-/// its spawner (or send the tutorial's shopper for the bakery).
+/// Buys a store as a player does: drags the street until the store's for-sale lot is in view,
+/// waits for the view to settle, and taps the part of the lot that shows (nearer stores may hide
+/// its sign board).
 /// </summary>
-sealed class StoreOpening : Component
+sealed class StoreOpening(GameHost host)
 {
-    const float AnimationSeconds = 1.5f + 0.25f + 0.2f;
+    /// <summary>A sign this far from the middle of the screen (as a share of its height) is in easy reach.</summary>
+    const float InReach = 0.3f;
+    /// <summary>Pixels the finger moves each frame of a drag: past the street's 30-pixel step, so every frame drags one step.</summary>
+    const float DragPixelsPerFrame = 40;
+    const int MaxDragFrames = 10, MaxDrags = 20;
+    const int MaxSettleFrames = 50;
+    /// <summary>Points across the lot's outline, each way, where the player looks for a visible part.</summary>
+    const int Samples = 12;
 
+    /// <summary>Taps on a sign that did not buy the store, or signs with no part in view.</summary>
+    public int MissedTaps { get; private set; }
+
+    /// <summary>The for-sale lot, which takes the tap.</summary>
+    public static string SignPath(int store) => $"{StreetLayout.AllBuildingPath}/Build{store - 1}/0/sale";
+
+    /// <summary>Taps the store's lot; true when the tap bought it (its level is 1 at once). Waits while another store is opening.</summary>
     public bool Buy(int store)
     {
-        var shoppers = ShopperMove.Manage;
-        var user = OS_User.Mange;
-        if (shoppers.isCreating || GameMoves.Level(store) > 0) return false;
-        if (new BuildConfig(0, store).curUpgrade is not { } price || price > user.getPlayerMoney()) return false;
-        user.buildNum++;
-        if (store == 1 && user.noviceGuide == 1) shoppers.specialShopper = true;
-        shoppers.isCreating = true;
-        if (shoppers.taskType == TaskType.openBuild) GameEvents.OnUpDataTask?.Invoke(TaskType.openBuild, "");
-        Player.Manage.setPlayerMoney(price, false);
-        StartCoroutine(Open(store));
-        return true;
+        if (ShopperMove.Manage.isCreating) return false;
+        var lot = host.Find(SignPath(store)) ?? throw new InvalidOperationException($"No \"{SignPath(store)}\".");
+        BringIntoView(lot);
+        if (VisiblePoint(lot) is { } point)
+        {
+            host.PointerDown(point);
+            host.RunFrames(1);
+            host.PointerUp(point);
+            host.RunFrames(1);
+            if (GameMoves.Level(store) > 0) return true;
+        }
+        MissedTaps++;
+        return false;
     }
 
-    IEnumerator Open(int store)
+    /// <summary>
+    /// The point of the lot nearest its sign board where a tap reaches the lot: on the screen, not
+    /// under the interface, and with nothing nearer in the way.
+    /// </summary>
+    Vector2? VisiblePoint(SceneObject lot)
     {
-        OS_User.Mange.addFinishNum(store, 1);
-        yield return new WaitForSeconds(AnimationSeconds);
-        GameEvents.OnFollowUICreate?.Invoke(store);
-        GameEvents.OnCountAllOutput?.Invoke();
-        GameEvents.OnChangeMoneyTips?.Invoke();
-        ShopperMove.Manage.isCreating = false;
+        var area = lot.GetComponent<TapArea>()!;
+        var camera = host.MainCamera!;
+        var board = Project(lot.Find("salePos")!.position);
+        var corners = Enumerable.Range(0, 8).Select(i => Project(lot.TransformPoint(area.center + area.size * 0.5f *
+            new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1)))).ToArray();
+        var min = corners.Aggregate(Vector2.Min);
+        var max = corners.Aggregate(Vector2.Max);
+        Vector2? best = null;
+        for (int x = 0; x <= Samples; x++)
+        for (int y = 0; y <= Samples; y++)
+        {
+            var p = min + (max - min) * new Vector2(x, y) / Samples;
+            if (p.X < 0 || p.Y < 0 || p.X >= Screen.width || p.Y >= Screen.height) continue;
+            if (EventSystem.current?.RaycastTop(p) is not null) continue;
+            if (!Physics.Raycast(camera.ScreenPointToRay(p), out var hit) || hit.collider != area) continue;
+            if (best is null || Vector2.Distance(p, board) < Vector2.Distance(best.Value, board)) best = p;
+        }
+        return best;
+
+        Vector2 Project(Vector3 world)
+        {
+            var s = camera.WorldToScreenPoint(world);
+            return new Vector2(s.X, s.Y);
+        }
+    }
+
+    void BringIntoView(SceneObject lot)
+    {
+        var board = lot.Find("salePos")!;
+        float Offset() => host.ScreenPointOf(board)!.Value.Y - Screen.height / 2f;
+        for (int drag = 0; drag < MaxDrags; drag++)
+        {
+            float offset = Offset();
+            if (MathF.Abs(offset) <= InReach * Screen.height) return;
+            Drag(-MathF.Sign(offset), Math.Min(MaxDragFrames, (int)(MathF.Abs(offset) / DragPixelsPerFrame)));
+            // The view glides on after the finger lifts; wait until the board stands still.
+            float last = Offset();
+            for (int i = 0; i < MaxSettleFrames; i++)
+            {
+                host.RunFrames(1);
+                float now = Offset();
+                if (MathF.Abs(now - last) < 1) break;
+                last = now;
+            }
+        }
+    }
+
+    // The street follows the finger: dragging down brings what lies further up the screen into view.
+    void Drag(float direction, int frames)
+    {
+        var point = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        host.PointerDown(point);
+        host.RunFrames(1);
+        for (int i = 0; i < frames; i++)
+        {
+            point.Y += direction * DragPixelsPerFrame;
+            host.PointerMove(point);
+            host.RunFrames(1);
+        }
+        host.PointerUp(point);
+        host.RunFrames(1);
     }
 }

@@ -15,6 +15,8 @@ sealed class Timeline
     /// <summary>Each level bought: when, and the seconds of its extra income it takes to pay for it.</summary>
     public readonly List<(double Time, double Payback)> LevelPaybacks = new();
     public double GameSeconds, WallSeconds;
+    /// <summary>Taps on a for-sale sign that did not buy the store.</summary>
+    public int MissedTaps;
     /// <summary>Every distinct error line the game logged.</summary>
     public readonly List<string> Errors = new();
 
@@ -43,6 +45,7 @@ sealed class Timeline
             if (paybacks.Length > 0)
                 Line($"level-ups {Clock(from)}-{Clock(to)}: {paybacks.Length}, payback median {paybacks[paybacks.Length / 2]:0}s");
         }
+        if (MissedTaps > 0) Line($"sign taps that bought nothing: {MissedTaps}");
         foreach (var error in Errors) Line("error: " + error);
         Line("time     income/s   money      street");
         foreach (var c in Checkpoints)
