@@ -22,12 +22,6 @@ public class BalanceTablesTests
         ("walk", typeof(WalkData)), ("roadPath", typeof(RoadData)), ("bus", typeof(busData)),
     ];
 
-    static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "StreetTycoon.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the tests run outside the repository");
-    }
 
     [Fact]
     public void The_committed_tables_are_exactly_what_the_generator_writes()
@@ -36,7 +30,7 @@ public class BalanceTablesTests
 
         Assert.Equal(Generated.Select(g => g.Table).Append("tmpl_language").Order(), files.Select(f => f.Table).Order());
         foreach (var (table, text) in files)
-            Assert.True(text == File.ReadAllText(Path.Combine(RepoRoot(), "src", "Game", "Data", table + ".json")),
+            Assert.True(text == File.ReadAllText(Path.Combine(TestHosts.RepoRoot(), "src", "Game", "Data", table + ".json")),
                 $"src/Game/Data/{table}.json is stale: run `dotnet run --project tools/DataGen`");
     }
 

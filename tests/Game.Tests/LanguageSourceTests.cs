@@ -10,7 +10,7 @@ namespace Game.Tests;
 /// </summary>
 public class LanguageSourceTests
 {
-    static readonly string TextsDir = Path.Combine(RepoRoot(), "tools", "DataGen", "Texts");
+    static readonly string TextsDir = Path.Combine(TestHosts.RepoRoot(), "tools", "DataGen", "Texts");
     internal static readonly IReadOnlyDictionary<string, bool> Inventory = ReadInventory();
 
     public static TheoryData<string> Languages => new() { "CN", "TW", "EN", "JP", "DE", "RU", "FR", "KO", "SV", "PT", "ES", "TH" };
@@ -120,10 +120,4 @@ public class LanguageSourceTests
         return keys;
     }
 
-    static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "StreetTycoon.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("StreetTycoon.slnx not found above " + AppContext.BaseDirectory);
-    }
 }

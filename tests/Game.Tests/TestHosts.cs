@@ -9,6 +9,14 @@ static class TestHosts
     /// <summary>A root that ships no tables at all; tests put the texts they need in with SetText.</summary>
     public static string EmptyRoot => Path.Combine(AppContext.BaseDirectory, "NoContent");
 
+    /// <summary>The repository's root folder, for tests that read committed source files.</summary>
+    public static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "StreetTycoon.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("StreetTycoon.slnx not found above " + AppContext.BaseDirectory);
+    }
+
     public static GameHost Headless(string contentRoot) => GameHost.Headless(new HostOptions { ContentRoot = contentRoot });
 
     /// <summary>A table text in the shipped shape from row objects written as JSON.</summary>

@@ -15,8 +15,8 @@ namespace DataGen;
 /// </summary>
 public sealed class EconomyModel
 {
-    /// <summary>Seconds a shopper spends in the street besides shopping (walking its route).</summary>
-    public const double WalkSeconds = 25;
+    /// <summary>Seconds a shopper spends in the street besides shopping: its route's walks and pauses, as the playtest bot finds them on the real street.</summary>
+    public const double WalkSeconds = 45;
 
     public sealed record Purchase(double Time, string What, int Store, int Level, double Payback);
 

@@ -45,7 +45,7 @@ static class HallTables
         }).ToList();
 
     /// <summary>Shoppers allowed in the street: 10 at level 1, 10 % more per level (about 410 at level 40).</summary>
-    public static int Capacity(int level) => (int)(Pow(1.1, level - 1) * 10);
+    public static int Capacity(int level) => (int)(Pow(1.08, level - 1) * 20);
 
     /// <summary>The next capacity level costs 2 000.00, three times more per level.</summary>
     public static BigInteger CapacityCost(int level) => Money.Grow(200_000, 3, 1, level - 1);

@@ -12,7 +12,7 @@ static class RebornTable
     public static int Ratio(int land) => TwoDigits(HallTables.Pow(2.6, land - 1));
 
     /// <summary>Money needed to move to a land: 20 million for land 2, a thousand times more per land after.</summary>
-    public static BigInteger Cost(int land) => land == 1 ? 0 : Money.Grow(BigInteger.Pow(10, 17) * 3, 5, 1, land - 2);
+    public static BigInteger Cost(int land) => land == 1 ? 0 : Money.Grow(BigInteger.Pow(10, 17), 5, 1, land - 2);
 
     /// <summary>Money held on arriving: the starting money, ten times more per land.</summary>
     public static BigInteger Initial(int land) => Stores.StartingMoney * BigInteger.Pow(10, land - 1);

@@ -36,13 +36,23 @@ sealed class GameRenderer : IDisposable
     public void DrawGameScreen()
     {
         _faces.Refresh();
-        _world.Gather(_host);
+        var view = ViewCamera();
+        _world.Gather(_host, view);
         Raylib.BeginTextureMode(_target);
-        var sky = _host.MainCamera?.backgroundColor ?? Engine.Color.black;
+        var sky = view?.backgroundColor ?? Engine.Color.black;
         Raylib.ClearBackground(Paint.ToRaylib(sky));
         _world.Draw(_target.Texture.Width, _target.Texture.Height);
         _ui.Draw(_host.UI.BuildDrawList());
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>The enabled camera of the highest depth: it covers the others (a close-up over the street view).</summary>
+    Engine.Camera? ViewCamera()
+    {
+        Engine.Camera? top = null;
+        foreach (var c in _host.Cameras)
+            if (top is null || c.depth > top.depth) top = c;
+        return top;
     }
 
     /// <summary>

@@ -23,10 +23,10 @@ sealed class WorldRenderer : IDisposable
         _sprites = sprites;
     }
 
-    /// <summary>Collects this frame's world and paints any sprite it needs for the first time (before the frame's drawing starts).</summary>
-    public void Gather(GameHost host)
+    /// <summary>Collects this frame's world through <paramref name="camera"/> and paints any sprite it needs for the first time (before the frame's drawing starts).</summary>
+    public void Gather(GameHost host, Camera? camera)
     {
-        _list.Gather(host);
+        _list.Gather(host, camera);
         _sprites.Prepare(_list.billboards);
     }
 

@@ -73,8 +73,8 @@ public static class StreetLayout
     /// z = <see cref="ViewCenterZ"/>(h) over the road's middle. Height 0 frames the city hall.
     /// </summary>
     public static readonly Vector3 CameraFrameOrigin = new(RoadCentre, 12f, CityHallPosition.Z - 12f / Tan(CameraPitch));
-    /// <summary>Orthographic size: the closest shows one store across the screen, the farthest the whole street.</summary>
-    public static readonly Vector2 CameraSizeLimits = new(3f, 11.7f);
+    /// <summary>Orthographic size: the closest shows one store across a portrait screen, the farthest the whole street, both sides.</summary>
+    public static readonly Vector2 CameraSizeLimits = new(3f, 14f);
     /// <summary>How far the camera's local x and y may be dragged: a store at either side can be centred, and every height above.</summary>
     public static readonly Vector2 CameraLimitX = new(-5.85f, 5.85f), CameraLimitY = new(0f, 25f);
 

@@ -5,7 +5,7 @@ namespace Game;
 /// <see cref="StreetLayout"/>: "GameScene/AllBuilding" with "Build0"…"Build9" (each with "0/UpTips",
 /// "Line" and its four places, "shoping", "lockAt"), "CityHall", "MoveRoot", "RandomMoveRoot",
 /// "DisPlayMoveRoot", "CarMoveRoot/Bus/Bus", "CarMoveRoot/EffCar" and the ground maps "Map/Land0"
-/// and "Map/Land1". The shapes are stand-ins until the street gets its real look.
+/// (spring, shown) and "Map/Land1" (snow, hidden). The stores are still plain stand-ins.
 /// </summary>
 public static class StreetScene
 {
@@ -22,8 +22,8 @@ public static class StreetScene
         new SceneObject("DisPlayMoveRoot", allBuilding);
         BuildVehicles(allBuilding);
         var map = new SceneObject("Map", allBuilding);
-        BuildLand(map, "Land0", Ground.Summer);
-        BuildLand(map, "Land1", Ground.Autumn).SetActive(false);
+        BuildLand(map, "Land0", Palette.Land0);
+        BuildLand(map, "Land1", Palette.Land1).SetActive(false);
         return allBuilding;
     }
 
@@ -32,18 +32,21 @@ public static class StreetScene
         var store = Place(new SceneObject("Build" + (place.id - 1), allBuilding), place.position, place.yaw);
         var look = new SceneObject("0", store);
         Show(Place(new SceneObject("UpTips", look), place.upTips), Placeholders.UpTips);
+        CloseUpShot.Add(look, place.position, place.yaw, StreetLayout.StoreDepth);
         var line = new SceneObject("Line", store);
         for (int k = 0; k < place.line.Length; k++) Place(new SceneObject(k.ToString(), line), place.line[k]);
         Place(new SceneObject("shoping", store), place.entrance);
         Place(new SceneObject("lockAt", store), place.lockAt);
-        Show(new SceneObject("Placeholder", store), Placeholders.Store(place.id));
+        StoreObjects.Build(look, place);
     }
 
     static void BuildCityHall(SceneObject allBuilding)
     {
         var hall = Place(new SceneObject("CityHall", allBuilding), StreetLayout.CityHallPosition, StreetLayout.CityHallYaw);
-        new SceneObject("0", hall);
-        Show(new SceneObject("Placeholder", hall), Placeholders.CityHall);
+        var look = new SceneObject("0", hall);
+        CityHallModel.RegisterSprites();
+        CityHallModel.Build(look);
+        CloseUpShot.Add(look, StreetLayout.CityHallPosition, StreetLayout.CityHallYaw, StreetLayout.CityHallDepth);
     }
 
     static void BuildVehicles(SceneObject allBuilding)
@@ -55,24 +58,25 @@ public static class StreetScene
             localPosition = StreetLayout.BusStartLocal,
             localRotation = Quat.Euler(0, -StreetLayout.BusFrameYaw, 0), // nose up the street
         };
-        Show(bus, Placeholders.Bus);
-        bus.AddComponent<BlobShadow>().radius = 1.4f;
+        Show(bus, VehicleModels.Bus);
+        bus.AddComponent<BlobShadow>().radius = VehicleModels.BusShadowRadius;
         var car = Place(new SceneObject("EffCar", cars), StreetLayout.CarStart);
-        Show(car, Placeholders.Car);
-        car.AddComponent<BlobShadow>().radius = 0.9f;
+        Show(car, VehicleModels.Car);
+        car.AddComponent<BlobShadow>().radius = VehicleModels.CarShadowRadius;
     }
 
-    static SceneObject BuildLand(SceneObject map, string name, Ground colours)
+    static SceneObject BuildLand(SceneObject map, string name, Palette palette)
     {
         var land = new SceneObject(name, map);
-        var recipe = new ModelRecipe().Plane(new Vector3(0, -0.02f, 0), new Vector3(60, 1, 70), colours.grass);
-        foreach (var road in StreetLayout.Roads) recipe.Plane(Centre(road, 0), Size(road, 1), colours.asphalt);
-        foreach (var pavement in new[] { StreetLayout.LeftPavement, StreetLayout.RightPavement })
-            recipe.Box(Centre(pavement, 0.02f), Size(pavement, 0.04f), colours.pavement);
-        foreach (float z in StreetLayout.Crossings)
-            for (float x = StreetLayout.RoadLeft + 0.35f; x < StreetLayout.RoadRight; x += 0.7f)
-                recipe.Plane(new Vector3(x, 0.005f, z), new Vector3(0.4f, 1, 1.2f), Color.white);
-        Show(land, recipe);
+        Show(land, GroundModels.Land(palette));
+        foreach (var spot in GroundModels.Props)
+        {
+            var prop = new SceneObject(spot.kind.ToString() + spot.variant, land) { localPosition = spot.position };
+            Show(prop, GroundModels.Prop(palette, spot));
+            var shadow = prop.AddComponent<BlobShadow>();
+            shadow.radius = GroundModels.ShadowRadius(spot);
+            shadow.opacity = 0.28f;
+        }
         return land;
     }
 
@@ -87,15 +91,6 @@ public static class StreetScene
     }
 
     static void Show(SceneObject obj, ModelRecipe recipe) => obj.AddComponent<ShapeRenderer>().recipe = recipe;
-
-    static Vector3 Centre(StreetArea a, float y) => new((a.xMin + a.xMax) / 2f, y, (a.zMin + a.zMax) / 2f);
-    static Vector3 Size(StreetArea a, float height) => new(a.xMax - a.xMin, height, a.zMax - a.zMin);
-
-    sealed record Ground(Color grass, Color asphalt, Color pavement)
-    {
-        public static readonly Ground Summer = new(Color.Hex("#7CC35A"), Color.Hex("#5E6B7A"), Color.Hex("#E8D7B5"));
-        public static readonly Ground Autumn = new(Color.Hex("#C9A24B"), Color.Hex("#6A6470"), Color.Hex("#D9C7A8"));
-    }
 }
 
 /// <summary>Plain shapes that stand in for the street's models until they get their real look.</summary>
@@ -104,31 +99,4 @@ static class Placeholders
     public static readonly ModelRecipe UpTips = new ModelRecipe()
         .Cone(new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.6f, 0.5f), Color.Hex("#3DDC5A"), new Vector3(180, 0, 0));
 
-    public static readonly ModelRecipe CityHall = new ModelRecipe()
-        .Box(new Vector3(0, 1.75f, 0), new Vector3(StreetLayout.CityHallWidth, 3.5f, StreetLayout.CityHallDepth), Color.Hex("#F2EEE4"))
-        .RoofPrism(new Vector3(0, 4.0f, 0), new Vector3(StreetLayout.CityHallWidth + 0.2f, 1.0f, StreetLayout.CityHallDepth + 0.2f), Color.Hex("#B5523B"));
-
-    public static readonly ModelRecipe Bus = new ModelRecipe()
-        .Box(new Vector3(0, 0.8f, 0), new Vector3(1.3f, 1.3f, 2.8f), Color.Hex("#F5B400"));
-
-    public static readonly ModelRecipe Car = new ModelRecipe()
-        .Box(new Vector3(0, 0.35f, 0), new Vector3(0.9f, 0.5f, 1.7f), Color.Hex("#E8413C"))
-        .Box(new Vector3(0, 0.75f, -0.1f), new Vector3(0.8f, 0.35f, 0.9f), Color.Hex("#F4F4F4"));
-
-    static readonly ModelRecipe[] Stores = StreetLayout.Stores.Select(s => new ModelRecipe()
-        .Box(new Vector3(0, 1.1f, 0), new Vector3(StreetLayout.StoreWidth, 2.2f, StreetLayout.StoreDepth), Hue((s.id - 1) / 10f, 0.55f, 0.9f))
-        .Box(new Vector3(0, 0.6f, StreetLayout.StoreDepth / 2f), new Vector3(0.9f, 1.2f, 0.06f), Color.Hex("#4A3A2A"))).ToArray();
-
-    public static ModelRecipe Store(int id) => Stores[id - 1];
-
-    /// <summary>A colour from hue, saturation and value, each 0..1.</summary>
-    public static Color Hue(float h, float s, float v)
-    {
-        float Channel(float n)
-        {
-            float k = (n + h * 6f) % 6f;
-            return v - v * s * MathF.Max(0, MathF.Min(MathF.Min(k, 4 - k), 1));
-        }
-        return new Color(Channel(5), Channel(3), Channel(1));
-    }
 }

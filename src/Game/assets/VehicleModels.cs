@@ -1,0 +1,58 @@
+namespace Game;
+
+/// <summary>
+/// The two toy vehicles, nose towards local +Z, wheels on the ground: the yellow bus that brings
+/// a busload of shoppers (its door on the right, the pavement side at its stop) and the red
+/// double-income car with a gold coin on its roof.
+/// </summary>
+public static class VehicleModels
+{
+    public const float BusShadowRadius = 1.5f, CarShadowRadius = 0.95f;
+
+    static readonly Color Tyre = Color.Hex("#2B2B33"), Glass = Color.Hex("#3E6E9E"),
+        Light = Color.Hex("#FFF3B0"), Bumper = Color.Hex("#4A4A55");
+
+    public static readonly ModelRecipe Bus = BuildBus();
+    public static readonly ModelRecipe Car = BuildCar();
+
+    static ModelRecipe BuildBus()
+    {
+        const float half = 1.5f;
+        var r = new ModelRecipe()
+            .Box(new Vector3(0, 0.78f, 0), new Vector3(1.2f, 0.96f, 2 * half), Color.Hex("#FFC42E"))
+            .Box(new Vector3(0, 1.3f, 0), new Vector3(1.1f, 0.1f, 2 * half - 0.2f), Color.Hex("#FFB000"))
+            .Box(new Vector3(0, 1.38f, -0.3f), new Vector3(0.6f, 0.1f, 0.9f), Color.white)
+            .Box(new Vector3(0, 0.98f, -0.1f), new Vector3(1.22f, 0.34f, 2 * half - 0.6f), Glass)
+            .Box(new Vector3(0, 0.98f, half + 0.005f), new Vector3(1.0f, 0.38f, 0.02f), Glass)
+            .Box(new Vector3(0, 0.55f, 0), new Vector3(1.22f, 0.1f, 2 * half + 0.02f), Color.Hex("#E8413C"))
+            .Box(new Vector3(0.61f, 0.72f, half - 0.55f), new Vector3(0.03f, 0.78f, 0.5f), Color.Hex("#D9920B"))
+            .Box(new Vector3(0, 0.36f, half + 0.04f), new Vector3(1.16f, 0.14f, 0.08f), Bumper)
+            .Box(new Vector3(0, 0.36f, -half - 0.04f), new Vector3(1.16f, 0.14f, 0.08f), Bumper)
+            .GlowBox(new Vector3(-0.4f, 0.56f, half + 0.01f), new Vector3(0.18f, 0.12f, 0.02f), Light)
+            .GlowBox(new Vector3(0.4f, 0.56f, half + 0.01f), new Vector3(0.18f, 0.12f, 0.02f), Light);
+        Wheels(r, 0.56f, 1.0f, 0.26f, 0.18f);
+        return r;
+    }
+
+    static ModelRecipe BuildCar()
+    {
+        var r = new ModelRecipe()
+            .Box(new Vector3(0, 0.36f, 0), new Vector3(0.9f, 0.34f, 1.8f), Color.Hex("#E8413C"))
+            .Box(new Vector3(0, 0.66f, -0.12f), new Vector3(0.76f, 0.28f, 0.9f), Color.Hex("#FFF4E6"))
+            .Box(new Vector3(0, 0.66f, 0.34f), new Vector3(0.68f, 0.22f, 0.02f), Glass)
+            .Cylinder(new Vector3(0, 1.0f, -0.12f), new Vector3(0.42f, 0.06f, 0.42f), Color.Hex("#FFC81E"), new Vector3(90, 0, 0))
+            .Box(new Vector3(0, 0.4f, 0.91f), new Vector3(0.7f, 0.08f, 0.02f), Color.Hex("#FFC81E"))
+            .GlowBox(new Vector3(-0.3f, 0.42f, 0.905f), new Vector3(0.14f, 0.08f, 0.02f), Light)
+            .GlowBox(new Vector3(0.3f, 0.42f, 0.905f), new Vector3(0.14f, 0.08f, 0.02f), Light);
+        Wheels(r, 0.42f, 0.58f, 0.19f, 0.14f);
+        return r;
+    }
+
+    /// <summary>Four wheels standing on the ground, axles across the vehicle.</summary>
+    static void Wheels(ModelRecipe r, float x, float z, float radius, float width)
+    {
+        foreach (float sx in new[] { -x, x })
+            foreach (float sz in new[] { -z, z })
+                r.Cylinder(new Vector3(sx, radius, sz), new Vector3(2 * radius, width, 2 * radius), Tyre, new Vector3(0, 0, 90));
+    }
+}

@@ -1,0 +1,189 @@
+namespace Playtest;
+
+/// <summary>
+/// An active player who never looks away: it keeps a research running, opens the next store the
+/// moment it can pay for it, and otherwise saves for whichever purchase (a store level, a sale
+/// speed-up, the city hall's shopper rate or street capacity, the next store) earns its price back
+/// soonest. Gains are judged from what the street shows: each store's purchases per second, how
+/// often a queue stands at its door, and how often the street is full. Once the next land is
+/// within half an hour of income it stops buying and saves for it.
+/// </summary>
+sealed class GreedyBot
+{
+    /// <summary>Seconds over which the bot's view of purchases, queues and a full street settles.</summary>
+    const double WatchSeconds = 60;
+    /// <summary>As fast as a held buy button buys: twenty a second.</summary>
+    public const int PurchasesPerSecond = 20;
+    const double SaveForLandSeconds = 1800;
+    const int Stores = 10;
+
+    readonly Func<int, bool> buyStore;
+    readonly double[] purchases = new double[Stores + 1];
+    readonly double[] flow = new double[Stores + 1];
+    readonly double[] queued = new double[Stores + 1];
+    double full;
+    int lastBought;
+    // Once started, saving for the next land goes on through the ups and downs of the street's income.
+    bool savingForLand;
+    double researchEnds;
+
+    public readonly Timeline Timeline = new();
+
+    public GreedyBot(Func<int, bool> buyStore)
+    {
+        this.buyStore = buyStore;
+        GameEvents.OnflyTextOutput += (store, money, _) =>
+        {
+            purchases[store]++;
+            Timeline.Earned += GameMoves.Value(money);
+        };
+    }
+
+    static OS_User User => OS_User.Mange;
+    static double Money => GameMoves.Value(User.getPlayerMoney());
+
+    /// <summary>One look at the street after <paramref name="dt"/> seconds of play at game time <paramref name="now"/>.</summary>
+    public void Play(double now, double dt)
+    {
+        Look();
+        Watch(dt);
+        KeepResearching(now);
+        double income = Income();
+        if (GameMoves.RebornPrice() is { } land)
+        {
+            if (Timeline.RebornAffordable is null && User.getPlayerMoney() >= land) Timeline.RebornAffordable = now;
+            savingForLand |= GameMoves.Value(land) <= income * SaveForLandSeconds;
+            if (Timeline.RebornAffordable is null && savingForLand) return;
+        }
+        int budget = Math.Max(1, (int)(PurchasesPerSecond * dt));
+        for (int i = 0; i < budget && BuyBest(now); i++) level[lastBought] = GameMoves.Level(lastBought);
+    }
+
+    void Watch(double dt)
+    {
+        double weight = Math.Min(1, dt / WatchSeconds);
+        var shoppers = ShopperMove.Manage;
+        bool isFull = shoppers.curStreetShoppperNumber >= shoppers.shoppperAllNumber();
+        full += ((isFull ? 1 : 0) - full) * weight;
+        for (int s = 1; s <= Stores; s++)
+        {
+            if (level[s] <= 0) continue;
+            flow[s] += (purchases[s] / dt - flow[s]) * weight;
+            purchases[s] = 0;
+            bool queue = Player.Manage.BuildOutPutList[s - 1]?.outShoping > 0;
+            queued[s] += ((queue ? 1 : 0) - queued[s]) * weight;
+        }
+    }
+
+    // The shorter of the next sale and all-income research levels; one always runs.
+    void KeepResearching(double now)
+    {
+        if (now < researchEnds) return;
+        if (User.curChoiceSci != 0) GameMoves.FinishResearch();
+        var next = new[] { 2, 3 }.Select(GameMoves.NextResearch).Where(r => r is not null).MinBy(r => r!.cost);
+        if (next is not null && GameMoves.StartResearch(next.type)) researchEnds = now + next.cost;
+        RefreshPayFactors();
+    }
+
+    // The street as of this look: levels, and what a purchase pays per unit of table output.
+    readonly int[] level = new int[Stores + 1];
+    readonly double[] payFactor = new double[Stores + 1];
+
+    void Look()
+    {
+        var levels = User.UserFinishDic;
+        for (int s = 1; s <= Stores; s++) level[s] = GameMoves.Number(levels.GetValueOrDefault(s, "0"));
+    }
+
+    // What a sale pays per unit of table output moves only with research (and land, and store models).
+    void RefreshPayFactors()
+    {
+        for (int s = 1; s <= Stores; s++)
+            payFactor[s] = GameMoves.Value(ShopperMove.Manage.countOutput(1, s, 0)) / Output(1, s);
+    }
+
+    static double Output(int level, int store) => new BuildConfig(level, store).curOutput is { } o ? GameMoves.Value(o) : 0;
+
+    double Pay(int level, int store) => payFactor[store] * Output(level, store);
+
+    double StoreIncome(int s) => flow[s] * Pay(level[s], s);
+
+    double Income()
+    {
+        double sum = 0;
+        for (int s = 1; s <= Stores; s++)
+            if (level[s] > 0) sum += StoreIncome(s);
+        return sum;
+    }
+
+    bool BuyBest(double now)
+    {
+        int next = Enumerable.Range(1, Stores).FirstOrDefault(s => level[s] <= 0);
+        if (next > 0 && new BuildConfig(0, next).curUpgrade is { } storePrice && User.getPlayerMoney() >= storePrice)
+        {
+            if (!buyStore(next)) return false;
+            lastBought = next;
+            Timeline.Opened(next, now);
+            flow[next] = ExpectedFlow(next);
+            return true;
+        }
+
+        (double payback, BigInt price, Func<bool> buy, string what, int store)? best = null;
+        void Consider(BigInt? price, double gain, Func<bool> buy, string what, int store = 0)
+        {
+            if (price is null || gain <= 0) return;
+            double payback = GameMoves.Value(price) / gain;
+            if (best is null || payback < best.Value.payback) best = (payback, price, buy, what, store);
+        }
+
+        if (next > 0) Consider(new BuildConfig(0, next).curUpgrade, ExpectedFlow(next) * Pay(1, next), () => false, "store");
+        double notQueued = 0;
+        for (int s = 1; s <= Stores; s++)
+        {
+            if (level[s] <= 0) continue;
+            int store = s;
+            Consider(GameMoves.LevelPrice(s, level[s]), flow[s] * (Pay(level[s] + 1, s) - Pay(level[s], s)), () => GameMoves.LevelUp(store), "level", s);
+            if (queued[s] > 0)
+            {
+                int speed = GameMoves.Speed(s);
+                Consider(GameMoves.SpeedPrice(s), StoreIncome(s) * queued[s] * ((100.0 - speed) / (99.0 - speed) - 1), () => GameMoves.SpeedUp(store), "speed", s);
+            }
+            notQueued += StoreIncome(s) * (1 - queued[s]);
+        }
+        int rate = User.CityHallShopperRate;
+        Consider(GameMoves.RatePrice(), notQueued * (1 - full) * (RateGain(rate) - 1), GameMoves.RaiseRate, "rate");
+        int capacity = User.CityHallShopperCapacity;
+        Consider(GameMoves.CapacityPrice(), Income() * full * (Capacity(capacity + 1) / Capacity(capacity) - 1), GameMoves.RaiseCapacity, "capacity");
+
+        if (best is not { } b || b.price > User.getPlayerMoney() || !b.buy()) return false;
+        lastBought = b.store;
+        Timeline.Bought(b.what);
+        if (b.what == "level") Timeline.LevelPaybacks.Add((now, b.payback));
+        return true;
+    }
+
+    /// <summary>Shoppers a second a store sells to when it has just opened: what its spawner sends, up to what its places serve.</summary>
+    static double ExpectedFlow(int store)
+    {
+        var model = DataManage.Manage.getData<BuildingModelData>(GameMoves.Number(User.storefrontLvDic.GetValueOrDefault(store, "1")));
+        double served = (model?.volume ?? 1) / Math.Max(0.01, ShopperMove.Manage.countOutputTime(store));
+        return Math.Min(1 / MeanInterval(User.CityHallShopperRate, store), served);
+    }
+
+    static double RateGain(int rate) => MeanInterval(rate, 1) / MeanInterval(rate + 1, 1);
+
+    static double MeanInterval(int rate, int store)
+    {
+        var refresh = DataManage.Manage.getData<HallRefreshData>(rate)?.Refresh ?? "";
+        foreach (var entry in refresh.Split(';'))
+        {
+            var sides = entry.Split(':');
+            if (sides.Length != 2 || GameMoves.Number(sides[0]) != store) continue;
+            var span = sides[1].Split(',').Select(t => double.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            return (span[0] + span[^1]) / 2;
+        }
+        return double.PositiveInfinity;
+    }
+
+    static double Capacity(int level) => DataManage.Manage.getData<TopLimitData>(level)?.toplimit ?? 0;
+}

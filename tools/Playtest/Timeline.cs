@@ -1,0 +1,58 @@
+using System.Globalization;
+using System.Text;
+
+namespace Playtest;
+
+/// <summary>What happened in a run, in game seconds from its start: stores opened, the next land affordable, income over time.</summary>
+sealed class Timeline
+{
+    public readonly double?[] StoreOpened = new double?[11];
+    public double? RebornAffordable;
+    /// <summary>Everything shoppers have paid so far.</summary>
+    public double Earned;
+    public readonly Dictionary<string, int> Purchases = new();
+    public readonly List<Checkpoint> Checkpoints = new();
+    /// <summary>Each level bought: when, and the seconds of its extra income it takes to pay for it.</summary>
+    public readonly List<(double Time, double Payback)> LevelPaybacks = new();
+    public double GameSeconds, WallSeconds;
+    /// <summary>Every distinct error line the game logged.</summary>
+    public readonly List<string> Errors = new();
+
+    public sealed record Checkpoint(double Time, double IncomePerSecond, double Money, string Street);
+
+    public void Opened(int store, double time) => StoreOpened[store] = time;
+    public void Bought(string what) => Purchases[what] = Purchases.GetValueOrDefault(what) + 1;
+
+    /// <summary>Seconds from the bakery's opening to a store's.</summary>
+    public double? SinceFirstStore(int store) => StoreOpened[store] - StoreOpened[1];
+
+    public string Report()
+    {
+        var text = new StringBuilder();
+        void Line(string s) => text.AppendLine(s);
+        Line($"played {Clock(GameSeconds)} of game time in {WallSeconds:0.0} s: {GameSeconds / WallSeconds:0}x real time");
+        for (int store = 1; store < StoreOpened.Length; store++)
+            Line(StoreOpened[store] is { } t
+                ? $"store {store,2} opens at {Clock(t)}" + (store > 1 ? $" ({Clock(t - StoreOpened[1]!.Value)} after the bakery)" : "")
+                : $"store {store,2} not open");
+        Line(RebornAffordable is { } r ? $"first reborn affordable at {Clock(r)}" : "first reborn not affordable yet");
+        Line("purchases: " + string.Join(", ", Purchases.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}")));
+        foreach (var (from, to) in new[] { (0, 300), (300, 1800), (1800, 3600), (3600, 7200), (7200, 10800) })
+        {
+            var paybacks = LevelPaybacks.Where(p => p.Time >= from && p.Time < to).Select(p => p.Payback).Order().ToArray();
+            if (paybacks.Length > 0)
+                Line($"level-ups {Clock(from)}-{Clock(to)}: {paybacks.Length}, payback median {paybacks[paybacks.Length / 2]:0}s");
+        }
+        foreach (var error in Errors) Line("error: " + error);
+        Line("time     income/s   money      street");
+        foreach (var c in Checkpoints)
+            Line($"{Clock(c.Time)}  {Amount(c.IncomePerSecond),-9}  {Amount(c.Money),-9}  {c.Street}");
+        return text.ToString();
+    }
+
+    /// <summary>Hundredths as the game counts them, shown in whole units with an exponent.</summary>
+    static string Amount(double hundredths) => (hundredths / 100).ToString("0.00e0", CultureInfo.InvariantCulture);
+
+    public static string Clock(double seconds) =>
+        TimeSpan.FromSeconds(seconds).ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture);
+}
