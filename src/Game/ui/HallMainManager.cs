@@ -225,12 +225,12 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
 
     // Each window class brings its own show(...); the HUD asks for it by name so it opens whichever
     // class the window's template carries.
-    static void open(WindowID id, int? argument = null, Action? before = null) =>
-        WindowManage.Manage.createWindow<GameWindow>(id, window =>
-        {
-            before?.Invoke();
-            if (!window.gameObject.SendMessage("show", argument)) Debug.LogWarning($"Window {id} has no show for the HUD.");
-        });
+    static void open(WindowID id, int? argument = null, Action? before = null)
+    {
+        if (WindowManage.Manage.createWindow(id) is not { } window) return;
+        before?.Invoke();
+        if (!window.gameObject.SendMessage("show", argument)) Debug.LogWarning($"Window {id} has no show for the HUD.");
+    }
 
     // ---- button reveal and badges ----
 
