@@ -67,10 +67,10 @@ public static class HudTemplate
 
     static void Income(SceneObject top)
     {
-        var size = new Vector2(480, 86);
+        var size = new Vector2(480, 92);
         var plate = Ui.Panel(top, "secMoney", size, Ui.PanelStyle.Counter).Anchor(TopLeft).Place(new Vector2(24, -160));
-        Ui.Icon(plate, "icon", "Icon/Clock", 62).Anchor(MiddleLeft).Place(new Vector2(14, 0));
-        Inset(Ui.Label(plate, "label", "UI_hud_income", 28, Ui.Palette.TealLight, TextAnchor.MiddleLeft, bold: true), left: 86, right: size.X - 220);
+        Ui.Icon(plate, "icon", "Icon/Clock", 66).Anchor(MiddleLeft).Place(new Vector2(14, 0));
+        Inset(Ui.Label(plate, "label", "UI_hud_income", 34, Ui.Palette.TealLight, TextAnchor.MiddleLeft, bold: true), left: 86, right: size.X - 220);
         Inset(Ui.Label(plate, "secMoneyNum", "0", 46, Ui.Palette.White, TextAnchor.MiddleRight, bold: true), left: 224, right: 22);
     }
 
@@ -143,7 +143,7 @@ public static class HudTemplate
     /// <summary>The tip plate in "Tips" (text in "Tips/Text"): the clip "Tips" pops it in, holds it and shrinks it away.</summary>
     static void Tips(SceneObject all)
     {
-        var tips = Ui.Panel(all, "Tips", new Vector2(900, 150), Ui.PanelStyle.Counter).Place(new Vector2(0, 320));
+        var tips = Ui.Panel(all, "Tips", new Vector2(900, 150), Ui.PanelStyle.Counter).Place(new Vector2(0, 60));
         tips.GetComponent<Image>()!.raycastTarget = false;
         var text = Ui.Label(tips, "Text", "", 46, Ui.Palette.White, bold: true).Stretch(26);
         var localized = text.AddComponent<LocalizationConfig>();
