@@ -223,14 +223,16 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         else GameEvents.OnTips?.Invoke(NotNowTip);
     }
 
-    // Each window class brings its own show(...); the HUD asks for it by name so it opens whichever
-    // class the window's template carries.
-    static void open(WindowID id, int? argument = null, Action? before = null)
-    {
-        if (WindowManage.Manage.createWindow(id) is not { } window) return;
-        before?.Invoke();
-        if (!window.gameObject.SendMessage("show", argument)) Debug.LogWarning($"Window {id} has no show for the HUD.");
-    }
+    // Each window class brings its own show(...) (the offers' show takes the offer); the HUD looks
+    // it up on whichever class the window's template carries.
+    static void open(WindowID id, int? argument = null, Action? before = null) =>
+        WindowManage.Manage.createWindow(id, window =>
+        {
+            before?.Invoke();
+            var show = window.GetType().GetMethod("show", argument is null ? Type.EmptyTypes : [typeof(int)]);
+            if (show is null) Debug.LogWarning($"Window {id} has no show for the HUD.");
+            else show.Invoke(window, argument is { } offer ? [offer] : null);
+        });
 
     // ---- button reveal and badges ----
 

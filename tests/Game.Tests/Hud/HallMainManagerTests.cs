@@ -326,3 +326,52 @@ public class HallMainManagerTests
         Assert.False(host.Shown("BeRebornEff"));
     }
 }
+
+/// <summary>A window that records how the main screen showed it.</summary>
+sealed class RecordingWindow : GameWindow
+{
+    public readonly List<string> shows = new();
+    public void show() => shows.Add(Player.Manage.haveGuide ? "show with the tutorial on" : "show");
+    public void show(int offer) => shows.Add("show " + offer);
+
+    public static void Register(GameHost host, WindowID id) =>
+        host.Templates.Register(WindowManage.TemplateFolder + id, () =>
+        {
+            var root = new SceneObject(id.ToString()).Stretch();
+            root.AddComponent<RecordingWindow>();
+            return root;
+        });
+}
+
+public class HallMainManagerWindowTests
+{
+    static RecordingWindow Made(GameHost host, WindowID id) =>
+        host.Find("MainCanvas/All/Window/" + id)!.GetComponent<RecordingWindow>()!;
+
+    [Fact]
+    public void The_offers_open_the_ad_window_with_their_own_offer()
+    {
+        using var host = HudHost.Start(user => user.addFinishNum(1, 1));
+        RecordingWindow.Register(host, WindowID.AdPanel);
+        GameEvents.OnShowGameBtn?.Invoke(4);
+
+        Assert.True(host.ClickHud("Top/moreShopperDown/MoreShopper/di"));
+        Assert.True(host.ClickHud("Top/doubleCountDown/Carnival/di"));
+
+        Assert.Equal(["show 1", "show 2"], Made(host, WindowID.AdPanel).shows);
+    }
+
+    [Fact]
+    public void At_the_sixth_tutorial_stage_a_reachable_land_reveals_the_reborn_button_and_opens_the_guide_over_a_cleared_screen()
+    {
+        using var host = HudHost.Start(user => { user.noviceGuide = 6; user.buildNum = 9; });
+        RecordingWindow.Register(host, WindowID.NoviceGuide);
+        GameEvents.OnShowGameBtn?.Invoke(0);
+        Assert.False(host.Shown("Bottom/reborn"));
+
+        GameEvents.OnPlayer?.Invoke(DataManage.Manage.getData<RebornData>(2)!.RebornCost);
+
+        Assert.True(host.Shown("Bottom/reborn"));
+        Assert.Equal(["show with the tutorial on"], Made(host, WindowID.NoviceGuide).shows);
+    }
+}
