@@ -1,9 +1,8 @@
 namespace Game.Tests;
 
 /// <summary>
-/// The shipped tables, a fresh player and the store upgrade window built from its template under
-/// "MainCanvas/All/Window" the way the window manager builds windows, with the tips, sounds and
-/// close-up requests it raises recorded.
+/// The shipped tables, a fresh player and the store upgrade window opened through the window
+/// manager, with the tips and close-up requests it raises recorded.
 /// </summary>
 sealed class UpgradePanelHost : IDisposable
 {
@@ -30,18 +29,13 @@ sealed class UpgradePanelHost : IDisposable
         var canvas = new SceneObject("MainCanvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080, 1920);
-        var windows = new SceneObject("Window", new SceneObject("All", canvas).Stretch()).Stretch();
-
-        var obj = host.Scene.Instantiate(host.Templates.Load(UpBuildingPanelTemplate.Path))!;
-        obj.SetActive(false);
-        obj.SetParent(windows, false);
-        panel = obj.GetComponent<UpBuildingPanel>()!;
-        panel.init();
+        new SceneObject("Window", new SceneObject("All", canvas).Stretch()).Stretch();
+        host.RunFrames(1);
 
         GameEvents.OnTips += tips.Add;
         GameEvents.OnCloseUpShow += (s, on) => closeUps.Add((s, on));
         prepare();
-        panel.show(store);
+        panel = WindowManage.Manage.createWindow<UpBuildingPanel>(WindowID.UpBuildingPanel, w => w.show(store))!;
         host.RunFor(0.6f); // the pop-in is over
     }
 
