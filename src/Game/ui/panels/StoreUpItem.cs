@@ -133,7 +133,7 @@ public sealed class StoreUpItem : Component
         else if (shoppers.taskType == TaskType.allBuildUpLvl)
         {
             shoppers.allBuildUp++;
-            GameEvents.OnUpDataTask?.Invoke(TaskType.allBuildUpLvl, null!);
+            GameEvents.OnUpDataTask?.Invoke(TaskType.allBuildUpLvl, "");
         }
     }
 
