@@ -20,10 +20,15 @@ sealed class BuildingStreet : IDisposable
         Player.Manage.playEffect = clip => seen.Add($"sound {clip}");
         Player.Manage.openNoviceGuide = () => seen.Add("guide");
         StreetTemplates.Register(host);
+        UpBuildingPanelTemplate.Register(host);
         host.Scene.Build(() =>
         {
             var allBuilding = StreetScene.Build(new SceneObject("GameManager"));
             allBuilding.AddComponent<BuildOutPutManager>();
+            var canvas = new SceneObject("MainCanvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+            new SceneObject("Window", new SceneObject("All", canvas)).AddRect();
             return allBuilding;
         });
         var rig = new SceneObject("Rig") { position = StreetLayout.CameraFrameOrigin };
@@ -240,7 +245,9 @@ public sealed class BuildingTests : IDisposable
         _street.host.PointerUp(at + Sideways * drag);
         _street.host.RunFrames(1);
 
-        Assert.Equal(opens, _street.host.Log.Any(l => l.Text.StartsWith($"UpBuildingPanel (1006) for store {id}:")));
+        var panel = WindowManage.Manage.windowDic.GetValueOrDefault(WindowID.UpBuildingPanel) as UpBuildingPanel;
+        Assert.Equal(opens, panel is { gameObject.activeInHierarchy: true });
+        if (opens) Assert.Equal(id, panel!.curBuildingIndex);
     }
 
     [Fact]
