@@ -81,16 +81,21 @@ public sealed class NativeBridge
         return any;
     }
 
+    // A method taking the argument wins over one taking nothing, so show(int) gets its number;
+    // a message without an argument prefers the method that takes none.
     static MethodInfo? FindMethod(Type type, string name, object? arg)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        MethodInfo? takesNothing = null, takesNull = null;
         foreach (var m in type.GetMethods(flags))
         {
             if (m.Name != name) continue;
             var ps = m.GetParameters();
-            if (ps.Length == 0) return m;
-            if (ps.Length == 1 && (arg is null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(arg))) return m;
+            if (ps.Length == 0) takesNothing ??= m;
+            else if (ps.Length != 1) continue;
+            else if (arg is not null && ps[0].ParameterType.IsInstanceOfType(arg)) return m;
+            else if (arg is null && !ps[0].ParameterType.IsValueType) takesNull ??= m;
         }
-        return null;
+        return takesNothing ?? takesNull;
     }
 }

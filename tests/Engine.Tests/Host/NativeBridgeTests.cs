@@ -103,3 +103,25 @@ public class NativeBridgeTests : IDisposable
         Assert.Equal(["Update", "Update"], _calls);
     }
 }
+
+public class SendMessageOverloadTests
+{
+    sealed class Window : Component
+    {
+        public readonly List<string> calls = new();
+        public void show() => calls.Add("show()");
+        public void show(int offer) => calls.Add($"show({offer})");
+    }
+
+    [Fact]
+    public void A_message_with_an_argument_reaches_the_overload_that_takes_it_and_one_without_the_plain_method()
+    {
+        using var host = GameHost.Headless();
+        var window = new SceneObject("Offer").AddComponent<Window>();
+
+        window.gameObject.SendMessage("show", 2);
+        window.gameObject.SendMessage("show");
+
+        Assert.Equal(["show(2)", "show()"], window.calls);
+    }
+}
