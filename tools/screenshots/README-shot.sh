@@ -12,12 +12,12 @@ trap 'rm -rf "$data"' EXIT
 # Left "now", so no offline earnings; the tutorial is finished.
 ticks=$(( ($(date +%s) + 62135596800) * 10000000 ))
 record="version#4.0,firstGame#3,noviceGuide#7,GameLand#$land,PlayerMoney#4500000+0,sciEndTime#$ticks"
-record+=",finishDic#1=25+2=18+3=12+4=6+5=0+6=0+7=0+8=0+9=0+10=0"
-record+=",BuildingModelStr#1=4+2=3+3=2+4=1+5=0+6=0+7=0+8=0+9=0+10=0"
+record+=",finishDic#1=60+2=45+3=35+4=25+5=18+6=10+7=5+8=0+9=0+10=0"
+record+=",BuildingModelStr#1=6+2=5+3=5+4=4+5=3+6=2+7=1+8=0+9=0+10=0"
 record+=",UserLanguage#EN,bgMusic#1"
 entries="{\"AllData\":\"$record\",\"SetLanguage\":\"EN\"}"
 sum=$(printf '%s' "$entries" | sha256sum | cut -d' ' -f1)
 printf '{"format":"street-tycoon preferences","version":1,"entries":%s,"sha256":"%s"}\n' "$entries" "$sum" > "$data/prefs.json"
 
 xvfb-run -a -s "-screen 0 1280x1024x24" \
-  dotnet run --project src/Desktop -c Release -- --screenshot "$out" --frames "${FRAMES:-1500}" --data-dir "$data"
+  dotnet run --project src/Desktop -c Release -- --screenshot "$out" --frames "${FRAMES:-2400}" --data-dir "$data"
