@@ -33,6 +33,7 @@ sealed unsafe class LitShapes : IDisposable
         """;
 
     // The face normal comes from the screen-space slope of the surface, so every triangle is flat.
+    // The key comes from the upper left and from in front, so the walls the camera sees stay bright.
     const string FragmentShader = """
         #version 330
         in vec3 worldPos;
@@ -40,14 +41,14 @@ sealed unsafe class LitShapes : IDisposable
         flat in float glow;
         uniform vec3 viewDir;
         out vec4 finalColor;
-        const vec3 keyDir = normalize(vec3(-0.8, 1.0, -0.3));
+        const vec3 keyDir = normalize(vec3(-0.5, 1.0, -0.75));
         const vec3 fillDir = normalize(vec3(0.9, 0.25, -0.35));
         void main() {
             vec3 n = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
             if (dot(n, viewDir) > 0.0) n = -n;
             float key = max(dot(n, keyDir), 0.0);
             float fill = max(dot(n, fillDir), 0.0);
-            vec3 light = vec3(0.52, 0.53, 0.60) + vec3(0.50, 0.44, 0.32) * key + vec3(0.10, 0.16, 0.28) * fill;
+            vec3 light = vec3(0.52, 0.53, 0.60) + vec3(0.48, 0.42, 0.30) * key + vec3(0.10, 0.16, 0.28) * fill;
             finalColor = vec4(mix(tone.rgb * light, tone.rgb, glow), tone.a);
         }
         """;

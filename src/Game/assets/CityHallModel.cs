@@ -81,15 +81,16 @@ public static class CityHallModel
         r.Box(new Vector3(0, 2.5f, front + 0.45f), new Vector3(3.0f, 0.25f, 1.0f), Trim)
          .RoofPrism(new Vector3(0, 2.98f, front + 0.45f), new Vector3(1.0f, 0.7f, 3.1f), Roof, new Vector3(0, 90, 0))
          .Cylinder(new Vector3(0, 2.92f, front + 0.97f), new Vector3(0.34f, 0.04f, 0.34f), Gold, new Vector3(90, 0, 0));
-        // The clock tower and its dome.
-        r.Box(new Vector3(0, 3.45f, blockZ), new Vector3(1.5f, 1.4f, 1.5f), Wall)
-         .Cylinder(new Vector3(0, 3.5f, blockZ + 0.76f), new Vector3(0.9f, 0.04f, 0.9f), Trim, new Vector3(90, 0, 0))
-         .Box(new Vector3(0, 3.62f, blockZ + 0.79f), new Vector3(0.06f, 0.3f, 0.02f), Color.Hex("#2A2A33"))
-         .Box(new Vector3(0.1f, 3.5f, blockZ + 0.79f), new Vector3(0.22f, 0.06f, 0.02f), Color.Hex("#2A2A33"))
-         .Box(new Vector3(0, 4.2f, blockZ), new Vector3(1.7f, 0.14f, 1.7f), Trim)
-         .Sphere(new Vector3(0, 4.35f, blockZ), new Vector3(1.4f, 1.3f, 1.4f), Roof)
-         .Cylinder(new Vector3(0, 5.35f, blockZ), new Vector3(0.05f, 0.9f, 0.05f), Color.Hex("#6B6B73"))
-         .Box(new Vector3(0.25f, 5.6f, blockZ), new Vector3(0.45f, 0.3f, 0.03f), Color.Hex("#E8413C"));
+        // The clock tower and its dome, towards the front so they hide less of the store behind.
+        const float towerZ = 0.5f;
+        r.Box(new Vector3(0, 3.45f, towerZ), new Vector3(1.5f, 1.4f, 1.5f), Wall)
+         .Cylinder(new Vector3(0, 3.5f, towerZ + 0.76f), new Vector3(0.9f, 0.04f, 0.9f), Trim, new Vector3(90, 0, 0))
+         .Box(new Vector3(0, 3.62f, towerZ + 0.79f), new Vector3(0.06f, 0.3f, 0.02f), Color.Hex("#2A2A33"))
+         .Box(new Vector3(0.1f, 3.5f, towerZ + 0.79f), new Vector3(0.22f, 0.06f, 0.02f), Color.Hex("#2A2A33"))
+         .Box(new Vector3(0, 4.2f, towerZ), new Vector3(1.7f, 0.14f, 1.7f), Trim)
+         .Sphere(new Vector3(0, 4.35f, towerZ), new Vector3(1.4f, 1.3f, 1.4f), Roof)
+         .Cylinder(new Vector3(0, 5.35f, towerZ), new Vector3(0.05f, 0.9f, 0.05f), Color.Hex("#6B6B73"))
+         .Box(new Vector3(0.25f, 5.6f, towerZ), new Vector3(0.45f, 0.3f, 0.03f), Color.Hex("#E8413C"));
         // Side wings' roofs, so the block does not read as a plain box from above.
         foreach (float x in new[] { -1.9f, 1.9f })
             r.RoofPrism(new Vector3(x, 3.05f, blockZ), new Vector3(1.5f, 0.55f, blockDepth), Roof);

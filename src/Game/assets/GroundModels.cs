@@ -45,18 +45,20 @@ public static class GroundModels
         int n = 0;
         foreach (bool left in new[] { true, false })
         {
-            // Next to the pavement: a bench in each wide gap between stores, a tree at either end.
+            // Next to the pavement: a bench in each wide gap between stores, a tree at its lower end.
+            // Just below a store (on the camera's side) only a low decoration stands, so no
+            // canopy hides that store's front or its for-sale sign.
             float facade = left ? StreetLayout.LeftFacade : StreetLayout.RightFacade, outward = left ? -1 : 1;
             foreach (var (from, to) in FreeStretches(facade + outward * 0.95f))
             {
                 float x = facade + outward * 0.95f;
                 if (to - from < 3.4f)
                 {
-                    props.Add(new(PropKind.Tree, new(x, 0, (from + to) / 2f), n++));
+                    props.Add(new(PropKind.Decor, new(x, 0, (from + to) / 2f), n++));
                     continue;
                 }
                 props.Add(new(PropKind.Tree, new(x, 0, from), n++));
-                props.Add(new(PropKind.Tree, new(x, 0, to), n++));
+                props.Add(new(PropKind.Decor, new(x, 0, to), n++));
                 benches.Add(new(facade + outward * 0.65f, 0, (from + to) / 2f));
             }
             // Behind the stores: rows of trees, every fourth spot a decoration. Two rows reach the

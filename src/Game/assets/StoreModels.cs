@@ -341,7 +341,7 @@ public static class StoreModels
         m.Box(new Vector3(-road * 0.6f, 0.2f, 0.5f), new Vector3(0.6f, 0.22f, 0.4f), Color.Hex("#C4553F"));
         m.Box(new Vector3(-road * 0.6f, 0.38f, 0.55f), new Vector3(0.4f, 0.16f, 0.3f), Color.Hex("#D2644C"));
         // The sign: two posts and a board with a white band, a coin beside the price.
-        var board = SignBoard;
+        var board = SignBoard(road);
         m.Box(new Vector3(board.X - 0.75f, board.Y / 2f, board.Z + 0.05f), new Vector3(0.09f, board.Y, 0.09f), post);
         m.Box(new Vector3(board.X + 0.75f, board.Y / 2f, board.Z + 0.05f), new Vector3(0.09f, board.Y, 0.09f), post);
         // A dark board so both the white (affordable) and the red price read on it.
@@ -351,8 +351,11 @@ public static class StoreModels
         return m;
     }
 
-    /// <summary>The middle of the lot's sign board in the view frame: near the camera side, off the ground.</summary>
-    public static readonly Vector3 SignBoard = new(0, 1.25f, -Wide / 2f + 0.25f);
+    /// <summary>
+    /// The middle of the lot's sign board in the view frame: near the camera side, off the ground,
+    /// pulled towards the road so the far view keeps it clear of the screen's edge.
+    /// </summary>
+    public static Vector3 SignBoard(float road) => new(road * 0.45f, 1.25f, -Wide / 2f + 0.25f);
 
     /// <summary>The highlight of a store the player can buy: a glowing frame on the lot and an arrow over the sign.</summary>
     public static readonly ModelRecipe BuyFrame = new ModelRecipe()

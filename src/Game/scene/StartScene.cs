@@ -60,7 +60,7 @@ public static class StartScene
     static Vector3 OpeningSpot()
     {
         const float height = 2.5f;
-        float ground = StreetLayout.ViewCenterZ(CameraRig.StartLocal.Y - CameraRig.RestLocal.Y);
+        float ground = StreetLayout.ViewCenterZ(CameraRig.StartHeight + CameraRig.StartLocal.Y - CameraRig.RestLocal.Y);
         return new Vector3(StreetLayout.RoadCentre, height, ground - height / MathF.Tan(StreetLayout.CameraPitch * MathF.PI / 180f));
     }
 

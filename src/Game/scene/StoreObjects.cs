@@ -31,7 +31,7 @@ public static class StoreObjects
 
         var okEff = new SceneObject("OkEff", look);
         okEff.AddComponent<ShapeRenderer>().recipe = StoreModels.ForStore(place, StoreModels.BuyFrame);
-        var arrow = new SceneObject("Arrow", okEff) { localPosition = At(StoreModels.SignBoard + new Vector3(0, 1.0f, 0)) };
+        var arrow = new SceneObject("Arrow", okEff) { localPosition = At(StoreModels.SignBoard(road) + new Vector3(0, 1.0f, 0)) };
         arrow.AddComponent<ShapeRenderer>().recipe = StoreModels.BuyArrow;
         var bob = arrow.AddComponent<AnimationPlayer>();
         bob.AddClip(new AnimationClip("Bob", 0.8f, WrapMode.Loop).Bob(0.3f, 1.25f));
@@ -65,12 +65,12 @@ public static class StoreObjects
         tap.size = new Vector3(StreetLayout.StoreWidth, 2f, StreetLayout.StoreDepth);
         sale.AddComponent<SaleContrl>();
 
-        var value = new SceneObject("value", sale) { localPosition = At(StoreModels.SignBoard + new Vector3(0.2f, -0.05f, -0.12f)) };
+        var value = new SceneObject("value", sale) { localPosition = At(StoreModels.SignBoard(road) + new Vector3(0.2f, -0.05f, -0.12f)) };
         var price = value.AddComponent<TextMesh>();
         price.fontSize = 56;
         price.characterSize = 0.085f;
         price.faceCamera = true;
-        new SceneObject("salePos", sale) { localPosition = At(StoreModels.SignBoard) };
+        new SceneObject("salePos", sale) { localPosition = At(StoreModels.SignBoard(road)) };
     }
 
     static void Effect(SceneObject look, string name, ParticleKind kind, Vector3 at, bool loop, float radius, int burst = 0)

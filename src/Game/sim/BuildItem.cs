@@ -156,11 +156,14 @@ public sealed class BuildItem
         foreach (var effect in manEff) effect.SetActive(false);
     }
 
+    /// <summary>A light red that still reads on the sign's dark board.</summary>
+    public static readonly Color UnaffordablePrice = Color.Hex("#FF7B73");
+
     /// <summary>Writes the price on the sign: white when the player can pay it, red when not.</summary>
     public void SetmoneyShow(string str, bool islock)
     {
         value.text = str;
-        value.color = islock ? Color.white : Color.red;
+        value.color = islock ? Color.white : UnaffordablePrice;
     }
 
     /// <summary>The for-sale look of a closed store at the current balance: price, highlight and whether the sign takes a press.</summary>

@@ -64,9 +64,10 @@ public class CameraManagerTests
     }
 
     [Fact]
-    public void At_rest_the_camera_frames_the_city_hall()
+    public void At_rest_at_drag_height_zero_the_camera_frames_the_city_hall()
     {
         using var scene = new CameraScene();
+        scene.scroll.transform.localPosition = scene.scroll.targetPos = Vector3.Zero;
         var p = scene.OnScreen(scene.camera, new Vector3(StreetLayout.RoadCentre, 0, StreetLayout.CityHallPosition.Z));
         Assert.Equal(scene.host.ScreenHeight / 2f, p.Y, 0.5f);
     }

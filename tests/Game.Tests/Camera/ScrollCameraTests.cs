@@ -88,14 +88,15 @@ public class ScrollCameraDragTests
     public void The_tutorial_switch_and_a_scripted_move_both_hold_the_street_still()
     {
         using var scene = new CameraScene();
+        var start = scene.scroll.targetPos;
         ShopperMove.Manage.isCanDargMap(false);
         scene.Drag(scene.Centre, Repeat(3, 30, 0));
-        Assert.Equal(Vector3.Zero, scene.scroll.targetPos);
+        Assert.Equal(start, scene.scroll.targetPos);
 
         ShopperMove.Manage.isCanDargMap(true);
         scene.scroll.doMove(new Vector3(0, 10, 0), 1f);
         scene.Drag(scene.Centre, Repeat(3, 30, 0));
-        Assert.Equal(Vector3.Zero, scene.scroll.targetPos);
+        Assert.Equal(start, scene.scroll.targetPos);
 
         scene.host.RunFor(1);
         scene.Drag(scene.Centre, Repeat(3, 30, 0));
@@ -107,12 +108,12 @@ public class ScrollCameraZoomTests
 {
     public static TheoryData<float, int, float> Wheel => new()
     {
-        // wheel axis per frame, frames, orthographic size after (starts at 11)
-        { 1, 1, 10.5f },
-        { -1, 1, 11.5f },
+        // wheel axis per frame, frames, orthographic size after
+        { 1, 1, CameraRig.StartSize - 0.5f },
+        { -1, 1, CameraRig.StartSize + 0.5f },
         // Every sample is one step, however hard the wheel turns.
-        { 5, 1, 10.5f },
-        { 0.1f, 2, 10f },
+        { 5, 1, CameraRig.StartSize - 0.5f },
+        { 0.1f, 2, CameraRig.StartSize - 1f },
         { 1, 40, StreetLayout.CameraSizeLimits.X },
         { -1, 40, StreetLayout.CameraSizeLimits.Y },
     };
@@ -144,19 +145,36 @@ public class ScrollCameraZoomTests
             return scene.camera.orthographicSize;
         }
 
-        Assert.Equal(11f, Step(Finger(0, -100, TouchPhase.Began), Finger(1, 100, TouchPhase.Began)));
-        Assert.Equal(10.5f, Step(Finger(0, -110, TouchPhase.Moved), Finger(1, 110, TouchPhase.Moved)));
+        const float start = CameraRig.StartSize;
+        Assert.Equal(start, Step(Finger(0, -100, TouchPhase.Began), Finger(1, 100, TouchPhase.Began)));
+        Assert.Equal(start - 0.5f, Step(Finger(0, -110, TouchPhase.Moved), Finger(1, 110, TouchPhase.Moved)));
         // Only one finger moved: no step.
-        Assert.Equal(10.5f, Step(Finger(0, -120, TouchPhase.Moved), Finger(1, 110, TouchPhase.Stationary)));
-        Assert.Equal(10f, Step(Finger(0, -130, TouchPhase.Moved), Finger(1, 130, TouchPhase.Moved)));
-        Assert.Equal(10.5f, Step(Finger(0, -50, TouchPhase.Moved), Finger(1, 50, TouchPhase.Moved)));
+        Assert.Equal(start - 0.5f, Step(Finger(0, -120, TouchPhase.Moved), Finger(1, 110, TouchPhase.Stationary)));
+        Assert.Equal(start - 1f, Step(Finger(0, -130, TouchPhase.Moved), Finger(1, 130, TouchPhase.Moved)));
+        Assert.Equal(start - 0.5f, Step(Finger(0, -50, TouchPhase.Moved), Finger(1, 50, TouchPhase.Moved)));
         // A lifted finger forgets the distance: the next moves only take it up again.
-        Assert.Equal(10.5f, Step(Finger(0, -50, TouchPhase.Ended), Finger(1, 50, TouchPhase.Moved)));
-        Assert.Equal(10.5f, Step(Finger(0, -90, TouchPhase.Moved), Finger(1, 90, TouchPhase.Moved)));
-        Assert.Equal(10f, Step(Finger(0, -99, TouchPhase.Moved), Finger(1, 99, TouchPhase.Moved)));
+        Assert.Equal(start - 0.5f, Step(Finger(0, -50, TouchPhase.Ended), Finger(1, 50, TouchPhase.Moved)));
+        Assert.Equal(start - 0.5f, Step(Finger(0, -90, TouchPhase.Moved), Finger(1, 90, TouchPhase.Moved)));
+        Assert.Equal(start - 1f, Step(Finger(0, -99, TouchPhase.Moved), Finger(1, 99, TouchPhase.Moved)));
 
         for (int i = 0; i < 30; i++) Step(Finger(0, -100 - i, TouchPhase.Moved), Finger(1, 100 + i, TouchPhase.Moved));
         Assert.Equal(StreetLayout.CameraSizeLimits.X, scene.camera.orthographicSize);
+    }
+
+    [Fact]
+    public void The_start_view_shows_every_store_whole_with_the_city_hall_at_its_foot()
+    {
+        using var scene = new CameraScene();
+        var host = scene.host;
+        foreach (var store in StreetLayout.Stores)
+            foreach (var corner in Corners(store.footprint))
+            {
+                var p = scene.OnScreen(scene.camera, corner);
+                Assert.InRange(p.X, 0, host.ScreenWidth);
+                Assert.InRange(p.Y, 0, host.ScreenHeight);
+            }
+        var hall = scene.OnScreen(scene.camera, StreetLayout.CityHallPosition);
+        Assert.InRange(hall.Y, 0, host.ScreenHeight / 3f);
     }
 
     [Fact]

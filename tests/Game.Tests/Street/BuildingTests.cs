@@ -136,7 +136,7 @@ public sealed class BuildingTests : IDisposable
         BuildingStreet.SetMoney(money);
         var store = BuildingStreet.Store(1);
         Assert.Equal(buys, store.oKEff.activeSelf);
-        Assert.Equal(buys ? Color.white : Color.red, store.value.color);
+        Assert.Equal(buys ? Color.white : BuildItem.UnaffordablePrice, store.value.color);
 
         _street.Click(1, "sale");
 

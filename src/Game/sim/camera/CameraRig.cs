@@ -17,8 +17,10 @@ public static class CameraRig
     // The rig stands this far back along the view: an orthographic picture does not change, and
     // the camera stays above the ground even at the low start of the opening sweep.
     const float SetBack = 40f;
-    /// <summary>Orthographic size when play starts: the road, both rows of store fronts and a few stores along it.</summary>
-    public const float StartSize = 11f;
+    /// <summary>Orthographic size when play starts: both rows of stores whole, from the city hall up the street.</summary>
+    public const float StartSize = 13.5f;
+    /// <summary>The drag height the view starts at: the middle of the street, with the city hall at the bottom.</summary>
+    public const float StartHeight = 12f;
 
     /// <summary>Re-parents <paramref name="mainCamera"/> into the rig and returns the rig's drag control.</summary>
     public static ScrollCamera Attach(SceneObject mainCamera)
@@ -26,7 +28,7 @@ public static class CameraRig
         var pitch = Quat.Euler(StreetLayout.CameraPitch, 0, 0);
         var back = Vector3.Transform(Vector3.UnitZ, pitch) * SetBack;
         var root = new SceneObject("CameraRoot") { position = StreetLayout.CameraFrameOrigin - RestLocal - back };
-        var rig = new SceneObject("MainCamera", root);
+        var rig = new SceneObject("MainCamera", root) { localPosition = new Vector3(0, StartHeight, 0) };
 
         mainCamera.SetParent(rig, worldPositionStays: false);
         mainCamera.localPosition = RestLocal;
