@@ -228,6 +228,24 @@ public class TweenTests : IDisposable
         Assert.Contains(_host.Log, l => l.Text.Contains("boom"));
     }
 
+    [Theory]
+    [InlineData("getter")]
+    [InlineData("setter")]
+    public void A_value_tween_whose_getter_or_setter_throws_stops_with_one_log_line_and_the_frame_goes_on(string failing)
+    {
+        var obj = new SceneObject("A");
+        float x = 0;
+        var broken = Tween.To(() => failing == "getter" ? throw new InvalidOperationException("boom") : x,
+            v => { if (failing == "setter" && v > 0.1f) throw new InvalidOperationException("boom"); x = v; }, 1f, 0.5f);
+        obj.DOScale(2f, 0.5f);
+
+        Frames(0.25f, 0.25f, 0.25f);
+
+        Assert.Equal(new Vector3(2f), obj.localScale);
+        Assert.False(broken.IsActive());
+        Assert.Single(_host.Log, l => l.Text.Contains("boom"));
+    }
+
     [Fact]
     public void Complete_all_and_kill_all()
     {

@@ -151,6 +151,26 @@ public class OS_UserTests
         Assert.Equal("1=9", Stored()[key]);
     }
 
+    [Theory]
+    [InlineData(nameof(OS_User.UserLanguage), null)]
+    [InlineData(nameof(OS_User.UserLanguage), "EN,PlayerMoney#999+9")]
+    [InlineData(nameof(OS_User.PlayerMoney), "120000#0")]
+    public void A_text_that_would_break_the_stored_record_is_refused_and_the_record_stays_whole(string key, string? value)
+    {
+        using var host = StartWith(null);
+        var property = typeof(OS_User).GetProperty(key)!;
+        var before = (string)property.GetValue(User)!;
+
+        var refused = Assert.Throws<System.Reflection.TargetInvocationException>(() => property.SetValue(User, value));
+        Assert.IsAssignableFrom<ArgumentException>(refused.InnerException);
+        User.saveData();
+        User.init();
+
+        Assert.Equal(before, property.GetValue(User));
+        Assert.True(User.getPlayerMoney() == new BigInt());
+        Assert.Empty(Errors(host));
+    }
+
     // ---- money ----
 
     [Fact]

@@ -51,6 +51,8 @@ public sealed class GameHost : IDisposable
     internal readonly List<Camera> cameras = new();
     internal EventSystem? eventSystem;
     readonly List<IPointerLayer> _pointerLayers = new();
+    // Rebuilt when a layer comes or goes, so a frame walks it without copying and a layer may leave mid-walk.
+    IPointerLayer[] _pointerLayerSnapshot = [];
     readonly List<IDisposable> _ownedResources = new();
     bool _disposed;
 
@@ -110,9 +112,13 @@ public sealed class GameHost : IDisposable
     {
         _pointerLayers.Add(layer);
         _pointerLayers.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _pointerLayerSnapshot = _pointerLayers.ToArray();
     }
 
-    public void RemovePointerLayer(IPointerLayer layer) => _pointerLayers.Remove(layer);
+    public void RemovePointerLayer(IPointerLayer layer)
+    {
+        if (_pointerLayers.Remove(layer)) _pointerLayerSnapshot = _pointerLayers.ToArray();
+    }
 
     // ---- frames ----
 
@@ -125,7 +131,7 @@ public sealed class GameHost : IDisposable
         Scene.RunPendingAwake();
         Input.BeginFrame();
         bool taken = false;
-        foreach (var layer in _pointerLayers.ToArray())
+        foreach (var layer in _pointerLayerSnapshot)
         {
             try { layer.ProcessPointer(Input, ref taken); }
             catch (Exception e) { Debug.LogException(e); }

@@ -23,7 +23,7 @@ public enum KeyCode
 /// <summary>
 /// Per-frame input, in screen pixels with the origin at the bottom left. The window or a test
 /// feeds events between frames; each frame takes them in order, and a press and a release of the
-/// same button never fall into one frame, so a quick click is seen as down, then up.
+/// same button or key never fall into one frame, so a quick click or tap is seen as down, then up.
 /// </summary>
 public sealed class InputState
 {
@@ -32,7 +32,7 @@ public sealed class InputState
 
     readonly Queue<Event> _queue = new();
     readonly bool[] _held = new bool[3], _down = new bool[3], _up = new bool[3], _changed = new bool[3];
-    readonly HashSet<KeyCode> _keysHeld = new(), _keysDown = new(), _keysUp = new();
+    readonly HashSet<KeyCode> _keysHeld = new(), _keysDown = new(), _keysUp = new(), _keysChanged = new();
     readonly List<Touch> _touches = new();
     List<Touch>? _nextTouches;
 
@@ -72,10 +72,12 @@ public sealed class InputState
         anyButtonEvent = false;
         var before = mousePosition;
         Array.Clear(_changed);
+        _keysChanged.Clear();
         while (_queue.Count > 0)
         {
             var e = _queue.Peek();
             if ((e.Kind is EventKind.Down or EventKind.Up) && (uint)e.Button < 3 && _changed[e.Button]) break;
+            if ((e.Kind is EventKind.KeyDown or EventKind.KeyUp) && _keysChanged.Contains(e.Key)) break;
             _queue.Dequeue();
             switch (e.Kind)
             {
@@ -90,10 +92,10 @@ public sealed class InputState
                     break;
                 case EventKind.Scroll: scrollDelta += e.Amount; break;
                 case EventKind.KeyDown:
-                    if (_keysHeld.Add(e.Key)) _keysDown.Add(e.Key);
+                    if (_keysHeld.Add(e.Key)) { _keysDown.Add(e.Key); _keysChanged.Add(e.Key); }
                     break;
                 case EventKind.KeyUp:
-                    if (_keysHeld.Remove(e.Key)) _keysUp.Add(e.Key);
+                    if (_keysHeld.Remove(e.Key)) { _keysUp.Add(e.Key); _keysChanged.Add(e.Key); }
                     break;
             }
         }

@@ -23,8 +23,25 @@ sealed class ValueTween<T>(TweenEngine engine, Func<T> getter, Action<T> setter,
 {
     T _start = default!;
 
-    internal override void Begin() => _start = getter();
-    internal override void Show(float k) => setter(mix(_start, end, k));
+    // The getter and setter are game code: one that throws is logged, its tween stops and the frame goes on.
+    internal override void Begin()
+    {
+        try { _start = getter(); }
+        catch (Exception e) { Fail(e); }
+    }
+
+    internal override void Show(float k)
+    {
+        if (killed) return;
+        try { setter(mix(_start, end, k)); }
+        catch (Exception e) { Fail(e); }
+    }
+
+    void Fail(Exception e)
+    {
+        Debug.LogException(e);
+        Kill();
+    }
 }
 
 /// <summary>Which property of an object a transform tween drives.</summary>

@@ -235,7 +235,17 @@ public sealed class OS_User
         return text;
     }
 
-    void SetText(string value, [CallerMemberName] string key = "") => UserDic[key] = value;
+    /// <summary>
+    /// A null text would stop every later save, and a "," or "#" would split its entry when the
+    /// record is read back (the entry lost, or a piece read as another key): both are refused.
+    /// </summary>
+    void SetText(string value, [CallerMemberName] string key = "")
+    {
+        ArgumentNullException.ThrowIfNull(value, key);
+        if (value.AsSpan().IndexOfAny(',', '#') >= 0)
+            throw new ArgumentException($"\"{value}\" holds a \",\" or \"#\", which the stored record uses between entries.", key);
+        UserDic[key] = value;
+    }
 
     /// <summary>A damaged number must not stop the game: it reads as the key's default (logged) and stays as stored.</summary>
     T Read<T>(T defaultValue, [CallerMemberName] string key = "") where T : IBinaryInteger<T>

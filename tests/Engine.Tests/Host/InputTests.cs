@@ -75,6 +75,19 @@ public class InputTests : IDisposable
     }
 
     [Fact]
+    public void A_key_tapped_within_one_frame_is_seen_as_down_then_up()
+    {
+        _host.Input.PressKey(KeyCode.Escape);
+        _host.Input.ReleaseKey(KeyCode.Escape);
+        _host.Input.PressKey(KeyCode.Escape);
+        _host.Input.ReleaseKey(KeyCode.Escape);
+
+        _host.RunFrames(5);
+
+        Assert.Equal(["esc down, esc held", "esc up", "esc down, esc held", "esc up", ""], _seen);
+    }
+
+    [Fact]
     public void The_scroll_wheel_adds_up_within_a_frame_and_rests_after_it()
     {
         _host.Scroll(1f);
