@@ -1,0 +1,85 @@
+using System.Collections;
+
+namespace Game;
+
+/// <summary>
+/// The base of every pop-up window. A window is built once from its template, finds its widgets
+/// and wires its buttons in <see cref="init"/>, and is then only shown and hidden. Each window has
+/// its own <c>show(...)</c>; <see cref="popIn"/> and <see cref="popOut"/> are the opening and
+/// closing every window shares.
+/// </summary>
+public class GameWindow : Component
+{
+    const float OpenFrom = 0.1f;
+    const float OpenSeconds = 0.5f;
+    const float CloseSeconds = 0.1f;
+
+    Tween? _pop;
+
+    /// <summary>Finds the widgets under the window's object; runs once, while the window is still hidden.</summary>
+    public virtual void init() { }
+
+    /// <summary>Hides the window's object.</summary>
+    public void colse() => gameObject.SetActive(false);
+
+    /// <summary>Removes the window's object if it still exists.</summary>
+    public void destroy()
+    {
+        if (gameObject.isAlive) Destroy(gameObject);
+    }
+
+    /// <summary>
+    /// The opening: a modal window covers the town (<c>OnMask(true)</c>); the window shows and
+    /// <paramref name="panel"/> grows from 0.1 to its size in 0.5 s with a short overshoot.
+    /// </summary>
+    protected void popIn(SceneObject panel, bool modal)
+    {
+        _pop?.Kill();
+        if (modal) GameEvents.OnMask?.Invoke(true);
+        panel.localScale = new Vector3(OpenFrom);
+        gameObject.SetActive(true);
+        Player.Manage.playEffect?.Invoke((int)SoundClip.Open);
+        _pop = panel.DOScale(1f, OpenSeconds).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>The closing: the mask lifts for a modal window; <paramref name="panel"/> shrinks to nothing in 0.1 s, then the window hides and <paramref name="then"/> runs.</summary>
+    protected void popOut(SceneObject panel, bool modal, Action? then = null)
+    {
+        _pop?.Kill();
+        if (modal) GameEvents.OnMask?.Invoke(false);
+        Player.Manage.playEffect?.Invoke((int)SoundClip.Close);
+        _pop = panel.DOScale(0f, CloseSeconds).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            gameObject.SetActive(false);
+            then?.Invoke();
+        });
+    }
+
+    /// <summary>
+    /// Plays <paramref name="animationStr"/> from its end at <paramref name="speed"/> (negative plays
+    /// it backwards); once the player has stopped, rewinds the clip to its start at normal speed and
+    /// calls <paramref name="actionCallBack"/>.
+    /// </summary>
+    public void playFinishAnimation(AnimationPlayer anim, string animationStr, Action? actionCallBack, float speed)
+    {
+        anim.Stop();
+        var state = anim[animationStr];
+        if (state is null)
+        {
+            Debug.LogError($"{name}: no animation clip \"{animationStr}\" to finish");
+            return;
+        }
+        state.normalizedTime = 1f;
+        state.speed = speed;
+        anim.Play(animationStr);
+        StartCoroutine(waitingEndCallBack(anim, state, actionCallBack));
+    }
+
+    static IEnumerator waitingEndCallBack(AnimationPlayer anim, AnimationState state, Action? actionCallBack)
+    {
+        while (anim.isPlaying) yield return null;
+        state.normalizedTime = 0f;
+        state.speed = 1f;
+        actionCallBack?.Invoke();
+    }
+}
