@@ -12,6 +12,8 @@ public static class GameBoot
         Localization.Manage.init("Data/tmpl_language");
         StreetTemplates.Register(host);
         SoundRecipes.Register(host);
+        GameSprites.Register(host);
+        NoviceGuideTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }
 }
