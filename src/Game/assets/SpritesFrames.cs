@@ -68,7 +68,7 @@ public static partial class GameSprites
                 Soft(new Color(0, 0, 0, 0.3f), new Rect(0.01f, 0.1f, 0.98f, 0.92f), 36, 12),
                 Box(dark, 0, 0, 1, 1, 36),
                 Box(main, 0, 0, 1, 0.88f, 36),
-                Box(Color.white.WithAlpha(0.18f), 0.05f, 0.08f, 0.9f, 0.3f, 20)));
+                Box(Color.white.WithAlpha(0.12f), 0.06f, 0.08f, 0.88f, 0.24f, 20)));
             sprites.Register(BarFill(style), new SpriteShape(
                 Box(main, 0, 0, 1, 1, 14),
                 Box(Color.white.WithAlpha(0.25f), 0.02f, 0.12f, 0.96f, 0.3f, 8)));

@@ -128,12 +128,12 @@ public static partial class GameSprites
         for (int i = 0; i < teeth * 4; i++)
         {
             // Each tooth: two points on the outer rim, two on the inner.
-            float a = (i / 4 + (i % 4 switch { 0 => -0.3f, 1 => -0.16f, 2 => 0.16f, _ => 0.3f })) * MathF.Tau / teeth;
-            float r = i % 4 is 1 or 2 ? 0.47f : 0.36f;
+            float a = (i / 4 + (i % 4 switch { 0 => -0.34f, 1 => -0.2f, 2 => 0.2f, _ => 0.34f })) * MathF.Tau / teeth;
+            float r = i % 4 is 1 or 2 ? 0.47f : 0.37f;
             xy[2 * i] = 0.5f + r * MathF.Cos(a);
             xy[2 * i + 1] = 0.5f + r * MathF.Sin(a);
         }
-        return [Poly(P.GreyDark, xy), Disc(P.Grey, 0.5f, 0.5f, 0.3f), Disc(Color.white, 0.5f, 0.5f, 0.13f)];
+        return [Poly(P.TealDark, xy), Disc(P.Teal, 0.5f, 0.5f, 0.3f), Disc(Color.white, 0.5f, 0.5f, 0.13f)];
     }
 
     static IEnumerable<SpriteLayer> XTwo() => [

@@ -85,6 +85,7 @@ public static class StartScene
         mask.AddComponent<Image>().color = new Color(0, 0, 0, 0.45f);
         var all = Stretched(new SceneObject("All", canvasObject));
         Stretched(new SceneObject("Window", all));
+        HudTemplate.Build(canvasObject);
     }
 
     static SceneObject Stretched(SceneObject obj)

@@ -67,19 +67,19 @@ public sealed class WindowManage
         string path = TemplateFolder + gwid;
         if (!host.Templates.Has(path))
         {
-            Debug.LogError($"Window {gwid} ({(int)gwid}) cannot open: there is no template \"{path}\"");
+            Debug.LogError($"Window {(int)gwid} not opened: there is no template \"{path}\"");
             return null;
         }
         if (wParent is not { } parent)
         {
-            Debug.LogError($"Window {gwid} ({(int)gwid}) cannot open: there is no window parent \"{WindowParentPath}\"");
+            Debug.LogError($"Window {(int)gwid} not opened: there is no window parent \"{WindowParentPath}\"");
             return null;
         }
         var obj = host.Scene.Instantiate(host.Templates.Load(path))!;
         obj.SetActive(false);
         if (obj.GetComponent<T>() is not { } window)
         {
-            Debug.LogError($"Window {gwid} ({(int)gwid}) cannot open: its template \"{path}\" carries no {typeof(T).Name}");
+            Debug.LogError($"Window {(int)gwid} not opened: its template \"{path}\" carries no {typeof(T).Name}");
             Component.Destroy(obj);
             return null;
         }
