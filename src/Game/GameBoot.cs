@@ -14,6 +14,7 @@ public static class GameBoot
         SoundRecipes.Register(host);
         GameSprites.Register(host);
         NoviceGuideTemplate.Register(host);
+        UpBuildingPanelTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }
 }

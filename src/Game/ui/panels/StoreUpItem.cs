@@ -1,0 +1,218 @@
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>
+/// The store-level row of the upgrade panel: the goods picture with its progress to the next goods,
+/// the level, the output of one sale and the price of the next level, with a buy button that buys
+/// once on a press and keeps buying while held. Sits on "Content/StoreUp".
+/// </summary>
+public sealed class StoreUpItem : Component
+{
+    public const int MaxLevel = 3000;
+    public const string ButtonClip = "Button_anim";
+    const int NotEnoughMoneyTip = 5, MaxLevelTip = 9;
+    const int ShownPriceResearch = 3, ChargedPriceResearch = 6;
+    /// <summary>How far the new-goods text rises, as a share of the goods picture's height.</summary>
+    const float TextRise = 0.6f;
+    const float TextRiseSeconds = 0.4f;
+
+    public Image icon = null!;
+    public Image foreground = null!;
+    public LocalizationConfig nameText = null!;
+    public Text lvl = null!, jiacheng = null!, jinDu = null!, buyNum = null!;
+    public SceneObject btnLight = null!;
+    public AnimationPlayer clickAni = null!;
+    public EventTrigger up = null!, down = null!;
+    public UiBurst changeIcon = null!, upEff = null!;
+    public SceneObject wenben = null!;
+
+    public int curID;
+    public int curlevel;
+    /// <summary>A press is held and buying goes on.</summary>
+    public bool isContinuity;
+    bool _found;
+
+    static OS_User User => OS_User.Mange;
+
+    public void show(int id)
+    {
+        if (!_found) findWidgets();
+        curID = id;
+        setShow(true);
+    }
+
+    void findWidgets()
+    {
+        _found = true;
+        icon = Part<Image>("Icon");
+        foreground = Part<Image>("Icon/Foreground");
+        nameText = Part<LocalizationConfig>("ExplainText/Name");
+        lvl = Part<Text>("ExplainText/Lvl");
+        jiacheng = Part<Text>("ExplainText/ProjectText/Addition");
+        jinDu = Part<Text>("ExplainText/NextText/Addition");
+        buyNum = Part<Text>("BuyBtn/money");
+        btnLight = transform.Find("BuyBtn/liang")!;
+        clickAni = Part<AnimationPlayer>("BuyBtn");
+        up = down = Part<EventTrigger>("BuyBtn");
+        down.AddListener(EventTriggerType.PointerDown, btnCallBack_betDown);
+        up.AddListener(EventTriggerType.PointerUp, btnCallBack_betUP);
+        changeIcon = Part<UiBurst>("Eff/changeIcon");
+        wenben = transform.Find("Eff/changeIcon/wenben")!;
+        upEff = Part<UiBurst>("ExplainText/Lvl/up");
+        Rest(changeIcon);
+        Rest(upEff);
+        GameEvents.OnBeRebornCreate += OnBeReborn;
+    }
+
+    protected override void OnDestroy() => GameEvents.OnBeRebornCreate -= OnBeReborn;
+
+    T Part<T>(string path) where T : Component => transform.Find(path)!.GetComponent<T>()!;
+
+    static void Rest(UiBurst effect)
+    {
+        effect.Pause();
+        effect.gameObject.SetActive(false);
+    }
+
+    /// <summary>Refreshes the row from the stored level; <paramref name="isOpen"/> is the panel opening rather than a purchase.</summary>
+    public void setShow(bool isOpen)
+    {
+        nameText.setKey(UpBuildingPanel.StoreNameKey(curID), null);
+        if (!User.UserFinishDic.TryGetValue(curID, out var stored) || Player.Manage.stopCalculation) return;
+        curlevel = Player.ParseOrZero(stored);
+        if (curlevel <= 0) return;
+
+        var config = new BuildConfig(curlevel, curID);
+        lvl.text = "LV" + curlevel.ToString(CultureInfo.InvariantCulture);
+        jiacheng.text = config.curOutput?.GetUnitText() ?? "0";
+        setSilder(curID, isOpen);
+
+        var price = discounted(config.curUpgrade, ShownPriceResearch);
+        buyNum.text = price.GetUnitText();
+        bool affordable = !(price > User.getPlayerMoney());
+        btnLight.SetActive(affordable);
+        if (!affordable) isContinuity = false;
+    }
+
+    /// <summary>A level price with this store's research cut of the given kind taken off.</summary>
+    BigInt discounted(BigInt? price, int researchOffset) =>
+        (price ?? new BigInt()) * (100 - Player.Manage.getSciAddNum(curID + researchOffset)) / 100;
+
+    /// <summary>Buys one level when the money is there; a refused purchase also ends a held press.</summary>
+    public void setAddLevel()
+    {
+        if (curlevel >= MaxLevel || !User.UserFinishDic.ContainsKey(curID)) return;
+        Restart(clickAni);
+
+        var price = discounted(new BuildConfig(curlevel, curID).curUpgrade, ChargedPriceResearch);
+        if (price > User.getPlayerMoney())
+        {
+            isContinuity = false;
+            GameEvents.OnTips?.Invoke(NotEnoughMoneyTip);
+            return;
+        }
+        Player.Manage.setPlayerMoney(price, false);
+        curlevel++;
+        User.addFinishNum(curID, curlevel);
+
+        GameEvents.OnBuildingUpgrade?.Invoke(curID);
+        Replay(upEff);
+        GameEvents.OnCountAllOutput?.Invoke();
+        countTasks();
+
+        if (Player.Manage.step == 4 && curID == 1 && User.noviceGuide == 1) Player.Manage.openNoviceGuide?.Invoke();
+        setShow(false);
+    }
+
+    void countTasks()
+    {
+        var shoppers = ShopperMove.Manage;
+        if (shoppers.taskType == TaskType.aBuildUpLvl)
+            GameEvents.OnUpDataTask?.Invoke(TaskType.aBuildUpLvl, curID.ToString(CultureInfo.InvariantCulture));
+        else if (shoppers.taskType == TaskType.allBuildUpLvl)
+        {
+            shoppers.allBuildUp++;
+            GameEvents.OnUpDataTask?.Invoke(TaskType.allBuildUpLvl, "");
+        }
+    }
+
+    public void btnCallBack_betDown(BaseEventData _)
+    {
+        if (UpBuildingPanel.WaitsForClose(curID)) return;
+        if (curlevel >= MaxLevel)
+        {
+            GameEvents.OnTips?.Invoke(MaxLevelTip);
+            return;
+        }
+        PlayLevel();
+        isContinuity = true;
+        StartCoroutine(HoldToBuy.sequence(() => isContinuity, setAddLevel, PlayLevel));
+    }
+
+    public void btnCallBack_betUP(BaseEventData _)
+    {
+        if (!isContinuity) return;
+        isContinuity = false;
+        StopAllCoroutines();
+        setShow(false);
+    }
+
+    public void OnBeReborn()
+    {
+        curlevel = 0;
+        setShow(true);
+    }
+
+    /// <summary>
+    /// The goods picture of the level and the progress to the next goods; reaching a new goods by a
+    /// purchase plays the picture-change flourish with its rising text.
+    /// </summary>
+    public void setSilder(int id, bool isOpen)
+    {
+        var goods = DataManage.Manage.getData<GoodsIconData>(id);
+        if (goods is null) return;
+        var thresholds = goods.Lv.Split(',').Select(Player.ParseOrZero).ToArray();
+        var pictures = goods.Icon.Split(',');
+        int next = Array.FindIndex(thresholds, t => curlevel < t);
+        bool last = next < 0;
+        int reached = Math.Max((last ? thresholds.Length : next) - 1, 0);
+
+        icon.sprite = GoodsPicture(pictures[Math.Min(reached, pictures.Length - 1)]);
+        int from = thresholds[reached];
+        if (curlevel > 1 && curlevel == from && !isOpen) playChangeIcon();
+        // From the last goods on, the bar stays full at the last threshold.
+        int to = last ? from : thresholds[next];
+        jinDu.text = Decimal(curlevel) + "/" + Decimal(to);
+        foreground.fillAmount = last ? 1f : (float)(curlevel - from) / (to - from);
+    }
+
+    public static string GoodsPicture(string name) => "Icon/" + name;
+
+    void playChangeIcon()
+    {
+        var rise = icon.rectTransform.rect.height * TextRise;
+        TweenKit.Kill(wenben);
+        wenben.localPosition = Vector3.Zero;
+        Replay(changeIcon);
+        wenben.DOLocalMoveY(rise, TextRiseSeconds).SetTarget(wenben)
+            .OnComplete(() => changeIcon.gameObject.SetActive(false));
+    }
+
+    void PlayLevel() => Player.Manage.playEffect?.Invoke((int)SoundClip.Level);
+
+    internal static void Restart(AnimationPlayer player)
+    {
+        player.Stop();
+        player.Play(ButtonClip);
+    }
+
+    internal static void Replay(UiBurst effect)
+    {
+        effect.gameObject.SetActive(false);
+        effect.gameObject.SetActive(true);
+        effect.Play();
+    }
+
+    static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
