@@ -59,5 +59,5 @@ public sealed class CollisionContrl : Component, ITapHandler
     static Vector2 Pointer => new(Input.mousePosition.X, Input.mousePosition.Y);
 
     void openUpBuildingPanel() =>
-        Debug.Log($"UpBuildingPanel (1006) for store {buildid}: no window manager yet, the upgrade window stays closed");
+        WindowManage.Manage.createWindow<UpBuildingPanel>(WindowID.UpBuildingPanel, panel => panel.show(buildid));
 }

@@ -240,7 +240,8 @@ public sealed class BuildingTests : IDisposable
         _street.host.PointerUp(at + Sideways * drag);
         _street.host.RunFrames(1);
 
-        Assert.Equal(opens, _street.host.Log.Any(l => l.Text.StartsWith($"UpBuildingPanel (1006) for store {id}:")));
+        // This street has no interface, so an opening shows as the window manager's refusal.
+        Assert.Equal(opens, _street.host.Log.Any(l => l.Text.StartsWith("Window 1006 not opened", StringComparison.Ordinal)));
     }
 
     [Fact]

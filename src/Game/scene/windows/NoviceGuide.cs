@@ -26,10 +26,20 @@ public static class NoviceGuideTemplate
         ("bgThree", Vector2.Zero, 170),
     ];
 
-    /// <summary>The pointers the layout places (the canvas centre is (0, 0)); tips1 follows its target.</summary>
-    static readonly Vector2[] PointerSpots =
+    /// <summary>
+    /// Where the layout puts each pointer (the canvas centre is (0, 0); tips1 follows its target)
+    /// and where its hand points from there. The second pointer's shade sits up and left of it, so
+    /// its hand does too: on the upgrade window's level button.
+    /// </summary>
+    static readonly (Vector2 spot, Vector2 hand)[] Pointers =
     [
-        new(0, 0), new(0, -330), new(-300, -820), new(300, -820), new(0, 0), new(380, 760), new(0, 0),
+        (new(0, 0), Vector2.Zero),
+        (new(526, -565), new(-200, 100)),
+        (new(-300, -820), Vector2.Zero),
+        (new(300, -820), Vector2.Zero),
+        (new(0, 0), Vector2.Zero),
+        (new(380, 760), Vector2.Zero),
+        (new(0, 0), Vector2.Zero),
     ];
 
     const float ManLift = 170;
@@ -56,7 +66,7 @@ public static class NoviceGuideTemplate
         Ui.Picture(new SceneObject("bgLast", bg).Stretch(), null, ShadeColour);
 
         Man(root);
-        for (int i = 0; i < PointerSpots.Length; i++) Pointer(root, i + 1, PointerSpots[i]);
+        for (int i = 0; i < Pointers.Length; i++) Pointer(root, i + 1, Pointers[i].spot, Pointers[i].hand);
 
         Ui.Button(root, "Complete", "UI_guide_complete", new Vector2(420, 130), Ui.ButtonStyle.Green, 56)
             .Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, ManLift + 330));
@@ -130,18 +140,18 @@ public static class NoviceGuideTemplate
     }
 
     /// <summary>A pointer: the hand below right of the spot, tilted to point up-left at it, bouncing towards it; a ring pulsing on it.</summary>
-    static void Pointer(SceneObject root, int number, Vector2 spot)
+    static void Pointer(SceneObject root, int number, Vector2 spot, Vector2 hand)
     {
         var tips = Ui.Node(root, "tips" + number, new Vector2(200)).Place(spot);
 
-        var eff = Ui.Icon(tips, "eff", GameSprites.GuideRing, 150);
+        var eff = Ui.Icon(tips, "eff", GameSprites.GuideRing, 150).Place(hand);
         var pulse = eff.AddComponent<Animator>();
         pulse.AddState("pulse", new AnimationClip("pulse", 1f, WrapMode.Loop)
             .Keys(AnimChannel.Scale, "", (0f, new Vector3(0.5f)), (1f, new Vector3(1.5f)))
             .Keys(AnimChannel.Alpha, "", (0f, Vector3.One), (0.6f, new Vector3(0.8f)), (1f, Vector3.Zero)));
 
         const float height = 190;
-        var icon = Ui.Icon(tips, "icon", GameSprites.GuideFinger, height);
+        var icon = Ui.Icon(tips, "icon", GameSprites.GuideFinger, height).Place(hand);
         var rect = icon.rectTransform!;
         rect.sizeDelta = new Vector2(height * GameSprites.FingerAspect, height);
         rect.pivot = new Vector2(0.5f, 1f);
