@@ -42,7 +42,8 @@ public static class NoviceGuideTemplate
         (new(0, 0), Vector2.Zero),
     ];
 
-    const float ManLift = 170;
+    // Clear of the HUD's bottom buttons.
+    const float ManLift = 250;
     static readonly Vector2 BubbleSize = new(780, 260);
     const float HoleEdge = 14;
     const string HoleCorners = "Guide/HoleCorners";
