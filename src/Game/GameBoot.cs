@@ -13,6 +13,7 @@ public static class GameBoot
         StreetTemplates.Register(host);
         SoundRecipes.Register(host);
         GameSprites.Register(host);
+        NoviceGuideTemplate.Register(host);
         UpBuildingPanelTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }

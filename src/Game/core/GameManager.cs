@@ -146,9 +146,14 @@ public sealed class GameManager : BaseManage<GameManager>
         GameEvents.OnCountAllOutput?.Invoke();
         GameEvents.OnChangeMoneyTips?.Invoke();
 
-        // The tutorial's window takes the start over once it is ready (it stops these sequences).
+        // The tutorial takes the start over once its window is ready.
         if (!isOpenOff && User.noviceGuide == 1 && User.guideOne == 0)
-            WindowManage.Manage.createWindow(WindowID.NoviceGuide);
+            WindowManage.Manage.createWindow<NoviceGuide>(WindowID.NoviceGuide, guide =>
+            {
+                StopAllCoroutines();
+                player.setPlayerClick();
+                guide.show();
+            });
     }
 
     /// <summary>A returning player away more than three minutes, with some store producing, gets the offline earnings window.</summary>

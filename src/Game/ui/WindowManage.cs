@@ -28,7 +28,7 @@ public sealed class WindowManage
         if (Player.isDestroy) return;
         var player = Player.Manage;
         player.resetWindows = resetWindow;
-        player.openNoviceGuide = () => createWindow(WindowID.NoviceGuide);
+        player.openNoviceGuide = () => createWindow<NoviceGuide>(WindowID.NoviceGuide, guide => guide.show());
     }
 
     /// <summary>The parent of all windows, looked up once.</summary>

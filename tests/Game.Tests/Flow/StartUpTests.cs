@@ -25,6 +25,10 @@ public class StartUpTests
 
     static bool Refused(GameHost host, WindowID id) => host.Log.Any(l => l.Text.StartsWith($"Window {(int)id} not opened", StringComparison.Ordinal));
 
+    /// <summary>The tutorial window has opened on the first step of the first stage.</summary>
+    static bool GuideShown(GameHost host) =>
+        host.Find("MainCanvas/All/Window/NoviceGuide") is { activeSelf: true } && Player.Manage.step == 1 && Player.Manage.haveGuide;
+
     static void ReturningPlayer(OS_User user) => user.firstGame = 1;
 
     [Fact]
@@ -53,13 +57,13 @@ public class StartUpTests
         Assert.Contains("Sound/1001", Played(host));
         Assert.Equal(1, user.bgMusic);
         Assert.Equal(0, user.firstGame);
-        Assert.False(Refused(host, WindowID.NoviceGuide));
+        Assert.False(GuideShown(host));
 
         host.RunFor(3.0f); // 9.1 s
         Assert.Equal(1, user.firstGame);
         Assert.True(Player.Manage.isCanClickBtn);
         Assert.Equal(CameraRig.RestLocal.Y, host.Find("Main Camera")!.localPosition.Y, 3);
-        Assert.True(Refused(host, WindowID.NoviceGuide));
+        Assert.True(GuideShown(host));
         Assert.False(Refused(host, WindowID.OffLinePanel));
     }
 
@@ -78,7 +82,8 @@ public class StartUpTests
         host.RunFor(3.7f);
         Assert.Equal("0+0", OS_User.Mange.PlayerMoney);
         Assert.Equal(2, OS_User.Mange.firstGame);
-        Assert.Equal(new[] { false, true }, dragSwitches);
+        // Play frees the map; the tutorial, still at its first stage, holds it again.
+        Assert.Equal(new[] { false, true, false }, dragSwitches);
     }
 
     // The offline check runs as the camera sweep ends, about 4 s in: the absence is set so that
@@ -100,7 +105,7 @@ public class StartUpTests
         host.RunFor(5f);
 
         Assert.Equal(offline, Refused(host, WindowID.OffLinePanel));
-        Assert.Equal(tutorial, Refused(host, WindowID.NoviceGuide));
+        Assert.Equal(tutorial, GuideShown(host));
     }
 
     [Theory]
