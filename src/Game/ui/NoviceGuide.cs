@@ -333,7 +333,20 @@ public sealed class NoviceGuide : GameWindow
         if (at != Vector2.Zero) setAnchored(tips, at);
         tips.SetActive(true);
         placeMask(mask, at, maskOffset);
+        keepClearOf(at);
     }
+
+    // The guide and its bubble stand at the bottom, or mid-screen when what it points at is low
+    // down, so they never cover the thing the player is asked to tap.
+    void keepClearOf(Vector2 target)
+    {
+        if (animan?.gameObject.rectTransform is not { } man || ui_Canvas?.rectTransform is not { } canvas) return;
+        bool low = target != Vector2.Zero && target.Y < LowTargetBelow;
+        man.anchoredPosition = new Vector2(man.anchoredPosition.X, low ? canvas.rect.height / 2f : NoviceGuideTemplate.ManLift);
+    }
+
+    // Canvas units below the centre from which a target counts as low on the screen.
+    const float LowTargetBelow = -300f;
 
     /// <summary>A pointer the layout places over a HUD button, with <see cref="blackBgTwo"/> right on it.</summary>
     void pointFrom(SceneObject tips, SceneObject finger, SceneObject eff)

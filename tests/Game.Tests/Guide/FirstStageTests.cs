@@ -56,6 +56,8 @@ public class FirstStageTests
         Assert.True(Player.haveGuide);
         Assert.True(street.Shown("tips1/icon") && street.Shown("Bg/bgOne") && street.Shown("man/Base"));
         Assert.InRange(Vector2.Distance(street.TipOf("tips1"), street.ScreenOf(GuideStreet.SaleOne)), 0, Near);
+        var guide = host.Find(GuideStreet.Window + "/man")!.rectTransform!.screenRect;
+        Assert.False(guide.Contains(street.ScreenOf(GuideStreet.SaleOne)), "the guide stands over the sign it points at");
 
         // Step 2: the bakery is bought through the hit test; the pointer goes.
         Assert.True(host.Click(GuideStreet.SaleOne));

@@ -42,8 +42,8 @@ public static class NoviceGuideTemplate
         (new(0, 0), Vector2.Zero),
     ];
 
-    // Clear of the HUD's bottom buttons.
-    const float ManLift = 250;
+    /// <summary>The guide's usual height over the bottom edge, clear of the HUD's bottom buttons.</summary>
+    public const float ManLift = 250;
     static readonly Vector2 BubbleSize = new(780, 260);
     const float HoleEdge = 14;
     const string HoleCorners = "Guide/HoleCorners";
