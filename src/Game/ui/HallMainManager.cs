@@ -291,8 +291,8 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
 
     static bool canReformSomeStore()
     {
-        var levels = User.UserFinishDic;
-        var models = User.storefrontLvDic;
+        var levels = User.StoreLevels;
+        var models = User.StoreModelLevels;
         int diamonds = User.playerDiamonds;
         for (int store = 1; store <= 10; store++)
         {
