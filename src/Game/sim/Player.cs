@@ -213,7 +213,9 @@ public sealed class Player : BaseManage<Player>
 
     static int SumAboveZero(IReadOnlyDictionary<int, string> levels) => levels.Values.Select(ParseOrZero).Where(l => l > 0).Sum();
 
-    internal static int ParseOrZero(string text) =>
+    internal static int ParseOrZero(string text) => ParseOrZero(text.AsSpan());
+
+    internal static int ParseOrZero(ReadOnlySpan<char> text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
 
     static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
