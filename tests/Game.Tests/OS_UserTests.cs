@@ -237,6 +237,25 @@ public class OS_UserTests
         Assert.Equal(StoresAtZero, User.finishDic);
     }
 
+    [Fact]
+    public void The_shared_maps_follow_every_change_of_the_record()
+    {
+        using var host = StartWith("version#4.0,finishDic#1=2+2=0,SciAndTechStr#0=0");
+        Assert.Equal("2", User.StoreLevels[1]);
+
+        User.addFinishNum(2, 5);
+        User.addSciAndTech(4, "1");
+        Assert.Equal("5", User.StoreLevels[2]);
+        Assert.Equal("1", User.ResearchLevels[4]);
+
+        User.finishDic = "1=7";
+        Assert.Equal(new Dictionary<int, string> { [1] = "7" }, User.StoreLevels);
+
+        PlayerPrefs.SetString(OS_User.allData, "version#4.0,finishDic#1=9");
+        User.init();
+        Assert.Equal("9", User.StoreLevels[1]);
+    }
+
     public static TheoryData<string, string, int, string, string> Entries => new()
     {
         // method, stored text, key, value, text after

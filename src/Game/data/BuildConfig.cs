@@ -20,11 +20,23 @@ public sealed class BuildConfig
         curUpgrade = entryOf(ConfigManager.upgradeDic, buildLv, buildId);
     }
 
+    // Walks the line instead of splitting it: the street asks at every purchase and money change.
     static BigInt? entryOf(Dictionary<int, string> lines, int buildLv, int buildId)
     {
-        if (!lines.TryGetValue(buildLv, out var line)) return null;
-        var entries = line.Split(';');
-        if (buildId < 1 || entries.Length < buildId) return null;
-        return new BigInt(entries[buildId - 1].Split(':')[1]);
+        if (buildId < 1 || !lines.TryGetValue(buildLv, out var line)) return null;
+        var rest = line.AsSpan();
+        for (int i = 1; i < buildId; i++)
+        {
+            int next = rest.IndexOf(';');
+            if (next < 0) return null;
+            rest = rest[(next + 1)..];
+        }
+        int end = rest.IndexOf(';');
+        var entry = end < 0 ? rest : rest[..end];
+        int colon = entry.IndexOf(':');
+        if (colon < 0) throw new FormatException($"Level {buildLv}: the entry of store {buildId} has no \":\".");
+        var amount = entry[(colon + 1)..];
+        int nextColon = amount.IndexOf(':');
+        return new BigInt((nextColon < 0 ? amount : amount[..nextColon]).ToString());
     }
 }

@@ -28,6 +28,8 @@ public sealed class OS_User
     public static OS_User Mange => _manage ??= new OS_User();
 
     Dictionary<string, string>? _UserDic;
+    /// <summary>Per map key, the text last decoded and its map; valid while the record holds that very text.</summary>
+    readonly Dictionary<string, (string text, Dictionary<int, string> map)> _decoded = new(StringComparer.Ordinal);
 
     Dictionary<string, string> UserDic => _UserDic ??= new(StringComparer.Ordinal);
 
@@ -177,6 +179,14 @@ public sealed class OS_User
     public Dictionary<int, string> JianZhuCountDic => Decode(nameof(JianZhuCountStr), JianZhuCountStr);
     public Dictionary<int, string> GaoZaoCountDic => Decode(nameof(GaiZaoCountStr), GaiZaoCountStr);
 
+    // The same maps shared and read-only, for the reads the street makes at every purchase, spawn
+    // and money change: no copy is made, and the text is decoded again only after it changes.
+    public IReadOnlyDictionary<int, string> StoreLevels => Decoded(nameof(finishDic), finishDic);
+    public IReadOnlyDictionary<int, string> StoreSpeedLevels => Decoded(nameof(buildSpeedUpStr), buildSpeedUpStr);
+    public IReadOnlyDictionary<int, string> StoreModelLevels => Decoded(nameof(storefrontLvStr), storefrontLvStr);
+    public IReadOnlyDictionary<int, string> ResearchLevels => Decoded(nameof(SciAndTechStr), SciAndTechStr);
+    public IReadOnlyDictionary<int, string> UnlockedShoppers => Decoded(nameof(unlockShopper), unlockShopper);
+
     // ---- entry methods ----
 
     public void addFinishNum(int _key, int _score) => PutEntry(nameof(finishDic), finishDic, _key, Number(_score));
@@ -273,13 +283,16 @@ public sealed class OS_User
 
     static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 
+    Dictionary<int, string> Decode(string key, string text) => new(Decoded(key, text));
+
     /// <summary>
     /// Reads an encoded map, first mending the spaces older records hold instead of "+". A piece
     /// without exactly one "=", with a key that is not a number, or with a key seen before is
-    /// dropped; all dropped pieces are named in one error line.
+    /// dropped; all dropped pieces are named in one error line. The map is shared: never change it.
     /// </summary>
-    Dictionary<int, string> Decode(string key, string text)
+    Dictionary<int, string> Decoded(string key, string text)
     {
+        if (_decoded.TryGetValue(key, out var last) && ReferenceEquals(last.text, text)) return last.map;
         if (text.Contains(' '))
         {
             text = text.Replace(' ', '+');
@@ -297,6 +310,7 @@ public sealed class OS_User
         }
         if (dropped is not null)
             Debug.LogError($"Player record: \"{key}\" skipped {dropped.Count} damaged piece(s): {string.Join(" | ", dropped)}");
+        _decoded[key] = (text, map);
         return map;
     }
 

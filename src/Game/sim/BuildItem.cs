@@ -107,7 +107,7 @@ public sealed class BuildItem
         salemolde.GetComponent<SaleContrl>()!.buildid = id - 1;
         buildCollision.GetComponent<CollisionContrl>()!.setBuildId(id);
 
-        if (User.UserFinishDic.TryGetValue(id, out var stored))
+        if (User.StoreLevels.TryGetValue(id, out var stored))
         {
             curLevel = Player.ParseOrZero(stored);
             isOpen = curLevel > 0;
@@ -200,7 +200,7 @@ public sealed class BuildItem
     /// </summary>
     public IEnumerator BuildAni(bool isUpBuildLevel)
     {
-        int level = User.UserFinishDic.TryGetValue(buildId, out var stored) ? Player.ParseOrZero(stored) : 0;
+        int level = User.StoreLevels.TryGetValue(buildId, out var stored) ? Player.ParseOrZero(stored) : 0;
         User.addFinishNum(buildId, level + 1);
         curLevel = level + 1;
         var model = mains[index];

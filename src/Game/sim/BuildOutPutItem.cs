@@ -104,12 +104,12 @@ public sealed class BuildOutPutItem : Component
     bool isOpen => isStoreOpen(buildIndex);
 
     static bool isStoreOpen(int id) =>
-        User.UserFinishDic.TryGetValue(id, out var lv) && Player.ParseOrZero(lv) > 0;
+        User.StoreLevels.TryGetValue(id, out var lv) && Player.ParseOrZero(lv) > 0;
 
     /// <summary>How many the store serves at once, by its model ("BuildingModel" volume).</summary>
     internal int modelVolume()
     {
-        int model = User.storefrontLvDic.TryGetValue(buildIndex, out var lv) ? Player.ParseOrZero(lv) : 0;
+        int model = User.StoreModelLevels.TryGetValue(buildIndex, out var lv) ? Player.ParseOrZero(lv) : 0;
         // A model without a row still serves one, so its queue can never stall.
         return DataManage.Manage.getData<BuildingModelData>(model)?.volume ?? 1;
     }
@@ -174,7 +174,7 @@ public sealed class BuildOutPutItem : Component
     {
         var candidates = new Dictionary<int, int>();
         int weightSum = 0;
-        var unlocked = User.UserunlockShopper;
+        var unlocked = User.UnlockedShoppers;
         foreach (var (weight, id) in WeightedShoppers(model))
         {
             weightSum += weight;
@@ -322,7 +322,7 @@ public sealed class BuildOutPutItem : Component
 
     bool canAffordUpgrade()
     {
-        int level = Player.ParseOrZero(User.UserFinishDic.GetValueOrDefault(buildIndex, "0"));
+        int level = Player.ParseOrZero(User.StoreLevels.GetValueOrDefault(buildIndex, "0"));
         var price = new BuildConfig(level, buildIndex).curUpgrade;
         if (price is null) return false;
         var cost = price * (100 - Player.Manage.getSciAddNum(buildIndex + UpgradeResearchOffset)) / 100;

@@ -119,7 +119,7 @@ public sealed class BuildOutPutManager : Component
     IEnumerator shopperDelayShow()
     {
         var open = new List<int>();
-        var levels = OS_User.Mange.UserFinishDic;
+        var levels = OS_User.Mange.StoreLevels;
         for (int k = 1; k <= levels.Count; k++)
             if (levels.TryGetValue(k, out var lv) && Player.ParseOrZero(lv) > 0) open.Add(k);
 
@@ -155,7 +155,7 @@ public sealed class BuildOutPutManager : Component
             candidates = new Dictionary<int, int>();
             int weightSum = 0;
             var user = OS_User.Mange;
-            var unlocked = user.UserunlockShopper;
+            var unlocked = user.UnlockedShoppers;
             var model = DataManage.Manage.getData<WalkData>(store)?.model ?? "";
             foreach (var (weight, id) in BuildOutPutItem.WeightedShoppers(model))
             {

@@ -337,7 +337,7 @@ public sealed class MoveManItem : Component
     /// <summary>Money of this shopper's purchase at a store, at the store's level.</summary>
     public BigInt shouru(int index)
     {
-        int level = User.UserFinishDic.TryGetValue(index, out var lv) ? Player.ParseOrZero(lv) : 0;
+        int level = User.StoreLevels.TryGetValue(index, out var lv) ? Player.ParseOrZero(lv) : 0;
         return Shoppers.countOutput(level, index, resNum);
     }
 

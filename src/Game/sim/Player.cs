@@ -121,7 +121,7 @@ public sealed class Player : BaseManage<Player>
     /// <summary>The <c>addition</c> of the player's level of research <paramref name="type"/>; 0 when not researched.</summary>
     public int getSciAddNum(int type)
     {
-        if (!User.UserSciAndTechStr.TryGetValue(type, out var stored)) return 0;
+        if (!User.ResearchLevels.TryGetValue(type, out var stored)) return 0;
         int level = ParseOrZero(stored);
         if (level <= 0) return 0;
         int id = getDataId(type, level);
@@ -203,17 +203,19 @@ public sealed class Player : BaseManage<Player>
     // ---- totals kept at a reborn ----
 
     /// <summary>The sum of all store levels.</summary>
-    public int allBuildingLevel() => User.UserFinishDic.Values.Sum(ParseOrZero);
+    public int allBuildingLevel() => User.StoreLevels.Values.Sum(ParseOrZero);
 
     /// <summary>The sum of the research levels above 0.</summary>
-    public int allSciCount() => SumAboveZero(User.UserSciAndTechStr);
+    public int allSciCount() => SumAboveZero(User.ResearchLevels);
 
     /// <summary>The sum of the store-model levels above 0.</summary>
-    public int allBuildReformLevel() => SumAboveZero(User.storefrontLvDic);
+    public int allBuildReformLevel() => SumAboveZero(User.StoreModelLevels);
 
-    static int SumAboveZero(Dictionary<int, string> levels) => levels.Values.Select(ParseOrZero).Where(l => l > 0).Sum();
+    static int SumAboveZero(IReadOnlyDictionary<int, string> levels) => levels.Values.Select(ParseOrZero).Where(l => l > 0).Sum();
 
-    internal static int ParseOrZero(string text) =>
+    internal static int ParseOrZero(string text) => ParseOrZero(text.AsSpan());
+
+    internal static int ParseOrZero(ReadOnlySpan<char> text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
 
     static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -93,7 +93,7 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     /// <summary>Seconds one purchase takes at a store: each speed level takes 1 % off the base time.</summary>
     public float countOutputTime(int buildIndex)
     {
-        int speed = User.buildSpeedUpDic.TryGetValue(buildIndex, out var level) ? Player.ParseOrZero(level) : 0;
+        int speed = User.StoreSpeedLevels.TryGetValue(buildIndex, out var level) ? Player.ParseOrZero(level) : 0;
         int baseTime = ConfigManager.timerDic.GetValueOrDefault(buildIndex);
         return (1 - speed / 100f) * baseTime / 100f;
     }
@@ -127,7 +127,7 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     }
 
     static BuildingModelData? modelOf(int buildId) =>
-        Tables.getData<BuildingModelData>(User.storefrontLvDic.TryGetValue(buildId, out var lv) ? Player.ParseOrZero(lv) : 0);
+        Tables.getData<BuildingModelData>(User.StoreModelLevels.TryGetValue(buildId, out var lv) ? Player.ParseOrZero(lv) : 0);
 
     /// <summary>
     /// A store's money per second, as if always full: no double income, favourite bonus or purchase
@@ -136,7 +136,7 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     public BigInt countCurBuildSecOutput(int buildId)
     {
         var model = modelOf(buildId);
-        int level = User.UserFinishDic.TryGetValue(buildId, out var lv) ? Player.ParseOrZero(lv) : 0;
+        int level = User.StoreLevels.TryGetValue(buildId, out var lv) ? Player.ParseOrZero(lv) : 0;
         var output = new BuildConfig(level, buildId).curOutput;
         if (model is null || output is null) return new BigInt();
         float time = countOutputTime(buildId);
@@ -152,7 +152,7 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     /// <summary>The whole street's money per second: the sum over the open stores.</summary>
     public BigInt allBuildSecOutput()
     {
-        var levels = User.UserFinishDic;
+        var levels = User.StoreLevels;
         var total = new BigInt();
         for (int k = 1; k <= levels.Count; k++)
             if (isOpen(levels, k)) total += countCurBuildSecOutput(k);
@@ -162,13 +162,13 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     /// <summary>At least one store is open.</summary>
     public bool checkIsHaveBuilding()
     {
-        var levels = User.UserFinishDic;
+        var levels = User.StoreLevels;
         for (int k = 1; k <= levels.Count; k++)
             if (isOpen(levels, k)) return true;
         return false;
     }
 
-    static bool isOpen(Dictionary<int, string> levels, int k) =>
+    static bool isOpen(IReadOnlyDictionary<int, string> levels, int k) =>
         levels.TryGetValue(k, out var lv) && Player.ParseOrZero(lv) > 0;
 
     /// <summary>How far <paramref name="tmp1"/> has come towards <paramref name="tmp2"/>, 0..1, for task progress bars.</summary>

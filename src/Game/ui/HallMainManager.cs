@@ -291,8 +291,8 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
 
     static bool canReformSomeStore()
     {
-        var levels = User.UserFinishDic;
-        var models = User.storefrontLvDic;
+        var levels = User.StoreLevels;
+        var models = User.StoreModelLevels;
         int diamonds = User.playerDiamonds;
         for (int store = 1; store <= 10; store++)
         {
@@ -306,10 +306,13 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     // The row's cost lists "store:diamonds" entries joined by ';'.
     static int? reformPrice(string cost, int store)
     {
-        foreach (var entry in cost.Split(';'))
+        // Read in place: this runs for every open store at each change of the money.
+        foreach (var range in cost.AsSpan().Split(';'))
         {
-            var parts = entry.Split(':');
-            if (parts.Length == 2 && Player.ParseOrZero(parts[0]) == store) return Player.ParseOrZero(parts[1]);
+            var entry = cost.AsSpan(range);
+            int colon = entry.IndexOf(':');
+            if (colon < 0 || entry[(colon + 1)..].Contains(':')) continue;
+            if (Player.ParseOrZero(entry[..colon]) == store) return Player.ParseOrZero(entry[(colon + 1)..]);
         }
         return null;
     }

@@ -63,7 +63,7 @@ public sealed class SpeedUpItem : Component
 
     public void setShow()
     {
-        if (!User.buildSpeedUpDic.TryGetValue(curID, out var stored) || Player.Manage.stopCalculation) return;
+        if (!User.StoreSpeedLevels.TryGetValue(curID, out var stored) || Player.Manage.stopCalculation) return;
         curlevel = Player.ParseOrZero(stored);
         if (curlevel > MaxLevel || curlevel < 0) return;
 
@@ -101,7 +101,7 @@ public sealed class SpeedUpItem : Component
     /// <summary>Buys one speed level when the money is there; a refused purchase also ends a held press.</summary>
     public void setAddLevel()
     {
-        if (!User.buildSpeedUpDic.ContainsKey(curID) || curlevel >= MaxLevel) return;
+        if (!User.StoreSpeedLevels.ContainsKey(curID) || curlevel >= MaxLevel) return;
         StoreUpItem.Restart(clickAni);
         var price = getUpCost(DataManage.Manage.getData<AccelerateCostData>(curlevel + 1)?.AccelerateCost ?? "", curID);
         if (price > User.getPlayerMoney())

@@ -79,7 +79,7 @@ public sealed class StoreUpItem : Component
     public void setShow(bool isOpen)
     {
         nameText.setKey(UpBuildingPanel.StoreNameKey(curID), null);
-        if (!User.UserFinishDic.TryGetValue(curID, out var stored) || Player.Manage.stopCalculation) return;
+        if (!User.StoreLevels.TryGetValue(curID, out var stored) || Player.Manage.stopCalculation) return;
         curlevel = Player.ParseOrZero(stored);
         if (curlevel <= 0) return;
 
@@ -102,7 +102,7 @@ public sealed class StoreUpItem : Component
     /// <summary>Buys one level when the money is there; a refused purchase also ends a held press.</summary>
     public void setAddLevel()
     {
-        if (curlevel >= MaxLevel || !User.UserFinishDic.ContainsKey(curID)) return;
+        if (curlevel >= MaxLevel || !User.StoreLevels.ContainsKey(curID)) return;
         Restart(clickAni);
 
         var price = discounted(new BuildConfig(curlevel, curID).curUpgrade, ChargedPriceResearch);

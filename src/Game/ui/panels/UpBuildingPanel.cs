@@ -117,7 +117,7 @@ public sealed class UpBuildingPanel : GameWindow
     public static int neighbour(int store, int step) => (store - 1 + step + StoreCount) % StoreCount + 1;
 
     static bool isOpen(int store) =>
-        User.UserFinishDic.TryGetValue(store, out var level) && Player.ParseOrZero(level) > 0;
+        User.StoreLevels.TryGetValue(store, out var level) && Player.ParseOrZero(level) > 0;
 
     public void btnCallBack_prevBtn() => step(-1);
     public void btnCallBack_nextBtn() => step(+1);
@@ -196,7 +196,7 @@ public sealed class UpBuildingPanel : GameWindow
         float done = total > 0 ? 1 - shopTime / total : 1;
         clockSlider.fillAmount = done;
         if (done >= 1) clearPurchase();
-        int level = User.UserFinishDic.TryGetValue(store, out var stored) ? Player.ParseOrZero(stored) : 0;
+        int level = User.StoreLevels.TryGetValue(store, out var stored) ? Player.ParseOrZero(stored) : 0;
         modelIncome.text = "$" + ShopperMove.Manage.countOutput(level, store, Player.ParseOrZero(parts[1])).GetUnitText();
     }
 
@@ -212,7 +212,7 @@ public sealed class UpBuildingPanel : GameWindow
     public void OnShopperInToBuilding(int store, int num)
     {
         if (store != curBuildingIndex) return;
-        int model = User.storefrontLvDic.TryGetValue(store, out var lv) ? Player.ParseOrZero(lv) : 0;
+        int model = User.StoreModelLevels.TryGetValue(store, out var lv) ? Player.ParseOrZero(lv) : 0;
         int volume = DataManage.Manage.getData<BuildingModelData>(model)?.volume ?? 0;
         shopperNum.text = Decimal(num) + "/" + Decimal(volume);
     }

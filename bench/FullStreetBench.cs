@@ -1,0 +1,122 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Game;
+
+namespace Bench;
+
+/// <summary>
+/// The real game at its busiest: a returning player with all ten stores open at a mid level, the
+/// city hall's shopper rate and capacity at their top, the street filled to capacity and a bus of
+/// fifty let off on top. "Frame" is one host frame of 1/60 s (simulation, tweens, interface
+/// layout; the next bus is ordered whenever the last one's shoppers have gone); "UiDrawList" and
+/// "WorldGather" are the two lists the window builds from it every frame.
+/// </summary>
+[MemoryDiagnoser]
+public class FullStreetBench
+{
+    const float FrameSeconds = 1f / 60f;
+    const int TutorialDone = 7;
+    const int StoreLevel = 1500;
+    const string StoreSpeed = "10";
+    const string PlentyOfMoney = "99999999#40";
+    const float StartUpSeconds = 15, FillSeconds = 120, BusSeconds = 30;
+
+    GameHost _host = null!;
+    DirectoryInfo _dataDir = null!;
+    readonly WorldDrawList _world = new();
+    int _capacity;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dataDir = Directory.CreateTempSubdirectory("fullstreet-");
+        _host = GameHost.Headless(new HostOptions { DataDir = _dataDir.FullName, FrameTime = FrameSeconds });
+        WriteRecord();
+        bool inPlay = false;
+        GameEvents.OnCameraMoveOver += _ => inPlay = true;
+        GameBoot.Install(_host);
+        RunUntil(() => inPlay, StartUpSeconds, "the start-up did not hand the street to the player");
+        RaiseCityHallToTop();
+
+        var shoppers = ShopperMove.Manage;
+        _capacity = shoppers.shoppperAllNumber();
+        RunUntil(() => shoppers.curStreetShoppperNumber >= _capacity, FillSeconds, $"the street did not fill to {_capacity}");
+        OrderBus();
+        RunUntil(() => !shoppers.beingRefresh, BusSeconds, "the bus did not let its fifty off");
+        // Settle past the first-use work of this crowd (pools, queues, caches) before measuring.
+        for (int i = 0; i < 600; i++) Frame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        _dataDir.Delete(recursive: true);
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        _host.BeginFrame(FrameSeconds);
+        _host.EndFrame();
+        var shoppers = ShopperMove.Manage;
+        if (!shoppers.beingRefresh && shoppers.curStreetShoppperNumber <= _capacity) OrderBus();
+    }
+
+    [Benchmark]
+    public int UiDrawList() => _host.UI.BuildDrawList().Count;
+
+    [Benchmark]
+    public int WorldGather()
+    {
+        _world.Gather(_host);
+        return _world.shapes.Length;
+    }
+
+    /// <summary>A player past the tutorial who has played before, so the start-up skips the opening (the tables load during it).</summary>
+    static void WriteRecord()
+    {
+        var user = OS_User.Mange;
+        user.init();
+        user.noviceGuide = TutorialDone;
+        user.firstGame = 1;
+        for (int store = 1; store <= 10; store++)
+        {
+            user.addFinishNum(store, StoreLevel);
+            user.addbuildSpeedUp(store, StoreSpeed);
+        }
+        user.revisePlayerMoney(PlentyOfMoney);
+    }
+
+    /// <summary>The city hall's rate and capacity at their last table rows, announced as the city hall window does.</summary>
+    static void RaiseCityHallToTop()
+    {
+        var user = OS_User.Mange;
+        user.CityHallShopperRate = DataManage.Manage.getTable<HallRefreshData>()!.Count;
+        user.CityHallShopperCapacity = DataManage.Manage.getTable<TopLimitData>()!.Count;
+        GameEvents.OnShopperNumChange?.Invoke();
+        GameEvents.OnshopperVolumeChange?.Invoke();
+        GameEvents.OnCityHallChange?.Invoke();
+        GameEvents.OnCountAllOutput?.Invoke();
+    }
+
+    /// <summary>
+    /// The bus a video reward orders. Until the street has a bus that drives to its stop, the
+    /// delivery starts as on its arrival: the delivery flag raised, then the fifty let off.
+    /// </summary>
+    static void OrderBus()
+    {
+        GameEvents.OnCelebrate?.Invoke(true);
+        if (GameEvents.OnBusGo is { } bus) bus(true);
+        else
+        {
+            ShopperMove.Manage.beingRefresh = true;
+            GameEvents.OnFiftyCustomer?.Invoke();
+        }
+    }
+
+    void RunUntil(Func<bool> condition, float seconds, string failure)
+    {
+        if (!_host.RunUntil(condition, seconds)) throw new InvalidOperationException($"Full street: {failure}.");
+    }
+}
