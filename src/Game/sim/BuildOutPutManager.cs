@@ -47,9 +47,11 @@ public sealed class BuildOutPutManager : Component
             stores[i] = item;
             item.initBuildData(i + 1);
         }
+        busTs?.AddComponent<BusManager>().init(busTs);
         GameEvents.OnShopperMove += OnShopperMove;
         GameEvents.OnBeReborn += OnBeReborn;
         GameEvents.OnFiftyCustomer += OnFiftyCustomer;
+        if (moveRoot is not null) effCar?.AddComponent<EffCarManager>().init(moveRoot);
     }
 
     // ---- placing a shopper ----
