@@ -18,13 +18,13 @@ namespace Game;
 public static class SettingPanelTemplate
 {
     public const string Path = "GameWindow/SettingPanel";
-    static readonly Vector2 PanelSize = new(900, 640);
+    static readonly Vector2 PanelSize = new(900, 600);
     static readonly Vector2 RowSize = new(840, 120);
     static readonly Vector2 SwitchSize = new(240, 100);
     static readonly Vector2 LanguageSize = new(400, 110);
     /// <summary>The controls' centre across the panel; the labels take the room left of it.</summary>
     const float ControlX = 190;
-    const float LanguageY = 95, SoundY = -42, MusicY = -179;
+    const float LanguageY = 75, SoundY = -62, MusicY = -199;
 
     static Color Ink => Ui.Palette.Ink;
     static Color White => Ui.Palette.White;
@@ -55,7 +55,7 @@ public static class SettingPanelTemplate
         Ui.Panel(parent, name, RowSize, Ui.PanelStyle.Card).Place(new Vector2(0, y));
 
     static void RowLabel(SceneObject row, string key, float x, float y) =>
-        Ui.Label(row, "Text", key, 48, Ink, TextAnchor.MiddleLeft, bold: true).Place(new Vector2(x, y), new Vector2(360, 100));
+        Ui.Label(row, "Text", key, 48, Ink, TextAnchor.MiddleLeft, bold: true).Centred(new Vector2(x, y), new Vector2(360, 100));
 
     const float LabelX = -210;
 
@@ -77,7 +77,7 @@ public static class SettingPanelTemplate
         float knob = SwitchSize.Y - 16, side = (SwitchSize.X - knob) / 2 - 8;
         Ui.Icon(pill, "knob", GameSprites.Round, knob).Place(new Vector2(knobRight ? side : -side, 2));
         Ui.Label(pill, "Text", word, 40, White, bold: true)
-            .Place(new Vector2(knobRight ? -knob / 2 : knob / 2, 0), new Vector2(SwitchSize.X - knob - 24, SwitchSize.Y - 20));
+            .Centred(new Vector2(knobRight ? -knob / 2 : knob / 2, 0), new Vector2(SwitchSize.X - knob - 24, SwitchSize.Y - 20));
     }
 
     static void LanguageRow(SceneObject central)
@@ -90,4 +90,8 @@ public static class SettingPanelTemplate
         for (int i = 0; i < names.Length; i++)
             Ui.Button(language, "set" + (i + 1), names[i], LanguageSize, Ui.ButtonStyle.Teal, 44).Place(new Vector2(356, 83));
     }
+
+    /// <summary>A label (which fills its parent when made) brought back to a box of its own at <paramref name="position"/> from the parent's centre.</summary>
+    static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
+        label.Anchor(new Vector2(0.5f)).Place(position, size);
 }
