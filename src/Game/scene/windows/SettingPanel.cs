@@ -1,0 +1,97 @@
+namespace Game;
+
+/// <summary>
+/// "GameWindow/SettingPanel": a small cream window in the middle of the screen.
+/// <code>
+/// SettingPanel
+///   Bg                 the cream panel
+///     Top              title bar: Title, Bt_close
+///     Central
+///       Sound          card: Text, set/{on, off}   (the effects switch)
+///       Music          card: Text, set/{on, off}
+///       Language       Card, Text, set1 (CN), set2 (TW), set3 (EN)
+/// </code>
+/// The language buttons sit at (356, 83) from the "Language" node when the list is folded; open,
+/// the other two drop to -53 and -190, right over the switches. "Language" is the last child, so
+/// the open list is drawn over them and takes their taps.
+/// </summary>
+public static class SettingPanelTemplate
+{
+    public const string Path = "GameWindow/SettingPanel";
+    static readonly Vector2 PanelSize = new(900, 600);
+    static readonly Vector2 RowSize = new(840, 120);
+    static readonly Vector2 SwitchSize = new(240, 100);
+    static readonly Vector2 LanguageSize = new(400, 110);
+    /// <summary>The controls' centre across the panel; the labels take the room left of it.</summary>
+    const float ControlX = 190;
+    const float LanguageY = 75, SoundY = -62, MusicY = -199;
+
+    static Color Ink => Ui.Palette.Ink;
+    static Color White => Ui.Palette.White;
+
+    public static void Register(GameHost host) => host.Templates.Register(Path, Build);
+
+    static SceneObject Build()
+    {
+        var root = new SceneObject("SettingPanel");
+        root.AddRect();
+        root.Stretch();
+        root.AddComponent<SettingPanel>();
+
+        var bg = Ui.Panel(root, "Bg", PanelSize);
+        var top = Ui.Node(bg, "Top", new Vector2(PanelSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero);
+        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
+        Ui.Label(top, "Title", "UI_window_settings_title", 60, White, bold: true).Stretch(140, 12);
+        Ui.CloseButton(top);
+
+        var central = new SceneObject("Central", bg).Stretch();
+        SwitchRow(central, "Sound", "UI_window_settings_sound", SoundY);
+        SwitchRow(central, "Music", "UI_window_settings_music", MusicY);
+        LanguageRow(central);
+        return root;
+    }
+
+    static SceneObject Row(SceneObject parent, string name, float y) =>
+        Ui.Panel(parent, name, RowSize, Ui.PanelStyle.Card).Place(new Vector2(0, y));
+
+    static void RowLabel(SceneObject row, string key, float x, float y) =>
+        Ui.Label(row, "Text", key, 48, Ink, TextAnchor.MiddleLeft, bold: true).Centred(new Vector2(x, y), new Vector2(360, 100));
+
+    const float LabelX = -210;
+
+    static void SwitchRow(SceneObject central, string name, string key, float y)
+    {
+        var row = Row(central, name, y);
+        RowLabel(row, key, LabelX, 0);
+        var set = Ui.Node(row, "set", SwitchSize).Place(new Vector2(ControlX, 0));
+        Switch(set, "on", Ui.ButtonStyle.Green, "UI_window_settings_on", knobRight: true);
+        Switch(set, "off", Ui.ButtonStyle.Grey, "UI_window_settings_off", knobRight: false);
+    }
+
+    /// <summary>A switch picture: a pill with its state's word and a round knob at the far end for on, the near end for off.</summary>
+    static void Switch(SceneObject set, string name, Ui.ButtonStyle style, string word, bool knobRight)
+    {
+        var pill = new SceneObject(name, set).Stretch();
+        Ui.Picture(pill, GameSprites.Button(style));
+        Ui.Press(pill);
+        float knob = SwitchSize.Y - 16, side = (SwitchSize.X - knob) / 2 - 8;
+        Ui.Icon(pill, "knob", GameSprites.Round, knob).Place(new Vector2(knobRight ? side : -side, 2));
+        Ui.Label(pill, "Text", word, 40, White, bold: true)
+            .Centred(new Vector2(knobRight ? -knob / 2 : knob / 2, 0), new Vector2(SwitchSize.X - knob - 24, SwitchSize.Y - 20));
+    }
+
+    static void LanguageRow(SceneObject central)
+    {
+        var home = new Vector2(ControlX - 356, LanguageY - 83);
+        var language = Ui.Node(central, "Language", Vector2.Zero).Place(home);
+        Ui.Panel(language, "Card", RowSize, Ui.PanelStyle.Card).Place(-home + new Vector2(0, LanguageY));
+        RowLabel(language, "UI_window_settings_language", LabelX - home.X, 83);
+        string[] names = ["UI_window_settings_lang_cn", "UI_window_settings_lang_tw", "UI_window_settings_lang_en"];
+        for (int i = 0; i < names.Length; i++)
+            Ui.Button(language, "set" + (i + 1), names[i], LanguageSize, Ui.ButtonStyle.Teal, 44).Place(new Vector2(356, 83));
+    }
+
+    /// <summary>A label (which fills its parent when made) brought back to a box of its own at <paramref name="position"/> from the parent's centre.</summary>
+    static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
+        label.Anchor(new Vector2(0.5f)).Place(position, size);
+}

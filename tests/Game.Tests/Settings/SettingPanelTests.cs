@@ -1,0 +1,137 @@
+namespace Game.Tests.Settings;
+
+using static SettingsStreet;
+
+public class SettingPanelTests
+{
+    static bool Sounding(RecordedVoice voice) => voice.StoppedAt is null;
+
+    [Fact]
+    public void The_switches_show_the_stored_states_and_flip_them_store_and_apply_them()
+    {
+        using var s = new SettingsStreet(host => host.Prefs.SetInt(SoundManager.PP_SOUND_PLAY_STATE, 0));
+        s.Open();
+        Assert.Equal((false, true, true, false), (s.Shown(SoundOn), s.Shown(SoundOff), s.Shown(MusicOn), s.Shown(MusicOff)));
+        var music = s.Voices.Single(v => v.Clip == "Sound/1001");
+        Assert.True(Sounding(music));
+
+        s.Press(MusicOn);
+        Assert.Equal((false, true), (s.Shown(MusicOn), s.Shown(MusicOff)));
+        Assert.False(Sounding(music));
+        Assert.Equal(0, OS_User.Mange.bgMusic);
+        Assert.Equal(0, s.host.Prefs.GetInt(SoundManager.BG_SOUND_PLAY_STATE, -1));
+
+        s.Press(SoundOff);
+        Assert.Equal((true, false), (s.Shown(SoundOn), s.Shown(SoundOff)));
+        Assert.Equal(1, SoundManager.Manage.EffectPlayState);
+        s.Press(MusicOff);
+        Assert.Equal(1, OS_User.Mange.bgMusic);
+        Assert.True(Sounding(s.Voices.Last(v => v.Clip == "Sound/1001")));
+        Assert.Contains(s.Voices, v => v.Clip == "Sound/6001"); // the tap, now that effects are on
+    }
+
+    [Fact]
+    public void Turning_effects_off_sounds_the_tap_first_and_then_silences_effects()
+    {
+        using var s = new SettingsStreet();
+        s.Open();
+        int before = s.Voices.Count(v => v.Clip == "Sound/6001");
+
+        s.Press(SoundOn);
+
+        Assert.Equal(before + 1, s.Voices.Count(v => v.Clip == "Sound/6001"));
+        Assert.Equal(0, s.host.Prefs.GetInt(SoundManager.PP_SOUND_PLAY_STATE, -1));
+        int voices = s.Voices.Count;
+        s.Press(Close);
+        Assert.Equal(voices, s.Voices.Count); // the closing whoosh is silent
+        Assert.False(s.Shown(Window));
+    }
+
+    public static TheoryData<string, int, int[]> Drops => new()
+    {
+        // current language, its button, the other two in the order they drop
+        { "CN", 1, [2, 3] },
+        { "TW", 2, [1, 3] },
+        { "EN", 3, [1, 2] },
+        { "RU", 3, [1, 2] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public void The_folded_list_shows_the_current_language_and_opens_the_others_below_it(string language, int current, int[] others)
+    {
+        using var s = new SettingsStreet(language: language);
+        s.Open();
+        Assert.Equal([current], Enumerable.Range(1, 3).Where(b => s.Shown(Language(b))));
+
+        s.Press(Language(current), 0.6f);
+
+        Assert.All(Enumerable.Range(1, 3), b => Assert.True(s.Shown(Language(b))));
+        Assert.Equal(83f, Y(s, current), 0.01f);
+        Assert.Equal(-53f, Y(s, others[0]), 0.01f);
+        Assert.Equal(-190f, Y(s, others[1]), 0.01f);
+    }
+
+    static float Y(SettingsStreet s, int button) => s.host.Find(Language(button))!.localPosition.Y;
+
+    [Fact]
+    public void Choosing_a_language_refills_the_texts_and_folds_the_list_after_half_a_second()
+    {
+        using var s = new SettingsStreet();
+        var panel = s.Open();
+        string title = Window + "/Bg/Top/Title", hud = "MainCanvas/All/Top/setting/Text";
+        Assert.Equal(("Settings", "Settings"), (s.TextOf(title), s.TextOf(hud)));
+        int taskShows = 0;
+        GameEvents.OnTaskShow += () => taskShows++;
+
+        s.Press(Language(3), 0.6f);
+        s.Press(Language(2), 0.3f); // TW, the lower of the two
+
+        Assert.Equal("TW", Localization.Manage.CurrentLanguage);
+        Assert.Equal("TW", s.host.Prefs.GetString(Localization.PlayerPrefsKey, ""));
+        Assert.Equal("TW", OS_User.Mange.UserLanguage);
+        Assert.Equal(("設定", "設定"), (s.TextOf(title), s.TextOf(hud)));
+        Assert.True(s.Shown(Language(1))); // still folding
+        Assert.Equal(0, taskShows);
+
+        s.host.RunFor(0.5f);
+        Assert.Equal([2], Enumerable.Range(1, 3).Where(b => s.Shown(Language(b))));
+        Assert.All(Enumerable.Range(1, 3), b => Assert.Equal(83f, Y(s, b), 0.01f));
+        Assert.Equal((1, 1, 1), (panel.lan1, panel.lan2, panel.lan3));
+        Assert.Equal(1, taskShows);
+    }
+
+    [Fact]
+    public void Pressing_the_current_language_twice_keeps_it_and_folds_the_list()
+    {
+        using var s = new SettingsStreet();
+        s.Open();
+        int changes = 0;
+        Localization.OnChangeLanguage += () => changes++;
+
+        s.Press(Language(3), 0.6f);
+        s.Press(Language(3), 1.1f);
+
+        Assert.Equal("EN", Localization.Manage.CurrentLanguage);
+        Assert.Equal(0, changes);
+        Assert.Equal([3], Enumerable.Range(1, 3).Where(b => s.Shown(Language(b))));
+    }
+
+    [Fact]
+    public void A_window_shut_with_the_list_open_comes_back_folded_and_opens_again_on_a_press()
+    {
+        using var s = new SettingsStreet();
+        s.Open();
+        s.Press(Language(3), 0.2f); // mid-drop
+        s.Press(Close);
+        Assert.False(s.Shown(Window));
+
+        s.Open();
+        Assert.Equal([3], Enumerable.Range(1, 3).Where(b => s.Shown(Language(b))));
+        Assert.All(Enumerable.Range(1, 3), b => Assert.Equal(83f, Y(s, b), 0.01f));
+
+        s.Press(Language(3), 0.6f);
+        Assert.Equal(-53f, Y(s, 1), 0.01f);
+        Assert.Equal("EN", Localization.Manage.CurrentLanguage);
+    }
+}
