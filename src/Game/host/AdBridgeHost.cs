@@ -13,6 +13,9 @@ public abstract class AdBridgeHost
 {
     readonly Dictionary<AdAnswer, (string target, string method, string tag)> _receivers = new();
 
+    /// <summary>Where each answer goes: object name, method name and the tag sent with it.</summary>
+    public IReadOnlyDictionary<AdAnswer, (string target, string method, string tag)> receivers => _receivers;
+
     public void setVideoXCompleteCallback(string target, string method, string tag) => _receivers[AdAnswer.Complete] = (target, method, tag);
     public void setVideoXFailCallback(string target, string method, string tag) => _receivers[AdAnswer.Fail] = (target, method, tag);
     public void setVideoXCloseCallback(string target, string method, string tag) => _receivers[AdAnswer.Close] = (target, method, tag);
