@@ -11,6 +11,7 @@ namespace Game;
 ///   Bg             the dark screen; it takes every tap
 ///     Title        "Video"
 ///     CountDown    seconds left
+///     Progress     the bar of the time watched
 ///     Bt_close
 /// </code>
 /// </summary>
@@ -22,6 +23,7 @@ public sealed class VideoAdOverlay : Component
 
     AdBridgeHost network = null!;
     Text countDown = null!;
+    Image progress = null!;
     float remaining;
 
     /// <summary>Shows the video for <paramref name="network"/>; a request while one shows starts its count-down again.</summary>
@@ -54,7 +56,11 @@ public sealed class VideoAdOverlay : Component
         Destroy(gameObject);
     }
 
-    void ShowSeconds() => countDown.text = MathF.Ceiling(remaining).ToString(CultureInfo.InvariantCulture);
+    void ShowSeconds()
+    {
+        countDown.text = MathF.Ceiling(remaining).ToString(CultureInfo.InvariantCulture);
+        progress.fillAmount = 1 - remaining / Seconds;
+    }
 
     static VideoAdOverlay Build()
     {
@@ -64,13 +70,15 @@ public sealed class VideoAdOverlay : Component
         root.AddComponent<CanvasScaler>();
 
         var bg = Ui.Node(root, "Bg", Vector2.Zero).Stretch();
-        Ui.Picture(bg, null, new Color(0.04f, 0.05f, 0.08f, 0.96f));
+        Ui.Picture(bg, null, new Color(0.04f, 0.05f, 0.08f, 1f));
         Ui.Label(bg, "Title", "Video", 110, Ui.Palette.White, bold: true).Place(new Vector2(0, 260), new Vector2(900, 160));
         Ui.Label(bg, "CountDown", "5", 220, Ui.Palette.Gold, bold: true).Place(Vector2.Zero, new Vector2(500, 300));
+        var bar = Ui.ProgressBar(bg, "Progress", new Vector2(800, 40)).Place(new Vector2(0, -260));
         var close = Ui.CloseButton(bg).Place(new Vector2(-40, -60));
 
         var overlay = root.AddComponent<VideoAdOverlay>();
         overlay.countDown = bg.Find("CountDown")!.GetComponent<Text>()!;
+        overlay.progress = bar.Find("Fill")!.GetComponent<Image>()!;
         close.GetComponent<Button>()!.onClick.AddListener(overlay.btnCallBack_closeBtn);
         return overlay;
     }
