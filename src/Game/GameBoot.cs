@@ -15,6 +15,7 @@ public static class GameBoot
         GameSprites.Register(host);
         NoviceGuideTemplate.Register(host);
         UpBuildingPanelTemplate.Register(host);
+        CityHallPanelTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }
 }

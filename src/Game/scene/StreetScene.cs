@@ -47,6 +47,7 @@ public static class StreetScene
         CityHallModel.RegisterSprites();
         CityHallModel.Build(look);
         CloseUpShot.Add(look, StreetLayout.CityHallPosition, StreetLayout.CityHallYaw, StreetLayout.CityHallDepth);
+        hall.AddComponent<CityHallManager>();
     }
 
     static void BuildVehicles(SceneObject allBuilding)
