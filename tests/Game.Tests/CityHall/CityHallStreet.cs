@@ -36,7 +36,11 @@ sealed class CityHallStreet : IDisposable
         GameEvents.OnCloseUpShow += (id, on) => closeUps.Add((id, on));
     }
 
-    public static void SetMoney(BigInt money) => Player.Manage.setPlayerMoney(money, true);
+    public static void SetMoney(BigInt money)
+    {
+        Player.Manage.playerHoldMoney = money.SetToString();
+        User.revisePlayerMoney(money.SetToString());
+    }
     public static BigInt Money => User.getPlayerMoney();
 
     public CityHallManager manager => host.Find(Hall)!.GetComponent<CityHallManager>()!;
