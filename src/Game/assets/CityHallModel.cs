@@ -17,6 +17,8 @@ public static class CityHallModel
     public const string RebuildClip = "Take 001";
     /// <summary>The podium's top, where the hall's models stand.</summary>
     public const float PodiumHeight = 0.16f;
+    /// <summary>How far in front of the hall's centre its doors stand, halfway between the smallest and the largest model.</summary>
+    public const float DoorLine = 2.8f;
 
     const float Width = StreetLayout.CityHallDepth, Depth = StreetLayout.CityHallWidth;
 

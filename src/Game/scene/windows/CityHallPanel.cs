@@ -41,7 +41,7 @@ public static class CityHallPanelTemplate
         var content = Ui.Node(root, "Content", PanelSize).Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, PanelLift));
         var rate = Row(content, "ShopperRateUp", 595, "Icon/Shopper", "UI_window_cityhall_rate_row", "UI_window_cityhall_rate_desc");
         Ui.Label(rate.Find("ExplainText")!, "fenzhong", "0/min", 50, Ui.Palette.Teal, TextAnchor.MiddleLeft, bold: true).At(0, 140, 460, 70);
-        var capacity = Row(content, "ShopperCapacityUp", 870, "Icon/Store", "UI_window_cityhall_capacity_row", "UI_window_cityhall_capacity_desc");
+        var capacity = Row(content, "ShopperCapacityUp", 870, "Icon/Bus", "UI_window_cityhall_capacity_row", "UI_window_cityhall_capacity_desc");
         var line = Ui.Node(capacity.Find("ExplainText")!, "ProjectText", Vector2.Zero).At(0, 140, 460, 70);
         Ui.Label(line, "Label", "UI_window_cityhall_street", 34, InkSoft, TextAnchor.MiddleLeft).At(0, 0, 260, 70);
         Ui.Label(line, "Addition", "0", 50, Ink, TextAnchor.MiddleRight, bold: true).At(260, 0, 200, 70);
@@ -60,12 +60,12 @@ public static class CityHallPanelTemplate
     static void Figures(SceneObject central)
     {
         var card = Ui.Panel(central, "Tiaotiao", Vector2.Zero, Ui.PanelStyle.Card).At(30, 150, 940, 420);
-        Figure(card, "shopperNum", 0, 0, "Icon/Shopper", "UI_window_cityhall_rate", "0/min");
+        Figure(card, "shopperNum", 0, 0, "Icon/Clock", "UI_window_cityhall_rate", "0/min");
         Figure(card, "AverageIncome", 1, 0, "Icon/Coin", "UI_window_cityhall_income", "0");
-        Figure(card, "shopperVolume", 0, 1, "Icon/Bus", "UI_window_cityhall_street", "0/0");
-        Figure(card, "ReceptionRate", 1, 1, "Icon/Store", "UI_window_cityhall_reception", "0%");
+        Figure(card, "shopperVolume", 0, 1, "Icon/Shopper", "UI_window_cityhall_street", "0/0");
+        Figure(card, "ReceptionRate", 1, 1, "Icon/Shop", "UI_window_cityhall_reception", "0%");
         Figure(card, "Max", 0, 2, "Icon/Star", "UI_window_cityhall_max", UpBuildingPanel.StoreNameKey(1)).Find("value")!.SetActive(false);
-        Figure(card, "Min", 1, 2, "Icon/Clock", "UI_window_cityhall_min", UpBuildingPanel.StoreNameKey(1)).Find("value")!.SetActive(false);
+        Figure(card, "Min", 1, 2, "Icon/Shop", "UI_window_cityhall_min", UpBuildingPanel.StoreNameKey(1)).Find("value")!.SetActive(false);
     }
 
     static SceneObject Figure(SceneObject card, string name, int column, int row, string icon, string label, string value)
