@@ -17,6 +17,7 @@ public static class GameBoot
         UpBuildingPanelTemplate.Register(host);
         SettingPanelTemplate.Register(host);
         HostStandIns.Register(host);
+        CityHallPanelTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }
 }

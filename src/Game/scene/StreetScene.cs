@@ -46,7 +46,10 @@ public static class StreetScene
         var look = new SceneObject("0", hall);
         CityHallModel.RegisterSprites();
         CityHallModel.Build(look);
-        CloseUpShot.Add(look, StreetLayout.CityHallPosition, StreetLayout.CityHallYaw, StreetLayout.CityHallDepth);
+        // "0" turns the façade down the street, so the close-up looks at that side, aimed at the
+        // models' doors rather than the podium's edge.
+        CloseUpShot.Add(look, StreetLayout.CityHallPosition, StreetLayout.CityHallYaw + look.localEulerAngles.Y, 2 * CityHallModel.DoorLine);
+        hall.AddComponent<CityHallManager>();
     }
 
     static void BuildVehicles(SceneObject allBuilding)

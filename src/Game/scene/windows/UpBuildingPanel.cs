@@ -165,7 +165,7 @@ public static class UpBuildingPanelTemplate
     /// The buy button at the row's right: red, with its green "liang" lit while the price is
     /// affordable, the label and the price ("money"). It buys on the press and goes on while held.
     /// </summary>
-    static void BuyButton(SceneObject row, float height)
+    internal static void BuyButton(SceneObject row, float height)
     {
         var button = Ui.Node(row, "BuyBtn", Vector2.Zero).At(676, (row.GetComponent<RectTransform>()!.sizeDelta.Y - height) / 2, 240, height);
         Ui.Picture(button, GameSprites.Button(Ui.ButtonStyle.Red));
@@ -179,7 +179,7 @@ public static class UpBuildingPanelTemplate
     }
 
     /// <summary>The level-up flourish beside a level ("up").</summary>
-    static void LevelBurst(SceneObject level)
+    internal static void LevelBurst(SceneObject level)
     {
         var up = Ui.Icon(level, "up", "Icon/Star", 70).Anchor(new Vector2(1, 0.5f)).Place(new Vector2(0, 0));
         up.AddComponent<UiBurst>().duration = 0.5f;
