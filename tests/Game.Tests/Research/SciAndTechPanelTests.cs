@@ -31,6 +31,24 @@ public class SciAndTechPanelTests
         Assert.Equal("LV:0", s.Item(1).lvText.text);
     }
 
+    public static TheoryData<string, string, string, string> Summaries => new()
+    {
+        // stored levels, levels done, share of the 180 levels, income bonus (80 per 2200 of summed weight)
+        { "2=20+3=20", "40", "22.22%", "80" },
+        { "2=15+3=15", "30", "16.67%", "0" }, // weights 1800: short of the first step
+        { "1=10+2=20+3=20+4=10+5=10+6=10", "80", "44.44%", "160" },
+    };
+
+    [Theory, MemberData(nameof(Summaries))]
+    public void The_summary_page_counts_levels_share_and_the_income_bonus_in_steps(string levels, string done, string share, string bonus)
+    {
+        using var s = new ResearchStreet(u => u.SciAndTechStr = levels);
+        s.Open();
+        Assert.Equal("Levels researched: " + done, s.TextOf(Window + "/Central/Default/AllText/Over"));
+        Assert.Equal("Progress: " + share, s.TextOf(Window + "/Central/Default/AllText/JinDu"));
+        Assert.Equal("Income bonus: +" + bonus + "%", s.TextOf(Window + "/Central/Default/AllText/LiRun"));
+    }
+
     [Fact]
     public void Starting_a_research_raises_the_level_and_income_at_once_and_counts_down_every_second()
     {
