@@ -16,6 +16,7 @@ public static class GameBoot
         NoviceGuideTemplate.Register(host);
         UpBuildingPanelTemplate.Register(host);
         SettingPanelTemplate.Register(host);
+        SciAndTechPanelTemplate.Register(host);
         HostStandIns.Register(host);
         CityHallPanelTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);

@@ -29,6 +29,7 @@ public static partial class GameSprites
         RegisterFrames(sprites);
         RegisterIcons(sprites);
         RegisterPictures(sprites);
+        RegisterResearch(sprites);
     }
 
     static void RegisterFrames(SpriteRegistry sprites)
