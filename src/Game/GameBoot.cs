@@ -16,6 +16,8 @@ public static class GameBoot
         NoviceGuideTemplate.Register(host);
         UpBuildingPanelTemplate.Register(host);
         SettingPanelTemplate.Register(host);
+        OffLinePanelTemplate.Register(host);
+        AdPanelTemplate.Register(host);
         HostStandIns.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }
