@@ -3,7 +3,7 @@ namespace Game.Tests.Rewards;
 /// <summary>
 /// The real game booted headless for a returning player past the tutorial, with five stores open
 /// and a scripted ad network. <c>awaySeconds</c> is how long the app was left, as the start's
-/// offline check (about 4 s in) sees it; 0 means it was never left.
+/// offline check (about 4 s in) sees it.
 /// </summary>
 sealed class OfflineStreet : IDisposable
 {
@@ -40,7 +40,7 @@ sealed class OfflineStreet : IDisposable
             user.buildNum = 5;
             for (int store = 1; store <= 5; store++) user.addFinishNum(store, 1);
         }
-        user.sciEndTime = awaySeconds == 0 ? 0 : start.AddSeconds(3.5 - awaySeconds).Ticks;
+        user.sciEndTime = start.AddSeconds(3.5 - awaySeconds).Ticks;
         record?.Invoke(user);
         user.saveData();
         GameEvents.OnAssetsFly += (_, _, kind) => flights.Add(kind);
@@ -55,6 +55,14 @@ sealed class OfflineStreet : IDisposable
 
     public string TextOf(string path) => host.Find(path)!.GetComponent<Text>()!.text;
 
+    /// <summary>Opens an offer from the HUD's button and lets it pop in.</summary>
+    public AdPanel OpenOffer(string hudButton)
+    {
+        Press(hudButton, 0.6f);
+        Assert.True(Shown(Offer));
+        return AdPanel;
+    }
+
     public BigInt Money => new(Player.Manage.playerHoldMoney);
 
     /// <summary>Clicks a widget and lets its bounce, the video's answer and the closing play out.</summary>
@@ -62,6 +70,17 @@ sealed class OfflineStreet : IDisposable
     {
         Assert.True(host.Click(path), "could not click " + path);
         host.RunFor(seconds);
+    }
+
+    /// <summary>A tap on the offer's backdrop, low on the screen where the panel does not reach.</summary>
+    public void TapBackdrop()
+    {
+        var point = new Vector2(host.ScreenPointOf(host.Find(Backdrop)!)!.Value.X, 60);
+        Assert.True(host.Find(Backdrop)!.activeInHierarchy && EventSystem.current!.RaycastTop(point) == host.Find(Backdrop));
+        host.PointerDown(point);
+        host.RunFrames(1);
+        host.PointerUp(point);
+        host.RunFor(0.3f);
     }
 
     public void Dispose() => host.Dispose();
