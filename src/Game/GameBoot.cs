@@ -17,6 +17,8 @@ public static class GameBoot
         UpBuildingPanelTemplate.Register(host);
         SettingPanelTemplate.Register(host);
         SciAndTechPanelTemplate.Register(host);
+        OffLinePanelTemplate.Register(host);
+        AdPanelTemplate.Register(host);
         HostStandIns.Register(host);
         CityHallPanelTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);

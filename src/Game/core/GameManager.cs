@@ -163,8 +163,12 @@ public sealed class GameManager : BaseManage<GameManager>
         if (Player.Manage.DateDiff(Time.Now, User.sciEndTime) <= OfflineAfterSeconds) return;
         if (!(ShopperMove.Manage.allBuildSecOutput() > new BigInt(0))) return;
         isOpenOff = true;
-        // Its window, once ready, stops these sequences; closing it finishes the start.
-        WindowManage.Manage.createWindow(WindowID.OffLinePanel);
+        // The window takes the start over; its close finishes it.
+        WindowManage.Manage.createWindow<OffLinePanel>(WindowID.OffLinePanel, offLine =>
+        {
+            StopAllCoroutines();
+            offLine.show();
+        });
     }
 
     /// <summary>Moves the tutorial on from a step whose work is done; step 3 is never moved on here.</summary>

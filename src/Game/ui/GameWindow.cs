@@ -45,9 +45,15 @@ public class GameWindow : Component
     /// <summary>The closing: the mask lifts for a modal window; <paramref name="panel"/> shrinks to nothing in 0.1 s, then the window hides and <paramref name="then"/> runs.</summary>
     protected void popOut(SceneObject panel, bool modal, Action? then = null)
     {
+        Player.Manage.playEffect?.Invoke((int)SoundClip.Close);
+        shrink(panel, modal, then);
+    }
+
+    /// <summary>The closing without its sound, for windows that close by themselves after a reward.</summary>
+    protected void shrink(SceneObject panel, bool modal, Action? then = null)
+    {
         _pop?.Kill();
         if (modal) GameEvents.OnMask?.Invoke(false);
-        Player.Manage.playEffect?.Invoke((int)SoundClip.Close);
         _pop = panel.DOScale(0f, CloseSeconds).SetEase(Ease.Linear).OnComplete(() =>
         {
             gameObject.SetActive(false);

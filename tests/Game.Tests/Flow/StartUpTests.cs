@@ -64,7 +64,7 @@ public class StartUpTests
         Assert.True(Player.Manage.isCanClickBtn);
         Assert.Equal(CameraRig.RestLocal.Y, host.Find("Main Camera")!.localPosition.Y, 3);
         Assert.True(GuideShown(host));
-        Assert.False(Refused(host, WindowID.OffLinePanel));
+        Assert.Null(host.Find("MainCanvas/All/Window/OffLinePanel"));
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class StartUpTests
 
         host.RunFor(5f);
 
-        Assert.Equal(offline, Refused(host, WindowID.OffLinePanel));
+        Assert.Equal(offline, host.Find("MainCanvas/All/Window/OffLinePanel") is { activeSelf: true });
         Assert.Equal(tutorial, GuideShown(host));
     }
 
