@@ -30,6 +30,7 @@ public static partial class GameSprites
         RegisterIcons(sprites);
         RegisterPictures(sprites);
         RegisterResearch(sprites);
+        RegisterShop(sprites);
     }
 
     static void RegisterFrames(SpriteRegistry sprites)

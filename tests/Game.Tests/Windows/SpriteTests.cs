@@ -18,6 +18,7 @@ public class SpriteTests
         var wanted = Rows("GoodsIcon").SelectMany(r => r.GetProperty("Icon").GetString()!.Split(',')).Select(i => "Icon/" + i)
             .Concat(Rows("customer").Select(r => "Shopper/" + r.GetProperty("icon").GetString()))
             .Concat(Enumerable.Range(1, 10).Select(store => GameSprites.Storefront(store, 1)))
+            .Concat(Rows("Shop").Select(r => GameSprites.Shop(r.GetProperty("id").GetInt32())))
             .ToArray();
 
         Assert.Empty(wanted.Where(name => host.UI.sprites.Get(name) is null).ToArray());
