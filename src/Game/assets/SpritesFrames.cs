@@ -30,6 +30,7 @@ public static partial class GameSprites
         RegisterIcons(sprites);
         RegisterPictures(sprites);
         RegisterResearch(sprites);
+        RegisterTask(sprites);
     }
 
     static void RegisterFrames(SpriteRegistry sprites)
