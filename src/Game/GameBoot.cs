@@ -22,6 +22,7 @@ public static class GameBoot
         HostStandIns.Register(host);
         CityHallPanelTemplate.Register(host);
         ShopPanelTemplate.Register(host);
+        TaskPanelTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }
 }

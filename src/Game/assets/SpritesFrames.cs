@@ -31,6 +31,7 @@ public static partial class GameSprites
         RegisterPictures(sprites);
         RegisterResearch(sprites);
         RegisterShop(sprites);
+        RegisterTask(sprites);
     }
 
     static void RegisterFrames(SpriteRegistry sprites)

@@ -134,8 +134,40 @@ public static class HudTemplate
     static SceneObject LeftPart(SceneObject all)
     {
         var left = Ui.Node(all, "LeftPart", new Vector2(440, 150)).Anchor(Vector2.Zero).Place(new Vector2(24, 330));
-        Ui.Node(left, "TaskPart", Vector2.Zero).Stretch();
+        TaskBar(Ui.Node(left, "TaskPart", Vector2.Zero).Stretch());
         return left;
+    }
+
+    /// <summary>
+    /// The task bar "Item" (slid in from the left by its part): the "Floor" button with the task
+    /// icon, Title/{Name, Slider (Fill Area/Fill, Extent)}, the tutorial pointer fingerTips/{icon, eff}
+    /// and taskEff, the star that lights when the goal is reached.
+    /// </summary>
+    static void TaskBar(SceneObject taskPart)
+    {
+        var item = new SceneObject("Item", taskPart).Stretch();
+        var floor = Ui.Panel(item, "Floor", Vector2.Zero, Ui.PanelStyle.Counter).Stretch();
+        Ui.Press(floor);
+        Ui.Icon(floor, "icon", "Icon/Task", 110).Anchor(new Vector2(0, 0.5f)).Place(new Vector2(70, 0));
+
+        var title = new SceneObject("Title", floor).Stretch();
+        Ui.Label(title, "Name", "", 34, Ui.Palette.White, TextAnchor.MiddleLeft, bold: true)
+            .Anchor(new Vector2(0, 1)).Place(new Vector2(140, -12), new Vector2(286, 66));
+        var bar = Ui.Node(title, "Slider", Vector2.Zero).Anchor(new Vector2(0, 0)).Place(new Vector2(140, 14), new Vector2(286, 54));
+        Ui.Picture(bar, GameSprites.BarBack).raycastTarget = false;
+        var fill = new SceneObject("Fill", new SceneObject("Fill Area", bar).Stretch(4));
+        Ui.Picture(fill, GameSprites.BarFill(Ui.ButtonStyle.Green)).raycastTarget = false;
+        var slider = bar.AddComponent<Slider>();
+        slider.fillRect = fill.AddRect();
+        slider.transition = Selectable.Transition.None;
+        slider.interactable = false;
+        slider.value = 0;
+        Ui.Label(bar, "Extent", "", 30, Ui.Palette.White, bold: true).Stretch(10, 2);
+
+        Ui.Icon(floor, "taskEff", "Icon/Star", 80).Anchor(new Vector2(1, 1)).Place(new Vector2(10, 10));
+        var tips = Ui.Node(floor, "fingerTips", new Vector2(150)).Anchor(new Vector2(1, 0.5f)).Place(new Vector2(90, 0));
+        Ui.Icon(tips, "eff", "Icon/Star", 150).AddComponent<UiBurst>().duration = 0.8f;
+        Ui.Icon(tips, "icon", "Icon/ArrowLeft", 120);
     }
 
     // ---- over the windows ----

@@ -1,8 +1,312 @@
+using System.Collections;
+using System.Globalization;
+
 namespace Game;
 
-/// <summary>The task bar at the left of the main screen ("LeftPart/TaskPart"); the HUD adds it and starts it.</summary>
+/// <summary>
+/// The task bar at the left of the main screen ("LeftPart/TaskPart"). It owns the running task:
+/// the fixed begin tasks in order, then daily tasks drawn at random and scaled to the street's
+/// output; it shows the goal's progress, counts the levels of a one-store task, and opens the task
+/// window. The HUD adds it and calls <see cref="initTast"/>.
+/// </summary>
 public sealed class UITaskPart : Component
 {
-    /// <summary>Sets the bar up for the current task; the bar has no content yet.</summary>
-    public void initTast() { }
+    const float SlideSeconds = 1f;
+    const float HiddenX = -560f;
+    const int GuideTaskStage = 2, GuideTaskStep = 3;
+    const int GuideStartTask = 6, GuidePointAtTask = 2;
+
+    public bool isDaily;
+    public int curTaskId;
+    public int targetNewStr;
+    public BigInt targetNewIncome = new(0);
+    public int targetBuild;
+    public int rewardStr;
+    public BigInt rewardIncome = new(0);
+    public bool isOpen;
+
+    public SceneObject taskTs = null!;
+    public Text titleName = null!, extentText = null!;
+    public Slider extentBar = null!;
+    public SceneObject tips = null!, finger = null!, fingereff = null!, taskEff = null!;
+
+    static ShopperMove Shoppers => ShopperMove.Manage;
+    static OS_User User => OS_User.Mange;
+
+    /// <summary>Finds the widgets, hides the bar off screen until the first task and listens for progress.</summary>
+    public void initTast()
+    {
+        taskTs = transform.Find("Item")!;
+        titleName = Get<Text>("Floor/Title/Name");
+        extentBar = Get<Slider>("Floor/Title/Slider");
+        extentText = Get<Text>("Floor/Title/Slider/Extent");
+        tips = Item("Floor/fingerTips");
+        finger = Item("Floor/fingerTips/icon");
+        fingereff = Item("Floor/fingerTips/eff");
+        taskEff = Item("Floor/taskEff");
+        Get<Button>("Floor").onClick.AddListener(BtnCallBack_uiTaskBtn);
+
+        foreach (var hidden in new[] { tips, taskEff }) hidden.SetActive(false);
+        taskTs.localPosition = taskTs.localPosition with { X = HiddenX };
+
+        GameEvents.OnCameraMoveOver += OnInitData;
+        GameEvents.OnTaskShow += OnTaskShow;
+        GameEvents.OnUpDataTask += OnSetCurTask;
+        GameEvents.OnGuideTips += OnGuideTips;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameEvents.OnCameraMoveOver -= OnInitData;
+        GameEvents.OnTaskShow -= OnTaskShow;
+        GameEvents.OnUpDataTask -= OnSetCurTask;
+        GameEvents.OnGuideTips -= OnGuideTips;
+    }
+
+    SceneObject Item(string path) => taskTs.Find(path) ?? throw new InvalidOperationException($"The task bar needs \"Item/{path}\".");
+    T Get<T>(string path) where T : Component => Item(path).GetComponent<T>() ?? throw new InvalidOperationException($"\"Item/{path}\" has no {typeof(T).Name}.");
+
+    /// <summary>The opening camera move is over: the tutorial's pointer learns where the bar is, and a player past the first stage gets a task.</summary>
+    public void OnInitData(bool isTrue)
+    {
+        if (!isTrue) return;
+        Shoppers.tipsPos1 = tips.position;
+        if (User.noviceGuide > 1) OnTaskShow();
+    }
+
+    /// <summary>Starts the next task: the begin task at <c>taskId</c>, or a random daily task once the begin tasks are used up.</summary>
+    public void OnTaskShow()
+    {
+        ResetData();
+        int beginRows = DataManage.Manage.getTable<BeginTaskData>()?.Count ?? 0;
+        int type;
+        if (User.taskId > beginRows)
+        {
+            isDaily = true;
+            int dailyRows = DataManage.Manage.getTable<DailyTaskData>()?.Count ?? 0;
+            curTaskId = GameRandom.Range(1, dailyRows + 1);
+            type = DataManage.Manage.getData<DailyTaskData>(curTaskId)?.type ?? 0;
+            setRandomTaskTarget(type);
+            setRandomTaskReward();
+        }
+        else
+        {
+            isDaily = false;
+            curTaskId = User.taskId;
+            type = DataManage.Manage.getData<BeginTaskData>(curTaskId)?.type ?? 0;
+            showTitle();
+            setTaskTarget(type);
+            setTaskReward();
+        }
+        getTaskType(type);
+        if (!isOpen)
+        {
+            isOpen = true;
+            taskTs.DOLocalMoveX(0f, SlideSeconds);
+        }
+    }
+
+    /// <summary>Clears the bar's targets and rewards and every progress counter of the street.</summary>
+    public void ResetData()
+    {
+        targetNewStr = 0;
+        targetNewIncome = new BigInt(0);
+        targetBuild = 0;
+        rewardStr = 0;
+        rewardIncome = new BigInt(0);
+        var s = Shoppers;
+        s.curAllServeMan = 0;
+        s.curAllIncome = new BigInt(0);
+        s.aBuildIncomeIndex = 0;
+        s.aBuildIncome = new BigInt(0);
+        s.allBuildUp = 0;
+        s.buildUpTask = 0;
+        s.lockVedioNum = 0;
+        taskEff.SetActive(false);
+    }
+
+    /// <summary>A begin task's target, read from its <c>aim</c> by kind.</summary>
+    public void setTaskTarget(int target)
+    {
+        var aim = DataManage.Manage.getData<BeginTaskData>(curTaskId)!.aim;
+        switch ((TaskType)target)
+        {
+            case TaskType.allIncome:
+                targetNewIncome = new BigInt(aim);
+                break;
+            case TaskType.aBuildIncome:
+            {
+                var (store, amount) = StoreAnd(aim);
+                targetBuild = Shoppers.aBuildIncomeIndex = store;
+                targetNewIncome = new BigInt(amount);
+                markStore();
+                break;
+            }
+            case TaskType.aBuildUpLvl:
+                if (aim.Contains(':'))
+                {
+                    var (store, count) = StoreAnd(aim);
+                    targetBuild = Shoppers.aBuildIncomeIndex = store;
+                    targetNewStr = Int(count);
+                }
+                else targetNewStr = Int(aim);
+                markStore();
+                break;
+            default:
+                targetNewStr = Int(aim);
+                break;
+        }
+    }
+
+    /// <summary>A begin task's reward: the first award entry's amount in diamonds, a second entry's in money.</summary>
+    public void setTaskReward()
+    {
+        var entries = DataManage.Manage.getData<BeginTaskData>(curTaskId)!.award.Split(';');
+        rewardStr = Int(AmountOf(entries[0]));
+        rewardIncome = entries.Length > 1 ? new BigInt(AmountOf(entries[1])) : new BigInt(0);
+    }
+
+    /// <summary>A daily task's target, drawn from its <c>aim</c> range and scaled to the street's output per second.</summary>
+    public void setRandomTaskTarget(int target)
+    {
+        var aim = DataManage.Manage.getData<DailyTaskData>(curTaskId)!.aim;
+        var perSecond = Shoppers.allBuildSecOutput();
+        switch ((TaskType)target)
+        {
+            case TaskType.allIncome:
+                targetNewIncome = perSecond * IntBetween(aim);
+                break;
+            case TaskType.allShopeer:
+            {
+                var rate = DataManage.Manage.getData<HallRefreshData>(User.CityHallShopperRate);
+                int shown = rate is null ? 0 : Int(rate.display);
+                targetNewStr = (int)MathF.Floor(FloatBetween(aim) * shown);
+                break;
+            }
+            case TaskType.aBuildIncome:
+            {
+                var (store, range) = StoreAnd(aim);
+                targetBuild = Shoppers.aBuildIncomeIndex = store;
+                targetNewIncome = perSecond * (int)(FloatBetween(range) * 100) / 100;
+                markStore();
+                break;
+            }
+            case TaskType.allBuildUpLvl:
+                targetNewStr = IntBetween(aim);
+                break;
+            case TaskType.aBuildUpLvl:
+            {
+                var (store, range) = StoreAnd(aim);
+                targetBuild = Shoppers.aBuildIncomeIndex = store;
+                targetNewStr = IntBetween(range);
+                markStore();
+                break;
+            }
+            case TaskType.lockVideo:
+                targetNewStr = 1;
+                break;
+        }
+        showTitle();
+    }
+
+    /// <summary>A daily task's reward: its diamonds, and money worth a random number of seconds of the street's output.</summary>
+    public void setRandomTaskReward()
+    {
+        var row = DataManage.Manage.getData<DailyTaskData>(curTaskId)!;
+        rewardStr = Int(row.Diamonds);
+        rewardIncome = Shoppers.allBuildSecOutput() * IntBetween(row.income);
+    }
+
+    /// <summary>Makes <paramref name="type"/> the kind the street counts, and draws its progress.</summary>
+    public void getTaskType(int type)
+    {
+        if (type is >= 1 and <= 7) Shoppers.taskType = (TaskType)type;
+        if (Shoppers.taskType != TaskType.none) OnSetCurTask(Shoppers.taskType, null);
+    }
+
+    /// <summary>Progress of one kind; an upgrade of the task's own store first counts toward a one-store task.</summary>
+    public void OnSetCurTask(TaskType taskType, string? target)
+    {
+        if (taskType == TaskType.aBuildUpLvl && targetNewStr != 0 && target is not null && targetBuild != 0
+            && int.TryParse(target, NumberStyles.Integer, CultureInfo.InvariantCulture, out int store) && store == targetBuild)
+            Shoppers.buildUpTask++;
+        if (TaskGoal.measure(taskType, targetNewStr, targetNewIncome) is not { } progress) return;
+        extentText.text = progress.text;
+        extentBar.value = progress.fraction;
+        setIsSuccessOrFail(progress.reached);
+    }
+
+    /// <summary>A reached goal lights the bar until the next task begins.</summary>
+    public void setIsSuccessOrFail(bool isSuccess)
+    {
+        if (isSuccess) taskEff.SetActive(true);
+    }
+
+    /// <summary>The "Floor" press: opens the task window, also at the tutorial's own task step.</summary>
+    public void BtnCallBack_uiTaskBtn()
+    {
+        var player = Player.Manage;
+        if (player.haveGuide || !player.isCanClickBtn)
+        {
+            if (User.noviceGuide != GuideTaskStage || player.step != GuideTaskStep) return;
+            tips.SetActive(false);
+            WindowManage.Manage.createWindow<NoviceGuide>(WindowID.NoviceGuide, guide => guide.show());
+        }
+        WindowManage.Manage.createWindow<TaskPanel>(WindowID.TaskPanel,
+            panel => panel.show(isDaily, curTaskId, targetNewStr, targetNewIncome, rewardStr, rewardIncome, targetBuild));
+    }
+
+    /// <summary>The tutorial starts the first task (6) and points at the bar (2).</summary>
+    public void OnGuideTips(int id)
+    {
+        if (id == GuideStartTask) OnTaskShow();
+        else if (id == GuidePointAtTask) StartCoroutine(pointAtBar());
+    }
+
+    IEnumerator pointAtBar()
+    {
+        finger.SetActive(false);
+        fingereff.SetActive(false);
+        tips.SetActive(true);
+        yield return new WaitForSeconds(1f);
+        finger.SetActive(true);
+        yield return new WaitForSeconds(0.25f);
+        fingereff.SetActive(true);
+    }
+
+    void showTitle()
+    {
+        if (TaskGoal.title(isDaily, curTaskId, targetNewStr, targetNewIncome) is { } title) titleName.text = title;
+    }
+
+    /// <summary>The task's store lights up in the street.</summary>
+    void markStore() => GameEvents.OnAppointEff?.Invoke(Shoppers.aBuildIncomeIndex, true);
+
+    static (int store, string rest) StoreAnd(string aim)
+    {
+        int colon = aim.IndexOf(':');
+        return (Int(aim[..colon]), aim[(colon + 1)..]);
+    }
+
+    static string AmountOf(string entry) => entry[(entry.IndexOf(',') + 1)..];
+
+    static int IntBetween(string range)
+    {
+        var (a, b) = Pair(range);
+        return GameRandom.Range(Int(a), Int(b) + 1);
+    }
+
+    static float FloatBetween(string range)
+    {
+        var (a, b) = Pair(range);
+        return GameRandom.Range(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
+    }
+
+    static (string a, string b) Pair(string range)
+    {
+        int comma = range.IndexOf(',');
+        return (range[..comma], range[(comma + 1)..]);
+    }
+
+    static int Int(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

@@ -84,13 +84,14 @@ public class OffLinePanelTests
     {
         using var s = new OfflineStreet(181, new ScriptedAdNetwork().Then(Complete));
         ShopperMove.Manage.taskType = TaskType.lockVideo;
-        var progress = new List<TaskType>();
-        GameEvents.OnUpDataTask += (kind, _) => progress.Add(kind);
+        // The count as the video reports it: the window's close then ends the opening, and the
+        // task bar starts the player's task afresh.
+        var counted = new List<int>();
+        GameEvents.OnUpDataTask += (kind, _) => { if (kind == TaskType.lockVideo) counted.Add(ShopperMove.Manage.lockVedioNum); };
 
         s.Press(GetTwo, 0.5f);
 
-        Assert.Equal(1, ShopperMove.Manage.lockVedioNum);
-        Assert.Contains(TaskType.lockVideo, progress);
+        Assert.Equal([1], counted);
     }
 
     [Fact]

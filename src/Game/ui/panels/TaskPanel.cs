@@ -1,0 +1,174 @@
+using System.Collections;
+
+namespace Game;
+
+/// <summary>
+/// The task window: the running task's goal, its progress and its reward of diamonds and money,
+/// collected once, or three times over after a rewarded video. Collecting moves the begin-task
+/// position on and has the task bar start the next task.
+/// </summary>
+public sealed class TaskPanel : GameWindow
+{
+    const float AdGuardSeconds = 2f;
+    const int VideoFailedTip = 8;
+    const int MoneyAndDiamondsFly = 3;
+    const int VideoTimes = 3;
+
+    public bool isDaily;
+    public int taskId;
+    public int targetNewStr;
+    public BigInt targetNewIncome = new(0);
+    public int targetBuild;
+    public int rewardStr;
+    public BigInt showIncome = new(0);
+    public bool isplayAd;
+    public int adIndex = 6;
+
+    public SceneObject Bg = null!;
+    public Text titleName = null!, extentText = null!, rewardMoneyText = null!, rewardDimText = null!;
+    public Image extentBar = null!, finish = null!;
+    public SceneObject okTs = null!, comolete = null!;
+    public Text therrDim = null!, therrNum = null!;
+
+    static OS_User User => OS_User.Mange;
+
+    public override void init()
+    {
+        Bg = transform.Find("Bg")!;
+        titleName = Content<Text>("Describe");
+        extentBar = Content<Image>("Foreground");
+        extentText = Content<Text>("Foreground/jindu");
+        finish = Content<Image>("Finish");
+        rewardMoneyText = Content<Text>("Reward/money/num");
+        rewardDimText = Content<Text>("Reward/Dim/num");
+        okTs = transform.Find("Bg/Bottom/Ok")!;
+        comolete = transform.Find("Bg/Bottom/Complete")!;
+        therrDim = Get<Text>("Bg/Bottom/Complete/ThreeBtn/therrDim");
+        therrNum = Get<Text>("Bg/Bottom/Complete/ThreeBtn/therrNum");
+
+        Get<Button>("Bg/Bottom/Complete/GotoBtn").onClick.AddListener(() => btnCallBack_getReward(1));
+        Get<Button>("Bg/Bottom/Complete/ThreeBtn").onClick.AddListener(() => btnCallBack_getReward(VideoTimes));
+        Get<Button>("Bg/Bottom/Ok").onClick.AddListener(btnCallBack_closeBtn);
+        Get<Button>("Bg/Top/Bt_close").onClick.AddListener(btnCallBack_closeBtn);
+
+        GameEvents.OnUpDataTask -= OnSetCurTask;
+        GameEvents.OnUpDataTask += OnSetCurTask;
+        GameEvents.onLookAdBack -= onLookAdBack;
+        GameEvents.onLookAdBack += onLookAdBack;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameEvents.OnUpDataTask -= OnSetCurTask;
+        GameEvents.onLookAdBack -= onLookAdBack;
+    }
+
+    T Get<T>(string path) where T : Component => transform.Find(path)!.GetComponent<T>()!;
+    T Content<T>(string path) where T : Component => Get<T>("Bg/Central/Floor/Content/" + path);
+
+    public void show(bool isDaily, int taskId, int targetNum, BigInt targetIncome, int rewardNum, BigInt rewardIncome, int targetBuild)
+    {
+        setShow(isDaily, taskId, targetNum, targetIncome, rewardNum, rewardIncome, targetBuild);
+        popIn(Bg, modal: false);
+    }
+
+    public void setShow(bool isDaily, int taskId, int targetNum, BigInt targetIncome, int rewardNum, BigInt rewardIncome, int targetBuild)
+    {
+        this.isDaily = isDaily;
+        this.taskId = taskId;
+        setTaskTarget(targetNum, targetIncome, targetBuild);
+        setTaskReward(rewardNum, rewardIncome);
+        okTs.SetActive(false);
+        comolete.SetActive(false);
+        finish.gameObject.SetActive(false);
+        if (TaskGoal.title(isDaily, taskId, targetNewStr, targetNewIncome) is { } title) titleName.text = title;
+        OnSetCurTask(ShopperMove.Manage.taskType, null);
+    }
+
+    public void setTaskTarget(int targetNum, BigInt targetIncome, int targetBuild)
+    {
+        targetNewStr = targetNum;
+        targetNewIncome = targetIncome;
+        this.targetBuild = targetBuild;
+    }
+
+    public void setTaskReward(int rewardNum, BigInt rewardIncome)
+    {
+        rewardStr = rewardNum;
+        showIncome = rewardIncome;
+        rewardDimText.text = TaskGoal.Decimal(rewardStr);
+        rewardMoneyText.text = showIncome.Parget == 0 ? "0" : showIncome.GetUnitText();
+    }
+
+    /// <summary>Redraws the progress of one kind; the window only shows it, the task bar counts.</summary>
+    public void OnSetCurTask(TaskType taskType, string? target)
+    {
+        if (TaskGoal.measure(taskType, targetNewStr, targetNewIncome) is not { } progress) return;
+        extentText.text = progress.text;
+        extentBar.fillAmount = progress.fraction;
+        setIsSuccessOrFail(progress.reached);
+    }
+
+    /// <summary>A met goal swaps "Ok" for the collect buttons, stamps the card and prices the video's triple reward.</summary>
+    public void setIsSuccessOrFail(bool isSuccess)
+    {
+        okTs.SetActive(!isSuccess);
+        comolete.SetActive(isSuccess);
+        finish.gameObject.SetActive(isSuccess);
+        if (!isSuccess) return;
+        finish.sprite = User.UserLanguage == "CN" ? GameSprites.TaskDoneCN : GameSprites.TaskDone;
+        therrDim.text = TaskGoal.Decimal(rewardStr * VideoTimes);
+        therrNum.text = (showIncome * VideoTimes).GetUnitText();
+    }
+
+    /// <summary>Once pays at once; three times asks for a video first.</summary>
+    public void btnCallBack_getReward(int times)
+    {
+        if (times != VideoTimes)
+        {
+            GetReward(times);
+            return;
+        }
+        if (isplayAd) return;
+        isplayAd = true;
+        StartCoroutine(clearAdGuard());
+        AdMgr.Instance.ShowRewardVideoAd(adIndex);
+    }
+
+    IEnumerator clearAdGuard()
+    {
+        yield return new WaitForSeconds(AdGuardSeconds);
+        isplayAd = false;
+    }
+
+    public void onLookAdBack(int adId, bool resulit)
+    {
+        if (adId != adIndex) return;
+        if (resulit) GetReward(VideoTimes);
+        else GameEvents.OnTips?.Invoke(VideoFailedTip);
+    }
+
+    /// <summary>Pays the reward <paramref name="times"/> over, moves the task position on and has the bar start the next task.</summary>
+    public void GetReward(int times)
+    {
+        isplayAd = false;
+        User.taskId += 1;
+        var shoppers = ShopperMove.Manage;
+        if (shoppers.taskType is TaskType.aBuildIncome or TaskType.aBuildUpLvl)
+            GameEvents.OnAppointEff?.Invoke(shoppers.aBuildIncomeIndex, false);
+        Player.Manage.setPlayerMoney(showIncome * times, true);
+        Player.Manage.playEffect?.Invoke((int)SoundClip.Button);
+        User.playerDiamonds += times * rewardStr;
+        GameEvents.OnPlayerDiamonds?.Invoke(User.playerDiamonds);
+        GameEvents.OnAssetsFly?.Invoke(therrDim.transform.position, null, MoneyAndDiamondsFly);
+        GameEvents.OnTaskShow?.Invoke();
+        // Closed past the tutorial's guard: a reward collected during a tutorial step must not leave the window up.
+        popOut(Bg, modal: false);
+    }
+
+    public void btnCallBack_closeBtn()
+    {
+        if (Player.Manage.haveGuide) return;
+        popOut(Bg, modal: false);
+    }
+}

@@ -1,0 +1,134 @@
+namespace Game.Tests.Tasks;
+
+public class TaskTests
+{
+    static readonly BigInt FirstMoney = new("375000#0");
+    const int FirstDiamonds = 10;
+
+    [Fact]
+    public void The_first_begin_task_counts_opened_stores_and_pays_once_then_the_next_begin_task_follows()
+    {
+        using var s = new TaskStreet(taskId: 1, stores: 2);
+        Assert.Equal("Open 3 stores", s.TextOf(TaskStreet.BarTitle));
+        Assert.Equal("2 / 3", s.TextOf(TaskStreet.BarExtent));
+        Assert.False(s.Shown(TaskStreet.BarDone));
+
+        // The player buys the third store's lot.
+        Player.Manage.setPlayerMoney(new BuildConfig(0, 3).curUpgrade!, true);
+        s.host.RunFrames(1);
+        s.Press("GameManager/GameScene/AllBuilding/Build2/0/sale/salePos");
+        Assert.Equal(3, TaskStreet.User.buildNum);
+        Assert.Equal("3 / 3", s.TextOf(TaskStreet.BarExtent));
+        Assert.True(s.Shown(TaskStreet.BarDone));
+
+        s.Press(TaskStreet.Floor);
+        Assert.True(s.Shown(TaskStreet.Window));
+        Assert.Equal("Open 3 stores", s.TextOf(TaskStreet.Describe));
+        Assert.Equal("3 / 3", s.TextOf(TaskStreet.Jindu));
+        Assert.True(s.Shown(TaskStreet.Complete) && s.Shown(TaskStreet.Finish));
+        Assert.False(s.Shown(TaskStreet.Ok));
+
+        var money = TaskStreet.Money;
+        int diamonds = TaskStreet.User.playerDiamonds;
+        s.Press(TaskStreet.Goto);
+
+        Assert.Equal((money + FirstMoney).SetToString(), TaskStreet.Money.SetToString());
+        Assert.Equal(diamonds + FirstDiamonds, TaskStreet.User.playerDiamonds);
+        Assert.Equal(2, TaskStreet.User.taskId);
+        Assert.False(s.Shown(TaskStreet.Window));
+        Assert.Equal("Buy 10 store levels", s.TextOf(TaskStreet.BarTitle));
+        Assert.Equal("0 / 10", s.TextOf(TaskStreet.BarExtent));
+        Assert.False(s.Shown(TaskStreet.BarDone));
+        Assert.Equal(TaskType.allBuildUpLvl, ShopperMove.Manage.taskType);
+    }
+
+    [Fact]
+    public void A_goal_not_yet_met_shows_only_ok_which_closes_without_paying()
+    {
+        using var s = new TaskStreet(taskId: 1, stores: 2);
+        s.Press(TaskStreet.Floor);
+        Assert.Equal("2 / 3", s.TextOf(TaskStreet.Jindu));
+        Assert.True(s.Shown(TaskStreet.Ok));
+        Assert.False(s.Shown(TaskStreet.Complete) || s.Shown(TaskStreet.Finish));
+
+        s.Press(TaskStreet.Ok);
+        Assert.False(s.Shown(TaskStreet.Window));
+        Assert.Equal(1, TaskStreet.User.taskId);
+    }
+
+    public static TheoryData<AdAnswer, int, bool> Videos => new()
+    {
+        { AdAnswer.Complete, 3, false },
+        { AdAnswer.Fail, 0, true },
+        { AdAnswer.Close, 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Videos))]
+    public void The_video_button_pays_three_times_over_only_for_a_completed_video(AdAnswer answer, int times, bool windowStays)
+    {
+        // Three stores already open: the first task is met as soon as it begins.
+        using var s = new TaskStreet(taskId: 1, stores: 3, ads: n => n.Then(answer));
+        Assert.True(s.Shown(TaskStreet.BarDone));
+        s.Press(TaskStreet.Floor);
+        Assert.Equal("30", s.TextOf(TaskStreet.ThreeDim));
+        Assert.Equal((FirstMoney * 3).GetUnitText(), s.TextOf(TaskStreet.ThreeNum));
+
+        var money = TaskStreet.Money;
+        int diamonds = TaskStreet.User.playerDiamonds;
+        s.Press(TaskStreet.Three, 1f);
+
+        Assert.Equal((money + FirstMoney * times).SetToString(), TaskStreet.Money.SetToString());
+        Assert.Equal(diamonds + FirstDiamonds * times, TaskStreet.User.playerDiamonds);
+        Assert.Equal(windowStays ? 1 : 2, TaskStreet.User.taskId);
+        Assert.Equal(windowStays, s.Shown(TaskStreet.Window));
+        if (windowStays) Assert.Equal("Video not finished, no reward.", s.TextOf(TaskStreet.Tip));
+    }
+
+    [Fact]
+    public void Past_the_begin_tasks_every_task_is_a_daily_task_scaled_to_the_street()
+    {
+        using var s = new TaskStreet(stores: 5);
+        int beginRows = DataManage.Manage.getTable<BeginTaskData>()!.Count;
+        TaskStreet.User.taskId = beginRows + 1;
+        GameEvents.OnTaskShow?.Invoke();
+        var perSecond = ShopperMove.Manage.allBuildSecOutput();
+        for (int round = 0; round < 4; round++)
+        {
+            var part = s.Part;
+            Assert.True(part.isDaily);
+            var row = DataManage.Manage.getData<DailyTaskData>(part.curTaskId)!;
+            Assert.Equal((TaskType)row.type, ShopperMove.Manage.taskType);
+            Assert.DoesNotContain("{0}", s.TextOf(TaskStreet.BarTitle));
+            Assert.Equal(int.Parse(row.Diamonds), part.rewardStr);
+            var seconds = row.income.Split(',').Select(int.Parse).ToArray();
+            Assert.True(part.rewardIncome >= perSecond * seconds[0] && part.rewardIncome <= perSecond * seconds[1], part.rewardIncome.SetToString());
+
+            // Collected straight from the task's window, met or not.
+            s.Press(TaskStreet.Floor);
+            s.host.Find(TaskStreet.Window)!.GetComponent<TaskPanel>()!.GetReward(1);
+            s.host.RunFor(0.5f);
+            Assert.Equal(beginRows + 2 + round, TaskStreet.User.taskId);
+        }
+    }
+
+    [Fact]
+    public void A_one_store_task_lights_its_store_counts_only_its_upgrades_and_unlights_it_when_collected()
+    {
+        // Begin task 4: "Raise the Bakery 10 levels".
+        using var s = new TaskStreet(taskId: 4, stores: 2);
+        Assert.Equal("Raise the Bakery 10 levels", s.TextOf(TaskStreet.BarTitle));
+        Assert.Equal(["1 on"], s.highlights);
+        Assert.True(GameWorldManager.Self.buildingList[0].oKEff.activeSelf);
+
+        foreach (var store in new[] { "1", "2", "1" }) GameEvents.OnUpDataTask?.Invoke(TaskType.aBuildUpLvl, store);
+        Assert.Equal("2 / 10", s.TextOf(TaskStreet.BarExtent));
+
+        s.Press(TaskStreet.Floor);
+        Assert.Equal("2 / 10", s.TextOf(TaskStreet.Jindu));
+        s.host.Find(TaskStreet.Window)!.GetComponent<TaskPanel>()!.GetReward(1);
+        s.host.RunFor(0.5f);
+        Assert.Equal(["1 on", "1 off"], s.highlights);
+        Assert.False(GameWorldManager.Self.buildingList[0].oKEff.activeSelf);
+    }
+}
