@@ -21,6 +21,9 @@ public static class GameBoot
         AdPanelTemplate.Register(host);
         HostStandIns.Register(host);
         CityHallPanelTemplate.Register(host);
+        ShopperPanelTemplate.Register(host);
+        WatchUnlockTemplate.Register(host);
+        VIPShopperTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }
 }
