@@ -23,6 +23,9 @@ public static class GameBoot
         CityHallPanelTemplate.Register(host);
         ShopPanelTemplate.Register(host);
         TaskPanelTemplate.Register(host);
+        ShopperPanelTemplate.Register(host);
+        WatchUnlockTemplate.Register(host);
+        VIPShopperTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }
 }

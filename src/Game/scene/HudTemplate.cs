@@ -44,7 +44,7 @@ public static class HudTemplate
 
         Ui.IconButton(top, "setting", "Icon/Settings", "UI_hud_settings", 124).Anchor(TopRight).Place(new Vector2(-28, -24));
         Ui.IconButton(top, "shopper", "Icon/Shopper", "UI_hud_shoppers", 124).Anchor(TopRight).Place(new Vector2(-28, -214));
-        Ui.Node(top, "getShopper", new Vector2(220, 220)).Anchor(TopRight).Place(new Vector2(-14, -400));
+        ShopperOfferTemplate.Build(Ui.Node(top, "getShopper", new Vector2(220, 220)).Anchor(TopRight).Place(new Vector2(-14, -400)));
 
         var busOffer = OfferColumn(top, "moreShopperDown", -340);
         Offer(busOffer, "MoreShopper", "Icon/Bus", "UI_hud_bus");

@@ -103,7 +103,7 @@ public sealed class CarManager : Component, ITapHandler
         {
             isWaiting = false;
             tapArea!.enabled = false;
-            WindowManage.Manage.createWindow(WindowID.VIPShopper);
+            WindowManage.Manage.createWindow<VIPShopper>(WindowID.VIPShopper, vip => vip.show());
         }
         isClickOn = false;
     }

@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>
+/// The invitation of one new shopper, opened from the main screen's offer: a video brings the
+/// kind to the street for good. Closing it, or unlocking, sets the offer waiting again.
+/// </summary>
+public sealed class WatchUnlock : GameWindow
+{
+    const float FullScreenScale = 0.8f;
+    const float AdGuardSeconds = 2f;
+    const int VideoFailedTip = 8;
+
+    public SceneObject Bg = null!, btnTs = null!, central = null!;
+    public Image shopperIcon = null!;
+    public LocalizationConfig shopperUseSay = null!;
+    public int shopperID;
+    public bool isplayAd;
+    public int adIndex = 4;
+
+    public override void init()
+    {
+        GameEvents.onLookAdBack -= onLookAdBack;
+        GameEvents.onLookAdBack += onLookAdBack;
+        Bg = transform.Find("Bg")!;
+        btnTs = Bg.Find("Bottom")!;
+        central = Bg.Find("Central")!;
+        shopperIcon = central.Find("Icon")!.GetComponent<Image>()!;
+        shopperUseSay = central.Find("gred/say")!.GetComponent<LocalizationConfig>()!;
+        Part("Bg/Bottom/GetTwo").onClick.AddListener(btnCallBack_seeAdBtn);
+        Part("Bg/Top/Bt_close").onClick.AddListener(btnCallBack_closeBtn);
+        Part("Bg/Bottom/Get").onClick.AddListener(btnCallBack_closeBtn);
+        Part("BgClose").onClick.AddListener(btnCallBack_closeBtn);
+    }
+
+    protected override void OnDestroy() => GameEvents.onLookAdBack -= onLookAdBack;
+
+    Button Part(string path) => transform.Find(path)!.GetComponent<Button>()!;
+
+    public void show(int shopperId)
+    {
+        shopperID = shopperId;
+        setShow(shopperId);
+        if (Player.Manage.isFullScreen)
+        {
+            central.localScale = new Vector3(FullScreenScale);
+            btnTs.localScale = new Vector3(FullScreenScale);
+        }
+        Bg.localScale = Vector3.One;
+        popIn(gameObject, modal: false);
+    }
+
+    public void setShow(int id)
+    {
+        shopperIcon.sprite = GameSprites.Shopper(shopperID);
+        var kind = DataManage.Manage.getData<customerData>(id);
+        string store = kind?.ability.Split(',')[0] ?? "0";
+        shopperUseSay.setKey("Popup_customer_0" + int.Parse(store, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture), null);
+    }
+
+    public void btnCallBack_seeAdBtn()
+    {
+        if (isplayAd) return;
+        isplayAd = true;
+        StartCoroutine(clearAdGuard());
+        AdMgr.Instance.ShowRewardVideoAd(adIndex);
+    }
+
+    IEnumerator clearAdGuard()
+    {
+        yield return new WaitForSeconds(AdGuardSeconds);
+        isplayAd = false;
+    }
+
+    public void onLookAdBack(int adId, bool resulit)
+    {
+        if (adId != adIndex) return;
+        if (resulit)
+        {
+            AdSucces();
+            return;
+        }
+        isplayAd = false;
+        GameEvents.OnTips?.Invoke(VideoFailedTip);
+    }
+
+    public void AdSucces()
+    {
+        VideoTask.countWatched();
+        OS_User.Mange.addunlockShopper(shopperID, 1);
+        GameEvents.OnShopperWatch?.Invoke();
+        Player.Manage.playEffect?.Invoke((int)SoundClip.Button);
+        isplayAd = false;
+        close();
+    }
+
+    public void btnCallBack_closeBtn()
+    {
+        if (Player.Manage.haveGuide) return;
+        GameEvents.OnShopperWatch?.Invoke();
+        Player.Manage.playEffect?.Invoke((int)SoundClip.Close);
+        close();
+    }
+
+    public void close() => shrink(Bg, modal: true);
+}
