@@ -21,6 +21,8 @@ public static class GameBoot
         AdPanelTemplate.Register(host);
         HostStandIns.Register(host);
         CityHallPanelTemplate.Register(host);
+        BeRebornPanelTemplate.Register(host);
+        RebornVideoPanelTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }
 }
