@@ -105,6 +105,7 @@ public class RebornTests
         Assert.Equal(new BigInt(Land(2).Initial).SetToString(), user.getPlayerMoney().SetToString());
         Assert.Equal(0, user.offLineTime);
         Assert.False(Player.Manage.stopCalculation);
+        Assert.Equal(kept, ShopperMove.Manage.allBuildSecOutput() > new BigInt(0));
         // The land left keeps its record, under its own number.
         Assert.Equal([models.ToString(), research.ToString(), storeLevels.ToString()],
             new[] { user.GaoZaoCountDic[1], user.KejiCountDic[1], user.JianZhuCountDic[1] });
@@ -131,5 +132,37 @@ public class RebornTests
         s.host.PointerDown(new Vector2(540, 300));
         s.host.RunFrames(3);
         Assert.False(s.Shown(Card(1) + "/LandUi"));
+    }
+
+    public static TheoryData<int, float, int> Swipes => new()
+    {
+        // card in view, pointer travel (negative: to the left), card in view after
+        { 0, -11, 1 },
+        { 0, -10, 0 },
+        { 1, 10, 1 },
+        { 1, 11, 0 },
+        { 0, 40, 0 },
+        { 12, -40, 12 },
+    };
+
+    [Theory, MemberData(nameof(Swipes))]
+    public void A_swipe_of_more_than_ten_units_turns_one_page_and_the_ends_hold(int from, float travel, int to)
+    {
+        using var s = new RebornStreet();
+        s.OpenWindow();
+        var panel = s.host.Find(Window)!.GetComponent<BeRebornPanel>()!;
+        while (panel.howCountry < from) s.Press(Right);
+
+        var start = new Vector2(540, 960);
+        Assert.Null(EventSystem.current!.RaycastTop(start)!.GetComponentInParent<Button>()); // on the card, not on a button
+        s.host.PointerDown(start);
+        s.host.RunFrames(1);
+        s.host.PointerMove(start + new Vector2(travel, 0));
+        s.host.RunFrames(1);
+        s.host.PointerUp(start + new Vector2(travel, 0));
+        s.host.RunFor(0.6f);
+
+        Assert.Equal(to, panel.howCountry);
+        Assert.Equal(to * -1080f, s.host.Find(Strip)!.localPosition.X, 1f);
     }
 }

@@ -145,18 +145,25 @@ public sealed class BeRebornPanel : GameWindow
     {
         var mouse = Input.mousePosition;
         var pointer = new Vector2(mouse.X, mouse.Y);
-        if (Input.GetMouseButtonDown(0) && !Utils.IsClickUIObject(pointer) && !m_down)
+        if (Input.GetMouseButtonDown(0) && !overButton(pointer) && !m_down)
         {
             m_startPos = pointer;
             m_down = true;
         }
-        if (!Input.GetMouseButtonUp(0) || Utils.IsClickUIObject(pointer)) return;
+        if (!Input.GetMouseButtonUp(0) || overButton(pointer)) return;
         m_down = false;
         m_endPos = pointer;
         if (m_startPos.X - m_endPos.X > SwipeMin) moveHowCountry(true);
         else if (m_endPos.X - m_startPos.X > SwipeMin) moveHowCountry(false);
         m_startPos = m_endPos;
     }
+
+    /// <summary>
+    /// Whether the pointer is on a button. The shade under the open window takes every other
+    /// press, so "over the interface" alone would rule out every swipe.
+    /// </summary>
+    static bool overButton(Vector2 pointer) =>
+        EventSystem.current?.RaycastTop(pointer)?.GetComponentInParent<Button>() is not null;
 
     public void closeTips()
     {
