@@ -165,4 +165,20 @@ public class RebornTests
         Assert.Equal(to, panel.howCountry);
         Assert.Equal(to * -1080f, s.host.Find(Strip)!.localPosition.X, 1f);
     }
+
+    [Fact]
+    public void In_the_tutorial_the_guide_opens_over_the_window_pointing_at_the_right_arrow()
+    {
+        using var s = new RebornStreet(u => u.noviceGuide = 6);
+        Player.Manage.step = 1;
+        s.OpenWindow();
+        s.host.RunFor(1.5f);
+
+        var guide = s.host.Find("MainCanvas/All/Window/NoviceGuide");
+        Assert.True(guide is { activeInHierarchy: true });
+        Assert.True(guide!.GetSiblingIndex() > s.host.Find(Window)!.GetSiblingIndex());
+        Assert.True(s.Shown(Right + "/tips1/icon"));
+        // Framed where the pointer rests once the window is open, not where it passed while growing.
+        Assert.True(Vector3.Distance(s.host.Find(Right + "/tips1")!.position, ShopperMove.Manage.tipsPos1) < 0.05f);
+    }
 }

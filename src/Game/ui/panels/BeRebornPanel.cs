@@ -13,6 +13,7 @@ public sealed class BeRebornPanel : GameWindow
     const float CardWidth = 1080f;
     const int LastCard = 12;
     const float PageSeconds = 0.5f;
+    const float OpenSeconds = 0.5f;
     /// <summary>A swipe must travel more than this to turn a page.</summary>
     const float SwipeMin = 10f;
     const int TutorialStage = 6;
@@ -65,18 +66,28 @@ public sealed class BeRebornPanel : GameWindow
         setPanelIndex(howCountry);
         setShow();
         Player.Manage.guideRigjtTs = _rightArrow;
+        popIn(gameObject, modal: false);
         if (User.noviceGuide == TutorialStage && Player.Manage.step == 1)
         {
             rightTips.SetActive(true);
             StartCoroutine(pointAt(finger, fingereff));
-            WindowManage.Manage.createWindow<NoviceGuide>(WindowID.NoviceGuide, guide =>
-            {
-                ShopperMove.Manage.tipsPos1 = rightTips.position;
-                ShopperMove.Manage.tipsPos2 = tips.position;
-                guide.show();
-            });
+            StartCoroutine(guideAtRightArrow());
         }
-        popIn(gameObject, modal: false);
+    }
+
+    /// <summary>
+    /// The tutorial's window opens once this window has popped in: it then lies in front of it, and
+    /// the pointers' positions it frames are where they will stay.
+    /// </summary>
+    IEnumerator guideAtRightArrow()
+    {
+        yield return new WaitForSeconds(OpenSeconds);
+        WindowManage.Manage.createWindow<NoviceGuide>(WindowID.NoviceGuide, guide =>
+        {
+            ShopperMove.Manage.tipsPos1 = rightTips.position;
+            ShopperMove.Manage.tipsPos2 = tips.position;
+            guide.show();
+        });
     }
 
     public void setPanelIndex(int index)
