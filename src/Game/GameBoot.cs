@@ -26,6 +26,8 @@ public static class GameBoot
         ShopperPanelTemplate.Register(host);
         WatchUnlockTemplate.Register(host);
         VIPShopperTemplate.Register(host);
+        BeRebornPanelTemplate.Register(host);
+        RebornVideoPanelTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }
 }

@@ -1,0 +1,98 @@
+using System.Collections;
+
+namespace Game;
+
+/// <summary>
+/// The confirmation of a move to a new land: a plain move resets the street; a move after a
+/// watched video keeps the store levels and the city hall. A lost video leaves the land as it is.
+/// </summary>
+public sealed class RebornVideoPanel : GameWindow
+{
+    const float FullScreenScale = 0.8f;
+    const float AdGuardSeconds = 2f;
+    const int VideoFailedTip = 8;
+
+    /// <summary>The land to move to.</summary>
+    public int rebornIndex;
+    public SceneObject getTwoBtn = null!, central = null!, bottom = null!;
+    public bool isplayAd;
+    public int adIndex = 3;
+
+    public override void init()
+    {
+        GameEvents.onLookAdBack -= onLookAdBack;
+        GameEvents.onLookAdBack += onLookAdBack;
+        getTwoBtn = transform.Find("Bg/Bottom/GetTwo")!;
+        central = transform.Find("Bg/Central")!;
+        bottom = transform.Find("Bg/Bottom")!;
+        Part("Bg/Top/Bt_close").onClick.AddListener(callBtnBack_close_Btn);
+        Part("Bg/Bottom/GetTwo").onClick.AddListener(callBtnBack_getTwoBtn);
+        Part("Bg/Bottom/Get").onClick.AddListener(callBtnBack_getBtn);
+    }
+
+    protected override void OnDestroy() => GameEvents.onLookAdBack -= onLookAdBack;
+
+    Button Part(string path) => transform.Find(path)!.GetComponent<Button>()!;
+
+    public void show(int id)
+    {
+        rebornIndex = id;
+        if (Player.Manage.isFullScreen)
+        {
+            central.localScale = new Vector3(FullScreenScale);
+            bottom.localScale = new Vector3(FullScreenScale);
+        }
+        popIn(gameObject, modal: false);
+    }
+
+    /// <summary>The plain move; not while a tutorial step shows.</summary>
+    public void callBtnBack_getBtn()
+    {
+        if (Player.Manage.haveGuide) return;
+        colse();
+        Player.Manage.playEffect?.Invoke((int)SoundClip.DianJi);
+        GameEvents.OnGotoBeReborn?.Invoke(rebornIndex, false);
+    }
+
+    public void callBtnBack_getTwoBtn()
+    {
+        if (isplayAd) return;
+        isplayAd = true;
+        StartCoroutine(clearAdGuard());
+        AdMgr.Instance.ShowRewardVideoAd(adIndex);
+    }
+
+    IEnumerator clearAdGuard()
+    {
+        yield return new WaitForSeconds(AdGuardSeconds);
+        isplayAd = false;
+    }
+
+    /// <summary>A watched video moves and keeps the street (not during the tutorial); a lost one shows tip 8 and closes.</summary>
+    public void onLookAdBack(int adId, bool resulit)
+    {
+        if (adId != adIndex) return;
+        if (resulit)
+        {
+            if (!Player.Manage.haveGuide) gotoSuccess();
+            return;
+        }
+        isplayAd = false;
+        GameEvents.OnTips?.Invoke(VideoFailedTip);
+        popOut(gameObject, modal: false);
+    }
+
+    public void gotoSuccess()
+    {
+        isplayAd = false;
+        VideoTask.countWatched();
+        colse();
+        GameEvents.OnGotoBeReborn?.Invoke(rebornIndex, true);
+    }
+
+    public void callBtnBack_close_Btn()
+    {
+        if (Player.Manage.haveGuide) return;
+        popOut(gameObject, modal: false);
+    }
+}
