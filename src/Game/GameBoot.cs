@@ -21,6 +21,7 @@ public static class GameBoot
         AdPanelTemplate.Register(host);
         HostStandIns.Register(host);
         CityHallPanelTemplate.Register(host);
+        BuildingReformTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }
 }
