@@ -112,6 +112,25 @@ public class BuildingReformTests
         Assert.Equal(4f, rig.localPosition.Y, 3);
     }
 
+    [Fact]
+    public void Diamonds_spent_elsewhere_while_the_confirmation_is_open_stop_the_renovation()
+    {
+        int price = ReformStreet.Price(1, 1);
+        using var street = new ReformStreet(record: u => u.playerDiamonds = price);
+        street.OpenFromHud();
+        street.PressReform(1);
+        User.playerDiamonds = price - 1;
+
+        Assert.True(street.host.Click(ReformStreet.Confirm));
+
+        Assert.Equal([2], street.tips);
+        Assert.Equal(price - 1, User.playerDiamonds);
+        Assert.Equal("1", User.storefrontLvDic[1]);
+        Assert.Empty(street.raised);
+        Assert.False(street.Shown("Upgrade"));
+        Assert.True(street.WindowShown);
+    }
+
     [Theory]
     [InlineData("EN", "capacity:", "profit: x")]
     [InlineData("DE", "capacity:", "profit: x")]

@@ -15,6 +15,7 @@ public sealed class BuildingReform : GameWindow
     public const int LastLook = 9;
     /// <summary>What the confirmation shows for a model the table does not list.</summary>
     const int UnlistedTimes = 1, UnlistedVolume = 3;
+    const int NotEnoughDiamondsTip = 2;
     const float CameraSeconds = 1f;
     const float FingerDelay = 1f, FingerEffectDelay = 0.25f;
     const float TallScreenScale = 0.8f;
@@ -146,9 +147,19 @@ public sealed class BuildingReform : GameWindow
         upgrade.SetActive(false);
     }
 
-    /// <summary>Pays, raises the model, flies to the store and closes. The price was checked by the item's press.</summary>
+    /// <summary>
+    /// Pays, raises the model, flies to the store and closes. The diamonds are counted again: they
+    /// may have gone since the item's press, and a renovation is never paid into the negative.
+    /// </summary>
     public void btnCallBack_goonBtn()
     {
+        // Gone at once, so a second press while the window shrinks cannot renovate twice.
+        upgrade.SetActive(false);
+        if (User.playerDiamonds < curUpMoney)
+        {
+            GameEvents.OnTips?.Invoke(NotEnoughDiamondsTip);
+            return;
+        }
         int level = ReformItem.ModelOf(buildingId);
         User.playerDiamonds -= curUpMoney;
         GameEvents.OnPlayerDiamonds?.Invoke(User.playerDiamonds);
