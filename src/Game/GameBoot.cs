@@ -28,6 +28,7 @@ public static class GameBoot
         VIPShopperTemplate.Register(host);
         BeRebornPanelTemplate.Register(host);
         RebornVideoPanelTemplate.Register(host);
+        BuildingReformTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }
 }

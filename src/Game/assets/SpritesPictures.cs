@@ -5,7 +5,7 @@ namespace Game;
 /// <summary>
 /// The pictures the panels load by table values: the goods of each store at each level threshold
 /// ("Icon/" + store + "_" + step, as the goods table names them), a portrait per shopper kind
-/// ("Shopper/" + kind) and a storefront per store and look ("Build" + store + "/build_" + store + "_" + look, the look being the store model level from 0).
+/// ("Shopper/" + kind) and a storefront per store and look ("Build" + store + "/build_" + store + "_" + look, look 0 before any renovation).
 /// </summary>
 public static partial class GameSprites
 {
@@ -28,7 +28,7 @@ public static partial class GameSprites
         for (int store = 1; store <= StoreTrades; store++)
         {
             for (int step = 1; step <= GoodsSteps; step++) sprites.Register(Goods(store, step), new SpriteShape(GoodsPicture(store, step)));
-            for (int look = 0; look < StoreLooks; look++) sprites.Register(Storefront(store, look), new SpriteShape(StorefrontPicture(store, look)));
+            for (int look = 0; look <= StoreLooks; look++) sprites.Register(Storefront(store, look), new SpriteShape(StorefrontPicture(store, look)));
         }
         for (int kind = 1; kind <= StreetTemplates.TutorialShopperId; kind++) sprites.Register(Shopper(kind), new SpriteShape(Portrait(kind)));
     }
