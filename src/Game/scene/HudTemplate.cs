@@ -148,14 +148,14 @@ public static class HudTemplate
         var item = new SceneObject("Item", taskPart).Stretch();
         var floor = Ui.Panel(item, "Floor", Vector2.Zero, Ui.PanelStyle.Counter).Stretch();
         Ui.Press(floor);
-        Ui.Icon(floor, "icon", "Icon/Task", 110).Anchor(new Vector2(0, 0.5f)).Place(new Vector2(70, 0));
+        Ui.Icon(floor, "icon", "Icon/Task", 110).Anchor(new Vector2(0, 0.5f)).Place(new Vector2(16, 0));
 
         var title = new SceneObject("Title", floor).Stretch();
         Ui.Label(title, "Name", "", 34, Ui.Palette.White, TextAnchor.MiddleLeft, bold: true)
             .Anchor(new Vector2(0, 1)).Place(new Vector2(140, -12), new Vector2(286, 66));
         var bar = Ui.Node(title, "Slider", Vector2.Zero).Anchor(new Vector2(0, 0)).Place(new Vector2(140, 14), new Vector2(286, 54));
         Ui.Picture(bar, GameSprites.BarBack).raycastTarget = false;
-        var fill = new SceneObject("Fill", new SceneObject("Fill Area", bar).Stretch(4));
+        var fill = new SceneObject("Fill", new SceneObject("Fill Area", bar).Stretch(4)).Stretch();
         Ui.Picture(fill, GameSprites.BarFill(Ui.ButtonStyle.Green)).raycastTarget = false;
         var slider = bar.AddComponent<Slider>();
         slider.fillRect = fill.AddRect();

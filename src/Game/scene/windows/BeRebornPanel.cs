@@ -38,7 +38,8 @@ public static class BeRebornPanelTemplate
         // Swipes are read off the screen, so the backdrop and the cards let the pointer through.
         var bg = Ui.Node(root, "Bg", Vector2.Zero).Stretch();
         Ui.Picture(bg, null, Ui.Palette.Shade).raycastTarget = false;
-        var top = Ui.Node(bg, "Top", new Vector2(1000, 130)).Anchor(new Vector2(0.5f, 1)).Place(new Vector2(0, -150));
+        // The title bar sits on the land card's top edge, as wide as the card, so the two read as one window.
+        var top = Ui.Node(bg, "Top", new Vector2(CardSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(new Vector2(0, -240));
         Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
         Ui.Label(top, "Title", "UI_window_reborn_title", 60, White, bold: true).Stretch(140, 12);
         Ui.CloseButton(top);

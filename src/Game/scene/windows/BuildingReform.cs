@@ -110,7 +110,7 @@ public static class BuildingReformTemplate
     {
         var line = Ui.Node(display, name, Vector2.Zero).At(0, y, 400, 46);
         Ui.Label(line, "label", label, 34, InkSoft, TextAnchor.MiddleLeft).At(0, 0, 240, 46);
-        Ui.Label(line, "Text", "0", 40, Ink, TextAnchor.MiddleRight, bold: true).At(240, 0, 160, 46);
+        Ui.Label(line, "Text", "0", 40, Ink, TextAnchor.MiddleRight, bold: true).At(230, 0, 140, 46);
     }
 
     static void Confirmation(SceneObject root)

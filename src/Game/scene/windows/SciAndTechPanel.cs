@@ -60,11 +60,13 @@ public static class SciAndTechPanelTemplate
     {
         var node = Ui.Node(central, "Slider", Vector2.Zero).At(40, 160, 920, 80);
         Ui.Picture(node, GameSprites.BarBack).raycastTarget = false;
-        var fill = new SceneObject("Fill", new SceneObject("Fill Area", node).Stretch(6));
+        var fill = new SceneObject("Fill", new SceneObject("Fill Area", node).Stretch(6)).Stretch();
         Ui.Picture(fill, GameSprites.BarFill(Ui.ButtonStyle.Green)).raycastTarget = false;
-        var handle = Ui.Icon(new SceneObject("Handle Slide Area", node).Stretch(20, 0), "Handle", "Icon/Shopper", 96);
+        // The slider places the handle; the runner bobs inside it, so the bobbing never pulls it off the bar's head.
+        var handle = Ui.Node(new SceneObject("Handle Slide Area", node).Stretch(20, 0), "Handle", new Vector2(96));
+        Ui.Icon(handle, "icon", "Icon/Shopper", 96);
         var runner = handle.AddComponent<Animator>();
-        runner.AddState("Run", new AnimationClip("Run", 0.4f, WrapMode.Loop).Bob(8f, 2.5f).Swing(new Vector3(0, 0, 8), 2.5f));
+        runner.AddState("Run", new AnimationClip("Run", 0.4f, WrapMode.Loop).Bob(8f, 2.5f, "icon").Swing(new Vector3(0, 0, 8), 2.5f, "icon"));
         runner.speed = 0;
 
         var slider = node.AddComponent<Slider>();
