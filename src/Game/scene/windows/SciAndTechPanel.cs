@@ -146,7 +146,8 @@ public static class SciAndTechPanelTemplate
 
         Ui.Icon(item, "icon", SciAndTechPanel.IconOf(1), 150).At(18, 17, 150, 150);
         Ui.Label(item, "name", "UI_sciAndtech_Title_1", 44, Ink, TextAnchor.MiddleLeft, bold: true).At(190, 10, 480, 60);
-        Ui.Label(item, "ProjectText", "UI_sciAndtech_1", 32, InkSoft, TextAnchor.MiddleLeft).At(190, 70, 560, 50);
+        // Room for two lines between the name and the gauge, so long descriptions shrink less.
+        Ui.Label(item, "ProjectText", "UI_sciAndtech_1", 32, InkSoft, TextAnchor.MiddleLeft).At(190, 62, 620, 66);
 
         var gauge = Ui.Node(item, "Scrollbar", Vector2.Zero).At(190, 130, 480, 34);
         Ui.Picture(gauge, GameSprites.BarBack).raycastTarget = false;
