@@ -13,11 +13,19 @@ public class GameWindow : Component
     const float OpenFrom = 0.1f;
     const float OpenSeconds = 0.5f;
     const float CloseSeconds = 0.1f;
+    const float VideoGuardSeconds = 2f;
 
     Tween? _pop;
+    readonly VideoGuard _video = new(VideoGuardSeconds);
+
+    /// <summary>Set while this window's video button is locked after a press.</summary>
+    public bool isplayAd { get => _video.locked; set => _video.locked = value; }
 
     /// <summary>Finds the widgets under the window's object; runs once, while the window is still hidden.</summary>
     public virtual void init() { }
+
+    /// <summary>Asks for video <paramref name="adIndex"/>, unless a press moments ago already did.</summary>
+    protected void playGuardedVideo(int adIndex) => _video.play(this, adIndex);
 
     /// <summary>Hides the window's object.</summary>
     public void colse() => gameObject.SetActive(false);

@@ -24,6 +24,19 @@ public class AdPanelTests
     }
 
     [Fact]
+    public void An_unanswered_video_keeps_the_button_locked_for_two_seconds()
+    {
+        using var s = new OfflineStreet(JustBack);
+        s.OpenOffer(BusButton);
+
+        s.Press(Watch, 1.6f);
+        s.Press(Watch, 0.6f); // 1.6 s after the first press: ignored
+        Assert.Single(s.network.requests);
+        s.Press(Watch); // 2.2 s after it: free again
+        Assert.Equal([7, 7], s.network.requests);
+    }
+
+    [Fact]
     public void A_watched_bus_video_sends_the_bus_and_celebrates_then_closes()
     {
         using var s = new OfflineStreet(JustBack, new ScriptedAdNetwork().Then(Complete));

@@ -90,6 +90,21 @@ public class ShopperRosterTests
     }
 
     [Fact]
+    public void An_unanswered_video_keeps_the_row_locked_for_three_seconds()
+    {
+        using var s = new RosterStreet();
+        s.OpenRoster();
+
+        s.TapVideo(25);
+        s.host.RunFor(2.2f);
+        s.TapVideo(25); // 2.5 s after the first tap: ignored
+        Assert.Single(s.network.requests);
+        s.host.RunFor(0.4f);
+        s.TapVideo(25); // 3.2 s after it: free again
+        Assert.Equal([1, 1], s.network.requests);
+    }
+
+    [Fact]
     public void A_failed_video_shows_tip_8_and_unlocks_nothing()
     {
         using var s = new RosterStreet(new ScriptedAdNetwork().Then(Fail));

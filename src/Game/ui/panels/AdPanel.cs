@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game;
 
 /// <summary>
@@ -11,14 +9,12 @@ public sealed class AdPanel : GameWindow
 {
     public const int BusOffer = 1;
     const float FullScreenScale = 0.8f;
-    const float AdGuardSeconds = 2f;
     const int VideoFailedTip = 8;
 
     public SceneObject Bg = null!, central = null!, btnTs = null!;
     /// <summary>The offer shown: 1 the bus, anything else the carnival.</summary>
     public int ADID;
     public LocalizationConfig titleName = null!, titleExplain = null!, explain = null!;
-    public bool isplayAd;
     public int adIndexOne = 7;
     public int adIndexTwo = 8;
 
@@ -77,19 +73,7 @@ public sealed class AdPanel : GameWindow
 
     void seeCarnival() => request(adIndexTwo);
 
-    void request(int adIndex)
-    {
-        if (isplayAd) return;
-        isplayAd = true;
-        StartCoroutine(clearAdGuard());
-        AdMgr.Instance.ShowRewardVideoAd(adIndex);
-    }
-
-    IEnumerator clearAdGuard()
-    {
-        yield return new WaitForSeconds(AdGuardSeconds);
-        isplayAd = false;
-    }
+    void request(int adIndex) => playGuardedVideo(adIndex);
 
     public void onLookAdBack(int adId, bool resulit)
     {

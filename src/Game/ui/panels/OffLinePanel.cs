@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Game;
@@ -18,7 +17,6 @@ public sealed class OffLinePanel : GameWindow
     const int BonusPercent = 108;
     const float ShopperFactorMin = 1f, ShopperFactorMax = 3f;
     const float FullScreenScale = 0.8f;
-    const float AdGuardSeconds = 2f;
     const int VideoFailedTip = 8;
     const int MoneyFly = 1;
     const int AllGameButtons = 5;
@@ -29,7 +27,6 @@ public sealed class OffLinePanel : GameWindow
     public BigInt offLineNum = new(0);
     /// <summary>Set from the opening until the earnings are paid.</summary>
     public bool isOpenClose;
-    public bool isplayAd;
     public int adIndex = 5;
 
     static OS_User User => OS_User.Mange;
@@ -105,19 +102,7 @@ public sealed class OffLinePanel : GameWindow
 
     public void callBtnBack_getBtn() => pay(1);
 
-    public void callBtnBack_getTwoBtn()
-    {
-        if (isplayAd) return;
-        isplayAd = true;
-        StartCoroutine(clearAdGuard());
-        AdMgr.Instance.ShowRewardVideoAd(adIndex);
-    }
-
-    IEnumerator clearAdGuard()
-    {
-        yield return new WaitForSeconds(AdGuardSeconds);
-        isplayAd = false;
-    }
+    public void callBtnBack_getTwoBtn() => playGuardedVideo(adIndex);
 
     public void onLookAdBack(int adId, bool resulit)
     {

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game;
 
 /// <summary>
@@ -9,13 +7,11 @@ namespace Game;
 public sealed class RebornVideoPanel : GameWindow
 {
     const float FullScreenScale = 0.8f;
-    const float AdGuardSeconds = 2f;
     const int VideoFailedTip = 8;
 
     /// <summary>The land to move to.</summary>
     public int rebornIndex;
     public SceneObject getTwoBtn = null!, central = null!, bottom = null!;
-    public bool isplayAd;
     public int adIndex = 3;
 
     public override void init()
@@ -54,19 +50,7 @@ public sealed class RebornVideoPanel : GameWindow
         GameEvents.OnGotoBeReborn?.Invoke(rebornIndex, false);
     }
 
-    public void callBtnBack_getTwoBtn()
-    {
-        if (isplayAd) return;
-        isplayAd = true;
-        StartCoroutine(clearAdGuard());
-        AdMgr.Instance.ShowRewardVideoAd(adIndex);
-    }
-
-    IEnumerator clearAdGuard()
-    {
-        yield return new WaitForSeconds(AdGuardSeconds);
-        isplayAd = false;
-    }
+    public void callBtnBack_getTwoBtn() => playGuardedVideo(adIndex);
 
     /// <summary>A watched video moves and keeps the street (not during the tutorial); a lost one shows tip 8 and closes.</summary>
     public void onLookAdBack(int adId, bool resulit)

@@ -19,7 +19,7 @@ public sealed class SciAndTechPanel : GameWindow
     const float ItemHeight = 200;
     const int WeightPerStep = 2200, ProfitPerStep = 80;
     const int NotEnoughDiamondsTip = 1, VideoFailedTip = 8;
-    const float AdGuardSeconds = 2f, FinishSeconds = 1f;
+    const float FinishSeconds = 1f;
     const float FingerDelay = 0.5f, FingerEffectDelay = 0.25f;
 
     public Button bt_close = null!, yanfaBtn = null!, lockBtn = null!, buyBtn = null!;
@@ -36,7 +36,7 @@ public sealed class SciAndTechPanel : GameWindow
     public LocalizationConfig overSay = null!, JinDuSay = null!, LiRunSay = null!;
     public int sciAndTechId, sciAndTechLvl, dataID;
     public int costTime, consumeNum;
-    public bool isXiaochuYanfa, isplayAd;
+    public bool isXiaochuYanfa;
     public int adIndex = 2;
 
     Tween? _slide;
@@ -298,19 +298,7 @@ public sealed class SciAndTechPanel : GameWindow
         }
     }
 
-    public void btnCallBack_lockBtn()
-    {
-        if (isplayAd) return;
-        isplayAd = true;
-        StartCoroutine(clearAdGuard());
-        AdMgr.Instance.ShowRewardVideoAd(adIndex);
-    }
-
-    IEnumerator clearAdGuard()
-    {
-        yield return new WaitForSeconds(AdGuardSeconds);
-        isplayAd = false;
-    }
+    public void btnCallBack_lockBtn() => playGuardedVideo(adIndex);
 
     public void onLookAdBack(int adId, bool result)
     {

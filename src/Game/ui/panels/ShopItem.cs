@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Game;
@@ -11,13 +10,15 @@ public sealed class ShopItem : Component
 {
     const int DiamondPriced = 2, VideoPriceIcon = 3, QualityRow = 2, FirstVideoRow = 6, LastVideoRow = 9;
     const int AdIndexOffset = 10, DiamondFlyKind = 2, VideoFailedTip = 8;
-    const float AdGuardSeconds = 2f;
 
     public int shopId, shopCtrlId;
     public int useType;
     public float useValue;
     public int getType, getValue;
-    public bool isplayAd;
+    const float VideoGuardSeconds = 2f;
+    readonly VideoGuard _video = new(VideoGuardSeconds);
+    /// <summary>Set while this row's video button is locked after a press.</summary>
+    public bool isplayAd { get => _video.locked; set => _video.locked = value; }
 
     public Image icon = null!;
     public Button buyBtn = null!, canGetBtn = null!;
@@ -137,16 +138,7 @@ public sealed class ShopItem : Component
             Player.Manage.gameShopCost(useType, useValue, getType, getValue, buyIcon1.position, shopCtrlId);
             return;
         }
-        if (isplayAd) return;
-        isplayAd = true;
-        StartCoroutine(clearAdGuard());
-        AdMgr.Instance.ShowRewardVideoAd(shopId + AdIndexOffset);
-    }
-
-    IEnumerator clearAdGuard()
-    {
-        yield return new WaitForSeconds(AdGuardSeconds);
-        isplayAd = false;
+        _video.play(this, shopId + AdIndexOffset);
     }
 
     public void onLookAdBack(int adId, bool resulit)

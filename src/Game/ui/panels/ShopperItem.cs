@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Game;
@@ -10,7 +9,6 @@ namespace Game;
 /// </summary>
 public sealed class ShopperItem : Component
 {
-    const float AdGuardSeconds = 3f;
     const int VideoFailedTip = 8;
     /// <summary>The row that points the tutorial's finger.</summary>
     const int GuideRow = 6;
@@ -18,7 +16,10 @@ public sealed class ShopperItem : Component
 
     public int shopperId;
     public int useBuildId;
-    public bool isplayAd;
+    const float VideoGuardSeconds = 3f;
+    readonly VideoGuard _video = new(VideoGuardSeconds);
+    /// <summary>Set while this row's video button is locked after a press.</summary>
+    public bool isplayAd { get => _video.locked; set => _video.locked = value; }
     public int adIndex = 1;
 
     public SceneObject shopperLock = null!, shpperUnlock = null!;
@@ -129,16 +130,8 @@ public sealed class ShopperItem : Component
     public void btnCallBack_lookBtn()
     {
         if (isplayAd) return;
-        isplayAd = true;
-        StartCoroutine(clearAdGuard());
         Player.Manage.curLookAdshopperId = shopperId;
-        AdMgr.Instance.ShowRewardVideoAd(adIndex);
-    }
-
-    IEnumerator clearAdGuard()
-    {
-        yield return new WaitForSeconds(AdGuardSeconds);
-        isplayAd = false;
+        _video.play(this, adIndex);
     }
 
     public void onLookAdBack(int adId, bool resulit)

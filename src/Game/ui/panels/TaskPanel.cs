@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game;
 
 /// <summary>
@@ -9,7 +7,6 @@ namespace Game;
 /// </summary>
 public sealed class TaskPanel : GameWindow
 {
-    const float AdGuardSeconds = 2f;
     const int VideoFailedTip = 8;
     const int MoneyAndDiamondsFly = 3;
     const int VideoTimes = 3;
@@ -21,7 +18,6 @@ public sealed class TaskPanel : GameWindow
     public int targetBuild;
     public int rewardStr;
     public BigInt showIncome = new(0);
-    public bool isplayAd;
     public int adIndex = 6;
 
     public SceneObject Bg = null!;
@@ -129,16 +125,7 @@ public sealed class TaskPanel : GameWindow
             GetReward(times);
             return;
         }
-        if (isplayAd) return;
-        isplayAd = true;
-        StartCoroutine(clearAdGuard());
-        AdMgr.Instance.ShowRewardVideoAd(adIndex);
-    }
-
-    IEnumerator clearAdGuard()
-    {
-        yield return new WaitForSeconds(AdGuardSeconds);
-        isplayAd = false;
+        playGuardedVideo(adIndex);
     }
 
     public void onLookAdBack(int adId, bool resulit)

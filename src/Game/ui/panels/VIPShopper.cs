@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Game;
@@ -11,7 +10,6 @@ namespace Game;
 public sealed class VIPShopper : GameWindow
 {
     const float FullScreenScale = 0.8f;
-    const float AdGuardSeconds = 2f;
     const int VideoFailedTip = 8;
     /// <summary>A draw of 1..100 below this gives the diamond offer.</summary>
     const int DiamondChanceBelow = 26;
@@ -25,7 +23,6 @@ public sealed class VIPShopper : GameWindow
     public int type;
     public BigInt qianNum = new(0);
     public int zuanNum;
-    public bool isplayAd;
     public int adIndex = 0;
 
     static OS_User User => OS_User.Mange;
@@ -85,19 +82,7 @@ public sealed class VIPShopper : GameWindow
         dia.SetActive(!isShow);
     }
 
-    public void callBtnBack_getTwoBtn()
-    {
-        if (isplayAd) return;
-        isplayAd = true;
-        StartCoroutine(clearAdGuard());
-        AdMgr.Instance.ShowRewardVideoAd(adIndex);
-    }
-
-    IEnumerator clearAdGuard()
-    {
-        yield return new WaitForSeconds(AdGuardSeconds);
-        isplayAd = false;
-    }
+    public void callBtnBack_getTwoBtn() => playGuardedVideo(adIndex);
 
     public void onLookAdBack(int adId, bool resulit)
     {

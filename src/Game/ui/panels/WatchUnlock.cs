@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Game;
@@ -10,14 +9,12 @@ namespace Game;
 public sealed class WatchUnlock : GameWindow
 {
     const float FullScreenScale = 0.8f;
-    const float AdGuardSeconds = 2f;
     const int VideoFailedTip = 8;
 
     public SceneObject Bg = null!, btnTs = null!, central = null!;
     public Image shopperIcon = null!;
     public LocalizationConfig shopperUseSay = null!;
     public int shopperID;
-    public bool isplayAd;
     public int adIndex = 4;
 
     public override void init()
@@ -60,19 +57,7 @@ public sealed class WatchUnlock : GameWindow
         shopperUseSay.setKey("Popup_customer_0" + int.Parse(store, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture), null);
     }
 
-    public void btnCallBack_seeAdBtn()
-    {
-        if (isplayAd) return;
-        isplayAd = true;
-        StartCoroutine(clearAdGuard());
-        AdMgr.Instance.ShowRewardVideoAd(adIndex);
-    }
-
-    IEnumerator clearAdGuard()
-    {
-        yield return new WaitForSeconds(AdGuardSeconds);
-        isplayAd = false;
-    }
+    public void btnCallBack_seeAdBtn() => playGuardedVideo(adIndex);
 
     public void onLookAdBack(int adId, bool resulit)
     {
