@@ -108,10 +108,10 @@ public class LanguageSourceTests
         {
             var cells = row.Match(line);
             if (!cells.Success) continue;
-            var spec = cells.Groups[1].Value;
+            var pattern = cells.Groups[1].Value;
             var takesValue = cells.Groups[2].Value != "—";
-            var r = range.Match(spec);
-            var names = !r.Success ? [spec]
+            var r = range.Match(pattern);
+            var names = !r.Success ? [pattern]
                 : Enumerable.Range(int.Parse(r.Groups[2].Value), int.Parse(r.Groups[3].Value) - int.Parse(r.Groups[2].Value) + 1)
                     .Select(n => r.Groups[1].Value + n + r.Groups[4].Value);
             foreach (var name in names)
