@@ -9,7 +9,6 @@ public static class GameBoot
     public static void Install(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        Localization.Manage.init("Data/tmpl_language");
         StreetTemplates.Register(host);
         SoundRecipes.Register(host);
         GameSprites.Register(host);
