@@ -8,7 +8,7 @@ namespace Game;
 /// its own <c>show(...)</c>; <see cref="popIn"/> and <see cref="popOut"/> are the opening and
 /// closing every window shares.
 /// </summary>
-public class GameWindow : Component
+public class GameWindow : UiPiece
 {
     const float OpenFrom = 0.1f;
     const float OpenSeconds = 0.5f;

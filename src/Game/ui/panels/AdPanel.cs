@@ -28,15 +28,13 @@ public sealed class AdPanel : GameWindow
         titleName = Bg.Find("Top/bule/title")!.GetComponent<LocalizationConfig>()!;
         titleExplain = Bg.Find("Central/title")!.GetComponent<LocalizationConfig>()!;
         explain = Bg.Find("Central/shuoming")!.GetComponent<LocalizationConfig>()!;
-        Part("Bg/Bottom/GetTwo").onClick.AddListener(btnCallBack_seeAdBtn);
-        Part("Bg/Top/Bt_close").onClick.AddListener(btnCallBack_closeBtn);
-        Part("Bg/Bottom/Get").onClick.AddListener(btnCallBack_closeBtn);
-        Part("BgClose").onClick.AddListener(btnCallBack_closeBtn);
+        Part<Button>("Bg/Bottom/GetTwo").onClick.AddListener(btnCallBack_seeAdBtn);
+        Part<Button>("Bg/Top/Bt_close").onClick.AddListener(btnCallBack_closeBtn);
+        Part<Button>("Bg/Bottom/Get").onClick.AddListener(btnCallBack_closeBtn);
+        Part<Button>("BgClose").onClick.AddListener(btnCallBack_closeBtn);
     }
 
     protected override void OnDestroy() => GameEvents.onLookAdBack -= onLookAdBack;
-
-    Button Part(string path) => transform.Find(path)!.GetComponent<Button>()!;
 
     public void show(int _adId)
     {

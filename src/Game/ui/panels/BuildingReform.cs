@@ -65,8 +65,6 @@ public sealed class BuildingReform : GameWindow
         GameEvents.OnGuideTips -= OnGuideTips;
     }
 
-    T Part<T>(string path) where T : Component => transform.Find(path)!.GetComponent<T>()!;
-
     static (Text level, LocalizationConfig name, Text volume, Text times) Model(SceneObject picture) => (
         picture.Find("shuxing/icon/Text")!.GetComponent<Text>()!,
         picture.Find("shuxing/name")!.GetComponent<LocalizationConfig>()!,

@@ -7,7 +7,7 @@ namespace Game;
 /// that lights up while it is affordable, and the press that buys once and goes on buying while held.
 /// A row sells levels up to its table's row count.
 /// </summary>
-public abstract class CityHallRow : Component
+public abstract class CityHallRow : UiPiece
 {
     const int NotEnoughMoneyTip = 5;
 
@@ -52,8 +52,6 @@ public abstract class CityHallRow : Component
         up.AddListener(EventTriggerType.PointerUp, btnCallBack_betUP);
         findOwnWidgets();
     }
-
-    protected T Part<T>(string path) where T : Component => transform.Find(path)!.GetComponent<T>()!;
 
     /// <summary>The level, and below the top level what it gives and the lit or dark price of the next one.</summary>
     public void setShow()

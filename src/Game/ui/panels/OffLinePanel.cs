@@ -41,14 +41,12 @@ public sealed class OffLinePanel : GameWindow
         central = transform.Find("Bg/Central")!;
         btnTs = transform.Find("Bg/Bottom")!;
         shuangbei = transform.Find("Bg/Bottom/GetTwo/num")!.GetComponent<Text>()!;
-        Part("Bg/Bottom/GetTwo").onClick.AddListener(callBtnBack_getTwoBtn);
-        Part("Bg/Bottom/Get").onClick.AddListener(callBtnBack_getBtn);
-        Part("Bg/Top/Bt_close").onClick.AddListener(callBtnBack_close_Btn);
+        Part<Button>("Bg/Bottom/GetTwo").onClick.AddListener(callBtnBack_getTwoBtn);
+        Part<Button>("Bg/Bottom/Get").onClick.AddListener(callBtnBack_getBtn);
+        Part<Button>("Bg/Top/Bt_close").onClick.AddListener(callBtnBack_close_Btn);
     }
 
     protected override void OnDestroy() => GameEvents.onLookAdBack -= onLookAdBack;
-
-    Button Part(string path) => transform.Find(path)!.GetComponent<Button>()!;
 
     public void show()
     {

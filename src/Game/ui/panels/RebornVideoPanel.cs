@@ -21,14 +21,12 @@ public sealed class RebornVideoPanel : GameWindow
         getTwoBtn = transform.Find("Bg/Bottom/GetTwo")!;
         central = transform.Find("Bg/Central")!;
         bottom = transform.Find("Bg/Bottom")!;
-        Part("Bg/Top/Bt_close").onClick.AddListener(callBtnBack_close_Btn);
-        Part("Bg/Bottom/GetTwo").onClick.AddListener(callBtnBack_getTwoBtn);
-        Part("Bg/Bottom/Get").onClick.AddListener(callBtnBack_getBtn);
+        Part<Button>("Bg/Top/Bt_close").onClick.AddListener(callBtnBack_close_Btn);
+        Part<Button>("Bg/Bottom/GetTwo").onClick.AddListener(callBtnBack_getTwoBtn);
+        Part<Button>("Bg/Bottom/Get").onClick.AddListener(callBtnBack_getBtn);
     }
 
     protected override void OnDestroy() => GameEvents.onLookAdBack -= onLookAdBack;
-
-    Button Part(string path) => transform.Find(path)!.GetComponent<Button>()!;
 
     public void show(int id)
     {

@@ -7,7 +7,7 @@ namespace Game;
 /// model brings (profit multiplier, shoppers held) for its price in diamonds, green with a pulsing
 /// light when affordable. A store not open yet shows dark; one at its last model shows no offer.
 /// </summary>
-public sealed class ReformItem : Component
+public sealed class ReformItem : UiPiece
 {
     /// <summary>Models and looks above this one take no further renovation.</summary>
     public const int LastReformable = 5;
@@ -87,8 +87,6 @@ public sealed class ReformItem : Component
     }
 
     protected override void OnDestroy() => GameEvents.OnPlayer -= OnPlayerMoneyChage;
-
-    T Part<T>(string path) where T : Component => transform.Find(path)!.GetComponent<T>()!;
 
     /// <summary>Every change of the money refreshes the offer, also while the window is hidden.</summary>
     public void OnPlayerMoneyChage(string money)

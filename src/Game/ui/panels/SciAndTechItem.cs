@@ -7,7 +7,7 @@ namespace Game;
 /// a gauge of the level against the top level, and a check mark with a glow while it is the one
 /// shown. A tap shows it on the detail page; while another technology is under research it is locked.
 /// </summary>
-public sealed class SciAndTechItem : Component
+public sealed class SciAndTechItem : UiPiece
 {
     const int LockedTip = 3;
 
@@ -64,8 +64,6 @@ public sealed class SciAndTechItem : Component
         GameEvents.OnShowSciGou -= OnShowSciGou;
         GameEvents.OnCurChoiceSci -= OnCurChoiceSci;
     }
-
-    T Part<T>(string path) where T : Component => transform.Find(path)!.GetComponent<T>()!;
 
     public void switchSci(int id)
     {

@@ -105,8 +105,6 @@ public sealed class SciAndTechPanel : GameWindow
         GameEvents.OnGuideTips -= OnGuideTips;
     }
 
-    T Part<T>(string path) where T : Component => transform.Find(path)!.GetComponent<T>()!;
-
     public void show()
     {
         var player = Player.Manage;

@@ -33,14 +33,14 @@ public sealed class SettingPanel : GameWindow
     public override void init()
     {
         bg = transform.Find("Bg")!;
-        Part("Bg/Top/Bt_close").onClick.AddListener(btnCallBack_closeBtn);
-        bgmOn = Part("Bg/Central/Sound/set/on");
-        bgmOff = Part("Bg/Central/Sound/set/off");
-        bgMusicOn = Part("Bg/Central/Music/set/on");
-        bgMusicOff = Part("Bg/Central/Music/set/off");
-        btnLangiage1 = Part("Bg/Central/Language/set1");
-        btnLangiage2 = Part("Bg/Central/Language/set2");
-        btnLangiage3 = Part("Bg/Central/Language/set3");
+        Part<Button>("Bg/Top/Bt_close").onClick.AddListener(btnCallBack_closeBtn);
+        bgmOn = Part<Button>("Bg/Central/Sound/set/on");
+        bgmOff = Part<Button>("Bg/Central/Sound/set/off");
+        bgMusicOn = Part<Button>("Bg/Central/Music/set/on");
+        bgMusicOff = Part<Button>("Bg/Central/Music/set/off");
+        btnLangiage1 = Part<Button>("Bg/Central/Language/set1");
+        btnLangiage2 = Part<Button>("Bg/Central/Language/set2");
+        btnLangiage3 = Part<Button>("Bg/Central/Language/set3");
 
         showSwitch(bgmOn, bgmOff, Sound.SavePlayState == 1);
         showSwitch(bgMusicOn, bgMusicOff, Sound.SavePlayBgState == 1);
@@ -52,8 +52,6 @@ public sealed class SettingPanel : GameWindow
         btnLangiage2.onClick.AddListener(btnCallBack_btnLangiage2);
         btnLangiage3.onClick.AddListener(btnCallBack_btnLangiage3);
     }
-
-    Button Part(string path) => transform.Find(path)!.GetComponent<Button>()!;
 
     /// <summary>Opens the window with the drop-down closed; the town stays uncovered.</summary>
     public void show()

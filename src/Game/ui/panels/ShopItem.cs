@@ -6,7 +6,7 @@ namespace Game;
 /// One row of the shop. Rows 2 to 5 are bought with diamonds (an income multiplier or a lump of
 /// the street's output); rows 6 to 9 count watched videos and pay diamonds once the count is full.
 /// </summary>
-public sealed class ShopItem : Component
+public sealed class ShopItem : UiPiece
 {
     const int DiamondPriced = 2, VideoPriceIcon = 3, QualityRow = 2, FirstVideoRow = 6, LastVideoRow = 9;
     const int AdIndexOffset = 10, DiamondFlyKind = 2, VideoFailedTip = 8;
@@ -76,8 +76,6 @@ public sealed class ShopItem : Component
         GameEvents.OnplayerQuality -= OnplayerQuality;
         GameEvents.onLookAdBack -= onLookAdBack;
     }
-
-    T Part<T>(string path) where T : Component => transform.Find(path)!.GetComponent<T>()!;
 
     public void setShow()
     {

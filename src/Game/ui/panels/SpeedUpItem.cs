@@ -7,7 +7,7 @@ namespace Game;
 /// the top level and the price of the next level, with the same hold-to-buy button as the store
 /// row. Sits on "Content/SpeedUp".
 /// </summary>
-public sealed class SpeedUpItem : Component
+public sealed class SpeedUpItem : UiPiece
 {
     public const int MaxLevel = 20;
     public const string MaxText = "MAX";
@@ -58,8 +58,6 @@ public sealed class SpeedUpItem : Component
     }
 
     protected override void OnDestroy() => GameEvents.OnBeRebornCreate -= OnBeReborn;
-
-    T Part<T>(string path) where T : Component => transform.Find(path)!.GetComponent<T>()!;
 
     public void setShow()
     {

@@ -7,7 +7,7 @@ namespace Game;
 /// the level, the output of one sale and the price of the next level, with a buy button that buys
 /// once on a press and keeps buying while held. Sits on "Content/StoreUp".
 /// </summary>
-public sealed class StoreUpItem : Component
+public sealed class StoreUpItem : UiPiece
 {
     public const int MaxLevel = 3000;
     public const string ButtonClip = "Button_anim";
@@ -66,8 +66,6 @@ public sealed class StoreUpItem : Component
     }
 
     protected override void OnDestroy() => GameEvents.OnBeRebornCreate -= OnBeReborn;
-
-    T Part<T>(string path) where T : Component => transform.Find(path)!.GetComponent<T>()!;
 
     static void Rest(UiBurst effect)
     {

@@ -82,8 +82,6 @@ public sealed class UpBuildingPanel : GameWindow
         GameEvents.OnGuideTips -= OnGuideTips;
     }
 
-    T Part<T>(string path) where T : Component => transform.Find(path)!.GetComponent<T>()!;
-
     public void show(int buildId)
     {
         setShow(buildId);

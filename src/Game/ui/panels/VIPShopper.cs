@@ -37,16 +37,14 @@ public sealed class VIPShopper : GameWindow
         money = central.Find("money")!;
         dia = central.Find("Dim")!;
         getText = central.Find("num")!.GetComponent<Text>()!;
-        getTwoBtn = Part("Bg/Bottom/GetTwo");
+        getTwoBtn = Part<Button>("Bg/Bottom/GetTwo");
         getTwoBtn.onClick.AddListener(callBtnBack_getTwoBtn);
-        Part("Bg/Top/Bt_close").onClick.AddListener(callBtnBack_close_Btn);
-        Part("Bg/Bottom/Get").onClick.AddListener(callBtnBack_close_Btn);
-        Part("BgClose").onClick.AddListener(callBtnBack_close_Btn);
+        Part<Button>("Bg/Top/Bt_close").onClick.AddListener(callBtnBack_close_Btn);
+        Part<Button>("Bg/Bottom/Get").onClick.AddListener(callBtnBack_close_Btn);
+        Part<Button>("BgClose").onClick.AddListener(callBtnBack_close_Btn);
     }
 
     protected override void OnDestroy() => GameEvents.onLookAdBack -= onLookAdBack;
-
-    Button Part(string path) => transform.Find(path)!.GetComponent<Button>()!;
 
     public void show()
     {

@@ -26,15 +26,13 @@ public sealed class WatchUnlock : GameWindow
         central = Bg.Find("Central")!;
         shopperIcon = central.Find("Icon")!.GetComponent<Image>()!;
         shopperUseSay = central.Find("gred/say")!.GetComponent<LocalizationConfig>()!;
-        Part("Bg/Bottom/GetTwo").onClick.AddListener(btnCallBack_seeAdBtn);
-        Part("Bg/Top/Bt_close").onClick.AddListener(btnCallBack_closeBtn);
-        Part("Bg/Bottom/Get").onClick.AddListener(btnCallBack_closeBtn);
-        Part("BgClose").onClick.AddListener(btnCallBack_closeBtn);
+        Part<Button>("Bg/Bottom/GetTwo").onClick.AddListener(btnCallBack_seeAdBtn);
+        Part<Button>("Bg/Top/Bt_close").onClick.AddListener(btnCallBack_closeBtn);
+        Part<Button>("Bg/Bottom/Get").onClick.AddListener(btnCallBack_closeBtn);
+        Part<Button>("BgClose").onClick.AddListener(btnCallBack_closeBtn);
     }
 
     protected override void OnDestroy() => GameEvents.onLookAdBack -= onLookAdBack;
-
-    Button Part(string path) => transform.Find(path)!.GetComponent<Button>()!;
 
     public void show(int shopperId)
     {
