@@ -28,6 +28,8 @@ public sealed class SpeedUpItem : UiPiece
     /// <summary>A press is held and buying goes on.</summary>
     public bool isContinuity;
     bool _found;
+    /// <summary>The price on the button; null while it shows none.</summary>
+    BigInt? _price;
 
     static OS_User User => OS_User.Mange;
 
@@ -55,9 +57,20 @@ public sealed class SpeedUpItem : UiPiece
         upEff.Pause();
         upEff.gameObject.SetActive(false);
         GameEvents.OnBeRebornCreate += OnBeReborn;
+        GameEvents.OnPlayer += OnPlayerMoney;
     }
 
-    protected override void OnDestroy() => GameEvents.OnBeRebornCreate -= OnBeReborn;
+    protected override void OnDestroy()
+    {
+        GameEvents.OnBeRebornCreate -= OnBeReborn;
+        GameEvents.OnPlayer -= OnPlayerMoney;
+    }
+
+    /// <summary>The buy button's light follows the money while the row shows, not only its purchases.</summary>
+    void OnPlayerMoney(string _)
+    {
+        if (_price is not null && gameObject.activeInHierarchy) btnLight.SetActive(!(_price > User.getPlayerMoney()));
+    }
 
     public void setShow()
     {
@@ -74,12 +87,14 @@ public sealed class SpeedUpItem : UiPiece
 
         if (curlevel == MaxLevel)
         {
+            _price = null;
             buyNum.text = MaxText;
             btnLight.SetActive(true);
             return;
         }
         var price = getUpCost(row?.AccelerateCost ?? "", curID);
         buyNum.text = price.GetUnitText();
+        _price = price;
         bool affordable = !(price > User.getPlayerMoney());
         btnLight.SetActive(affordable);
         if (!affordable) isContinuity = false;

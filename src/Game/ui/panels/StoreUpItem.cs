@@ -32,6 +32,8 @@ public sealed class StoreUpItem : UiPiece
     /// <summary>A press is held and buying goes on.</summary>
     public bool isContinuity;
     bool _found;
+    /// <summary>The price on the button; null while it shows none.</summary>
+    BigInt? _price;
 
     static OS_User User => OS_User.Mange;
 
@@ -63,9 +65,20 @@ public sealed class StoreUpItem : UiPiece
         Rest(changeIcon);
         Rest(upEff);
         GameEvents.OnBeRebornCreate += OnBeReborn;
+        GameEvents.OnPlayer += OnPlayerMoney;
     }
 
-    protected override void OnDestroy() => GameEvents.OnBeRebornCreate -= OnBeReborn;
+    protected override void OnDestroy()
+    {
+        GameEvents.OnBeRebornCreate -= OnBeReborn;
+        GameEvents.OnPlayer -= OnPlayerMoney;
+    }
+
+    /// <summary>The buy button's light follows the money while the row shows, not only its purchases.</summary>
+    void OnPlayerMoney(string _)
+    {
+        if (_price is not null && gameObject.activeInHierarchy) btnLight.SetActive(!(_price > User.getPlayerMoney()));
+    }
 
     static void Rest(UiBurst effect)
     {
@@ -88,6 +101,7 @@ public sealed class StoreUpItem : UiPiece
 
         var price = discounted(config.curUpgrade, ShownPriceResearch);
         buyNum.text = price.GetUnitText();
+        _price = price;
         bool affordable = !(price > User.getPlayerMoney());
         btnLight.SetActive(affordable);
         if (!affordable) isContinuity = false;
