@@ -47,7 +47,7 @@ public class OS_UserTests
             ["CityHallModelIndex"] = "0", ["CityHallShopperRate"] = "1", ["CityHallShopperCapacity"] = "1",
             ["RebornCount"] = "1", ["beRebornIndex"] = "0", ["GameLand"] = "0", ["noviceGuide"] = "1",
             ["guideOne"] = "0", ["guideTwo"] = "0", ["guideThree"] = "0", ["guideFour"] = "0",
-            ["guideFive"] = "0", ["guideSix"] = "0", ["buildNum"] = "0", ["taskId"] = "1", ["bgMusic"] = "0",
+            ["guideFive"] = "0", ["guideSix"] = "0", ["unitNoteShown"] = "0", ["buildNum"] = "0", ["taskId"] = "1", ["bgMusic"] = "0",
             ["UserLanguage"] = "0",
             ["finishDic"] = StoresAtZero, ["buildSpeedUpStr"] = StoresAtZero,
             ["storefrontLvStr"] = "1=1+2=1+3=1+4=1+5=1+6=1+7=1+8=1+9=1+10=1",
