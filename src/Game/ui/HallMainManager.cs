@@ -141,6 +141,8 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         GameEvents.OnBeReborn += OnBeReborn;
         GameEvents.OnRunBeRebornEffcts += OnRunBeRebornEffcts;
         GameEvents.OnDoubleBuild += OnDoubleBuild;
+        // The income's unit is a word of the language.
+        Localization.OnChangeLanguage += OnCountAllOutput;
     }
 
     void initHall()
@@ -160,7 +162,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     public void OnCountAllOutput()
     {
         var perSecond = ShopperMove.Manage.allBuildSecOutput();
-        CounterPulse.Show(secMoney, perSecond > new BigInt() ? perSecond.GetUnitText() + "/S" : "0");
+        CounterPulse.Show(secMoney, perSecond > new BigInt() ? perSecond.GetUnitText() + Localization.Manage.getValue("UI_unit_per_second") : "0");
     }
 
     public void OnPlayerDiamonds(int diamonds) =>
