@@ -127,11 +127,22 @@ public sealed class OS_User
     public int buildNum { get => Read(0); set => SetNumber(value); }
     public int taskId { get => Read(1); set => SetNumber(value); }
     public int bgMusic { get => Read(0); set => SetNumber(value); }
+    /// <summary>The <see cref="taskId"/> whose progress <see cref="taskDone"/> holds; 0 (an older record) holds none.</summary>
+    public int taskRunning { get => Read(0); set => SetNumber(value); }
+    /// <summary>The daily task row drawn for <see cref="taskRunning"/>; 0 is none.</summary>
+    public int dailyTask { get => Read(0); set => SetNumber(value); }
 
     // ---- texts ----
 
     /// <summary>Language code; goes out with the next save.</summary>
     public string UserLanguage { get => Text("0"); set => SetText(value); }
+
+    /// <summary>How far the running task has come: a count, or an amount ("+" for "#"); goes out with the next save.</summary>
+    public string taskDone { get => Text("0"); set => SetText(value); }
+    /// <summary>The target drawn for <see cref="dailyTask"/>: a count, or an amount ("+" for "#").</summary>
+    public string dailyTarget { get => Text("0"); set => SetText(value); }
+    /// <summary>The money reward drawn for <see cref="dailyTask"/> ("+" for "#").</summary>
+    public string dailyReward { get => Text("0"); set => SetText(value); }
 
     /// <summary>Layout mark of the record; saves on change.</summary>
     public string version
