@@ -353,7 +353,10 @@ public class OS_UserTests
     {
         using var host = StartWith("version#3.0,playerDiamonds#lots");
         Assert.Equal("version#4.0,playerDiamonds#0", PlayerPrefs.GetString(OS_User.allData));
-        Assert.Contains("playerDiamonds", Assert.Single(Errors(host)).Text);
+        var errors = Errors(host);
+        Assert.Equal(2, errors.Length);
+        Assert.Contains("version \"3.0\"", errors[0].Text); // a record this game never writes
+        Assert.Contains("playerDiamonds", errors[1].Text);
     }
 
     [Theory]
