@@ -314,9 +314,10 @@ public sealed class SciAndTechPanel : GameWindow
     public void onLookAdBack(int adId, bool result)
     {
         if (adId != adIndex) return;
-        isplayAd = false;
         if (!result)
         {
+            // Only a lost video frees the button early; a watched one keeps it locked for its time.
+            isplayAd = false;
             GameEvents.OnTips?.Invoke(VideoFailedTip);
             return;
         }
