@@ -31,7 +31,7 @@ public class FullStreetBench
     {
         _dataDir = Directory.CreateTempSubdirectory("fullstreet-");
         _host = GameHost.Headless(new HostOptions { DataDir = _dataDir.FullName, FrameTime = FrameSeconds });
-        WriteRecord();
+        WriteRecord(_host.Clock.Now);
         bool inPlay = false;
         GameEvents.OnCameraMoveOver += _ => inPlay = true;
         GameBoot.Install(_host);
@@ -73,13 +73,17 @@ public class FullStreetBench
         return _world.shapes.Length;
     }
 
-    /// <summary>A player past the tutorial who has played before, so the start-up skips the opening (the tables load during it).</summary>
-    static void WriteRecord()
+    /// <summary>
+    /// A player past the tutorial who has played before and left a moment ago, so the start-up
+    /// skips the opening (the tables load during it) and no welcome-back window holds it.
+    /// </summary>
+    static void WriteRecord(DateTime now)
     {
         var user = OS_User.Mange;
         user.init();
         user.noviceGuide = TutorialDone;
         user.firstGame = 1;
+        user.sciEndTime = now.Ticks;
         for (int store = 1; store <= 10; store++)
         {
             user.addFinishNum(store, StoreLevel);

@@ -71,6 +71,21 @@ public class BalanceTablesTests
     }
 
     [Fact]
+    public void The_task_the_tutorial_has_collected_before_its_renovation_pays_the_bakerys_first_model()
+    {
+        using var host = Headless(ShippedRoot);
+        ConfigManager.init();
+        var tables = DataManage.Manage;
+
+        var firstTaskDiamonds = tables.getData<BeginTaskData>(1)!.award.Split(';')[0];
+        var renovation = ReformItem.PriceOf(tables.getData<BuildingModelData>(1)!.cost, 1);
+
+        Assert.StartsWith("diamond,", firstTaskDiamonds);
+        Assert.True(int.Parse(firstTaskDiamonds["diamond,".Length..]) >= renovation,
+            $"the first task pays {firstTaskDiamonds}, the guided renovation costs {renovation}");
+    }
+
+    [Fact]
     public void Every_amount_the_game_can_reach_has_a_suffix_to_show_it()
     {
         using var host = Headless(ShippedRoot);

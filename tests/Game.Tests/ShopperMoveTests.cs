@@ -17,8 +17,8 @@ public class ShopperMoveTests
     [InlineData(1, 1, 2, false, 1, "0=0", 1, 1, "300000#0")]      // at its favourite store
     [InlineData(1, 2, 2, false, 1, "0=0", 1, 1, "800000#0")]      // elsewhere
     [InlineData(1, 1, 1, false, 2, "0=0", 1, 1, "180000#0")]      // model times 90
-    [InlineData(1, 1, 1, false, 1, "2=1", 1, 1, "210000#0")]      // +7 % per purchase: 214000 cut to two digits by the last division
-    [InlineData(1, 1, 1, false, 1, "3=1", 1, 1, "220000#0")]      // +5 % all income enters twice: 220500, cut
+    [InlineData(1, 1, 1, false, 1, "2=1", 1, 1, "214000#0")]      // +7 % per purchase
+    [InlineData(1, 1, 1, false, 1, "3=1", 1, 1, "220500#0")]      // +5 % all income enters twice
     [InlineData(1, 1, 1, false, 1, "0=0", 2, 1, "400000#0")]      // reborn land 2, ratio 400
     [InlineData(1, 1, 1, false, 1, "0=0", 1, 3, "600000#0")]      // bought quality 3
     [InlineData(4, 1, 1, false, 1, "0=0", 1, 1, "0#0")]           // a level without an output line
@@ -50,12 +50,12 @@ public class ShopperMoveTests
         Assert.Equal(seconds, Flow.countOutputTime(store));
     }
 
-    // Store 1 at level 1: 4 at once × 2 × 10#0 × 100 / 150 hundredths = 5333 (cut) × 100.
+    // Store 1 at level 1: 4 at once × 200 × 100 (the reborn factor) × 10#0 × 100 / 150 hundredths.
     [Theory]
     [InlineData("1=0+2=0", "0", "0#0", false)]
-    [InlineData("1=1+2=0", "0", "533300#0", true)]
-    [InlineData("1=1+2=0", "50", "1066000#0", true)]     // 10666 a hundredth, cut to four digits by the last step
-    [InlineData("1=1+2=1", "0", "2133300#0", true)]      // store 2: 4 × 2 × 40#0 × 100 / 200 × 100
+    [InlineData("1=1+2=0", "0", "533333#0", true)]
+    [InlineData("1=1+2=0", "50", "1066666#0", true)]
+    [InlineData("1=1+2=1", "0", "2133333#0", true)]      // store 2: 4 × 20000 × 40#0 × 100 / 200
     [InlineData("1=0+2=1", "0", "1600000#0", true)]
     public void The_streets_output_per_second_sums_its_open_stores(string levels, string speed, string perSecond, bool anyOpen)
     {
@@ -149,5 +149,51 @@ public class ShopperMoveTests
 
         Assert.Equal(fraction, Flow.getFloat(got, new BigInt(p2, u2)), 6);
         Assert.Equal(new BigInt(p1, u1).SetToString(), got.SetToString());
+    }
+}
+
+/// <summary>Town fame (research type 3) on the shipped tables: every level raises income, per sale and per second.</summary>
+public class TownFameTests
+{
+    const int TownFame = 3;
+    const int MaxFame = 20;
+    // A shopper whose favourite store is another one.
+    const int Stranger = 2;
+
+    static ShopperMove Flow => ShopperMove.Manage;
+    static OS_User User => OS_User.Mange;
+
+    static double Value(BigInt amount) => amount.Parget * Math.Pow(10, amount.unit);
+
+    // Cuts to four digits inside the big numbers may take a little off, never more than a hundredth.
+    static void AssertNear(double exact, BigInt paid, string what) =>
+        Assert.True(Value(paid) <= exact && Value(paid) >= exact * 0.99, $"{what}: {paid.SetToString()}, exactly {exact:F0}");
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(1, 5, 120)]
+    [InlineData(2, 1, 1)]
+    [InlineData(2, 8, 900)]
+    public void Every_level_of_town_fame_shows_in_a_sale_and_in_the_output_per_second(int land, int store, int level)
+    {
+        using var host = GameHost.Headless(new HostOptions { ContentRoot = AppContext.BaseDirectory });
+        ConfigManager.init();
+        User.init();
+        User.RebornCount = land;
+        User.addFinishNum(store, level);
+        var tables = DataManage.Manage;
+        int ratio = tables.getData<RebornData>(land)!.RebornRatio;
+        var model = tables.getData<BuildingModelData>(1)!;
+        double output = Value(new BuildConfig(level, store).curOutput!);
+        double seconds = Flow.countOutputTime(store);
+
+        for (int fame = 0; fame <= MaxFame; fame++)
+        {
+            User.SciAndTechStr = $"{TownFame}={fame}";
+            double bonus = 1 + Player.Manage.getSciAddNum(TownFame) / 100.0;
+
+            AssertNear(output * ratio * bonus * bonus * model.times, Flow.countOutput(level, store, Stranger), $"sale at fame {fame}");
+            AssertNear(model.volume * ratio * bonus * output * model.times / seconds, Flow.countCurBuildSecOutput(store), $"per second at fame {fame}");
+        }
     }
 }

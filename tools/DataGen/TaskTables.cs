@@ -54,7 +54,9 @@ static class TaskTables
             award = $"diamond,{diamonds};money,{money}",
         });
 
-        Add(OpenBuild, OpenStores(3), "3", 10, RewardOf(3));
+        // The task the tutorial has the player collect at the end of its second stage is the only
+        // diamond reward it guarantees before the guided renovation (the bakery's first): it pays it in full.
+        Add(OpenBuild, OpenStores(3), "3", StoreTables.ReformDiamonds(1, 1), RewardOf(3));
         Add(AllBuildUp, BuyLevels(10), "10", 5, RewardOf(3));
         Add(AllShopper, Serve(30), "30", 5, RewardOf(3));
         Add(ABuildUp, RaiseStore(1, 10), "1:10", 5, RewardOf(3));

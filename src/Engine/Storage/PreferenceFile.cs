@@ -21,8 +21,8 @@ internal readonly record struct PrefValue(string? Text, int Number)
 /// </summary>
 /// <remarks>
 /// The file is JSON: a format name, a version, the entries (a JSON string is a text preference, a
-/// JSON number an int one) and the SHA-256 of the entries exactly as written, so a cut-off or
-/// altered file is told apart from a good one.
+/// JSON number an int one) and the SHA-256 of the entries' content, so a cut-off or altered file
+/// is told apart from a good one whatever its layout.
 /// </remarks>
 internal sealed class PreferenceFile
 {
@@ -38,8 +38,14 @@ internal sealed class PreferenceFile
     /// <summary>Runs after the temp file is on disk and before it replaces the main file (tests crash here).</summary>
     internal Action? afterTempWritten;
 
+    /// <summary>The file the preferences were loaded from; null when none was (a first start, or nothing usable).</summary>
+    public string? LoadedFrom { get; private set; }
+
     // Only a main file that loaded well or that we wrote ourselves may become the backup.
     bool _mainIsGood;
+    // This run started with no preferences in place of damaged ones: no backup is made from them,
+    // so a fresh record never pushes out a file someone may still want.
+    bool _keepBackup;
     // Reused by each write (writes come from one thread at a time).
     readonly ArrayBufferWriter<byte> _buffer = new(8192);
 
@@ -52,24 +58,64 @@ internal sealed class PreferenceFile
     /// <summary>The stored preferences: the main file, else the backup, else none (each failure logged).</summary>
     public Dictionary<string, PrefValue> Load()
     {
-        var main = TryRead(MainPath, out var mainProblem);
-        if (main is not null) { _mainIsGood = true; return main; }
-        if (mainProblem is not null)
+        var main = TryRead(MainPath, out var problem);
+        if (main is not null)
         {
-            Debug.LogError($"Preference file \"{MainPath}\" is damaged ({mainProblem}); kept as \"{DamagedPath}\", loading \"{BackupPath}\".");
-            SetDamagedAside();
+            _mainIsGood = true;
+            LoadedFrom = MainPath;
+            return main;
         }
+        return problem is null ? LoadBackup(mainDamaged: false) : SetAsideAndLoadBackup(problem);
+    }
 
-        var backup = TryRead(BackupPath, out var backupProblem);
+    /// <summary>
+    /// What was loaded cannot be used (<paramref name="problem"/> says why): it is damaged like a
+    /// file that cannot be read. The main file is set aside and the backup loaded; a backup is
+    /// given up on and kept as it is.
+    /// </summary>
+    public Dictionary<string, PrefValue> Reject(string problem)
+    {
+        if (LoadedFrom == MainPath) return SetAsideAndLoadBackup(problem);
+        if (LoadedFrom == BackupPath) return BackupUnusable(problem);
+        return Nothing();
+    }
+
+    Dictionary<string, PrefValue> SetAsideAndLoadBackup(string problem)
+    {
+        _mainIsGood = false;
+        Debug.LogError($"Preference file \"{MainPath}\" is damaged ({problem}); kept as \"{DamagedPath}\", loading \"{BackupPath}\".");
+        SetDamagedAside();
+        return LoadBackup(mainDamaged: true);
+    }
+
+    Dictionary<string, PrefValue> LoadBackup(bool mainDamaged)
+    {
+        var backup = TryRead(BackupPath, out var problem);
         if (backup is not null)
         {
-            if (mainProblem is null) Debug.LogWarning($"Preference file \"{MainPath}\" is missing; loaded \"{BackupPath}\".");
+            if (!mainDamaged) Debug.LogWarning($"Preference file \"{MainPath}\" is missing; loaded \"{BackupPath}\".");
+            LoadedFrom = BackupPath;
             return backup;
         }
-        if (backupProblem is not null)
-            Debug.LogError($"Preference backup \"{BackupPath}\" is damaged ({backupProblem}); starting with no preferences.");
-        else if (mainProblem is not null)
+        if (problem is not null) return BackupUnusable(problem);
+        if (mainDamaged)
+        {
             Debug.LogError($"No preference backup \"{BackupPath}\"; starting with no preferences.");
+            _keepBackup = true;
+        }
+        return Nothing();
+    }
+
+    Dictionary<string, PrefValue> BackupUnusable(string problem)
+    {
+        Debug.LogError($"Preference backup \"{BackupPath}\" is damaged ({problem}); starting with no preferences.");
+        _keepBackup = true;
+        return Nothing();
+    }
+
+    Dictionary<string, PrefValue> Nothing()
+    {
+        LoadedFrom = null;
         return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
     }
 
@@ -83,7 +129,7 @@ internal sealed class PreferenceFile
             temp.Flush(flushToDisk: true);
         }
         afterTempWritten?.Invoke();
-        if (_mainIsGood && File.Exists(MainPath))
+        if (_mainIsGood && !_keepBackup && File.Exists(MainPath))
             File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
         else
             File.Move(TempPath, MainPath, overwrite: true);
@@ -117,64 +163,96 @@ internal sealed class PreferenceFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    static readonly JsonWriterOptions CanonicalOptions = WriterOptions with { Indented = false };
+
     /// <summary>The record of <paramref name="entries"/>, into <paramref name="file"/> (emptied first).</summary>
     internal static void Encode(IEnumerable<KeyValuePair<string, PrefValue>> entries, ArrayBufferWriter<byte> file)
     {
+        var sorted = entries.OrderBy(e => e.Key, StringComparer.Ordinal).ToArray();
+        var checksum = ContentChecksum(sorted, file);
         file.ResetWrittenCount();
         using var w = new Utf8JsonWriter(file, WriterOptions);
         w.WriteStartObject();
         w.WriteString("format", FormatName);
         w.WriteNumber("version", FormatVersion);
         w.WriteStartObject("entries");
-        w.Flush();
-        int entriesStart = file.WrittenCount - 1; // the '{' just written
-        foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
-        {
-            if (value.Text is { } text) w.WriteString(key, text);
-            else w.WriteNumber(key, value.Number);
-        }
+        WriteEntries(w, sorted);
         w.WriteEndObject();
-        w.Flush();
-        w.WriteString("sha256", Checksum(file.WrittenSpan[entriesStart..]));
+        w.WriteString("sha256", checksum);
         w.WriteEndObject();
         w.Flush();
         file.Write("\n"u8);
     }
 
+    static void WriteEntries(Utf8JsonWriter w, IEnumerable<KeyValuePair<string, PrefValue>> sorted)
+    {
+        foreach (var (key, value) in sorted)
+        {
+            if (value.Text is { } text) w.WriteString(key, text);
+            else w.WriteNumber(key, value.Number);
+        }
+    }
+
+    /// <summary>
+    /// The checksum covers what the entries say, not how the file lays them out: line ends,
+    /// indentation, a byte-order mark or the order of the entries do not change it.
+    /// </summary>
+    static string ContentChecksum(IEnumerable<KeyValuePair<string, PrefValue>> sorted, ArrayBufferWriter<byte> scratch)
+    {
+        scratch.ResetWrittenCount();
+        using (var w = new Utf8JsonWriter(scratch, CanonicalOptions))
+        {
+            w.WriteStartObject();
+            WriteEntries(w, sorted);
+            w.WriteEndObject();
+        }
+        return Checksum(scratch.WrittenSpan);
+    }
+
     /// <summary>The entries of a record; <see cref="InvalidDataException"/> saying what is wrong otherwise.</summary>
     internal static Dictionary<string, PrefValue> Decode(byte[] bytes)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(bytes); }
+        try { return DecodeOrThrow(bytes); }
         catch (JsonException e) { throw new InvalidDataException($"not readable JSON: {e.Message}"); }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !Has(root, "format", JsonValueKind.String)
-                || root.GetProperty("format").GetString() != FormatName)
-                throw new InvalidDataException("not a preference file");
-            if (!Has(root, "version", JsonValueKind.Number) || !root.GetProperty("version").TryGetInt32(out var version)
-                || version != FormatVersion)
-                throw new InvalidDataException("unknown version");
-            if (!Has(root, "entries", JsonValueKind.Object) || !Has(root, "sha256", JsonValueKind.String))
-                throw new InvalidDataException("entries or checksum missing");
-            var entries = root.GetProperty("entries");
-            if (Checksum(Encoding.UTF8.GetBytes(entries.GetRawText())) != root.GetProperty("sha256").GetString())
-                throw new InvalidDataException("checksum mismatch");
-
-            var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-            foreach (var entry in entries.EnumerateObject())
-            {
-                values[entry.Name] = entry.Value.ValueKind switch
-                {
-                    JsonValueKind.String => PrefValue.Of(entry.Value.GetString()!),
-                    JsonValueKind.Number when entry.Value.TryGetInt32(out var n) => PrefValue.Of(n),
-                    _ => throw new InvalidDataException($"entry \"{entry.Name}\" is neither a text nor an int"),
-                };
-            }
-            return values;
-        }
+        // Bytes that are not UTF-8 or a lone surrogate escape only fail once a text is read out.
+        catch (Exception e) when (e is not InvalidDataException) { throw new InvalidDataException($"not readable: {e.Message}"); }
     }
+
+    static Dictionary<string, PrefValue> DecodeOrThrow(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0));
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !Has(root, "format", JsonValueKind.String)
+            || root.GetProperty("format").GetString() != FormatName)
+            throw new InvalidDataException("not a preference file");
+        if (!Has(root, "version", JsonValueKind.Number) || !root.GetProperty("version").TryGetInt32(out var version)
+            || version != FormatVersion)
+            throw new InvalidDataException("unknown version");
+        if (!Has(root, "entries", JsonValueKind.Object) || !Has(root, "sha256", JsonValueKind.String))
+            throw new InvalidDataException("entries or checksum missing");
+        var entries = root.GetProperty("entries");
+
+        var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        foreach (var entry in entries.EnumerateObject())
+        {
+            var value = entry.Value.ValueKind switch
+            {
+                JsonValueKind.String => PrefValue.Of(entry.Value.GetString()!),
+                JsonValueKind.Number when entry.Value.TryGetInt32(out var n) => PrefValue.Of(n),
+                _ => throw new InvalidDataException($"entry \"{entry.Name}\" is neither a text nor an int"),
+            };
+            if (!values.TryAdd(entry.Name, value)) throw new InvalidDataException($"entry \"{entry.Name}\" twice");
+        }
+        var stored = root.GetProperty("sha256").GetString();
+        var sorted = values.OrderBy(e => e.Key, StringComparer.Ordinal);
+        // Records written before the checksum covered the content alone hashed the entries' text as written.
+        if (stored != ContentChecksum(sorted, new ArrayBufferWriter<byte>())
+            && stored != Checksum(Encoding.UTF8.GetBytes(entries.GetRawText())))
+            throw new InvalidDataException("checksum mismatch");
+        return values;
+    }
+
+    static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     static bool Has(JsonElement obj, string name, JsonValueKind kind) =>
         obj.TryGetProperty(name, out var p) && p.ValueKind == kind;

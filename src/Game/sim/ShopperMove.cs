@@ -14,7 +14,6 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     const int DoubleIncome = 2;
     const int ResearchPurchaseType = 2;
     const int ResearchIncomeType = 3;
-    const int PurchaseScale = 1_000_000;
 
     /// <summary>Shoppers walking, queueing or inside a store.</summary>
     public int curStreetShoppperNumber;
@@ -101,21 +100,21 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     /// <summary>
     /// Money one shopper pays for one purchase. Each factor is one big-number step in this order,
     /// so the order decides where digits are cut; a level without an output line pays 0.
+    /// Every percentage is divided out right after it is multiplied in: divided earlier, a bonus
+    /// below 100 % vanishes; divided all at once at the end, only two digits of the sale survive.
     /// </summary>
     public BigInt countOutput(int curLevel, int buildIndex, int modelId)
     {
         var output = new BuildConfig(curLevel, buildIndex).curOutput;
         if (output is null) return new BigInt();
         var player = Player.Manage;
-        var p = player.returnRebornValue() / 100;
-        p *= output;
+        var p = player.returnRebornValue() * output / 100;
         p *= shopperISDouble ? DoubleIncome : 1;
-        p *= favouriteFactor(modelId, buildIndex);
+        p = p * favouriteFactor(modelId, buildIndex) / 100;
         p *= modelOf(buildIndex)?.times ?? 0;
-        p *= 100 + player.getSciAddNum(ResearchPurchaseType);
-        p *= 100 + player.getSciAddNum(ResearchIncomeType);
-        p *= User.playerQuality;
-        return p / PurchaseScale;
+        p = p * (100 + player.getSciAddNum(ResearchPurchaseType)) / 100;
+        p = p * (100 + player.getSciAddNum(ResearchIncomeType)) / 100;
+        return p * User.playerQuality;
     }
 
     /// <summary>100 plus the shopper's bonus when this store is its favourite ("store,percent"), else 100.</summary>
@@ -131,7 +130,8 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
 
     /// <summary>
     /// A store's money per second, as if always full: no double income, favourite bonus or purchase
-    /// research beyond the reborn factor.
+    /// research beyond the reborn factor. The reborn factor and the purchase time are both in
+    /// hundredths, so they cancel and the only division comes last.
     /// </summary>
     public BigInt countCurBuildSecOutput(int buildId)
     {
@@ -141,12 +141,11 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
         if (model is null || output is null) return new BigInt();
         float time = countOutputTime(buildId);
 
-        var q = new BigInt(model.volume) * (Player.Manage.returnRebornValue() / 100);
+        var q = new BigInt(model.volume) * Player.Manage.returnRebornValue();
         q *= output;
         q *= model.times;
         q *= User.playerQuality;
-        q /= (int)(time * 100);
-        return q * 100;
+        return q / (int)(time * 100);
     }
 
     /// <summary>The whole street's money per second: the sum over the open stores.</summary>

@@ -4,7 +4,7 @@ namespace Game;
 /// Makes and keeps the pop-up windows. A window is built from the template "GameWindow/" + its
 /// identifier's name the first time it is asked for, initialised once and kept hidden under
 /// "MainCanvas/All/Window"; every request hands it to the caller's callback (which shows it) and
-/// brings it in front of the others.
+/// brings it in front of the others, save the tutorial window, which stays in front while it shows.
 /// </summary>
 public sealed class WindowManage
 {
@@ -55,7 +55,16 @@ public sealed class WindowManage
         }
         callback?.Invoke(window);
         window.transform.SetAsLastSibling();
+        keepGuideInFront();
         return window;
+    }
+
+    // The tutorial window talks about the other windows and points into them: while it shows it
+    // stands in front of them all, also of a window asked for after it or around its own request.
+    void keepGuideInFront()
+    {
+        if (windowDic.GetValueOrDefault(WindowID.NoviceGuide) is { gameObject: { isAlive: true, activeSelf: true } guide })
+            guide.transform.SetAsLastSibling();
     }
 
     /// <summary>Asks for a window whose class the caller does not need.</summary>

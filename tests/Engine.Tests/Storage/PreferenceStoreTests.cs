@@ -68,6 +68,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         using var host = Start();
         PlayerPrefs.SetInt("v", 1);
+        PlayerPrefs.SetString("name", "ab");
         host.Prefs.Flush();
         PlayerPrefs.SetInt("v", 2);
         host.Prefs.Flush();
@@ -80,7 +81,17 @@ public sealed class PreferenceStoreTests : IDisposable
         ["a value changed"] = b => Replace(b, "\"v\": 2", "\"v\": 7"),
         ["another format"] = b => Replace(b, "street-tycoon preferences", "something else"),
         ["a newer version"] = b => Replace(b, "\"version\": 1", "\"version\": 2"),
+        ["a byte that is not UTF-8"] = b => ReplaceBytes(b, "\"ab\""u8, [(byte)'"', (byte)'a', 0xFF, (byte)'"']),
+        ["a lone surrogate escape"] = b => Replace(b, "\"name\": \"ab\"", "\"name\": \"a\\ud800\""),
+        ["an entry twice"] = b => Replace(b, "\"v\": 2", "\"v\": 2,\n    \"v\": 1"),
     };
+
+    static byte[] ReplaceBytes(byte[] bytes, ReadOnlySpan<byte> from, byte[] to)
+    {
+        int at = bytes.AsSpan().IndexOf(from);
+        Assert.True(at >= 0);
+        return [.. bytes[..at], .. to, .. bytes[(at + from.Length)..]];
+    }
 
     static byte[] Replace(byte[] bytes, string from, string to)
     {
@@ -95,6 +106,9 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("a value changed", "checksum mismatch")]
     [InlineData("another format", "not a preference file")]
     [InlineData("a newer version", "unknown version")]
+    [InlineData("a byte that is not UTF-8", "not readable")]
+    [InlineData("a lone surrogate escape", "not readable")]
+    [InlineData("an entry twice", "\"v\" twice")]
     public void A_damaged_main_file_falls_back_to_the_backup_and_play_goes_on(string damage, string reason)
     {
         WriteTwoGenerations();
@@ -115,6 +129,50 @@ public sealed class PreferenceStoreTests : IDisposable
         // The damaged record never became the backup: the good one stays until a newer good one replaces it.
         Assert.Equal(PrefValue.Of(1), OnDisk(_dir.File("prefs.json.bak"))["v"]);
         using (Start()) Assert.Equal(3, PlayerPrefs.GetInt("v"));
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Reformattings => new()
+    {
+        { "CRLF line ends", b => Bytes(Text(b).Replace("\n", "\r\n")) },
+        { "re-indented with tabs", b => Bytes(Text(b).Replace("  ", "\t")) },
+        { "all on one line", b => Bytes(string.Join("", Text(b).Split('\n').Select(l => l.Trim()))) },
+        { "a byte-order mark", b => [0xEF, 0xBB, 0xBF, .. b] },
+        { "entries in another order", b => Bytes(Text(b).Replace("\"name\": \"ab\",\n    \"v\": 2", "\"v\": 2,\n    \"name\": \"ab\"")) },
+    };
+
+    static string Text(byte[] b) => System.Text.Encoding.UTF8.GetString(b);
+    static byte[] Bytes(string s) => System.Text.Encoding.UTF8.GetBytes(s);
+
+    [Theory]
+    [MemberData(nameof(Reformattings))]
+    public void A_sound_record_in_another_layout_of_the_same_content_loads_without_a_problem(string change, Func<byte[], byte[]> reformat)
+    {
+        WriteTwoGenerations();
+        var before = File.ReadAllBytes(MainFile);
+        var after = reformat(before);
+        Assert.NotEqual(before, after);
+        File.WriteAllBytes(MainFile, after);
+
+        using var host = Start();
+        Assert.True(2 == PlayerPrefs.GetInt("v"), change);
+        Assert.Equal("ab", PlayerPrefs.GetString("name"));
+        Assert.Empty(Problems(host));
+    }
+
+    [Fact]
+    public void A_record_sealed_the_earlier_way_over_the_entries_as_written_still_loads()
+    {
+        WriteTwoGenerations();
+        var text = Text(File.ReadAllBytes(MainFile));
+        int from = text.IndexOf("\"entries\": ", StringComparison.Ordinal) + "\"entries\": ".Length;
+        int to = text.IndexOf(",\n  \"sha256\"", StringComparison.Ordinal);
+        var asWritten = System.Security.Cryptography.SHA256.HashData(Bytes(text[from..to]));
+        int seal = text.IndexOf("\"sha256\": \"", StringComparison.Ordinal) + "\"sha256\": \"".Length;
+        File.WriteAllText(MainFile, text[..seal] + Convert.ToHexStringLower(asWritten) + text[(seal + 64)..]);
+
+        using var host = Start();
+        Assert.Equal(2, PlayerPrefs.GetInt("v"));
+        Assert.Empty(Problems(host));
     }
 
     [Fact]

@@ -114,7 +114,7 @@ public class StartUpTests
     [InlineData(3, nameof(OS_User.guideThree), 3)]
     [InlineData(4, nameof(OS_User.guideFour), 5)]
     [InlineData(5, nameof(OS_User.guideFive), 6)]
-    [InlineData(6, nameof(OS_User.guideSix), 7)]
+    [InlineData(6, nameof(OS_User.guideSix), 6)]
     [InlineData(2, nameof(OS_User.guideOne), 2)]
     [InlineData(7, nameof(OS_User.guideSix), 7)]
     public void The_start_moves_the_tutorial_on_from_a_finished_step(int step, string doneFlag, int expected)

@@ -2,7 +2,8 @@ namespace Game.Tests.Reborn;
 
 /// <summary>
 /// The real game booted headless for a player past the tutorial with nine stores bought, a
-/// scripted ad network and no welcome-back window. <c>record</c> changes the record before the start.
+/// scripted ad network and no welcome-back window. <c>record</c> changes the record before the start;
+/// a <c>dataDir</c> without one starts again on the record saved there.
 /// </summary>
 sealed class RebornStreet : IDisposable
 {
@@ -17,19 +18,22 @@ sealed class RebornStreet : IDisposable
 
     public readonly GameHost host;
 
-    public RebornStreet(Action<OS_User>? record = null, ScriptedAdNetwork? network = null)
+    public RebornStreet(Action<OS_User>? record = null, ScriptedAdNetwork? network = null, string? dataDir = null)
     {
-        host = GameHost.Headless(new HostOptions { Now = Morning, Seed = 5 });
+        host = GameHost.Headless(new HostOptions { Now = Morning, Seed = 5, DataDir = dataDir });
         host.Prefs.SetString(Localization.PlayerPrefsKey, "EN");
         host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, network ?? new ScriptedAdNetwork());
         var user = OS_User.Mange;
         user.init();
-        user.firstGame = 1;
-        user.noviceGuide = 7;
-        user.buildNum = 9;
-        user.sciEndTime = Morning.Ticks;
-        record?.Invoke(user);
-        user.saveData();
+        if (record is not null || dataDir is null)
+        {
+            user.firstGame = 1;
+            user.noviceGuide = 7;
+            user.buildNum = 9;
+            user.sciEndTime = Morning.Ticks;
+            record?.Invoke(user);
+            user.saveData();
+        }
         GameBoot.Install(host);
         host.RunFor(6f);
     }

@@ -3,7 +3,7 @@ namespace Game.Tests.Tasks;
 public class TaskTests
 {
     static readonly BigInt FirstMoney = new("375000#0");
-    const int FirstDiamonds = 10;
+    const int FirstDiamonds = 20;
 
     [Fact]
     public void The_first_begin_task_counts_opened_stores_and_pays_once_then_the_next_begin_task_follows()
@@ -71,7 +71,7 @@ public class TaskTests
         using var s = new TaskStreet(taskId: 1, stores: 3, ads: n => n.Then(answer));
         Assert.True(s.Shown(TaskStreet.BarDone));
         s.Press(TaskStreet.Floor);
-        Assert.Equal("30", s.TextOf(TaskStreet.ThreeDim));
+        Assert.Equal((FirstDiamonds * 3).ToString(), s.TextOf(TaskStreet.ThreeDim));
         Assert.Equal((FirstMoney * 3).GetUnitText(), s.TextOf(TaskStreet.ThreeNum));
 
         var money = TaskStreet.Money;

@@ -37,6 +37,50 @@ public class WindowManageTests
         Assert.True(b.gameObject.activeSelf);
     }
 
+    public static TheoryData<string> GuideOrders => new() { "guide inside the panel's ready callback", "guide, then the panel", "panel, guide, panel again" };
+
+    [Theory]
+    [MemberData(nameof(GuideOrders))]
+    public void The_tutorial_window_stands_in_front_of_every_window_while_it_shows_whatever_the_order_asked(string order)
+    {
+        using var host = Host(WindowID.NoviceGuide, WindowID.UpBuildingPanel, WindowID.TaskPanel);
+        Open(WindowID.TaskPanel);
+        switch (order)
+        {
+            case "guide inside the panel's ready callback":
+                WindowManage.Manage.createWindow<SampleWindow>(WindowID.UpBuildingPanel, panel =>
+                {
+                    panel.show();
+                    Open(WindowID.NoviceGuide);
+                });
+                break;
+            case "guide, then the panel":
+                Open(WindowID.NoviceGuide);
+                Open(WindowID.UpBuildingPanel);
+                break;
+            default:
+                Open(WindowID.UpBuildingPanel);
+                Open(WindowID.NoviceGuide);
+                Open(WindowID.UpBuildingPanel);
+                break;
+        }
+
+        var windows = host.WindowParent().children;
+        Assert.Equal("NoviceGuide", windows[^1].name);
+        Assert.Equal("UpBuildingPanel", windows[^2].name);
+    }
+
+    [Fact]
+    public void A_hidden_tutorial_window_lets_the_latest_window_stand_in_front()
+    {
+        using var host = Host(WindowID.NoviceGuide, WindowID.TaskPanel);
+        Open(WindowID.NoviceGuide).colse();
+
+        Open(WindowID.TaskPanel);
+
+        Assert.Equal("TaskPanel", host.WindowParent().children[^1].name);
+    }
+
     [Fact]
     public void A_window_is_built_hidden_and_init_sees_it_hidden_until_the_callback_shows_it()
     {

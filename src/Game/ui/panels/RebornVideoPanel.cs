@@ -39,10 +39,10 @@ public sealed class RebornVideoPanel : GameWindow
         popIn(gameObject, modal: false);
     }
 
-    /// <summary>The plain move; not while a tutorial step shows.</summary>
+    /// <summary>The plain move.</summary>
     public void callBtnBack_getBtn()
     {
-        if (Player.Manage.haveGuide) return;
+        finishGuidedStep();
         colse();
         Player.Manage.playEffect?.Invoke((int)SoundClip.DianJi);
         GameEvents.OnGotoBeReborn?.Invoke(rebornIndex, false);
@@ -50,13 +50,13 @@ public sealed class RebornVideoPanel : GameWindow
 
     public void callBtnBack_getTwoBtn() => playGuardedVideo(adIndex);
 
-    /// <summary>A watched video moves and keeps the street (not during the tutorial); a lost one shows tip 8 and closes.</summary>
+    /// <summary>A watched video moves and keeps the street; a lost one shows tip 8 and closes.</summary>
     public void onLookAdBack(int adId, bool resulit)
     {
         if (adId != adIndex) return;
         if (resulit)
         {
-            if (!Player.Manage.haveGuide) gotoSuccess();
+            gotoSuccess();
             return;
         }
         isplayAd = false;
@@ -66,10 +66,19 @@ public sealed class RebornVideoPanel : GameWindow
 
     public void gotoSuccess()
     {
+        finishGuidedStep();
         isplayAd = false;
         VideoTask.countWatched();
         colse();
         GameEvents.OnGotoBeReborn?.Invoke(rebornIndex, true);
+    }
+
+    // The tutorial's last step explains this window; a move made while it still shows ends that
+    // step, so the tutorial never stays on over the rebuilt street.
+    static void finishGuidedStep()
+    {
+        if (Player.Manage.haveGuide)
+            WindowManage.Manage.createWindow<NoviceGuide>(WindowID.NoviceGuide, guide => guide.callBackBtn_skipBtn());
     }
 
     public void callBtnBack_close_Btn()
