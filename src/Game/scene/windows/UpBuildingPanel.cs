@@ -125,8 +125,9 @@ public static class UpBuildingPanelTemplate
         Line(explain, "ProjectText", "UI_window_upgrade_income", 150);
         Line(explain, "NextText", "UI_window_upgrade_next", 222);
 
-        AmountTabs(row, 14, 72);
-        BuyButton(row, 218, top: 98);
+        // The button keeps its centre halfway down the row, where the tutorial's hand points.
+        AmountTabs(row, 12, 64);
+        BuyButton(row, 162, top: 84);
 
         var eff = Ui.Node(row, "Eff", Vector2.Zero).At(30, 28, 200, 200);
         var change = Ui.Icon(eff, "changeIcon", "Icon/Star", 260);
