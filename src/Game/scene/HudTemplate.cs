@@ -37,7 +37,7 @@ public static class HudTemplate
         RegisterCurtain();
         var all = mainCanvas.Find("All") ?? new SceneObject("All", mainCanvas).Stretch();
         var window = all.Find("Window") ?? new SceneObject("Window", all).Stretch();
-        foreach (var underWindows in new[] { Top(all), Bottom(all), LeftPart(all) })
+        foreach (var underWindows in new[] { Top(all), Bottom(all), LeftPart(all), Shade(all) })
             underWindows.SetSiblingIndex(window.GetSiblingIndex());
         Tips(all);
         FlyAssets(all);
@@ -195,6 +195,16 @@ public static class HudTemplate
         var tips = Ui.Node(floor, "fingerTips", new Vector2(150)).Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, -150));
         Ui.Icon(tips, "eff", "Icon/Star", 150).AddComponent<UiBurst>().duration = 0.8f;
         Ui.Icon(tips, "icon", "Icon/ArrowLeft", 120).localEulerAngles = new Vector3(0, 0, -90);
+    }
+
+    /// <summary>"Shade": over the counters and buttons, under the windows; it shows while a modal window is open.</summary>
+    public const string ShadePath = "Shade";
+
+    static SceneObject Shade(SceneObject all)
+    {
+        var shade = Ui.Shade(all, ShadePath);
+        shade.SetActive(false);
+        return shade;
     }
 
     // ---- over the windows ----

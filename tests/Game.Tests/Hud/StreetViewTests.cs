@@ -77,4 +77,24 @@ public class StreetViewTests
         Assert.Equal(10, OS_User.Mange.buildNum);
         Assert.Equal("1", OS_User.Mange.UserFinishDic[10]);
     }
+
+    [Fact]
+    public void A_modal_window_shades_the_hud_and_keeps_its_taps_until_it_closes()
+    {
+        using var host = EmptyStreet();
+        const string Shade = HudHost.Hud + HudTemplate.ShadePath, Settings = HudHost.Hud + "Top/setting";
+        Assert.False(host.Find(Shade)!.activeSelf);
+
+        Assert.True(host.Click(HudHost.Hud + "Bottom/shop"));
+        host.RunFor(0.6f);
+        Assert.True(host.Find(Shade)!.activeSelf);
+        Assert.False(host.Click(Settings));
+        host.RunFor(0.6f);
+        Assert.Null(host.Find(HudHost.Hud + "Window/SettingPanel"));
+
+        Assert.True(host.Click(HudHost.Hud + "Window/ShopPanel/Central/Top/Bt_close"));
+        host.RunFor(0.6f);
+        Assert.False(host.Find(Shade)!.activeSelf);
+        Assert.True(host.Click(Settings));
+    }
 }
