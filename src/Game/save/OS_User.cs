@@ -150,6 +150,8 @@ public sealed class OS_User
     public int guideFour { get => Read(0); set => SetNumber(value); }
     public int guideFive { get => Read(0); set => SetNumber(value); }
     public int guideSix { get => Read(0); set => SetNumber(value); }
+    /// <summary>1 once the note on two-letter units ("aa") has shown.</summary>
+    public int unitNoteShown { get => Read(0); set => SetNumber(value); }
     public int buildNum { get => Read(0); set => SetNumber(value); }
     public int taskId { get => Read(1); set => SetNumber(value); }
     public int bgMusic { get => Read(0); set => SetNumber(value); }
