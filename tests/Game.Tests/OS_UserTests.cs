@@ -47,7 +47,8 @@ public class OS_UserTests
             ["CityHallModelIndex"] = "0", ["CityHallShopperRate"] = "1", ["CityHallShopperCapacity"] = "1",
             ["RebornCount"] = "1", ["beRebornIndex"] = "0", ["GameLand"] = "0", ["noviceGuide"] = "1",
             ["guideOne"] = "0", ["guideTwo"] = "0", ["guideThree"] = "0", ["guideFour"] = "0",
-            ["guideFive"] = "0", ["guideSix"] = "0", ["buildNum"] = "0", ["taskId"] = "1", ["bgMusic"] = "0",
+            ["guideFive"] = "0", ["guideSix"] = "0", ["unitNoteShown"] = "0", ["buildNum"] = "0", ["taskId"] = "1", ["bgMusic"] = "0",
+            ["taskRunning"] = "0", ["dailyTask"] = "0", ["taskDone"] = "0", ["dailyTarget"] = "0", ["dailyReward"] = "0",
             ["UserLanguage"] = "0",
             ["finishDic"] = StoresAtZero, ["buildSpeedUpStr"] = StoresAtZero,
             ["storefrontLvStr"] = "1=1+2=1+3=1+4=1+5=1+6=1+7=1+8=1+9=1+10=1",
@@ -352,7 +353,10 @@ public class OS_UserTests
     {
         using var host = StartWith("version#3.0,playerDiamonds#lots");
         Assert.Equal("version#4.0,playerDiamonds#0", PlayerPrefs.GetString(OS_User.allData));
-        Assert.Contains("playerDiamonds", Assert.Single(Errors(host)).Text);
+        var errors = Errors(host);
+        Assert.Equal(2, errors.Length);
+        Assert.Contains("version \"3.0\"", errors[0].Text); // a record this game never writes
+        Assert.Contains("playerDiamonds", errors[1].Text);
     }
 
     [Theory]

@@ -9,6 +9,11 @@ public static class PlayerPrefs
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+    public static bool HasText(string key) => Store.HasText(key);
+    /// <summary>The file the preferences came from at start; null for a first start.</summary>
+    public static string? LoadedFrom => Store.LoadedFrom;
+    /// <summary>What was loaded is of no use to the game: set it aside and load the backup (true) or nothing.</summary>
+    public static bool RejectLoaded(string problem) => Store.RejectLoaded(problem);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     /// <summary>Asks for the store to be written; the write happens off the frame thread.</summary>
     public static void Save() => Store.Save();

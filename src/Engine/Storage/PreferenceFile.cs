@@ -38,8 +38,14 @@ internal sealed class PreferenceFile
     /// <summary>Runs after the temp file is on disk and before it replaces the main file (tests crash here).</summary>
     internal Action? afterTempWritten;
 
+    /// <summary>The file the preferences were loaded from; null when none was (a first start, or nothing usable).</summary>
+    public string? LoadedFrom { get; private set; }
+
     // Only a main file that loaded well or that we wrote ourselves may become the backup.
     bool _mainIsGood;
+    // This run started with no preferences in place of damaged ones: no backup is made from them,
+    // so a fresh record never pushes out a file someone may still want.
+    bool _keepBackup;
     // Reused by each write (writes come from one thread at a time).
     readonly ArrayBufferWriter<byte> _buffer = new(8192);
 
@@ -52,24 +58,64 @@ internal sealed class PreferenceFile
     /// <summary>The stored preferences: the main file, else the backup, else none (each failure logged).</summary>
     public Dictionary<string, PrefValue> Load()
     {
-        var main = TryRead(MainPath, out var mainProblem);
-        if (main is not null) { _mainIsGood = true; return main; }
-        if (mainProblem is not null)
+        var main = TryRead(MainPath, out var problem);
+        if (main is not null)
         {
-            Debug.LogError($"Preference file \"{MainPath}\" is damaged ({mainProblem}); kept as \"{DamagedPath}\", loading \"{BackupPath}\".");
-            SetDamagedAside();
+            _mainIsGood = true;
+            LoadedFrom = MainPath;
+            return main;
         }
+        return problem is null ? LoadBackup(mainDamaged: false) : SetAsideAndLoadBackup(problem);
+    }
 
-        var backup = TryRead(BackupPath, out var backupProblem);
+    /// <summary>
+    /// What was loaded cannot be used (<paramref name="problem"/> says why): it is damaged like a
+    /// file that cannot be read. The main file is set aside and the backup loaded; a backup is
+    /// given up on and kept as it is.
+    /// </summary>
+    public Dictionary<string, PrefValue> Reject(string problem)
+    {
+        if (LoadedFrom == MainPath) return SetAsideAndLoadBackup(problem);
+        if (LoadedFrom == BackupPath) return BackupUnusable(problem);
+        return Nothing();
+    }
+
+    Dictionary<string, PrefValue> SetAsideAndLoadBackup(string problem)
+    {
+        _mainIsGood = false;
+        Debug.LogError($"Preference file \"{MainPath}\" is damaged ({problem}); kept as \"{DamagedPath}\", loading \"{BackupPath}\".");
+        SetDamagedAside();
+        return LoadBackup(mainDamaged: true);
+    }
+
+    Dictionary<string, PrefValue> LoadBackup(bool mainDamaged)
+    {
+        var backup = TryRead(BackupPath, out var problem);
         if (backup is not null)
         {
-            if (mainProblem is null) Debug.LogWarning($"Preference file \"{MainPath}\" is missing; loaded \"{BackupPath}\".");
+            if (!mainDamaged) Debug.LogWarning($"Preference file \"{MainPath}\" is missing; loaded \"{BackupPath}\".");
+            LoadedFrom = BackupPath;
             return backup;
         }
-        if (backupProblem is not null)
-            Debug.LogError($"Preference backup \"{BackupPath}\" is damaged ({backupProblem}); starting with no preferences.");
-        else if (mainProblem is not null)
+        if (problem is not null) return BackupUnusable(problem);
+        if (mainDamaged)
+        {
             Debug.LogError($"No preference backup \"{BackupPath}\"; starting with no preferences.");
+            _keepBackup = true;
+        }
+        return Nothing();
+    }
+
+    Dictionary<string, PrefValue> BackupUnusable(string problem)
+    {
+        Debug.LogError($"Preference backup \"{BackupPath}\" is damaged ({problem}); starting with no preferences.");
+        _keepBackup = true;
+        return Nothing();
+    }
+
+    Dictionary<string, PrefValue> Nothing()
+    {
+        LoadedFrom = null;
         return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
     }
 
@@ -83,7 +129,7 @@ internal sealed class PreferenceFile
             temp.Flush(flushToDisk: true);
         }
         afterTempWritten?.Invoke();
-        if (_mainIsGood && File.Exists(MainPath))
+        if (_mainIsGood && !_keepBackup && File.Exists(MainPath))
             File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
         else
             File.Move(TempPath, MainPath, overwrite: true);

@@ -28,6 +28,25 @@ public sealed class PreferenceStore : IDisposable
         return new(file.Load(), new PreferenceWriter(file));
     }
 
+    /// <summary>The file the values came from at start; null when none did (a first start, or an in-memory store).</summary>
+    public string? LoadedFrom => File?.LoadedFrom;
+
+    /// <summary>
+    /// The values loaded at start are of no use to the game (<paramref name="problem"/> says why):
+    /// they are treated as a damaged file, set aside, and the store now holds the backup's values,
+    /// or none. True when the backup was loaded.
+    /// </summary>
+    public bool RejectLoaded(string problem)
+    {
+        var replacement = File?.Reject(problem);
+        if (replacement is null) Debug.LogError($"Preferences cannot be used ({problem}); starting with none.");
+        _values.Clear();
+        if (replacement is not null)
+            foreach (var (key, value) in replacement) _values[key] = value;
+        _dirty = false;
+        return LoadedFrom is not null;
+    }
+
     /// <summary>The file behind the store; null for an in-memory store.</summary>
     internal PreferenceFile? File => _writer?.File;
 
@@ -48,6 +67,9 @@ public sealed class PreferenceStore : IDisposable
     public void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>True when the key holds a text (not an int).</summary>
+    public bool HasText(string key) => _values.TryGetValue(key, out var v) && v.Text is not null;
 
     public void DeleteKey(string key)
     {

@@ -37,25 +37,51 @@ public sealed class OS_User
 
     /// <summary>
     /// Loads the stored record. One without the current layout mark (a new player, or an older
-    /// layout) is replaced by a fresh record that keeps only the diamonds.
+    /// layout) is replaced by a fresh record that keeps only the diamonds. A stored record the
+    /// game cannot use is damaged: it is set aside and the previous good one is loaded instead.
     /// </summary>
     public void init(Action? callback = null)
     {
-        PlayerPrefsExtend.Interface.GetValue<OS_User>(loaded =>
+        Dictionary<string, string> loaded;
+        string? problem;
+        do
         {
-            if (loaded.GetValueOrDefault(nameof(version)) == CurrentVersion)
-            {
-                _UserDic = loaded;
-                return;
-            }
+            bool older = PlayerPrefsExtend.HoldsOlderLayout;
+            loaded = null!;
+            PlayerPrefsExtend.Interface.GetValue<OS_User>(record => loaded = record);
+            problem = older ? null : UnusableBecause(loaded);
+        } while (problem is not null && PlayerPrefs.RejectLoaded(problem));
+
+        if (problem is null && loaded.GetValueOrDefault(nameof(version)) == CurrentVersion)
+        {
+            _UserDic = loaded;
+        }
+        else
+        {
             int diamonds = loaded.TryGetValue(nameof(playerDiamonds), out var kept)
                 ? ReadNumber(nameof(playerDiamonds), kept, 0)
                 : 0;
             _UserDic = new(StringComparer.Ordinal);
             version = CurrentVersion;
             playerDiamonds = diamonds;
-        });
+        }
         callback?.Invoke();
+    }
+
+    /// <summary>
+    /// Why the stored record cannot be played on, or null. No record at all is a new player,
+    /// unless the preferences came from a file: the game never writes one without its record.
+    /// </summary>
+    static string? UnusableBecause(Dictionary<string, string> loaded)
+    {
+        if (!PlayerPrefs.HasKey(allData)) return PlayerPrefs.LoadedFrom is null ? null : "it holds no player record";
+        if (!PlayerPrefs.HasText(allData)) return "its player record is not a text";
+        return loaded.GetValueOrDefault(nameof(version)) switch
+        {
+            CurrentVersion => null,
+            null => "its player record has no version",
+            var other => $"its player record has version \"{other}\"",
+        };
     }
 
     public void saveData() => PlayerPrefsExtend.Interface.Save(UserDic);
@@ -124,14 +150,27 @@ public sealed class OS_User
     public int guideFour { get => Read(0); set => SetNumber(value); }
     public int guideFive { get => Read(0); set => SetNumber(value); }
     public int guideSix { get => Read(0); set => SetNumber(value); }
+    /// <summary>1 once the note on two-letter units ("aa") has shown.</summary>
+    public int unitNoteShown { get => Read(0); set => SetNumber(value); }
     public int buildNum { get => Read(0); set => SetNumber(value); }
     public int taskId { get => Read(1); set => SetNumber(value); }
     public int bgMusic { get => Read(0); set => SetNumber(value); }
+    /// <summary>The <see cref="taskId"/> whose progress <see cref="taskDone"/> holds; 0 (an older record) holds none.</summary>
+    public int taskRunning { get => Read(0); set => SetNumber(value); }
+    /// <summary>The daily task row drawn for <see cref="taskRunning"/>; 0 is none.</summary>
+    public int dailyTask { get => Read(0); set => SetNumber(value); }
 
     // ---- texts ----
 
     /// <summary>Language code; goes out with the next save.</summary>
     public string UserLanguage { get => Text("0"); set => SetText(value); }
+
+    /// <summary>How far the running task has come: a count, or an amount ("+" for "#"); goes out with the next save.</summary>
+    public string taskDone { get => Text("0"); set => SetText(value); }
+    /// <summary>The target drawn for <see cref="dailyTask"/>: a count, or an amount ("+" for "#").</summary>
+    public string dailyTarget { get => Text("0"); set => SetText(value); }
+    /// <summary>The money reward drawn for <see cref="dailyTask"/> ("+" for "#").</summary>
+    public string dailyReward { get => Text("0"); set => SetText(value); }
 
     /// <summary>Layout mark of the record; saves on change.</summary>
     public string version

@@ -73,11 +73,14 @@ public sealed class PlayerPrefsExtend : Component
     public void GetValue<T>(Action<Dictionary<string, string>> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var record = OldLayoutMarkers.Any(PlayerPrefs.HasKey)
+        var record = HoldsOlderLayout
             ? ImportOldLayout(typeof(T))
             : ParseRecord(PlayerPrefs.GetString(OS_User.allData));
         callback(record);
     }
+
+    /// <summary>The preferences hold a record of the older layout, still to be imported.</summary>
+    public static bool HoldsOlderLayout => OldLayoutMarkers.Any(PlayerPrefs.HasKey);
 
     /// <summary>The record key an older property name became.</summary>
     public string getfiedlName(string tempName) => OldNames.GetValueOrDefault(tempName, tempName);

@@ -182,7 +182,12 @@ public static class HudTemplate
         localized.Text = true;
         var pop = new AnimationClip("Tips", 2.2f).Keys(AnimChannel.Scale, "",
             (0f, new Vector3(0.6f)), (0.12f, new Vector3(1.08f)), (0.22f, Vector3.One), (1.9f, Vector3.One), (2.2f, Vector3.Zero));
-        tips.AddComponent<AnimationPlayer>().AddClip(pop);
+        // A note carries a sentence to read, so it holds longer than a tip.
+        var note = new AnimationClip("Note", 5.5f).Keys(AnimChannel.Scale, "",
+            (0f, new Vector3(0.6f)), (0.12f, new Vector3(1.08f)), (0.22f, Vector3.One), (5.2f, Vector3.One), (5.5f, Vector3.Zero));
+        var player = tips.AddComponent<AnimationPlayer>();
+        player.AddClip(pop);
+        player.AddClip(note);
         tips.SetActive(false);
     }
 

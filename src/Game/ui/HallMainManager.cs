@@ -11,6 +11,7 @@ namespace Game;
 public sealed class HallMainManager : BaseManage<HallMainManager>
 {
     const string TipKeyPrefix = "UI_tips_";
+    const string CarnivalNoteKey = "UI_note_carnival", UnitNoteKey = "UI_note_units";
     const int NotNowTip = 6;
     const int BusOffer = 1, CarnivalOffer = 2;
     const int CarnivalSeconds = 180;
@@ -47,6 +48,8 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     public bool startCount;
 
     Coroutine? _countDown;
+    /// <summary>What the shoppers have paid since the carnival began, doubled sales included.</summary>
+    BigInt _carnivalPaid = new();
 
     static OS_User User => OS_User.Mange;
 
@@ -141,6 +144,9 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         GameEvents.OnBeReborn += OnBeReborn;
         GameEvents.OnRunBeRebornEffcts += OnRunBeRebornEffcts;
         GameEvents.OnDoubleBuild += OnDoubleBuild;
+        GameEvents.OnflyTextOutput += tallyCarnival;
+        // The income's unit is a word of the language.
+        Localization.OnChangeLanguage += OnCountAllOutput;
     }
 
     void initHall()
@@ -153,14 +159,26 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
 
     public void UpdateBuildMoney(string money)
     {
-        CounterPulse.Show(roleMoney, new BigInt(money).GetUnitText());
+        string shown = new BigInt(money).GetUnitText();
+        CounterPulse.Show(roleMoney, shown);
+        noteNewUnit(shown);
         if (startCount) isReborn(new BigInt(money));
     }
 
     public void OnCountAllOutput()
     {
         var perSecond = ShopperMove.Manage.allBuildSecOutput();
-        CounterPulse.Show(secMoney, perSecond > new BigInt() ? perSecond.GetUnitText() + "/S" : "0");
+        string shown = perSecond.GetUnitText();
+        CounterPulse.Show(secMoney, perSecond > new BigInt() ? shown + Localization.Manage.getValue("UI_unit_per_second") : "0");
+        noteNewUnit(shown);
+    }
+
+    /// <summary>The first two-letter unit ("aa") on a counter brings, once for good, a note on what the letters count.</summary>
+    void noteNewUnit(string shown)
+    {
+        if (User.unitNoteShown != 0 || !(shown.Length >= 2 && char.IsAsciiLetterLower(shown[^1]) && char.IsAsciiLetterLower(shown[^2]))) return;
+        User.unitNoteShown = 1;
+        showNote(UnitNoteKey, null);
     }
 
     public void OnPlayerDiamonds(int diamonds) =>
@@ -347,6 +365,15 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         tipsAni.Play("Tips");
     }
 
+    /// <summary>A longer message on the tip plate, held long enough to read a sentence; <paramref name="value"/> fills its "{0}".</summary>
+    public void showNote(string key, string? value)
+    {
+        tipsText.setKey(key, value);
+        tips.SetActive(true);
+        tipsAni.Stop();
+        tipsAni.Play("Note");
+    }
+
     // ---- reward flights ----
 
     /// <summary>Flies coins (1), diamonds (2) or both (other) from a world point to their counters; one flight at a time.</summary>
@@ -413,6 +440,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         StopCoroutine(_countDown);
         carnival.SetActive(false);
         carnival.DOLocalMoveX(OfferHiddenX, 0.1f);
+        _carnivalPaid = new BigInt();
         doubleTs.DOLocalMoveX(OfferShownX, 1f);
         _countDown = StartCoroutine(showDoubleCountDown());
     }
@@ -439,7 +467,15 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
             carnival.DOLocalMoveX(OfferShownX, 1f);
         });
         doubleCountDown.text = "00:00";
+        // Doubled sales paid twice their worth: half of what came in is what the carnival added.
+        if (_carnivalPaid > new BigInt()) showNote(CarnivalNoteKey, (_carnivalPaid / 2).GetUnitText());
+        _carnivalPaid = new BigInt();
         if (!ShopperMove.Manage.beingRefresh) GameEvents.OnCelebrate?.Invoke(false);
+    }
+
+    void tallyCarnival(int store, BigInt paid, bool favourite)
+    {
+        if (ShopperMove.Manage.shopperISDouble) _carnivalPaid += paid;
     }
 
     // ---- reborn curtain ----

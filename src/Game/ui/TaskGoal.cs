@@ -34,23 +34,88 @@ public static class TaskGoal
 
     static Progress? count(int done, int target) => target == 0 ? null : countAlways(done, target);
 
+    // Progress past the goal shows as the goal itself: "10 / 10", never "72 / 10".
     static Progress countAlways(int done, int target) =>
-        new(Decimal(done) + " / " + Decimal(target), (float)done / target, done >= target);
+        new(Decimal(Math.Min(done, target)) + " / " + Decimal(target), Math.Min((float)done / target, 1f), done >= target);
 
     static Progress? money(BigInt done, BigInt target) => target.Parget == 0
         ? null
-        : new(done.GetUnitText() + " / " + target.GetUnitText(), ShopperMove.Manage.getFloat(done, target), done >= target);
+        : new((done > target ? target : done).GetUnitText() + " / " + target.GetUnitText(),
+            Math.Min(ShopperMove.Manage.getFloat(done, target), 1f), done >= target);
 
-    /// <summary>The row's description column for the player's language: "CN" simplified, "TW" traditional, any other English.</summary>
-    public static string describe(string cn, string tw, string en) => OS_User.Mange.UserLanguage switch
+    /// <summary>The counter of <paramref name="kind"/> as the player's record keeps it; stores opened are kept by the record itself.</summary>
+    public static string doneText(TaskType kind)
+    {
+        var s = ShopperMove.Manage;
+        return kind switch
+        {
+            TaskType.allIncome => Stored(s.curAllIncome),
+            TaskType.aBuildIncome => Stored(s.aBuildIncome),
+            TaskType.allShopeer => Decimal(s.curAllServeMan),
+            TaskType.allBuildUpLvl => Decimal(s.allBuildUp),
+            TaskType.aBuildUpLvl => Decimal(s.buildUpTask),
+            TaskType.lockVideo => Decimal(s.lockVedioNum),
+            _ => "0",
+        };
+    }
+
+    /// <summary>Puts a kept counter of <paramref name="kind"/> back on the street; a damaged one is logged and starts from 0.</summary>
+    public static void restore(TaskType kind, string text)
+    {
+        var s = ShopperMove.Manage;
+        switch (kind)
+        {
+            case TaskType.allIncome: s.curAllIncome = Amount(text); break;
+            case TaskType.aBuildIncome: s.aBuildIncome = Amount(text); break;
+            case TaskType.allShopeer: s.curAllServeMan = Count(text); break;
+            case TaskType.allBuildUpLvl: s.allBuildUp = Count(text); break;
+            case TaskType.aBuildUpLvl: s.buildUpTask = Count(text); break;
+            case TaskType.lockVideo: s.lockVedioNum = Count(text); break;
+        }
+    }
+
+    /// <summary>An amount in the record's form ("+" for "#", which separates the record's entries).</summary>
+    public static string Stored(BigInt amount) => amount.SetToString().Replace('#', '+');
+
+    /// <summary>An amount read back from the record's form; a damaged one is logged and reads as 0.</summary>
+    public static BigInt Amount(string stored)
+    {
+        try
+        {
+            return new BigInt(stored.Replace('+', '#'));
+        }
+        catch (FormatException)
+        {
+            Debug.LogError($"Player record: task progress \"{stored}\" is not an amount; using 0");
+            return new BigInt(0);
+        }
+    }
+
+    public static int Count(string stored)
+    {
+        if (int.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return n;
+        Debug.LogError($"Player record: task progress \"{stored}\" is not a count; using 0");
+        return 0;
+    }
+
+    /// <summary>Language-table keys of the task descriptions, + the row id, for the languages the tables have no column for.</summary>
+    public const string BeginKey = "UI_task_begin_", DailyKey = "UI_task_daily_";
+
+    /// <summary>
+    /// The row's description for the player's language: "CN" its simplified column, "TW" its
+    /// traditional one, "EN" its English one; the other languages read the language table under
+    /// <paramref name="key"/>, and a row the table lacks shows its English column.
+    /// </summary>
+    static string describe(string key, string cn, string tw, string en) => OS_User.Mange.UserLanguage switch
     {
         "CN" => cn,
         "TW" => tw,
-        _ => en,
+        "EN" => en,
+        _ => Localization.Manage.getValue(key) is { Length: > 0 } text ? text : en,
     };
 
-    public static string describe(BeginTaskData row) => describe(row.CNDescribe, row.UNDescribe, row.EDescribe);
-    public static string describe(DailyTaskData row) => describe(row.CNDescribe, row.UNDescribe, row.EDescribe);
+    public static string describe(BeginTaskData row) => describe(BeginKey + row.id, row.CNDescribe, row.UNDescribe, row.EDescribe);
+    public static string describe(DailyTaskData row) => describe(DailyKey + row.id, row.CNDescribe, row.UNDescribe, row.EDescribe);
 
     /// <summary>
     /// The task's title: a begin task's description as it is; a daily task's description with its

@@ -74,20 +74,31 @@ public sealed class UITaskPart : Component
         if (User.noviceGuide > 1) OnTaskShow();
     }
 
-    /// <summary>Starts the next task: the begin task at <c>taskId</c>, or a random daily task once the begin tasks are used up.</summary>
+    /// <summary>
+    /// Shows the running task: the begin task at <c>taskId</c>, or a daily task once the begin tasks
+    /// are used up. The task the record's progress belongs to runs on with that progress (the
+    /// settings window and a restart show it again); any other starts from nothing.
+    /// </summary>
     public void OnTaskShow()
     {
+        bool resume = User.taskRunning == User.taskId;
         ResetData();
         int beginRows = DataManage.Manage.getTable<BeginTaskData>()?.Count ?? 0;
         int type;
         if (User.taskId > beginRows)
         {
             isDaily = true;
-            int dailyRows = DataManage.Manage.getTable<DailyTaskData>()?.Count ?? 0;
-            curTaskId = GameRandom.Range(1, dailyRows + 1);
-            type = DataManage.Manage.getData<DailyTaskData>(curTaskId)?.type ?? 0;
-            setRandomTaskTarget(type);
-            setRandomTaskReward();
+            if (resume && DataManage.Manage.getData<DailyTaskData>(User.dailyTask) is { } kept)
+            {
+                curTaskId = User.dailyTask;
+                type = kept.type;
+                resumeDailyTask(kept);
+            }
+            else
+            {
+                resume = false;
+                drawDailyTask(out type);
+            }
         }
         else
         {
@@ -98,12 +109,47 @@ public sealed class UITaskPart : Component
             setTaskTarget(type);
             setTaskReward();
         }
+        if (resume) TaskGoal.restore((TaskType)type, User.taskDone);
+        else
+        {
+            User.taskRunning = User.taskId;
+            User.taskDone = "0";
+        }
         getTaskType(type);
         if (!isOpen)
         {
             isOpen = true;
             taskTs.DOLocalMoveX(0f, SlideSeconds);
         }
+    }
+
+    /// <summary>Draws a new daily task and keeps what was drawn in the record.</summary>
+    void drawDailyTask(out int type)
+    {
+        int dailyRows = DataManage.Manage.getTable<DailyTaskData>()?.Count ?? 0;
+        curTaskId = GameRandom.Range(1, dailyRows + 1);
+        type = DataManage.Manage.getData<DailyTaskData>(curTaskId)?.type ?? 0;
+        setRandomTaskTarget(type);
+        setRandomTaskReward();
+        User.dailyTask = curTaskId;
+        User.dailyTarget = targetNewStr != 0 ? TaskGoal.Decimal(targetNewStr) : TaskGoal.Stored(targetNewIncome);
+        User.dailyReward = TaskGoal.Stored(rewardIncome);
+    }
+
+    /// <summary>The daily task kept in the record, with the target and reward drawn for it.</summary>
+    void resumeDailyTask(DailyTaskData row)
+    {
+        var kind = (TaskType)row.type;
+        if (kind is TaskType.aBuildIncome or TaskType.aBuildUpLvl)
+        {
+            targetBuild = Shoppers.aBuildIncomeIndex = StoreAnd(row.aim).store;
+            markStore();
+        }
+        if (kind is TaskType.allIncome or TaskType.aBuildIncome) targetNewIncome = TaskGoal.Amount(User.dailyTarget);
+        else if (kind != TaskType.openBuild) targetNewStr = TaskGoal.Count(User.dailyTarget);
+        rewardStr = Int(row.Diamonds);
+        rewardIncome = TaskGoal.Amount(User.dailyReward);
+        showTitle();
     }
 
     /// <summary>Clears the bar's targets and rewards and every progress counter of the street.</summary>
@@ -230,6 +276,7 @@ public sealed class UITaskPart : Component
         if (taskType == TaskType.aBuildUpLvl && targetNewStr != 0 && target is not null && targetBuild != 0
             && int.TryParse(target, NumberStyles.Integer, CultureInfo.InvariantCulture, out int store) && store == targetBuild)
             Shoppers.buildUpTask++;
+        if (taskType == Shoppers.taskType) User.taskDone = TaskGoal.doneText(taskType);
         if (TaskGoal.measure(taskType, targetNewStr, targetNewIncome) is not { } progress) return;
         extentText.text = progress.text;
         extentBar.value = progress.fraction;

@@ -31,6 +31,7 @@ sealed class RebornStreet : IDisposable
             user.noviceGuide = 7;
             user.buildNum = 9;
             user.sciEndTime = Morning.Ticks;
+            user.unitNoteShown = 1; // lands cost two-letter amounts; the one-time note on them is behind this player
             record?.Invoke(user);
             user.saveData();
         }

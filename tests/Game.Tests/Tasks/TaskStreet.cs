@@ -3,7 +3,8 @@ namespace Game.Tests.Tasks;
 /// <summary>
 /// The real game booted headless for a returning player past the tutorial, just back (no welcome
 /// window), with <c>stores</c> stores open, at begin-task position <c>taskId</c>, and a scripted ad
-/// network. The opening camera move is over, so the task bar has its task.
+/// network. The opening camera move is over, so the task bar has its task. The record lives in a
+/// folder of its own, so <see cref="Restart"/> is the app started again.
 /// </summary>
 sealed class TaskStreet : IDisposable
 {
@@ -18,16 +19,17 @@ sealed class TaskStreet : IDisposable
     public const string ThreeDim = Three + "/therrDim", ThreeNum = Three + "/therrNum";
     public const string Tip = "MainCanvas/All/Tips/Text";
 
-    public readonly GameHost host;
+    public GameHost host { get; private set; }
+    readonly string dataDir = Directory.CreateTempSubdirectory("tasks-").FullName;
+    readonly DateTime start = new(2024, 5, 1, 9, 0, 0);
     public readonly ScriptedAdNetwork network = new();
     /// <summary>Every store highlight raised, as "store on" or "store off".</summary>
     public readonly List<string> highlights = new();
 
-    public TaskStreet(int taskId = 1, int stores = 2, Action<ScriptedAdNetwork>? ads = null)
+    public TaskStreet(int taskId = 1, int stores = 2, Action<ScriptedAdNetwork>? ads = null, string language = "EN")
     {
-        var start = new DateTime(2024, 5, 1, 9, 0, 0);
-        host = GameHost.Headless(new HostOptions { Now = start, Seed = 5 });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, "EN");
+        host = GameHost.Headless(new HostOptions { Now = start, Seed = 5, DataDir = dataDir });
+        host.Prefs.SetString(Localization.PlayerPrefsKey, language);
         ads?.Invoke(network);
         host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, network);
         var user = OS_User.Mange;
@@ -40,6 +42,16 @@ sealed class TaskStreet : IDisposable
         user.sciEndTime = start.Ticks;
         user.saveData();
         GameEvents.OnAppointEff += (store, on) => highlights.Add($"{store} {(on ? "on" : "off")}");
+        GameBoot.Install(host);
+        host.RunFor(6f);
+    }
+
+    /// <summary>Quits (the record is saved) and starts the game again over the same folder, a moment later.</summary>
+    public void Restart()
+    {
+        host.Dispose();
+        host = GameHost.Headless(new HostOptions { Now = start.AddMinutes(1), Seed = 6, DataDir = dataDir });
+        host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, network);
         GameBoot.Install(host);
         host.RunFor(6f);
     }

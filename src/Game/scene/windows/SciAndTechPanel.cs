@@ -8,7 +8,7 @@ namespace Game;
 ///   Central            the cream panel
 ///     Top              title bar: Title, Bt_close
 ///     Slider           research progress: Fill Area/Fill, Text, Handle Slide Area/Handle (runner)
-///     Explain          one technology: Hand/icon, AllText/{Name, lvl, shuoming},
+///     Explain          one technology: Hand/icon, AllText/{Name, lvl, shuoming, effect},
 ///                      Btns/{yanfa (tips/{icon, eff}), lockBtn, buyBtn (icon/Text)}
 ///     Default          the summary: Title, AllText/{Over, JinDu, LiRun}, hint
 ///     Guide            the tutorial's pointer at the close button (icon, eff)
@@ -87,7 +87,8 @@ public static class SciAndTechPanelTemplate
         var text = Ui.Node(explain, "AllText", Vector2.Zero).At(280, 24, 630, 300);
         Ui.Label(text, "Name", "UI_sciAndtech_Title_1", 52, Ink, TextAnchor.MiddleLeft, bold: true).At(0, 0, 460, 70);
         Ui.Label(text, "lvl", "LV0", 52, Ui.Palette.Teal, TextAnchor.MiddleRight, bold: true).At(460, 0, 170, 70);
-        Ui.Label(text, "shuoming", "UI_sciAndtech_1", 38, InkSoft, TextAnchor.UpperLeft).At(0, 90, 630, 200);
+        Ui.Label(text, "shuoming", "UI_sciAndtech_1", 38, InkSoft, TextAnchor.UpperLeft).At(0, 80, 630, 120);
+        Ui.Label(text, "effect", "UI_sciAndtech_effect", 40, Ui.Palette.Green, TextAnchor.MiddleLeft, bold: true).At(0, 205, 630, 95);
 
         var btns = Ui.Node(explain, "Btns", Vector2.Zero).At(0, 340, 940, 200);
         var start = Ui.Button(btns, "yanfa", "UI_window_research_start", new Vector2(420, 150), Ui.ButtonStyle.Green, 52).At(260, 20, 420, 150);

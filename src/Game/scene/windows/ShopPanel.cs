@@ -9,7 +9,8 @@ namespace Game;
 ///     bg               the bonus card: icon, name, desc, Say (note, lookAdBar), getBtn, fly
 ///   Content            the list card: Scroll View/Viewport/Content/item2 … item9
 /// </code>
-/// A row: its card; icon, title, introduce, buyBtn (num, icon1 diamond, icon2 video), xx (the
+/// A row: its card; icon, title, introduce, buyBtn (num, icon1 diamond, icon2 video, money: what a
+/// money good pays), xx (the
 /// multiplier badge, xx/num), getBtn (collect). Positions are from the top left of each parent,
 /// in canvas units.
 /// </summary>
@@ -100,6 +101,9 @@ public static class ShopPanelTemplate
         Ui.Icon(buy, "icon1", "Icon/Diamond", 70).At(20, 25, 70, 70);
         Ui.Icon(buy, "icon2", "Icon/Video", 70).At(20, 25, 70, 70);
         Ui.Label(buy, "num", "0", 46, White, bold: true).At(96, 10, 140, 100);
+        // A money good shows what it pays on top; the row moves its price down to make room.
+        Ui.Label(buy, "money", "", 40, White, bold: true).At(8, 4, 234, 52);
+        buy.Find("money")!.SetActive(false);
 
         var collect = Ui.Button(row, "getBtn", "UI_common_collect", new Vector2(250, 120), Ui.ButtonStyle.Gold, 44).At(650, 50, 250, 120);
         collect.SetActive(false);

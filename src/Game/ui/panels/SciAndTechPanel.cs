@@ -19,6 +19,7 @@ public sealed class SciAndTechPanel : GameWindow
     const float ItemHeight = 200;
     const int WeightPerStep = 2200, ProfitPerStep = 80;
     const int NotEnoughDiamondsTip = 1, VideoFailedTip = 8;
+    const string EffectKey = "UI_sciAndtech_effect", TopEffectKey = "UI_sciAndtech_effect_top";
     const float FinishSeconds = 1f;
     const float FingerDelay = 0.5f, FingerEffectDelay = 0.25f;
 
@@ -32,7 +33,7 @@ public sealed class SciAndTechPanel : GameWindow
     public SceneObject tips1 = null!, finger1 = null!, fingereff1 = null!;
     public SceneObject newTips = null!;
     public SceneObject explainTs = null!, explainGo = null!, defaultGo = null!;
-    public LocalizationConfig curName = null!, curSciExplain = null!;
+    public LocalizationConfig curName = null!, curSciExplain = null!, curEffect = null!;
     public LocalizationConfig overSay = null!, JinDuSay = null!, LiRunSay = null!;
     public int sciAndTechId, sciAndTechLvl, dataID;
     public int costTime, consumeNum;
@@ -77,6 +78,7 @@ public sealed class SciAndTechPanel : GameWindow
         curName = explainTs.Find("Name")!.GetComponent<LocalizationConfig>()!;
         lvl = explainTs.Find("lvl")!.GetComponent<Text>()!;
         curSciExplain = explainTs.Find("shuoming")!.GetComponent<LocalizationConfig>()!;
+        curEffect = explainTs.Find("effect")!.GetComponent<LocalizationConfig>()!;
         explainGo = transform.Find("Central/Explain")!;
         defaultGo = transform.Find("Central/Default")!;
         overSay = defaultGo.Find("AllText/Over")!.GetComponent<LocalizationConfig>()!;
@@ -220,6 +222,17 @@ public sealed class SciAndTechPanel : GameWindow
             this.lvl.text = "LV" + Decimal(lvl);
         }
         curSciExplain.setKey("UI_sciAndtech_" + Decimal(dataId), null);
+        showEffect(sciId, lvl, row);
+    }
+
+    /// <summary>What the shown level does, as a number, and what the next level will do; the top level says it is the last.</summary>
+    void showEffect(int sciId, int lvl, SciAndTechData? row)
+    {
+        if (row is null) return;
+        string now = ResearchEffect.Text(row, row.level == lvl ? row.addition : 0);
+        var next = lvl < row.maxlv ? DataManage.Manage.getData<SciAndTechData>(Player.Manage.getDataId(sciId, lvl + 1)) : null;
+        if (next is { } n && n.level == lvl + 1) curEffect.setKey(EffectKey, now + " → " + ResearchEffect.Text(n, n.addition));
+        else curEffect.setKey(TopEffectKey, now);
     }
 
     public void setBtnType(bool isShow)
@@ -301,9 +314,10 @@ public sealed class SciAndTechPanel : GameWindow
     public void onLookAdBack(int adId, bool result)
     {
         if (adId != adIndex) return;
-        isplayAd = false;
         if (!result)
         {
+            // Only a lost video frees the button early; a watched one keeps it locked for its time.
+            isplayAd = false;
             GameEvents.OnTips?.Invoke(VideoFailedTip);
             return;
         }
@@ -411,21 +425,9 @@ public sealed class SciAndTechPanel : GameWindow
         effect.SetActive(true);
     }
 
-    string language => User.UserLanguage;
-
-    string RunningPrefix => language switch
-    {
-        "CN" => "正在研发中  ",
-        "TW" => "正在研發中  ",
-        _ => "R & D  ",
-    };
-
-    string WaitingText => language switch
-    {
-        "CN" => "等待研发",
-        "TW" => "等待研發",
-        _ => "Waiting for R & D",
-    };
+    // The bar's words come from the language table; the time left follows the running words after two blanks.
+    static string RunningPrefix => Localization.Manage.getValue("UI_window_research_running") + "  ";
+    static string WaitingText => Localization.Manage.getValue("UI_window_research_waiting");
 
     static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

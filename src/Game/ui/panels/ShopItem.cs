@@ -8,7 +8,9 @@ namespace Game;
 /// </summary>
 public sealed class ShopItem : UiPiece
 {
-    const int DiamondPriced = 2, VideoPriceIcon = 3, QualityRow = 2, FirstVideoRow = 6, LastVideoRow = 9;
+    const int DiamondPriced = 2, VideoPriceIcon = 3, QualityRow = 2, FirstVideoRow = 6, LastVideoRow = 9, QualityGood = 2;
+    /// <summary>How far the price drops on a money good's button to make room for the money above it.</summary>
+    const float PriceDrop = 24;
     const int AdIndexOffset = 10, DiamondFlyKind = 2, VideoFailedTip = 8;
 
     public int shopId, shopCtrlId;
@@ -16,13 +18,16 @@ public sealed class ShopItem : UiPiece
     public float useValue;
     public int getType, getValue;
     const float VideoGuardSeconds = 2f;
-    readonly VideoGuard _video = new(VideoGuardSeconds);
+    /// <summary>A purchase locks the button for its click bounce: a double tap buys once.</summary>
+    const float PurchaseGuardSeconds = 0.2f;
+    readonly PressGuard _video = new(VideoGuardSeconds);
+    readonly PressGuard _purchase = new(PurchaseGuardSeconds);
     /// <summary>Set while this row's video button is locked after a press.</summary>
     public bool isplayAd { get => _video.locked; set => _video.locked = value; }
 
     public Image icon = null!;
     public Button buyBtn = null!, canGetBtn = null!;
-    public Text buyNum = null!, beishu = null!;
+    public Text buyNum = null!, beishu = null!, buyMoney = null!;
     public SceneObject buyIcon1 = null!, buyIcon2 = null!, xx = null!;
     public LocalizationConfig title = null!, shopSay = null!;
 
@@ -61,6 +66,7 @@ public sealed class ShopItem : UiPiece
         xx = transform.Find("xx")!;
         beishu = Part<Text>("xx/num");
         canGetBtn = Part<Button>("getBtn");
+        buyMoney = Part<Text>("buyBtn/money");
         buyBtn.onClick.AddListener(callBtnBack_buyBtn);
         xx.SetActive(false);
         if (shopId == QualityRow) GameEvents.OnplayerQuality += OnplayerQuality;
@@ -75,6 +81,7 @@ public sealed class ShopItem : UiPiece
     {
         GameEvents.OnplayerQuality -= OnplayerQuality;
         GameEvents.onLookAdBack -= onLookAdBack;
+        GameEvents.OnCountAllOutput -= showMoney;
     }
 
     public void setShow()
@@ -92,8 +99,28 @@ public sealed class ShopItem : UiPiece
         }
         getType = row.getType;
         getValue = row.Value;
+        showMoney();
         OnplayerQuality();
     }
+
+    /// <summary>A money good writes what it pays now on its button, above its price; it follows the street's output.</summary>
+    void showMoney()
+    {
+        bool money = useType == DiamondPriced && getType != QualityGood;
+        if (money != buyMoney.gameObject.activeSelf)
+        {
+            buyMoney.gameObject.SetActive(money);
+            var drop = new Vector3(0, money ? -PriceDrop : PriceDrop, 0);
+            buyIcon1.localPosition += drop;
+            buyNum.gameObject.localPosition += drop;
+            if (money) GameEvents.OnCountAllOutput += showMoney;
+            else GameEvents.OnCountAllOutput -= showMoney;
+        }
+        if (money) buyMoney.text = "+" + moneyGiven.GetUnitText();
+    }
+
+    /// <summary>What a money good pays at this moment: its seconds of the street's output, as the purchase counts them.</summary>
+    BigInt moneyGiven => ShopperMove.Manage.allBuildSecOutput() * getValue;
 
     public void howLanguage()
     {
@@ -133,7 +160,7 @@ public sealed class ShopItem : UiPiece
     {
         if (useType == DiamondPriced)
         {
-            Player.Manage.gameShopCost(useType, useValue, getType, getValue, buyIcon1.position, shopCtrlId);
+            if (_purchase.take(this)) Player.Manage.gameShopCost(useType, useValue, getType, getValue, buyIcon1.position, shopCtrlId);
             return;
         }
         _video.play(this, shopId + AdIndexOffset);
