@@ -8,6 +8,7 @@ namespace Game;
 public sealed class SaleContrl : Component, ITapHandler
 {
     const int FourthStoreSign = 3;
+    const int NewLandStores = 9, RestoreButtons = 5;
 
     /// <summary>The store id − 1 (0..9).</summary>
     public int buildid;
@@ -45,6 +46,8 @@ public sealed class SaleContrl : Component, ITapHandler
             GameEvents.OnShowGameBtn?.Invoke(3);
             takeOverForGuide(player);
         }
+        // The ninth store earns the new-land button at once, not at the next start.
+        if (bought == NewLandStores) GameEvents.OnShowGameBtn?.Invoke(RestoreButtons);
         if (buildid == FourthStoreSign)
         {
             GameEvents.OnShowGameBtn?.Invoke(1);

@@ -56,6 +56,23 @@ public class UpBuildingPanelBuyingTests
         Assert.False(p.Part("Content/StoreUp/BuyBtn/liang").activeSelf);
     }
 
+    // The light is the money against the price, whenever the money changes, not only at a purchase.
+    [Theory]
+    [InlineData("Content/StoreUp")]
+    [InlineData("Content/SpeedUp")]
+    public void A_buy_button_lights_again_as_soon_as_the_money_is_back_after_a_hold_ran_it_out(string row)
+    {
+        using var p = new UpgradePanelHost(1, () => { Open(1, 40); SetMoney(LevelPrice(1, 40) * 3); });
+        var light = p.Part(row + "/BuyBtn/liang");
+
+        p.Hold(Window + "/" + row + "/BuyBtn", 3f);
+        Assert.False(light.activeSelf);
+
+        Player.Manage.setPlayerMoney(new BigInt(1, 20), true);
+        p.host.RunFrames(1);
+        Assert.True(light.activeSelf);
+    }
+
     [Fact]
     public void A_hold_whose_shown_price_is_cut_more_than_the_charged_one_stops_at_the_first_refusal()
     {

@@ -29,6 +29,8 @@ public sealed class SpeedUpItem : UiPiece
     /// <summary>A press is held and buying goes on.</summary>
     public bool isContinuity;
     bool _found;
+    /// <summary>The levels and price on the button; null while it shows none.</summary>
+    LevelBatch? _batch;
 
     static OS_User User => OS_User.Mange;
 
@@ -60,9 +62,20 @@ public sealed class SpeedUpItem : UiPiece
         upEff.Pause();
         upEff.gameObject.SetActive(false);
         GameEvents.OnBeRebornCreate += OnBeReborn;
+        GameEvents.OnPlayer += OnPlayerMoney;
     }
 
-    protected override void OnDestroy() => GameEvents.OnBeRebornCreate -= OnBeReborn;
+    protected override void OnDestroy()
+    {
+        GameEvents.OnBeRebornCreate -= OnBeReborn;
+        GameEvents.OnPlayer -= OnPlayerMoney;
+    }
+
+    /// <summary>The buy button's light follows the money while the row shows, not only its purchases.</summary>
+    void OnPlayerMoney(string _)
+    {
+        if (_batch is { } batch && gameObject.activeInHierarchy) btnLight.SetActive(batch.affordable(User.getPlayerMoney()));
+    }
 
     public void setShow()
     {
@@ -79,6 +92,7 @@ public sealed class SpeedUpItem : UiPiece
 
         if (curlevel == MaxLevel)
         {
+            _batch = null;
             amountTabs.label(buyLabel, new LevelBatch());
             buyNum.text = MaxText;
             btnLight.SetActive(true);
@@ -87,6 +101,7 @@ public sealed class SpeedUpItem : UiPiece
         var batch = plan();
         amountTabs.label(buyLabel, batch);
         buyNum.text = batch.price.GetUnitText();
+        _batch = batch;
         bool affordable = batch.affordable(User.getPlayerMoney());
         btnLight.SetActive(affordable);
         if (!affordable) isContinuity = false;

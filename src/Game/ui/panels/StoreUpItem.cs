@@ -35,6 +35,8 @@ public sealed class StoreUpItem : UiPiece
     /// <summary>A press is held and buying goes on.</summary>
     public bool isContinuity;
     bool _found;
+    /// <summary>The levels and price on the button; null while it shows none.</summary>
+    LevelBatch? _batch;
 
     static OS_User User => OS_User.Mange;
 
@@ -70,9 +72,20 @@ public sealed class StoreUpItem : UiPiece
         Rest(changeIcon);
         Rest(upEff);
         GameEvents.OnBeRebornCreate += OnBeReborn;
+        GameEvents.OnPlayer += OnPlayerMoney;
     }
 
-    protected override void OnDestroy() => GameEvents.OnBeRebornCreate -= OnBeReborn;
+    protected override void OnDestroy()
+    {
+        GameEvents.OnBeRebornCreate -= OnBeReborn;
+        GameEvents.OnPlayer -= OnPlayerMoney;
+    }
+
+    /// <summary>The buy button's light follows the money while the row shows, not only its purchases.</summary>
+    void OnPlayerMoney(string _)
+    {
+        if (_batch is { } batch && gameObject.activeInHierarchy) btnLight.SetActive(batch.affordable(User.getPlayerMoney()));
+    }
 
     static void Rest(UiBurst effect)
     {
@@ -98,6 +111,7 @@ public sealed class StoreUpItem : UiPiece
             : plan();
         amountTabs.label(buyLabel, batch);
         buyNum.text = batch.price.GetUnitText();
+        _batch = batch;
         bool affordable = batch.affordable(User.getPlayerMoney());
         btnLight.SetActive(affordable);
         if (!affordable) isContinuity = false;
