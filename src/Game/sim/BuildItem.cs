@@ -196,13 +196,16 @@ public sealed class BuildItem
 
     /// <summary>
     /// Dust for a moment, then the model rises from under the ground, overshoots and settles. Raises the
-    /// store level by one; a purchase (<paramref name="isUpBuildLevel"/>) then lets the store's shoppers come.
+    /// store level by one, unless the level tables end there; a purchase (<paramref name="isUpBuildLevel"/>)
+    /// then lets the store's shoppers come.
     /// </summary>
     public IEnumerator BuildAni(bool isUpBuildLevel)
     {
         int level = User.StoreLevels.TryGetValue(buildId, out var stored) ? Player.ParseOrZero(stored) : 0;
-        User.addFinishNum(buildId, level + 1);
-        curLevel = level + 1;
+        // Past the tables' last line a store would earn nothing and could never be raised again.
+        if (new BuildConfig(level + 1, buildId).curOutput is not null) level += 1;
+        User.addFinishNum(buildId, level);
+        curLevel = level;
         var model = mains[index];
         var rest = model.localPosition;
         salemolde.SetActive(false);
