@@ -38,13 +38,15 @@ static class GameWindow
             Seed = options.Seed,
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
+            SystemLanguage = SystemLocale.Language(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture),
             LogToConsole = true,
         };
         int exitCode = 0;
         var audio = RaylibAudioBackend.CreateOrSilent();
         var host = GameHost.Windowed(hostOptions, audio);
-        Debug.Log($"Started: game screen {box.Width}x{box.Height}, data folder {hostOptions.DataDir}, sound {(audio is RaylibAudioBackend ? "on the device" : "silent")}");
+        Debug.Log($"Started: game screen {box.Width}x{box.Height}, system language {hostOptions.SystemLanguage}, data folder {hostOptions.DataDir}, sound {(audio is RaylibAudioBackend ? "on the device" : "silent")}");
         var renderer = new GameRenderer(host, box.Width, box.Height);
+        using var signals = new QuitSignals();
         var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);
         try
         {
@@ -52,7 +54,7 @@ static class GameWindow
             if (options.Language is { } language) Game.Localization.Manage.setLanguage(language);
             var input = new WindowInput();
             bool focused = true;
-            for (int frame = 1; !Raylib.WindowShouldClose() && !host.QuitRequested; frame++)
+            for (int frame = 1; !Raylib.WindowShouldClose() && !host.QuitRequested && !signals.Received; frame++)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 var now = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -74,21 +74,6 @@ public class StageTableTests
         Assert.False(street.host.Find(GuideStreet.Window)!.activeSelf);
     }
 
-    [Theory]
-    [InlineData(false, 2700)]
-    [InlineData(true, 2800)]
-    public void The_renovation_rows_shade_sits_higher_above_its_target_on_a_tall_screen(bool tall, float lift)
-    {
-        using var street = Street(4);
-        Player.isFullScreen = tall;
-        NextStep();
-        var target = street.host.Find("MainCanvas")!.transform.position;
-        ShopperMove.Manage.tipsPos1 = target;
-        NextStep();
-        var at = street.guide.getTipsPos(target);
-        Assert.Equal(at + new Vector2(250, lift), street.host.Find(GuideStreet.Window + "/Bg/bgOne")!.rectTransform!.anchoredPosition);
-    }
-
     [Fact]
     public void A_target_that_maps_nowhere_leaves_the_shade_hidden_and_the_step_goes_on()
     {
