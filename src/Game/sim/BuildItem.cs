@@ -176,6 +176,9 @@ public sealed class BuildItem
         saleArea.enabled = affordable;
     }
 
+    /// <summary>Still closed, and the money in hand pays its price.</summary>
+    public bool isForSale() => !isOpen && isCanGouMai();
+
     /// <summary>Whether the money in hand pays the store's price; a store without a price cannot be bought.</summary>
     public bool isCanGouMai() => price() is { } cost && User.getPlayerMoney() >= cost;
 
@@ -187,7 +190,7 @@ public sealed class BuildItem
     public void UpdataCreate(int id)
     {
         // Paying twice, or without the money, must not happen even if the event comes again.
-        if (id + 1 != buildId || isOpen || !isCanGouMai()) return;
+        if (id + 1 != buildId || !isForSale()) return;
         parGetMoneyOnce.gameObject.SetActive(false);
         isOpen = true;
         Player.Manage.setPlayerMoney(price()!, false);

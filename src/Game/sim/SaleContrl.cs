@@ -3,7 +3,7 @@ namespace Game;
 /// <summary>
 /// The for-sale sign of one store: a press on it buys the store, and the purchases that the
 /// tutorial waits for move the tutorial on. An unaffordable sign has its tap area switched off,
-/// so it takes no press at all.
+/// so it takes no press at all; a press the store would still refuse changes nothing.
 /// </summary>
 public sealed class SaleContrl : Component, ITapHandler
 {
@@ -17,6 +17,8 @@ public sealed class SaleContrl : Component, ITapHandler
     {
         var player = Player.Manage;
         if (ClickUIMySelf.IsPointerOverUIObject(new Vector2(Input.mousePosition.X, Input.mousePosition.Y)) || !player.isCanClickBuild) return;
+        // The store is asked first: a press it would refuse must not count a store or hold the other signs.
+        if (!GameWorldManager.Self.buildingList[buildid].isForSale()) return;
         var user = OS_User.Mange;
         var shoppers = ShopperMove.Manage;
 
