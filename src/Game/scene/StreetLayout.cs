@@ -105,6 +105,11 @@ public static class StreetLayout
 
     public static StorePlace Store(int id) => Stores[id - 1];
 
+    /// <summary>Where the golden car waits: the right lane beside store 6, the VIP visitor's store.</summary>
+    public static readonly Vector3 GoldenCarPark = new(0.95f, 0, Store(6).position.Z);
+    /// <summary>The golden car drives up the right lane from below the street and leaves off its top.</summary>
+    public const float GoldenCarFromZ = -30f, GoldenCarToZ = 30f;
+
     // ---- where feet may go ----
 
     public static readonly StreetArea[] Roads = { MainRoad, BottomSideRoad, TopSideRoad };
