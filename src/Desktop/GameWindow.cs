@@ -38,12 +38,13 @@ static class GameWindow
             Seed = options.Seed,
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
+            SystemLanguage = SystemLocale.Language(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture),
             LogToConsole = true,
         };
         int exitCode = 0;
         var audio = RaylibAudioBackend.CreateOrSilent();
         var host = GameHost.Windowed(hostOptions, audio);
-        Debug.Log($"Started: game screen {box.Width}x{box.Height}, data folder {hostOptions.DataDir}, sound {(audio is RaylibAudioBackend ? "on the device" : "silent")}");
+        Debug.Log($"Started: game screen {box.Width}x{box.Height}, system language {hostOptions.SystemLanguage}, data folder {hostOptions.DataDir}, sound {(audio is RaylibAudioBackend ? "on the device" : "silent")}");
         var renderer = new GameRenderer(host, box.Width, box.Height);
         using var signals = new QuitSignals();
         var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);
