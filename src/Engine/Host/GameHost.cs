@@ -83,7 +83,7 @@ public sealed class GameHost : IDisposable
             Logger.AddSink(log);
             _ownedResources.Add(log);
         }
-        Prefs = dataDir is null ? PreferenceStore.InMemory() : PreferenceStore.Open(dataDir);
+        Prefs = dataDir is null ? PreferenceStore.InMemory() : PreferenceStore.Open(dataDir, () => Clock.Time);
         StaticState.ResetAll();
     }
 

@@ -123,12 +123,21 @@ internal sealed class PreferenceFile
     public void Write(IEnumerable<KeyValuePair<string, PrefValue>> entries)
     {
         Encode(entries, _buffer);
-        using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        try
         {
-            temp.Write(_buffer.WrittenSpan);
-            temp.Flush(flushToDisk: true);
+            using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                temp.Write(_buffer.WrittenSpan);
+                temp.Flush(flushToDisk: true);
+            }
+            afterTempWritten?.Invoke();
         }
-        afterTempWritten?.Invoke();
+        catch
+        {
+            // A half-written temp file would only take space a full disk no longer has.
+            try { File.Delete(TempPath); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
         if (_mainIsGood && !_keepBackup && File.Exists(MainPath))
             File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
         else

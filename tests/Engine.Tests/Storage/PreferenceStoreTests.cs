@@ -208,7 +208,6 @@ public sealed class PreferenceStoreTests : IDisposable
         // The app starting again after the crash reads the previous good record.
         using (var restarted = PreferenceStore.Open(_dir.Path))
             Assert.Equal("old", restarted.GetString("AllData"));
-        Assert.True(File.Exists(_dir.File("prefs.json.tmp")));
         var error = Assert.Single(host.Log, l => l.Level == LogLevel.Error);
         Assert.Contains("power cut", error.Text);
 
@@ -221,6 +220,54 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("new", OnDisk()["AllData"].Text);
         Assert.Equal("old", OnDisk(_dir.File("prefs.json.bak"))["AllData"].Text);
         Assert.Contains(host.Log, l => l.Text.Contains("written to") && l.Text.Contains("again"));
+    }
+
+    [Fact]
+    public void A_disk_that_stays_full_is_retried_with_a_growing_pause_and_the_last_good_save_stays()
+    {
+        using var host = Start();
+        PlayerPrefs.SetString("AllData", "good");
+        host.Prefs.Flush();
+        var good = File.ReadAllBytes(MainFile);
+        int attempts = 0;
+        host.Prefs.File!.afterTempWritten = () =>
+        {
+            attempts++;
+            throw new IOException("No space left on device");
+        };
+
+        PlayerPrefs.SetString("AllData", "newer");
+        for (int second = 0; second < 10; second++)
+        {
+            PlayerPrefs.SetInt("money", second); // the game keeps saving while the disk is full
+            host.RunFor(1f);
+            host.Prefs.Settle();
+        }
+
+        Assert.InRange(attempts, 3, 5); // after 0, 1, 3 and 7 s: not once a frame
+        Assert.Equal(good, File.ReadAllBytes(MainFile));
+        Assert.False(File.Exists(_dir.File("prefs.json.tmp"))); // no half-written file left to fill the disk
+        Assert.Single(host.Log, l => l.Level == LogLevel.Error);
+
+        host.Prefs.File.afterTempWritten = null;
+        host.RunFor(20f);
+        host.Prefs.Settle();
+        Assert.Equal("newer", OnDisk()["AllData"].Text);
+        Assert.Equal(PrefValue.Of(9), OnDisk()["money"]);
+    }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_ends_nothing()
+    {
+        File.CreateSymbolicLink(_dir.File("game.log"), "/dev/full");
+        var host = Start();
+        Debug.Log("a line the disk cannot take");
+        PlayerPrefs.SetInt("v", 1);
+        host.RunFrames(2);
+
+        host.Dispose();
+
+        using (Start()) Assert.Equal(1, PlayerPrefs.GetInt("v"));
     }
 
     [Fact]
