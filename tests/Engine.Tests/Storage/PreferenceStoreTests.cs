@@ -194,6 +194,34 @@ public sealed class PreferenceStoreTests : IDisposable
         using (Start()) Assert.Equal(9, PlayerPrefs.GetInt("v"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_where_the_save_belongs_is_logged_as_it_is_and_the_game_saves_where_it_can(bool cannotBeMoved)
+    {
+        WriteTwoGenerations();
+        File.Delete(MainFile);
+        Directory.CreateDirectory(MainFile);
+        File.WriteAllText(Path.Combine(MainFile, "inside"), "someone's file");
+        if (cannotBeMoved) Directory.CreateDirectory(Path.Combine(_dir.File("prefs.json.damaged"), "taken"));
+
+        using (var host = Start())
+        {
+            Assert.Equal(1, PlayerPrefs.GetInt("v")); // the backup
+            var error = host.Log.First(l => l.Level == LogLevel.Error).Text;
+            Assert.Contains(MainFile, error);
+            Assert.Equal(!cannotBeMoved, error.Contains("kept as"));
+            Assert.Equal(cannotBeMoved, Directory.Exists(MainFile));
+            Assert.Equal(!cannotBeMoved, File.Exists(Path.Combine(_dir.File("prefs.json.damaged"), "inside")));
+            PlayerPrefs.SetInt("v", 3);
+            host.RunFrames(2);
+            host.Prefs.Flush();
+            Assert.DoesNotContain(host.Log, l => l.Text.StartsWith("Could not write", StringComparison.Ordinal));
+        }
+        using (Start()) Assert.Equal(3, PlayerPrefs.GetInt("v"));
+        Assert.Equal("someone's file", File.ReadAllText(Path.Combine(cannotBeMoved ? MainFile : _dir.File("prefs.json.damaged"), "inside")));
+    }
+
     [Fact]
     public void A_crash_between_the_temp_file_and_the_rename_keeps_the_previous_record()
     {
