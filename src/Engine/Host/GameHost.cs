@@ -58,6 +58,8 @@ public sealed class GameHost : IDisposable
 
     GameHost(HostOptions options, IAudioBackend audio, bool writeFiles)
     {
+        // Before this host becomes the current one: a folder that cannot hold the save ends the start here.
+        if (writeFiles && options.DataDir is not null) DataFolder.RequireWritable(options.DataDir);
         _current?.Dispose();
         _current = this;
         Options = options;
