@@ -101,6 +101,7 @@ public sealed class GameManager : BaseManage<GameManager>
         }
         ShopperMove.Manage.isCanDargMap(false);
         ConfigManager.init();
+        User.holdToRanges();
         GameWorldManager.Self.initAllBuilding();
 
         yield return new WaitForSeconds(1f);
