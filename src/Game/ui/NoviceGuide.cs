@@ -113,9 +113,24 @@ public sealed class NoviceGuide : GameWindow
             case > 6:
                 Player.haveGuide = false;
                 gameObject.SetActive(false);
-                break;
+                return;
         }
+        skipBtn?.gameObject.SetActive(!canDoStep());
     }
+
+    /// <summary>
+    /// Whether the player holds what the step asks to spend. Money comes in while the guide waits;
+    /// diamonds do not, so a renovation the player cannot pay gets the skip button as its way out.
+    /// </summary>
+    bool canDoStep() => (User.noviceGuide, Player.step) switch
+    {
+        (4, 2) or (4, 3) => User.playerDiamonds >= ReformItem.PriceOf(
+            DataManage.Manage.getData<BuildingModelData>(ReformItem.ModelOf(GuidedRenovation))?.cost ?? "", GuidedRenovation),
+        _ => true,
+    };
+
+    // The renovation the tutorial points at: the bakery's, the first row of the list.
+    const int GuidedRenovation = 1;
 
     /// <summary>Opens the shop street: buy the bakery, upgrade it, then buy the café.</summary>
     public void setNoviceGuideOne()
@@ -132,9 +147,13 @@ public sealed class NoviceGuide : GameWindow
                 bubbleAfter(QuickBubble);
                 break;
             case 3:
+                pointAt(tips1!, blackBgOne!);
+                pointerAfter(finger1!, eff1!);
+                break;
             case 6:
                 pointAt(tips1!, blackBgOne!);
                 pointerAfter(finger1!, eff1!);
+                StartCoroutine(savingForCafe());
                 break;
             case 4:
                 pointAt(tips2!, blackBgTwo!);
@@ -434,6 +453,25 @@ public sealed class NoviceGuide : GameWindow
         resetAni(null, null);
         StartCoroutine(playAni(null, null, seconds));
     }
+
+    /// <summary>
+    /// Until the bakery has earned the café's price, the bubble says so and counts the money in;
+    /// then it asks for the café's sign.
+    /// </summary>
+    IEnumerator savingForCafe()
+    {
+        var price = new BuildConfig(0, CafeStore).curUpgrade ?? new BigInt();
+        for (BigInt held; (held = new BigInt(Player.playerHoldMoney)) < price; )
+        {
+            wenBen?.setKey(SavingKey, held.GetUnitText() + " / " + price.GetUnitText());
+            yield return new WaitForSeconds(SavingRefreshSeconds);
+        }
+        wenBen?.setKey(TextKeyPrefix + Player.step, null);
+    }
+
+    const string SavingKey = "UI_guide_saving";
+    const int CafeStore = 2;
+    const float SavingRefreshSeconds = 0.25f;
 
     /// <summary>After the stage-2 camera jump has settled: the pointer and mask over the city hall.</summary>
     IEnumerator setPos()
