@@ -168,13 +168,51 @@ public class WholeTutorialTests
             host.RunFrames(1);
         }
 
-        /// <summary>Buys store <paramref name="store"/>'s lot through its sign with money handed over.</summary>
+        /// <summary>Closes every window left open by its close button, as a player goes back to the street.</summary>
+        void CloseWindows()
+        {
+            var windows = host.Find("MainCanvas/All/Window")!;
+            for (int i = 0; i < windows.childCount; i++)
+                if (windows.GetChild(i) is { activeSelf: true } window && CloseButton(window) is { } close)
+                {
+                    Assert.True(host.Click(close.path), $"{window.name}'s close button is covered");
+                    host.RunFor(0.6f);
+                }
+        }
+
+        static SceneObject? CloseButton(SceneObject obj)
+        {
+            if (obj.name == "Bt_close" && obj.activeInHierarchy) return obj;
+            for (int i = 0; i < obj.childCount; i++)
+                if (CloseButton(obj.GetChild(i)) is { } found) return found;
+            return null;
+        }
+
+        /// <summary>The street's object shows on the screen with no widget over it.</summary>
+        bool InView(string path)
+        {
+            var point = host.ScreenPointOf(host.Find(path)!)!.Value;
+            return point.X >= 0 && point.X < host.ScreenWidth && point.Y >= 0 && point.Y < host.ScreenHeight
+                && EventSystem.current?.RaycastTop(point) is null;
+        }
+
+        /// <summary>The street scrolled until the store's lot is in the middle of the view, as a player's drag would leave it.</summary>
+        void ScrollTo(int store)
+        {
+            ScrollCamera.Instance!.doMove(new Vector3(0, StreetLayout.CameraHeights[store - 1], 0), 0.5f);
+            host.RunFor(0.6f);
+        }
+
+        /// <summary>Buys store <paramref name="store"/>'s lot through its sign with money handed over, scrolling to it when it is out of view.</summary>
         public void OpenStore(int store)
         {
             int before = User.buildNum;
             Hand(new BuildConfig(0, store).curUpgrade!);
             Assert.True(host.RunUntil(() => !ShopperMove.Manage.isCreating, 10));
-            Assert.True(host.Click($"{Street}Build{store - 1}/0/sale/salePos"), $"store {store}'s sign is covered");
+            string sign = $"{Street}Build{store - 1}/0/sale/salePos";
+            CloseWindows();
+            if (!InView(sign)) ScrollTo(store);
+            Assert.True(host.Click(sign), $"store {store}'s sign is covered");
             Assert.Equal(before + 1, User.buildNum);
             host.RunFor(4);
         }

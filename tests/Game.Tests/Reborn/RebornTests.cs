@@ -29,8 +29,6 @@ public class RebornTests
         });
         Assert.False(s.Shown(HudButton));
 
-        ScrollCamera.Instance!.doMove(new Vector3(0, 22, 0), 0.1f); // the ninth lot in the middle of the view
-        s.host.RunFor(0.5f);
         Player.Manage.setPlayerMoney(new BuildConfig(0, 9).curUpgrade!, true);
         s.host.RunFrames(1);
         s.Press("GameManager/GameScene/AllBuilding/Build8/0/sale/salePos");
