@@ -43,7 +43,7 @@ static class GameWindow
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var hostOptions = new HostOptions
         {
-            DataDir = DataFolder.Resolve(options.DataDir is { } dir ? [DataFolder.Option, dir] : []),
+            DataDir = options.DataDir, // resolved and proven writable before the window opened
             Seed = options.Seed,
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
