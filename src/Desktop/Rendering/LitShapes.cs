@@ -56,7 +56,7 @@ sealed unsafe class LitShapes : IDisposable
     const int ChunkCorners = ushort.MaxValue;
     const int ChunkIndices = ChunkCorners * 3;
     /// <summary>Round shapes smaller on screen than this many pixels across show no more than a coarse mesh's corners.</summary>
-    const float SmallPixels = 28, TinyPixels = 12;
+    const float SmallPixels = 28;
 
     readonly Shader _shader;
     Material _material;
@@ -99,14 +99,13 @@ sealed unsafe class LitShapes : IDisposable
 
     static MeshKind MeshFor(ShapeKind kind, in Matrix4x4 world, in ViewBox view)
     {
-        float pixels = view.Pixels(ViewBox.Extent(world));
-        bool small = pixels < SmallPixels;
+        bool small = view.Pixels(ViewBox.Extent(world)) < SmallPixels;
         return kind switch
         {
             ShapeKind.Box => MeshKind.Box,
             ShapeKind.Cylinder => small ? MeshKind.SmallCylinder : MeshKind.Cylinder,
             ShapeKind.Cone => small ? MeshKind.SmallCone : MeshKind.Cone,
-            ShapeKind.Sphere => pixels < TinyPixels ? MeshKind.TinySphere : small ? MeshKind.SmallSphere : MeshKind.Sphere,
+            ShapeKind.Sphere => small ? MeshKind.SmallSphere : MeshKind.Sphere,
             ShapeKind.RoofPrism => MeshKind.RoofPrism,
             ShapeKind.Wedge => MeshKind.Wedge,
             ShapeKind.Plane => MeshKind.Plane,

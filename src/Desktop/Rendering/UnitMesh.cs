@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Desktop.Rendering;
 
 /// <summary>The meshes the world's shapes are drawn with; the small ones serve round shapes too small on screen to show more corners.</summary>
-public enum MeshKind { Box, Cylinder, SmallCylinder, Cone, SmallCone, Sphere, SmallSphere, TinySphere, RoofPrism, Wedge, Plane }
+public enum MeshKind { Box, Cylinder, SmallCylinder, Cone, SmallCone, Sphere, SmallSphere, RoofPrism, Wedge, Plane }
 
 /// <summary>
 /// A unit shape as indexed triangles, filling the cube from −0.5 to 0.5 like the engine's unit
@@ -52,7 +52,6 @@ public sealed class UnitMesh
         MeshKind.SmallCone => Cone(SmallSegments),
         MeshKind.Sphere => Sphere(6, RoundSegments),
         MeshKind.SmallSphere => Sphere(4, 7),
-        MeshKind.TinySphere => Sphere(3, 6),
         MeshKind.RoofPrism => Faces(
             [new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, -0.5f)],
             [new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f)],
