@@ -6,7 +6,7 @@ namespace Playtest;
 /// speed-up, the city hall's shopper rate or street capacity, the next store) earns its price back
 /// soonest. Gains are judged from what the street shows: each store's purchases per second, how
 /// often a queue stands at its door, and how often the street is full. Once the next land is
-/// within half an hour of income it stops buying and saves for it.
+/// within half an hour of income it stops buying and saves for it, and moves the moment it can.
 /// </summary>
 sealed class GreedyBot
 {
@@ -18,10 +18,12 @@ sealed class GreedyBot
     const int Stores = 10;
 
     readonly Func<int, bool> buyStore;
+    readonly Func<double, bool> moveLand;
     readonly double[] purchases = new double[Stores + 1];
     readonly double[] flow = new double[Stores + 1];
     readonly double[] queued = new double[Stores + 1];
     double full;
+    double earned, earnedPerSecond;
     int lastBought;
     // Once started, saving for the next land goes on through the ups and downs of the street's income.
     bool savingForLand;
@@ -29,15 +31,21 @@ sealed class GreedyBot
 
     public readonly Timeline Timeline = new();
 
-    public GreedyBot(Func<int, bool> buyStore)
+    public GreedyBot(Func<int, bool> buyStore, Func<double, bool> moveLand)
     {
         this.buyStore = buyStore;
+        this.moveLand = moveLand;
         GameEvents.OnflyTextOutput += (store, money, _) =>
         {
             purchases[store]++;
-            Timeline.Earned += GameMoves.Value(money);
+            double value = GameMoves.Value(money);
+            Timeline.Earned += value;
+            earned += value;
         };
     }
+
+    /// <summary>What the shoppers have paid a second over about the last minute: the street's income as a player sees it come in.</summary>
+    public double EarnedPerSecond => earnedPerSecond;
 
     static OS_User User => OS_User.Mange;
     static double Money => GameMoves.Value(User.getPlayerMoney());
@@ -53,15 +61,33 @@ sealed class GreedyBot
         {
             if (Timeline.RebornAffordable is null && User.getPlayerMoney() >= land) Timeline.RebornAffordable = now;
             savingForLand |= GameMoves.Value(land) <= income * SaveForLandSeconds;
-            if (Timeline.RebornAffordable is null && savingForLand) return;
+            if (User.getPlayerMoney() >= land && moveLand(now))
+            {
+                NewLand();
+                return;
+            }
+            if (savingForLand) return;
         }
         int budget = Math.Max(1, (int)(PurchasesPerSecond * dt));
         for (int i = 0; i < budget && BuyBest(now); i++) level[lastBought] = GameMoves.Level(lastBought);
     }
 
+    /// <summary>The street starts again: no store open, nothing learnt about it, nothing saved for.</summary>
+    void NewLand()
+    {
+        savingForLand = false;
+        Array.Clear(flow);
+        Array.Clear(queued);
+        Array.Clear(purchases);
+        full = 0;
+        RefreshPayFactors();
+    }
+
     void Watch(double dt)
     {
         double weight = Math.Min(1, dt / WatchSeconds);
+        earnedPerSecond += (earned / dt - earnedPerSecond) * weight;
+        earned = 0;
         var shoppers = ShopperMove.Manage;
         bool isFull = shoppers.curStreetShoppperNumber >= shoppers.shoppperAllNumber();
         full += ((isFull ? 1 : 0) - full) * weight;
@@ -106,7 +132,7 @@ sealed class GreedyBot
 
     double Pay(int level, int store) => payFactor[store] * Output(level, store);
 
-    double StoreIncome(int s) => flow[s] * Pay(level[s], s);
+    public double StoreIncome(int s) => level[s] > 0 ? flow[s] * Pay(level[s], s) : 0;
 
     double Income()
     {
