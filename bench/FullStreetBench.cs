@@ -47,6 +47,22 @@ public class FullStreetBench
         for (int i = 0; i < 600; i++) Frame();
     }
 
+    /// <summary>
+    /// Leaves in <paramref name="folder"/> the save of this street (stores, city hall at the top,
+    /// left a moment ago), for the window to start on: see tools/frames.
+    /// </summary>
+    public static void MakeDataFolder(string folder)
+    {
+        using var host = GameHost.Headless(new HostOptions { DataDir = folder, FrameTime = FrameSeconds });
+        WriteRecord(host.Clock.Now);
+        bool inPlay = false;
+        GameEvents.OnCameraMoveOver += _ => inPlay = true;
+        GameBoot.Install(host);
+        if (!host.RunUntil(() => inPlay, StartUpSeconds)) throw new InvalidOperationException("Full street: the start-up did not hand the street to the player.");
+        RaiseCityHallToTop();
+        host.RunFrames(2);
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {

@@ -13,6 +13,15 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     /// <summary>Language code to start in, kept as the player's choice (null: the one stored or the system's).</summary>
     public string? Language { get; init; }
+    /// <summary>Window size at launch (null: 540 × 960).</summary>
+    public (int Width, int Height)? Size { get; init; }
+    /// <summary>Write one line per frame here (frame time, its split, allocation, what was drawn) and sum it up at exit.</summary>
+    public string? FrameStats { get; init; }
+    /// <summary>The first frame the exit summary counts (the ones before are written but not summed up).</summary>
+    public int MeasureFrom { get; init; } = 1;
+    /// <summary>A renderer switch to turn off and on in alternate blocks of <see cref="AbBlock"/> frames (side A off, B on).</summary>
+    public string? Ab { get; init; }
+    public int AbBlock { get; init; } = 60;
     public bool Help { get; init; }
     /// <summary>Check a PNG instead of playing: file, expected width, expected height.</summary>
     public (string File, int Width, int Height)? CheckPng { get; init; }
@@ -33,6 +42,13 @@ public static class CommandLine
           --check-png FILE W H    check that FILE is a W x H PNG with more than a few colours (exit 0 when it is)
           --language CODE         start in this language and keep it as the player's choice:
                                   CN TW EN JP DE RU FR KO SV PT ES TH
+          --size WxH              window size at launch (default 540x960)
+          --frame-stats FILE      write one CSV line per frame (time, split, allocation, shapes) and
+                                  print median and p99 at exit
+          --measure-from N        the exit summary counts frames from N on (default 1)
+          --ab SWITCH             turn a renderer switch off (A) and on (B) in alternate blocks:
+                                  cull
+          --ab-block N            frames per A/B block (default 60)
           --help                  show this text
         """;
 
@@ -68,6 +84,28 @@ public static class CommandLine
                     if (Next() is not { } code || !LanguageCodes.Contains(code))
                         return Fail("--language needs one of " + string.Join(' ', LanguageCodes));
                     o = o with { Language = code };
+                    break;
+                case "--size":
+                    if (Next()?.Split('x') is not [var sw, var sh] || !TryInt(sw, 1, out int width) || !TryInt(sh, 1, out int height))
+                        return Fail("--size needs a width and height like 720x1280");
+                    o = o with { Size = (width, height) };
+                    break;
+                case "--frame-stats":
+                    if (Next() is not { Length: > 0 } stats) return Fail("--frame-stats needs a file name");
+                    o = o with { FrameStats = stats };
+                    break;
+                case "--measure-from":
+                    if (!TryInt(Next(), 1, out int from)) return Fail("--measure-from needs a frame number of at least 1");
+                    o = o with { MeasureFrom = from };
+                    break;
+                case "--ab":
+                    if (Next() is not { } name || !Rendering.RenderSwitches.Names.Contains(name))
+                        return Fail("--ab needs one of " + string.Join(' ', Rendering.RenderSwitches.Names));
+                    o = o with { Ab = name };
+                    break;
+                case "--ab-block":
+                    if (!TryInt(Next(), 1, out int block)) return Fail("--ab-block needs a whole number of at least 1");
+                    o = o with { AbBlock = block };
                     break;
                 case "--check-png":
                     string? png = Next();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Desktop.Rendering;
 using Engine;
 using Raylib_cs;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Desktop;
 
@@ -23,7 +24,8 @@ static class GameWindow
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Street Tycoon");
+        var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Street Tycoon");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         bool scripted = options.Frames is not null;
@@ -43,6 +45,7 @@ static class GameWindow
         var host = GameHost.Windowed(hostOptions, audio);
         Debug.Log($"Started: game screen {box.Width}x{box.Height}, data folder {hostOptions.DataDir}, sound {(audio is RaylibAudioBackend ? "on the device" : "silent")}");
         var renderer = new GameRenderer(host, box.Width, box.Height);
+        var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);
         try
         {
             Game.GameBoot.Install(host);
@@ -66,14 +69,38 @@ static class GameWindow
                     if (focused) host.GainFocus(); else host.LoseFocus();
                 }
                 input.Feed(host.Input, box);
+                char side = options.Ab is { } ab ? AbSide(renderer.Switches, ab, frame, options.AbBlock) : '-';
+                long start = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
 
                 host.BeginFrame(scripted ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+                long hosted = Stopwatch.GetTimestamp();
                 renderer.DrawGameScreen();
+                long drawn = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(BarColour);
                 renderer.Present(box);
                 Raylib.EndDrawing();
+                long swapped = Stopwatch.GetTimestamp();
                 host.EndFrame();
+
+                if (stats is not null)
+                {
+                    long end = Stopwatch.GetTimestamp();
+                    var split = renderer.LastSplit;
+                    var (shapes, triangles) = renderer.LastWorldLoad;
+                    stats.Add(new FrameRecord
+                    {
+                        frame = frame, side = side,
+                        total = FrameStats.Milliseconds(start, end),
+                        host = FrameStats.Milliseconds(start, hosted) + FrameStats.Milliseconds(swapped, end),
+                        worldList = FrameStats.Milliseconds(split.Start, split.Gathered),
+                        worldSubmit = FrameStats.Milliseconds(split.Gathered, split.WorldSent),
+                        ui = FrameStats.Milliseconds(split.WorldSent, split.UiSent),
+                        swap = FrameStats.Milliseconds(drawn, swapped),
+                        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated,
+                        shoppers = Game.ShopperMove.Manage.curStreetShoppperNumber, shapes = shapes, triangles = triangles,
+                    });
+                }
 
                 if (frame == options.Frames)
                 {
@@ -88,11 +115,26 @@ static class GameWindow
         }
         finally
         {
+            if (stats is not null) WriteStats(stats, options.FrameStats!);
             host.Dispose(); // focus loss and quit calls, then the save is flushed
             renderer.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>Side A (the switch off) or B (on) for this frame: blocks of <paramref name="block"/> frames, A first.</summary>
+    static char AbSide(RenderSwitches switches, string name, int frame, int block)
+    {
+        bool b = (frame - 1) / block % 2 == 1;
+        switches.Set(name, b);
+        return b ? 'B' : 'A';
+    }
+
+    static void WriteStats(FrameStats stats, string file)
+    {
+        using (var csv = new StreamWriter(file)) stats.Write(csv);
+        Console.WriteLine(stats.Summary(FrameStats.ResidentBytes()));
     }
 
     /// <summary>Turns this frame's mouse, wheel and keys into the host's input events.</summary>

@@ -13,6 +13,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Frame_measuring_options_are_read()
+    {
+        var (o, error) = CommandLine.Parse(["--size", "720x1280", "--frame-stats", "f.csv", "--measure-from", "1500", "--ab", "cull", "--ab-block", "90"]);
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { Size = (720, 1280), FrameStats = "f.csv", MeasureFrom = 1500, Ab = "cull", AbBlock = 90 }, o);
+    }
+
+    [Fact]
     public void A_screenshot_without_frames_is_taken_after_the_first_frame()
     {
         var (o, _) = CommandLine.Parse(["--screenshot", "a.png"]);
@@ -39,6 +47,12 @@ public class CommandLineTests
     [InlineData("--language")]
     [InlineData("--language", "th")]
     [InlineData("--language", "Thai")]
+    [InlineData("--size", "720")]
+    [InlineData("--size", "0x1280")]
+    [InlineData("--frame-stats")]
+    [InlineData("--measure-from", "0")]
+    [InlineData("--ab", "everything")]
+    [InlineData("--ab-block", "0")]
     public void A_wrong_line_is_an_error_not_a_launch(params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);

@@ -57,14 +57,14 @@ public class LanguageFontTests
         var replacement = faces.Regular.Advance(0xFFFD, 40);
         Assert.NotEqual(replacement, faces.Regular.Advance('简', 40));
         Assert.Equal(faces.Regular.Advance('简', 40), host.UI.fontMetrics.Advance('简', 40));
-        Assert.Equal(replacement, host.UI.fontMetrics.Advance('한', 40));
+        Assert.Equal(replacement, host.UI.fontMetrics.Advance('빵', 40));
         Assert.False(faces.Refresh(), "the same language keeps its faces");
 
         Game.Localization.Manage.setLanguage("KO");
         Assert.True(faces.Refresh());
-        Assert.NotEqual(replacement, host.UI.fontMetrics.Advance('한', 40));
+        Assert.NotEqual(replacement, host.UI.fontMetrics.Advance('빵', 40));
         // Numbers, Latin names and the language names draw in every language.
-        foreach (var c in "7Eé简繁體")
+        foreach (var c in "7Eé简繁體日한ไ")
             Assert.NotEqual(replacement, faces.Bold.Advance(c, 40));
     }
 

@@ -42,6 +42,8 @@ public class LanguageSourceTests
         {
             if (!texts.TryGetValue(key, out var text) || !english.TryGetValue(key, out var source)) continue;
             if (!Placeholders(text).SequenceEqual(Placeholders(source))) faults.Add(key + ": placeholders differ from EN");
+            // Source patterns take their own placeholders, which the generator checks as it fills them.
+            if (DataGen.LanguageTable.IsSource(key)) continue;
             if (!takesValue && (text.Contains('{') || text.Contains('}'))) faults.Add(key + ": shown as it is, must hold no braces");
             // The widget formats with one argument: a stray brace or {1} would throw there.
             if (takesValue && !FormatsWithOneValue(text)) faults.Add(key + ": does not take one value as {0}");

@@ -83,8 +83,9 @@ public class LanguageTableTests
         ["shop text: UI_shop_ + (Shop id + 8), ids 2..9"] = () => ShopItems().Select(id => "UI_shop_" + (id + 8)),
         ["technology: UI_sciAndtech_Title_ + Ability id"] = () => ConfigManager.AbilityDic.Keys.Select(id => "UI_sciAndtech_Title_" + id),
         ["research row: UI_sciAndtech_ + SciAndTech id"] = () => Ids<SciAndTechData>().Select(id => "UI_sciAndtech_" + id),
-        ["every key keys.md lists for the table"] = () =>
-            LanguageSourceTests.Inventory.Keys.Where(k => !k.StartsWith(LanguageTable.ResearchSource, StringComparison.Ordinal)),
+        ["begin task: UI_task_begin_ + BeginTask id"] = () => Ids<BeginTaskData>().Select(id => TaskGoal.BeginKey + id),
+        ["daily task: UI_task_daily_ + DailyTask id"] = () => Ids<DailyTaskData>().Select(id => TaskGoal.DailyKey + id),
+        ["every key keys.md lists for the table"] = () => LanguageSourceTests.Inventory.Keys.Where(k => !LanguageTable.IsSource(k)),
     };
 
     public static TheoryData<string> Rules => new(BuiltKeys.Keys);

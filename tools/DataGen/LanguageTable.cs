@@ -8,22 +8,40 @@ namespace DataGen;
 /// per key with every language's text. The game looks a research description up by its research
 /// row ("UI_sciAndtech_" + row id) while all levels of a technology read the same, so the sources
 /// keep one text per technology under "UI_sciAndtech_row_of_" + type and every row of that type
-/// gets it here; the source key itself is not written.
+/// gets it here. The task descriptions are written from patterns ("UI_task_source_" + name) by
+/// <see cref="TaskTables"/> and arrive as generated texts. Source keys themselves are not written.
 /// </summary>
 static class LanguageTable
 {
     public static readonly string[] Languages = ["CN", "TW", "EN", "JP", "DE", "RU", "FR", "KO", "SV", "PT", "ES", "TH"];
     public const string ResearchSource = "UI_sciAndtech_row_of_";
     public const string ResearchRow = "UI_sciAndtech_";
+    public const string TaskSource = "UI_task_source_";
 
-    public static List<LanguageData> Language(IReadOnlyList<SciAndTechData> research) =>
-        Rows(Languages.ToDictionary(language => language, Read), research);
+    /// <summary>The source texts, by language code, then key.</summary>
+    public static readonly IReadOnlyDictionary<string, Dictionary<string, string>> Sources = Languages.ToDictionary(language => language, Read);
+
+    /// <summary>Keys that exist only in the sources, to make other texts from.</summary>
+    public static bool IsSource(string key) =>
+        key.StartsWith(ResearchSource, StringComparison.Ordinal) || key.StartsWith(TaskSource, StringComparison.Ordinal);
+
+    /// <summary>The table of the source texts and the <paramref name="generated"/> ones (key → text by language).</summary>
+    public static List<LanguageData> Language(IReadOnlyList<SciAndTechData> research,
+        IEnumerable<(string Key, IReadOnlyDictionary<string, string> Text)> generated)
+    {
+        var texts = Languages.ToDictionary(language => language, language => new Dictionary<string, string>(Sources[language]));
+        foreach (var (key, text) in generated)
+            foreach (var language in Languages)
+                if (!texts[language].TryAdd(key, text[language]))
+                    throw new InvalidDataException($"the generated text {key} would hide the source text of the same key");
+        return Rows(texts, research);
+    }
 
     /// <summary>The rows in ordinal key order with ids from 1; a key without a text in some language is an error.</summary>
     public static List<LanguageData> Rows(IReadOnlyDictionary<string, Dictionary<string, string>> texts, IReadOnlyList<SciAndTechData> research)
     {
         var sourceOf = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var key in texts.Values.SelectMany(t => t.Keys).Where(k => !k.StartsWith(ResearchSource, StringComparison.Ordinal)))
+        foreach (var key in texts.Values.SelectMany(t => t.Keys).Where(k => !IsSource(k)))
             sourceOf.TryAdd(key, key);
         foreach (var row in research)
             if (!sourceOf.TryAdd(ResearchRow + row.id, ResearchSource + row.type))

@@ -11,25 +11,38 @@ static class TaskTables
 {
     const int OpenBuild = 1, AllIncome = 2, AllShopper = 3, ABuildIncome = 4, AllBuildUp = 5, ABuildUp = 6, LockVideo = 7;
 
-    static readonly string[] TradesCn = ["面包店", "咖啡馆", "花店", "书店", "玩具店", "时装店", "药店", "电器店", "珠宝店", "电影院"];
-    static readonly string[] TradesTw = ["麵包店", "咖啡館", "花店", "書店", "玩具店", "時裝店", "藥局", "電器行", "珠寶店", "電影院"];
-    static readonly string[] TradesEn = ["Bakery", "Café", "Flower Shop", "Bookshop", "Toy Shop", "Fashion Store", "Pharmacy", "Electronics Store", "Jewellery", "Cinema"];
+    /// <summary>A description in every language, by language code.</summary>
+    sealed record Text(IReadOnlyDictionary<string, string> ByLanguage);
 
-    record Text(string Cn, string Tw, string En);
+    // The patterns are the source texts "UI_task_source_" + name; {n} takes the count or amount, {store} the store's name.
+    static Text Describe(string pattern, string n, int store = 0) =>
+        new(LanguageTable.Languages.ToDictionary(language => language, language => Fill(language, pattern, n, store)));
 
-    static Text OpenStores(int n) => n == Stores.Count
-        ? new("开张全部10家店", "開張全部10家店", "Open all 10 stores")
-        : new($"开张{n}家店", $"開張{n}家店", $"Open {n} stores");
-    static Text BuyLevels(int n) => new($"升级店铺{n}次", $"升級店鋪{n}次", $"Buy {n} store levels");
-    static Text Serve(int n) => new($"接待{n}位顾客", $"接待{n}位顧客", $"Serve {n} shoppers");
-    static Text RaiseStore(int store, int n) => new(
-        $"把{TradesCn[store - 1]}升级{n}次", $"把{TradesTw[store - 1]}升級{n}次", $"Raise the {TradesEn[store - 1]} {n} levels");
-    static Text Earn(string shown) => new($"赚取{shown}", $"賺取{shown}", $"Earn {shown}");
-    static Text EarnAt(int store, string shown) => new(
-        $"在{TradesCn[store - 1]}赚取{shown}", $"在{TradesTw[store - 1]}賺取{shown}", $"Earn {shown} at the {TradesEn[store - 1]}");
-    static Text Videos(int n) => n == 1
-        ? new("观看1段视频", "觀看1段影片", "Watch 1 video")
-        : new($"观看{n}段视频", $"觀看{n}段影片", $"Watch {n} videos");
+    static string Fill(string language, string pattern, string n, int store)
+    {
+        var texts = LanguageTable.Sources[language];
+        string key = LanguageTable.TaskSource + pattern;
+        string text = texts.TryGetValue(key, out var found) ? found : throw new InvalidDataException($"Texts/{language}.json has no text for {key}");
+        string bare = text.Replace("{n}", "").Replace("{store}", "");
+        if (!text.Contains("{n}") || text.Contains("{store}") != (store != 0) || bare.Contains('{') || bare.Contains('}'))
+            throw new InvalidDataException($"Texts/{language}.json: {key} must hold {{n}}{(store != 0 ? " and {store}" : "")} and no other braces");
+        return store == 0 ? text.Replace("{n}", n) : text.Replace("{n}", n).Replace("{store}", texts["UI_renovation_" + store]);
+    }
+
+    static string Decimal(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    static Text OpenStores(int n) => Describe(n == Stores.Count ? "open_all" : "open", Decimal(n));
+    static Text BuyLevels(string n) => Describe("levels", n);
+    static Text Serve(string n) => Describe("serve", n);
+    static Text RaiseStore(int store, string n) => Describe("raise", n, store);
+    static Text Earn(string shown) => Describe("earn", shown);
+    static Text EarnAt(int store, string shown) => Describe("earn_at", shown, store);
+    static Text Videos(int n) => Describe(n == 1 ? "video" : "videos", Decimal(n));
+    // A daily video task always asks for exactly one video, so its "{0}" takes the singular.
+    static Text OneVideo(string n) => Describe("video", n);
+    static Text BuyLevels(int n) => BuyLevels(Decimal(n));
+    static Text Serve(int n) => Serve(Decimal(n));
+    static Text RaiseStore(int store, int n) => RaiseStore(store, Decimal(n));
 
     /// <summary>A money target: the price of a store, shown as the game shows money.</summary>
     static string PriceOf(int store) => Money.Text(Stores.Price(store));
@@ -40,19 +53,30 @@ static class TaskTables
     /// <summary>A money reward: a quarter of a store's price.</summary>
     static string RewardOf(int store) => Money.Text(Stores.Price(store) / 4);
 
-    public static List<BeginTaskData> BeginTask()
+    public static List<BeginTaskData> BeginTask() => Begin().Select(t => t.Row).ToList();
+    public static List<DailyTaskData> DailyTask() => Daily().Select(t => t.Row).ToList();
+
+    /// <summary>
+    /// Every task's description in every language under the key the game reads for the languages
+    /// without a description column ("UI_task_begin_" / "UI_task_daily_" + row id).
+    /// </summary>
+    public static IEnumerable<(string Key, IReadOnlyDictionary<string, string> Text)> Descriptions() =>
+        Begin().Select(t => (TaskGoal.BeginKey + t.Row.id, t.Text.ByLanguage))
+            .Concat(Daily().Select(t => (TaskGoal.DailyKey + t.Row.id, t.Text.ByLanguage)));
+
+    static List<(BeginTaskData Row, Text Text)> Begin()
     {
-        var rows = new List<BeginTaskData>();
-        void Add(int type, Text text, string aim, int diamonds, string money) => rows.Add(new BeginTaskData
+        var rows = new List<(BeginTaskData, Text)>();
+        void Add(int type, Text text, string aim, int diamonds, string money) => rows.Add((new BeginTaskData
         {
             id = rows.Count + 1,
             type = type,
-            CNDescribe = text.Cn,
-            UNDescribe = text.Tw,
-            EDescribe = text.En,
+            CNDescribe = text.ByLanguage["CN"],
+            UNDescribe = text.ByLanguage["TW"],
+            EDescribe = text.ByLanguage["EN"],
             aim = aim,
             award = $"diamond,{diamonds};money,{money}",
-        });
+        }, text));
 
         // The task the tutorial has the player collect at the end of its second stage is the only
         // diamond reward it guarantees before the guided renovation (the bakery's first): it pays it in full.
@@ -85,21 +109,21 @@ static class TaskTables
         return rows;
     }
 
-    public static List<DailyTaskData> DailyTask()
+    static List<(DailyTaskData Row, Text Text)> Daily()
     {
-        var rows = new List<DailyTaskData>();
+        var rows = new List<(DailyTaskData, Text)>();
         // Targets and money are in seconds of the street's output (shoppers: minutes of the city hall's rate).
-        void Add(int type, Text text, string aim, int diamonds, string income) => rows.Add(new DailyTaskData
+        void Add(int type, Text text, string aim, int diamonds, string income) => rows.Add((new DailyTaskData
         {
             id = rows.Count + 1,
             type = type,
-            CNDescribe = text.Cn,
-            UNDescribe = text.Tw,
-            EDescribe = text.En,
+            CNDescribe = text.ByLanguage["CN"],
+            UNDescribe = text.ByLanguage["TW"],
+            EDescribe = text.ByLanguage["EN"],
             aim = aim,
-            Diamonds = diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Diamonds = Decimal(diamonds),
             income = income,
-        });
+        }, text));
 
         Add(AllIncome, Earn("{0}"), "120,240", 10, "300,600");
         Add(AllIncome, Earn("{0}"), "300,600", 20, "600,900");
@@ -112,18 +136,11 @@ static class TaskTables
         Add(ABuildUp, RaiseStore(1, "{0}"), "1:5,10", 10, "300,600");
         Add(ABuildUp, RaiseStore(2, "{0}"), "2:5,10", 10, "300,600");
         Add(ABuildUp, RaiseStore(3, "{0}"), "3:3,6", 10, "300,600");
-        Add(LockVideo, Videos("{0}"), "1", 15, "600,900");
-        Add(LockVideo, Videos("{0}"), "1", 15, "300,600");
+        Add(LockVideo, OneVideo("{0}"), "1", 15, "600,900");
+        Add(LockVideo, OneVideo("{0}"), "1", 15, "300,600");
         Add(AllShopper, Serve("{0}"), "2,3", 25, "900,1200");
         return rows;
     }
-
-    static Text Serve(string n) => new($"接待{n}位顾客", $"接待{n}位顧客", $"Serve {n} shoppers");
-    static Text BuyLevels(string n) => new($"升级店铺{n}次", $"升級店鋪{n}次", $"Buy {n} store levels");
-    static Text RaiseStore(int store, string n) => new(
-        $"把{TradesCn[store - 1]}升级{n}次", $"把{TradesTw[store - 1]}升級{n}次", $"Raise the {TradesEn[store - 1]} {n} levels");
-    // A daily video task always asks for exactly one video.
-    static Text Videos(string n) => new($"观看{n}段视频", $"觀看{n}段影片", $"Watch {n} video");
 
     /// <summary>A money text as the game shows it, so a begin task's title names its target.</summary>
     static string Shown(string money) => Money.Shown(money);

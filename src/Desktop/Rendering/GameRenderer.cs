@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Raylib_cs;
 
@@ -14,6 +15,11 @@ sealed class GameRenderer : IDisposable
     readonly SpriteTextures _spriteTextures;
     RenderTexture2D _target;
 
+    public RenderSwitches Switches { get; } = new();
+
+    /// <summary>Stopwatch timestamps of the last game screen: start, world list gathered, world sent to GL, interface sent.</summary>
+    public (long Start, long Gathered, long WorldSent, long UiSent) LastSplit { get; private set; }
+
     public GameRenderer(GameHost host, int width, int height)
     {
         _host = host;
@@ -27,6 +33,9 @@ sealed class GameRenderer : IDisposable
         _target = Raylib.LoadRenderTexture(width, height);
     }
 
+    /// <summary>Shapes and triangles the world sent to GL in the last game screen.</summary>
+    public (int Shapes, int Triangles) LastWorldLoad => _world.LastLoad;
+
     public void Resize(int width, int height)
     {
         Raylib.UnloadRenderTexture(_target);
@@ -35,15 +44,19 @@ sealed class GameRenderer : IDisposable
 
     public void DrawGameScreen()
     {
+        long start = Stopwatch.GetTimestamp();
         _faces.Refresh();
         var view = ViewCamera();
         _world.Gather(_host, view);
+        long gathered = Stopwatch.GetTimestamp();
         Raylib.BeginTextureMode(_target);
         var sky = view?.backgroundColor ?? Engine.Color.black;
         Raylib.ClearBackground(Paint.ToRaylib(sky));
-        _world.Draw(_target.Texture.Width, _target.Texture.Height);
+        _world.Draw(_target.Texture.Width, _target.Texture.Height, Switches);
+        long worldSent = Stopwatch.GetTimestamp();
         _ui.Draw(_host.UI.BuildDrawList());
         Raylib.EndTextureMode();
+        LastSplit = (start, gathered, worldSent, Stopwatch.GetTimestamp());
     }
 
     /// <summary>The enabled camera of the highest depth: it covers the others (a close-up over the street view).</summary>

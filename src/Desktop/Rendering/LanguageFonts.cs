@@ -4,27 +4,28 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Which shipped font files draw a language, merged in this order: the Latin face first (numbers and
-/// Latin names look the same in every language), its symbols, the language's own script (one CJK
-/// face per language for its regional shapes, or Thai), then the CJK characters every language
-/// shows (the language names). tools/fonts/subset.sh cuts each file to what its texts use.
+/// Latin names look the same in every language), its symbols, the language's own CJK face (one per
+/// language for its regional shapes), Thai, then the CJK characters every language shows. Thai and
+/// the shared CJK file are there in every language because the language picker names each language
+/// in its own script. tools/fonts/subset.sh cuts each file to what its texts use.
 /// </summary>
 static class LanguageFonts
 {
     public static IReadOnlyList<string> Files(string language, bool bold)
     {
         string latin = bold ? "NotoSans-Bold.ttf" : "NotoSans-Regular.ttf";
-        string? own = language switch
+        string thai = bold ? "NotoSansThai-Bold.ttf" : "NotoSansThai-Regular.ttf";
+        string? cjk = language switch
         {
             "CN" => "NotoSansCJK-SC.otf",
             "TW" => "NotoSansCJK-TC.otf",
             "JP" => "NotoSansCJK-JP.otf",
             "KO" => "NotoSansCJK-KR.otf",
-            "TH" => bold ? "NotoSansThai-Bold.ttf" : "NotoSansThai-Regular.ttf",
             _ => null,
         };
-        return own is null
-            ? [latin, "NotoSansMath-Regular.ttf", "NotoSansCJK-Shared.otf"]
-            : [latin, "NotoSansMath-Regular.ttf", own, "NotoSansCJK-Shared.otf"];
+        return cjk is null
+            ? [latin, "NotoSansMath-Regular.ttf", thai, "NotoSansCJK-Shared.otf"]
+            : [latin, "NotoSansMath-Regular.ttf", cjk, thai, "NotoSansCJK-Shared.otf"];
     }
 }
 

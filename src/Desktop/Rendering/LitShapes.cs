@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's shapes in batches, one instanced draw per unit mesh, flat-shaded by a warm key
+/// Draws the world's shapes in batches, one instanced draw per unit mesh, leaving out those wholly
+/// outside the view and giving small balls a coarser mesh; flat-shaded by a warm key
 /// light from the upper left and a cool fill from the right: every face gets one steady tone.
 /// Each instance's colour rides in the unused last column of its matrix, so a batch needs no extra buffer.
 /// </summary>
@@ -69,29 +70,52 @@ sealed unsafe class LitShapes : IDisposable
         _viewDirLoc = Raylib.GetShaderLocation(_shader, "viewDir");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        int kinds = Enum.GetValues<ShapeKind>().Length;
+        int kinds = Enum.GetValues<MeshKind>().Length;
         _batches = new Matrix4x4[kinds][];
         for (int i = 0; i < kinds; i++) _batches[i] = new Matrix4x4[64];
         _counts = new int[kinds];
     }
 
-    /// <summary>Draws every shape; call between the world camera's begin and end.</summary>
-    public void Draw(ReadOnlySpan<ShapeDraw> shapes, Vector3 viewDirection)
+    /// <summary>Draws every shape; call between the world camera's begin and end. Returns what was sent to GL.</summary>
+    public (int Shapes, int Triangles) Draw(ReadOnlySpan<ShapeDraw> shapes, in ViewBox view, RenderSwitches switches)
     {
         Array.Clear(_counts);
         Span<(ShapeKind, Matrix4x4)> pieces = stackalloc (ShapeKind, Matrix4x4)[3];
+        int sent = 0;
         foreach (ref readonly var s in shapes)
         {
-            if (s.color.a <= 0) continue;
+            if (s.color.a <= 0 || (switches.cull && !view.Shows(s.world))) continue;
+            sent++;
             int n = ShapeMeshes.Pieces(s.kind, s.world, pieces);
-            for (int i = 0; i < n; i++) Add(pieces[i].Item1, pieces[i].Item2, s.color, s.glow);
+            for (int i = 0; i < n; i++) Add(MeshFor(pieces[i].Item1, pieces[i].Item2, view), pieces[i].Item2, s.color, s.glow);
         }
-        Raylib.SetShaderValue(_shader, _viewDirLoc, viewDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _viewDirLoc, view.Forward, ShaderUniformDataType.Vec3);
+        int triangles = 0;
         for (int k = 0; k < _counts.Length; k++)
-            if (_counts[k] > 0) Raylib.DrawMeshInstanced(_meshes[(ShapeKind)k], _material, _batches[k], _counts[k]);
+        {
+            if (_counts[k] == 0) continue;
+            Raylib.DrawMeshInstanced(_meshes[(MeshKind)k], _material, _batches[k], _counts[k]);
+            triangles += _counts[k] * ShapeMeshes.Shapes[k].TriangleCount;
+        }
+        return (sent, triangles);
     }
 
-    void Add(ShapeKind kind, Matrix4x4 world, Engine.Color color, bool glow)
+    /// <summary>Balls smaller on screen than this many pixels across show no more than the coarse ball's corners.</summary>
+    const float SmallBallPixels = 28;
+
+    static MeshKind MeshFor(ShapeKind kind, in Matrix4x4 world, in ViewBox view) => kind switch
+    {
+        ShapeKind.Box => MeshKind.Box,
+        ShapeKind.Cylinder => MeshKind.Cylinder,
+        ShapeKind.Cone => MeshKind.Cone,
+        ShapeKind.Sphere => view.Pixels(ViewBox.Extent(world)) < SmallBallPixels ? MeshKind.SmallSphere : MeshKind.Sphere,
+        ShapeKind.RoofPrism => MeshKind.RoofPrism,
+        ShapeKind.Wedge => MeshKind.Wedge,
+        ShapeKind.Plane => MeshKind.Plane,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "drawn as other pieces"),
+    };
+
+    void Add(MeshKind kind, Matrix4x4 world, Engine.Color color, bool glow)
     {
         ref var batch = ref _batches[(int)kind];
         ref int count = ref _counts[(int)kind];

@@ -4,29 +4,21 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>
-/// One GPU mesh per unit shape, made to the engine's unit-shape conventions (each fills the cube
-/// from −0.5 to 0.5). Few segments keep the town low-poly and the vertex work small.
-/// </summary>
+/// <summary>One GPU mesh per <see cref="MeshKind"/>, indexed, uploaded once.</summary>
 sealed unsafe class ShapeMeshes : IDisposable
 {
-    const int RoundSegments = 10;
     readonly Mesh[] _meshes;
 
     public ShapeMeshes()
     {
-        _meshes = new Mesh[Enum.GetValues<ShapeKind>().Length];
-        _meshes[(int)ShapeKind.Box] = Raylib.GenMeshCube(1, 1, 1);
-        _meshes[(int)ShapeKind.Cylinder] = Centred(Raylib.GenMeshCylinder(0.5f, 1, RoundSegments));
-        _meshes[(int)ShapeKind.Cone] = Centred(Raylib.GenMeshCone(0.5f, 1, RoundSegments));
-        _meshes[(int)ShapeKind.Sphere] = Raylib.GenMeshSphere(0.5f, 6, RoundSegments);
-        _meshes[(int)ShapeKind.Capsule] = _meshes[(int)ShapeKind.Cylinder]; // drawn as a cylinder and two balls, see Pieces
-        _meshes[(int)ShapeKind.RoofPrism] = Triangles(RoofPrism);
-        _meshes[(int)ShapeKind.Wedge] = Triangles(Wedge);
-        _meshes[(int)ShapeKind.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
+        _meshes = new Mesh[Enum.GetValues<MeshKind>().Length];
+        for (int k = 0; k < _meshes.Length; k++) _meshes[k] = Upload(Shapes[k]);
     }
 
-    public Mesh this[ShapeKind kind] => _meshes[(int)kind];
+    /// <summary>The unit meshes' corners and triangles, by <see cref="MeshKind"/>.</summary>
+    public static readonly UnitMesh[] Shapes = Enum.GetValues<MeshKind>().Select(UnitMesh.For).ToArray();
+
+    public Mesh this[MeshKind kind] => _meshes[(int)kind];
 
     /// <summary>
     /// The unit meshes that make one shape, each with its own unit → shape matrix. A capsule is a
@@ -46,56 +38,19 @@ sealed unsafe class ShapeMeshes : IDisposable
         return 3;
     }
 
-    // Raylib's cylinder and cone stand on y = 0; the unit shapes are centred.
-    static Mesh Centred(Mesh mesh)
+    static Mesh Upload(UnitMesh unit)
     {
-        for (int i = 0; i < mesh.VertexCount; i++) mesh.Vertices[i * 3 + 1] -= 0.5f;
-        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, mesh.VertexCount * 3 * sizeof(float), 0);
-        return mesh;
-    }
-
-    // Ridge along X at the top middle, eaves at the bottom front and back.
-    static readonly Vector3[] RoofPrism = Faces(
-        [new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, -0.5f)],
-        [new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f)],
-        [new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f)],
-        [new(-0.5f, 0.5f, 0), new(-0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, 0.5f)],
-        [new(0.5f, 0.5f, 0), new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f)]);
-
-    // Full square below, the top edge along the back; the slope faces −Z.
-    static readonly Vector3[] Wedge = Faces(
-        [new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f)],
-        [new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f)],
-        [new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f)],
-        [new(-0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f)],
-        [new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f)]);
-
-    /// <summary>Triangles of convex faces given as corner loops (the lit shader needs no normals or winding).</summary>
-    static Vector3[] Faces(params Vector3[][] faces)
-    {
-        var tris = new List<Vector3>();
-        foreach (var f in faces)
-            for (int i = 1; i + 1 < f.Length; i++) tris.AddRange([f[0], f[i], f[i + 1]]);
-        return tris.ToArray();
-    }
-
-    static Mesh Triangles(Vector3[] vertices)
-    {
-        var mesh = new Mesh { VertexCount = vertices.Length, TriangleCount = vertices.Length / 3 };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices.Length * 3 * sizeof(float)));
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            mesh.Vertices[i * 3] = vertices[i].X;
-            mesh.Vertices[i * 3 + 1] = vertices[i].Y;
-            mesh.Vertices[i * 3 + 2] = vertices[i].Z;
-        }
+        var mesh = new Mesh { VertexCount = unit.Positions.Length, TriangleCount = unit.TriangleCount };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(unit.Positions.Length * sizeof(Vector3)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(unit.Indices.Length * sizeof(ushort)));
+        unit.Positions.CopyTo(new Span<Vector3>(mesh.Vertices, unit.Positions.Length));
+        unit.Indices.CopyTo(new Span<ushort>(mesh.Indices, unit.Indices.Length));
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
     public void Dispose()
     {
-        for (int i = 0; i < _meshes.Length; i++)
-            if (i != (int)ShapeKind.Capsule) Raylib.UnloadMesh(_meshes[i]);
+        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
     }
 }

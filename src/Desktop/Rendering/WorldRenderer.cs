@@ -30,9 +30,13 @@ sealed class WorldRenderer : IDisposable
         _sprites.Prepare(_list.billboards);
     }
 
-    public void Draw(int width, int height)
+    /// <summary>Shapes and triangles sent to GL in the last frame.</summary>
+    public (int Shapes, int Triangles) LastLoad { get; private set; }
+
+    public void Draw(int width, int height, RenderSwitches switches)
     {
         var camera = _list.camera;
+        LastLoad = default;
         if (camera is null) return;
 
         Rlgl.DrawRenderBatchActive();
@@ -47,7 +51,7 @@ sealed class WorldRenderer : IDisposable
         // The engine's world is left-handed: mirrored into the renderer's space, triangles turn the other way.
         Rlgl.DisableBackfaceCulling();
 
-        _shapes.Draw(_list.shapes, camera.transform.forward);
+        LastLoad = _shapes.Draw(_list.shapes, new ViewBox(camera, width, height), switches);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawShadows();

@@ -6,7 +6,8 @@ namespace Game;
 /// The base of every pop-up window. A window is built once from its template, finds its widgets
 /// and wires its buttons in <see cref="init"/>, and is then only shown and hidden. Each window has
 /// its own <c>show(...)</c>; <see cref="popIn"/> and <see cref="popOut"/> are the opening and
-/// closing every window shares.
+/// closing every window shares. A closing window takes no more presses: the press that closed it
+/// was the one it meant to take.
 /// </summary>
 public class GameWindow : UiPiece
 {
@@ -16,7 +17,9 @@ public class GameWindow : UiPiece
     const float VideoGuardSeconds = 2f;
 
     Tween? _pop;
-    readonly VideoGuard _video = new(VideoGuardSeconds);
+    readonly PressGuard _video = new(VideoGuardSeconds);
+    /// <summary>A clear cover over the whole window that catches every press while it closes.</summary>
+    SceneObject? _shield;
 
     /// <summary>Set while this window's video button is locked after a press.</summary>
     public bool isplayAd { get => _video.locked; set => _video.locked = value; }
@@ -43,6 +46,7 @@ public class GameWindow : UiPiece
     protected void popIn(SceneObject panel, bool modal)
     {
         _pop?.Kill();
+        shield(false);
         if (modal) GameEvents.OnMask?.Invoke(true);
         panel.localScale = new Vector3(OpenFrom);
         gameObject.SetActive(true);
@@ -61,12 +65,31 @@ public class GameWindow : UiPiece
     protected void shrink(SceneObject panel, bool modal, Action? then = null)
     {
         _pop?.Kill();
+        shield(true);
         if (modal) GameEvents.OnMask?.Invoke(false);
         _pop = panel.DOScale(0f, CloseSeconds).SetEase(Ease.Linear).OnComplete(() =>
         {
             gameObject.SetActive(false);
+            shield(false);
             then?.Invoke();
         });
+    }
+
+    /// <summary>Lays the clear cover over everything the window shows (made on the first closing), or lifts it.</summary>
+    void shield(bool on)
+    {
+        if (!on)
+        {
+            _shield?.SetActive(false);
+            return;
+        }
+        if (_shield is null)
+        {
+            _shield = new SceneObject("PressShield", gameObject).Stretch();
+            _shield.AddComponent<Image>().color = Color.clear;
+        }
+        _shield.SetActive(true);
+        _shield.SetAsLastSibling();
     }
 
     /// <summary>

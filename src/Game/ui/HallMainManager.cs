@@ -145,6 +145,8 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         GameEvents.OnRunBeRebornEffcts += OnRunBeRebornEffcts;
         GameEvents.OnDoubleBuild += OnDoubleBuild;
         GameEvents.OnflyTextOutput += tallyCarnival;
+        // The income's unit is a word of the language.
+        Localization.OnChangeLanguage += OnCountAllOutput;
     }
 
     void initHall()
@@ -167,7 +169,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     {
         var perSecond = ShopperMove.Manage.allBuildSecOutput();
         string shown = perSecond.GetUnitText();
-        CounterPulse.Show(secMoney, perSecond > new BigInt() ? shown + "/S" : "0");
+        CounterPulse.Show(secMoney, perSecond > new BigInt() ? shown + Localization.Manage.getValue("UI_unit_per_second") : "0");
         noteNewUnit(shown);
     }
 

@@ -98,16 +98,24 @@ public static class TaskGoal
         return 0;
     }
 
-    /// <summary>The row's description column for the player's language: "CN" simplified, "TW" traditional, any other English.</summary>
-    public static string describe(string cn, string tw, string en) => OS_User.Mange.UserLanguage switch
+    /// <summary>Language-table keys of the task descriptions, + the row id, for the languages the tables have no column for.</summary>
+    public const string BeginKey = "UI_task_begin_", DailyKey = "UI_task_daily_";
+
+    /// <summary>
+    /// The row's description for the player's language: "CN" its simplified column, "TW" its
+    /// traditional one, "EN" its English one; the other languages read the language table under
+    /// <paramref name="key"/>, and a row the table lacks shows its English column.
+    /// </summary>
+    static string describe(string key, string cn, string tw, string en) => OS_User.Mange.UserLanguage switch
     {
         "CN" => cn,
         "TW" => tw,
-        _ => en,
+        "EN" => en,
+        _ => Localization.Manage.getValue(key) is { Length: > 0 } text ? text : en,
     };
 
-    public static string describe(BeginTaskData row) => describe(row.CNDescribe, row.UNDescribe, row.EDescribe);
-    public static string describe(DailyTaskData row) => describe(row.CNDescribe, row.UNDescribe, row.EDescribe);
+    public static string describe(BeginTaskData row) => describe(BeginKey + row.id, row.CNDescribe, row.UNDescribe, row.EDescribe);
+    public static string describe(DailyTaskData row) => describe(DailyKey + row.id, row.CNDescribe, row.UNDescribe, row.EDescribe);
 
     /// <summary>
     /// The task's title: a begin task's description as it is; a daily task's description with its

@@ -26,10 +26,10 @@ sealed class TaskStreet : IDisposable
     /// <summary>Every store highlight raised, as "store on" or "store off".</summary>
     public readonly List<string> highlights = new();
 
-    public TaskStreet(int taskId = 1, int stores = 2, Action<ScriptedAdNetwork>? ads = null)
+    public TaskStreet(int taskId = 1, int stores = 2, Action<ScriptedAdNetwork>? ads = null, string language = "EN")
     {
         host = GameHost.Headless(new HostOptions { Now = start, Seed = 5, DataDir = dataDir });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, "EN");
+        host.Prefs.SetString(Localization.PlayerPrefsKey, language);
         ads?.Invoke(network);
         host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, network);
         var user = OS_User.Mange;

@@ -5,6 +5,38 @@ public class TaskTests
     static readonly BigInt FirstMoney = new("375000#0");
     const int FirstDiamonds = 20;
 
+    // Chinese and English read the task table's own columns, the other languages the language table.
+    [Theory]
+    [InlineData("CN", "开张3家店")]
+    [InlineData("TW", "開張3家店")]
+    [InlineData("EN", "Open 3 stores")]
+    [InlineData("DE", "3 Läden eröffnen")]
+    [InlineData("JP", "店を3軒オープン")]
+    [InlineData("RU", "Открыть магазины: 3")]
+    [InlineData("TH", "เปิดร้าน 3 ร้าน")]
+    public void A_begin_task_is_titled_in_the_players_language(string language, string title)
+    {
+        using var s = new TaskStreet(taskId: 1, language: language);
+        s.Press(TaskStreet.Floor);
+
+        Assert.Equal(title, s.TextOf(TaskStreet.BarTitle));
+        Assert.Equal(title, s.TextOf(TaskStreet.Describe));
+    }
+
+    [Theory]
+    [InlineData("FR")]
+    [InlineData("KO")]
+    public void A_daily_task_fills_its_target_into_the_languages_own_description(string language)
+    {
+        int begins = new DataGen.GameData().BeginTask.Count;
+        using var s = new TaskStreet(taskId: begins + 1, language: language);
+        var row = new DataGen.GameData().Language.Single(r => r.Key == TaskGoal.DailyKey + s.Part.curTaskId);
+        string pattern = language == "FR" ? row.FR : row.KO;
+        string target = s.Part.targetNewStr != 0 ? s.Part.targetNewStr.ToString() : s.Part.targetNewIncome.GetUnitText();
+
+        Assert.Equal(string.Format(pattern, target), s.TextOf(TaskStreet.BarTitle));
+    }
+
     [Fact]
     public void The_first_begin_task_counts_opened_stores_and_pays_once_then_the_next_begin_task_follows()
     {

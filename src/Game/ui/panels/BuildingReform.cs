@@ -126,18 +126,10 @@ public sealed class BuildingReform : GameWindow
     {
         name.setKey(ReformItem.NameKey(store), null);
         level.text = Decimal(model);
-        var (capacityLabel, profitLabel) = Labels(User.UserLanguage);
-        volume.text = capacityLabel + Decimal(modelVolume);
-        times.text = profitLabel + Decimal(modelTimes);
+        var words = Localization.Manage;
+        volume.text = words.getValue("UI_window_reform_compare_capacity") + Decimal(modelVolume);
+        times.text = words.getValue("UI_window_reform_compare_profit") + Decimal(modelTimes);
     }
-
-    /// <summary>The confirmation's capacity and profit labels; Chinese has its own, every other language the English ones.</summary>
-    public static (string capacity, string profit) Labels(string language) => language switch
-    {
-        "CN" => ("容量:", "利润: x"),
-        "TW" => ("容量:", "利潤: x"),
-        _ => ("capacity:", "profit: x"),
-    };
 
     public void btnCallBack_closeminBtn()
     {

@@ -314,9 +314,10 @@ public sealed class SciAndTechPanel : GameWindow
     public void onLookAdBack(int adId, bool result)
     {
         if (adId != adIndex) return;
-        isplayAd = false;
         if (!result)
         {
+            // Only a lost video frees the button early; a watched one keeps it locked for its time.
+            isplayAd = false;
             GameEvents.OnTips?.Invoke(VideoFailedTip);
             return;
         }
@@ -424,21 +425,9 @@ public sealed class SciAndTechPanel : GameWindow
         effect.SetActive(true);
     }
 
-    string language => User.UserLanguage;
-
-    string RunningPrefix => language switch
-    {
-        "CN" => "正在研发中  ",
-        "TW" => "正在研發中  ",
-        _ => "R & D  ",
-    };
-
-    string WaitingText => language switch
-    {
-        "CN" => "等待研发",
-        "TW" => "等待研發",
-        _ => "Waiting for R & D",
-    };
+    // The bar's words come from the language table; the time left follows the running words after two blanks.
+    static string RunningPrefix => Localization.Manage.getValue("UI_window_research_running") + "  ";
+    static string WaitingText => Localization.Manage.getValue("UI_window_research_waiting");
 
     static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

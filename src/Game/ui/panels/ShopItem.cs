@@ -18,7 +18,10 @@ public sealed class ShopItem : UiPiece
     public float useValue;
     public int getType, getValue;
     const float VideoGuardSeconds = 2f;
-    readonly VideoGuard _video = new(VideoGuardSeconds);
+    /// <summary>A purchase locks the button for its click bounce: a double tap buys once.</summary>
+    const float PurchaseGuardSeconds = 0.2f;
+    readonly PressGuard _video = new(VideoGuardSeconds);
+    readonly PressGuard _purchase = new(PurchaseGuardSeconds);
     /// <summary>Set while this row's video button is locked after a press.</summary>
     public bool isplayAd { get => _video.locked; set => _video.locked = value; }
 
@@ -157,7 +160,7 @@ public sealed class ShopItem : UiPiece
     {
         if (useType == DiamondPriced)
         {
-            Player.Manage.gameShopCost(useType, useValue, getType, getValue, buyIcon1.position, shopCtrlId);
+            if (_purchase.take(this)) Player.Manage.gameShopCost(useType, useValue, getType, getValue, buyIcon1.position, shopCtrlId);
             return;
         }
         _video.play(this, shopId + AdIndexOffset);

@@ -17,7 +17,7 @@ public sealed class ShopperItem : Component
     public int shopperId;
     public int useBuildId;
     const float VideoGuardSeconds = 3f;
-    readonly VideoGuard _video = new(VideoGuardSeconds);
+    readonly PressGuard _video = new(VideoGuardSeconds);
     /// <summary>Set while this row's video button is locked after a press.</summary>
     public bool isplayAd { get => _video.locked; set => _video.locked = value; }
     public int adIndex = 1;

@@ -20,8 +20,8 @@ public sealed class ShopperRateItem : CityHallRow
 
     protected override void showEffect() => fenzhong.text = PerMinute(row?.display ?? "0");
 
-    /// <summary>"87/min".</summary>
-    public static string PerMinute(string display) => display + "/min";
+    /// <summary>"87/min", with the unit of the player's language.</summary>
+    public static string PerMinute(string display) => display + Localization.Manage.getValue("UI_unit_per_minute");
 
     protected override void afterPurchase()
     {

@@ -1,0 +1,22 @@
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The renderer's savings that can be turned off, so one run of the window can hold a frame with
+/// each against a frame without it (see <c>--ab</c>). All are on in play.
+/// </summary>
+public sealed class RenderSwitches
+{
+    /// <summary>Shapes wholly outside the camera's view are not sent to GL.</summary>
+    public bool cull = true;
+
+    public static readonly string[] Names = ["cull"];
+
+    public void Set(string name, bool on)
+    {
+        switch (name)
+        {
+            case "cull": cull = on; break;
+            default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such renderer switch");
+        }
+    }
+}

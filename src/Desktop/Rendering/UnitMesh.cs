@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace Desktop.Rendering;
+
+/// <summary>The meshes the world's shapes are drawn with, a coarse ball for balls too small to show a finer one.</summary>
+public enum MeshKind { Box, Cylinder, Cone, Sphere, SmallSphere, RoofPrism, Wedge, Plane }
+
+/// <summary>
+/// A unit shape as indexed triangles, filling the cube from −0.5 to 0.5 like the engine's unit
+/// shapes. Faces are lit flat from their screen-space slope, so corners are shared between faces
+/// and the meshes carry no normals: each corner is shaded once, however many faces meet there.
+/// </summary>
+public sealed class UnitMesh
+{
+    public const int RoundSegments = 10;
+
+    public Vector3[] Positions { get; }
+    public ushort[] Indices { get; }
+    public int TriangleCount => Indices.Length / 3;
+
+    UnitMesh(List<Vector3> positions, List<int> indices)
+    {
+        Positions = positions.ToArray();
+        Indices = indices.Select(i => (ushort)i).ToArray();
+    }
+
+    public static UnitMesh For(MeshKind kind) => kind switch
+    {
+        MeshKind.Box => Prism(4, square: true),
+        MeshKind.Cylinder => Prism(RoundSegments, square: false),
+        MeshKind.Cone => Cone(RoundSegments),
+        MeshKind.Sphere => Sphere(6, RoundSegments),
+        MeshKind.SmallSphere => Sphere(4, 7),
+        MeshKind.RoofPrism => Faces(
+            [new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, -0.5f)],
+            [new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f)],
+            [new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f)],
+            [new(-0.5f, 0.5f, 0), new(-0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, 0.5f)],
+            [new(0.5f, 0.5f, 0), new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f)]),
+        // Full square below, the top edge along the back; the slope faces −Z.
+        MeshKind.Wedge => Faces(
+            [new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f)],
+            [new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f)],
+            [new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f)],
+            [new(-0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f)],
+            [new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f)]),
+        MeshKind.Plane => Faces(new Vector3[] { new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f) }),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+
+    /// <summary>
+    /// An upright prism over a regular polygon of <paramref name="sides"/> corners inscribed in the
+    /// unit circle's half: a cylinder, or with four sides turned square to the axes, the unit box.
+    /// </summary>
+    static UnitMesh Prism(int sides, bool square)
+    {
+        var positions = new List<Vector3>();
+        float radius = square ? MathF.Sqrt(0.5f) : 0.5f, turn = square ? MathF.PI / 4 : 0;
+        for (int i = 0; i < sides; i++)
+        {
+            float a = turn + i * 2 * MathF.PI / sides;
+            positions.Add(new(MathF.Cos(a) * radius, -0.5f, MathF.Sin(a) * radius));
+        }
+        for (int i = 0; i < sides; i++) positions.Add(positions[i] with { Y = 0.5f });
+        var indices = new List<int>();
+        for (int i = 0; i < sides; i++)
+        {
+            int j = (i + 1) % sides;
+            indices.AddRange([i, j, sides + j, i, sides + j, sides + i]);
+        }
+        for (int i = 1; i + 1 < sides; i++) indices.AddRange([0, i, i + 1, sides, sides + i + 1, sides + i]);
+        return new UnitMesh(positions, indices);
+    }
+
+    static UnitMesh Cone(int sides)
+    {
+        var positions = new List<Vector3>();
+        for (int i = 0; i < sides; i++)
+        {
+            float a = i * 2 * MathF.PI / sides;
+            positions.Add(new(MathF.Cos(a) * 0.5f, -0.5f, MathF.Sin(a) * 0.5f));
+        }
+        positions.Add(new(0, 0.5f, 0));
+        var indices = new List<int>();
+        for (int i = 0; i < sides; i++) indices.AddRange([i, (i + 1) % sides, sides]);
+        for (int i = 1; i + 1 < sides; i++) indices.AddRange([0, i, i + 1]);
+        return new UnitMesh(positions, indices);
+    }
+
+    /// <summary>A ball of <paramref name="bands"/> bands from pole to pole and <paramref name="sides"/> corners round.</summary>
+    static UnitMesh Sphere(int bands, int sides)
+    {
+        var positions = new List<Vector3> { new(0, -0.5f, 0) };
+        for (int b = 1; b < bands; b++)
+        {
+            float polar = MathF.PI * b / bands, y = -MathF.Cos(polar) * 0.5f, r = MathF.Sin(polar) * 0.5f;
+            for (int i = 0; i < sides; i++)
+            {
+                float a = i * 2 * MathF.PI / sides;
+                positions.Add(new(MathF.Cos(a) * r, y, MathF.Sin(a) * r));
+            }
+        }
+        positions.Add(new(0, 0.5f, 0));
+        int top = positions.Count - 1;
+        int Ring(int band, int i) => 1 + (band - 1) * sides + i % sides;
+        var indices = new List<int>();
+        for (int i = 0; i < sides; i++)
+        {
+            indices.AddRange([0, Ring(1, i + 1), Ring(1, i)]);
+            indices.AddRange([top, Ring(bands - 1, i), Ring(bands - 1, i + 1)]);
+        }
+        for (int b = 1; b + 1 < bands; b++)
+            for (int i = 0; i < sides; i++)
+                indices.AddRange([Ring(b, i), Ring(b, i + 1), Ring(b + 1, i + 1), Ring(b, i), Ring(b + 1, i + 1), Ring(b + 1, i)]);
+        return new UnitMesh(positions, indices);
+    }
+
+    /// <summary>Convex faces given as corner loops; a corner shared by faces is stored once.</summary>
+    static UnitMesh Faces(params Vector3[][] faces)
+    {
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        int Corner(Vector3 p)
+        {
+            int i = positions.IndexOf(p);
+            if (i >= 0) return i;
+            positions.Add(p);
+            return positions.Count - 1;
+        }
+        foreach (var f in faces)
+            for (int i = 1; i + 1 < f.Length; i++) indices.AddRange([Corner(f[0]), Corner(f[i]), Corner(f[i + 1])]);
+        return new UnitMesh(positions, indices);
+    }
+}

@@ -1,0 +1,50 @@
+using Desktop.Rendering;
+
+namespace Desktop.Tests;
+
+public class UnitMeshTests
+{
+    public static TheoryData<MeshKind> Solids() => new(Enum.GetValues<MeshKind>().Where(k => k != MeshKind.Plane));
+
+    /// <summary>
+    /// A solid stands in the unit cube from its bottom to its top, about as wide as it (round ones
+    /// are polygons inside the circle), and is closed: every edge is shared by exactly two triangles, none flat.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Solids))]
+    public void A_solid_is_closed_and_fills_the_unit_cube(MeshKind kind)
+    {
+        var mesh = UnitMesh.For(kind);
+        var p = mesh.Positions;
+        Vector3 min = p.Aggregate(Vector3.Min), max = p.Aggregate(Vector3.Max);
+        Assert.Equal((-0.5f, 0.5f), (min.Y, max.Y));
+        foreach (float extent in new[] { -min.X, -min.Z, max.X, max.Z }) Assert.InRange(extent, 0.45f, 0.50001f);
+        Assert.All(mesh.Indices, i => Assert.InRange(i, 0, p.Length - 1));
+
+        var edges = new Dictionary<(int, int), int>();
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+            Assert.True(Vector3.Cross(p[b] - p[a], p[c] - p[a]).Length() > 1e-6f, $"triangle {t / 3} of {kind} is flat");
+            foreach (var (u, v) in new[] { (a, b), (b, c), (c, a) })
+            {
+                var key = (Math.Min(u, v), Math.Max(u, v));
+                edges[key] = edges.GetValueOrDefault(key) + 1;
+            }
+        }
+        Assert.All(edges, e => Assert.Equal(2, e.Value));
+    }
+
+    [Fact]
+    public void Corners_are_shared_so_the_street_shades_far_fewer_than_three_per_triangle()
+    {
+        var box = UnitMesh.For(MeshKind.Box);
+        Assert.Equal((8, 12), (box.Positions.Length, box.TriangleCount));
+        foreach (var kind in Enum.GetValues<MeshKind>())
+        {
+            var mesh = UnitMesh.For(kind);
+            Assert.True(mesh.Positions.Length < mesh.TriangleCount * 3 / 2 + 3, $"{kind}: {mesh.Positions.Length} corners for {mesh.TriangleCount} triangles");
+        }
+        Assert.True(UnitMesh.For(MeshKind.SmallSphere).TriangleCount * 2 <= UnitMesh.For(MeshKind.Sphere).TriangleCount);
+    }
+}
