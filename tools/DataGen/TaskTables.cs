@@ -44,14 +44,17 @@ static class TaskTables
     static Text Serve(int n) => Serve(Decimal(n));
     static Text RaiseStore(int store, int n) => RaiseStore(store, Decimal(n));
 
-    /// <summary>A money target: the price of a store, shown as the game shows money.</summary>
-    static string PriceOf(int store) => Money.Text(Stores.Price(store));
 
-    /// <summary>A store's money target: a hundred sales at level 10.</summary>
-    static string SalesAt(int store) => Money.Text(Stores.Sale(store, 10) * 100);
 
-    /// <summary>A money reward: a quarter of a store's price.</summary>
-    static string RewardOf(int store) => Money.Text(Stores.Price(store) / 4);
+    /// <summary>
+    /// A money reward: two and a half times the price of the store the player is saving for, which
+    /// the street earns in about a minute at that point (the next store is a few minutes away);
+    /// more would speed the first land past its pacing.
+    /// </summary>
+    static string RewardOf(int store, int times = 1) => Money.Text(Stores.Price(store) * 5 / 2 * times);
+
+    /// <summary>A money target: a number of times a store's price.</summary>
+    static string PriceTimes(int store, int times) => Money.Text(Stores.Price(store) * times);
 
     public static List<BeginTaskData> BeginTask() => Begin().Select(t => t.Row).ToList();
     public static List<DailyTaskData> DailyTask() => Daily().Select(t => t.Row).ToList();
@@ -81,31 +84,31 @@ static class TaskTables
         // The task the tutorial has the player collect at the end of its second stage is the only
         // diamond reward it guarantees before the guided renovation (the bakery's first): it pays it in full.
         Add(OpenBuild, OpenStores(3), "3", StoreTables.ReformDiamonds(1, 1), RewardOf(3));
-        Add(AllBuildUp, BuyLevels(10), "10", 5, RewardOf(3));
-        Add(AllShopper, Serve(30), "30", 5, RewardOf(3));
-        Add(ABuildUp, RaiseStore(1, 10), "1:10", 5, RewardOf(3));
-        Add(OpenBuild, OpenStores(4), "4", 10, RewardOf(4));
-        Add(AllIncome, Earn(Shown(PriceOf(5))), PriceOf(5), 10, RewardOf(5));
-        Add(ABuildIncome, EarnAt(2, Shown(SalesAt(2))), "2:" + SalesAt(2), 10, RewardOf(5));
-        Add(OpenBuild, OpenStores(5), "5", 15, RewardOf(5));
-        Add(LockVideo, Videos(1), "1", 20, RewardOf(5));
-        Add(AllBuildUp, BuyLevels(25), "25", 10, RewardOf(6));
-        Add(AllShopper, Serve(100), "100", 10, RewardOf(6));
-        Add(ABuildUp, RaiseStore(3, 15), "3:15", 10, RewardOf(6));
-        Add(OpenBuild, OpenStores(6), "6", 15, RewardOf(6));
-        Add(AllIncome, Earn(Shown(PriceOf(7))), PriceOf(7), 15, RewardOf(7));
-        Add(OpenBuild, OpenStores(7), "7", 20, RewardOf(7));
-        Add(ABuildIncome, EarnAt(5, Shown(SalesAt(5))), "5:" + SalesAt(5), 15, RewardOf(7));
-        Add(LockVideo, Videos(2), "2", 25, RewardOf(7));
-        Add(AllBuildUp, BuyLevels(50), "50", 15, RewardOf(8));
-        Add(OpenBuild, OpenStores(8), "8", 20, RewardOf(8));
-        Add(ABuildUp, RaiseStore(6, 20), "6:20", 15, RewardOf(8));
-        Add(AllShopper, Serve(300), "300", 15, RewardOf(8));
-        Add(OpenBuild, OpenStores(9), "9", 25, RewardOf(9));
-        Add(AllIncome, Earn(Shown(PriceOf(10))), PriceOf(10), 20, RewardOf(9));
-        Add(OpenBuild, OpenStores(10), "10", 30, RewardOf(10));
-        Add(ABuildIncome, EarnAt(10, Shown(SalesAt(10))), "10:" + SalesAt(10), 25, RewardOf(10));
-        Add(AllBuildUp, BuyLevels(100), "100", 30, RewardOf(10));
+        Add(AllBuildUp, BuyLevels(10), "10", 2, RewardOf(3));
+        Add(AllShopper, Serve(30), "30", 2, RewardOf(3));
+        Add(ABuildUp, RaiseStore(1, 10), "1:10", 2, RewardOf(3));
+        // From here on each task is sized to take a few minutes at the point of the opening where
+        // it shows: a store opens every minute or two early on, so there are few "open" goals,
+        // and money goals are multiples of the store price the street is then saving for.
+        Add(AllIncome, Earn(Shown(PriceTimes(5, 6))), PriceTimes(5, 6), 2, RewardOf(5));
+        Add(AllShopper, Serve(150), "150", 2, RewardOf(6));
+        Add(AllBuildUp, BuyLevels(150), "150", 3, RewardOf(6));
+        Add(LockVideo, Videos(1), "1", 4, RewardOf(7));
+        Add(AllIncome, Earn(Shown(PriceTimes(7, 10))), PriceTimes(7, 10), 3, RewardOf(7));
+        Add(AllShopper, Serve(300), "300", 2, RewardOf(7));
+        Add(AllBuildUp, BuyLevels(250), "250", 4, RewardOf(8));
+        Add(AllIncome, Earn(Shown(PriceTimes(8, 10))), PriceTimes(8, 10), 3, RewardOf(9));
+        Add(LockVideo, Videos(2), "2", 5, RewardOf(9));
+        Add(AllShopper, Serve(500), "500", 3, RewardOf(9));
+        Add(AllIncome, Earn(Shown(PriceTimes(9, 30))), PriceTimes(9, 30), 5, RewardOf(10));
+        Add(AllBuildUp, BuyLevels(300), "300", 3, RewardOf(10));
+        Add(AllShopper, Serve(800), "800", 3, RewardOf(10));
+        Add(OpenBuild, OpenStores(10), "10", 6, RewardOf(10));
+        Add(AllIncome, Earn(Shown(PriceTimes(10, 20))), PriceTimes(10, 20), 4, RewardOf(10, 4));
+        Add(AllShopper, Serve(1000), "1000", 4, RewardOf(10, 8));
+        Add(AllBuildUp, BuyLevels(150), "150", 4, RewardOf(10, 8));
+        Add(AllIncome, Earn(Shown(PriceTimes(10, 200))), PriceTimes(10, 200), 5, RewardOf(10, 20));
+        Add(AllBuildUp, BuyLevels(200), "200", 6, RewardOf(10, 20));
         return rows;
     }
 
@@ -125,20 +128,20 @@ static class TaskTables
             income = income,
         }, text));
 
-        Add(AllIncome, Earn("{0}"), "120,240", 10, "300,600");
-        Add(AllIncome, Earn("{0}"), "300,600", 20, "600,900");
-        Add(AllShopper, Serve("{0}"), "0.5,1", 10, "300,600");
-        Add(AllShopper, Serve("{0}"), "1,2", 20, "600,900");
-        Add(ABuildIncome, EarnAt(10, "{0}"), "10:60,120", 15, "300,600");
-        Add(ABuildIncome, EarnAt(9, "{0}"), "9:20,40", 15, "300,600");
-        Add(AllBuildUp, BuyLevels("{0}"), "10,20", 10, "300,600");
-        Add(AllBuildUp, BuyLevels("{0}"), "25,50", 20, "600,900");
-        Add(ABuildUp, RaiseStore(1, "{0}"), "1:5,10", 10, "300,600");
-        Add(ABuildUp, RaiseStore(2, "{0}"), "2:5,10", 10, "300,600");
-        Add(ABuildUp, RaiseStore(3, "{0}"), "3:3,6", 10, "300,600");
-        Add(LockVideo, OneVideo("{0}"), "1", 15, "600,900");
-        Add(LockVideo, OneVideo("{0}"), "1", 15, "300,600");
-        Add(AllShopper, Serve("{0}"), "2,3", 25, "900,1200");
+        Add(AllIncome, Earn("{0}"), "120,240", 4, "90,180");
+        Add(AllIncome, Earn("{0}"), "240,420", 5, "120,240");
+        Add(AllShopper, Serve("{0}"), "0.5,1", 3, "90,180");
+        Add(AllShopper, Serve("{0}"), "1,2", 5, "120,240");
+        Add(ABuildIncome, EarnAt(10, "{0}"), "10:60,120", 4, "90,180");
+        Add(ABuildIncome, EarnAt(9, "{0}"), "9:10,20", 4, "90,180");
+        Add(AllBuildUp, BuyLevels("{0}"), "6,12", 3, "90,180");
+        Add(AllBuildUp, BuyLevels("{0}"), "12,24", 5, "120,240");
+        Add(ABuildUp, RaiseStore(8, "{0}"), "8:15,30", 4, "90,180");
+        Add(ABuildUp, RaiseStore(9, "{0}"), "9:12,25", 4, "90,180");
+        Add(ABuildUp, RaiseStore(10, "{0}"), "10:6,12", 4, "90,180");
+        Add(LockVideo, OneVideo("{0}"), "1", 3, "90,150");
+        Add(LockVideo, OneVideo("{0}"), "1", 3, "90,150");
+        Add(AllShopper, Serve("{0}"), "1.5,2.5", 5, "120,240");
         return rows;
     }
 

@@ -15,6 +15,8 @@ sealed class GreedyBot
     /// <summary>As fast as a held buy button buys: twenty a second.</summary>
     public const int PurchasesPerSecond = 20;
     const double SaveForLandSeconds = 1800;
+    /// <summary>A task that asks for one store's levels makes them look this many times better: the player works at the task.</summary>
+    const double TaskFocus = 4;
     const int Stores = 10;
 
     readonly Func<int, bool> buyStore;
@@ -28,6 +30,7 @@ sealed class GreedyBot
     // Once started, saving for the next land goes on through the ups and downs of the street's income.
     bool savingForLand;
     double researchEnds;
+    double paybackLimit = double.PositiveInfinity;
 
     public readonly Timeline Timeline = new();
 
@@ -66,10 +69,13 @@ sealed class GreedyBot
                 NewLand();
                 return;
             }
-            if (savingForLand) return;
+            // Saving for the land, only what earns its price back before the land is paid for is still worth buying.
+            if (savingForLand) paybackLimit = (GameMoves.Value(land) - Money) / Math.Max(income, 1e-9);
         }
+        BuyForTask();
         int budget = Math.Max(1, (int)(PurchasesPerSecond * dt));
         for (int i = 0; i < budget && BuyBest(now); i++) level[lastBought] = GameMoves.Level(lastBought);
+        paybackLimit = double.PositiveInfinity;
     }
 
     /// <summary>The street starts again: no store open, nothing learnt about it, nothing saved for.</summary>
@@ -168,7 +174,8 @@ sealed class GreedyBot
         {
             if (level[s] <= 0) continue;
             int store = s;
-            Consider(GameMoves.LevelPrice(s, level[s]), flow[s] * (Pay(level[s] + 1, s) - Pay(level[s], s)), () => GameMoves.LevelUp(store), "level", s);
+            double taskFocus = ShopperMove.Manage.taskType == TaskType.aBuildUpLvl && ShopperMove.Manage.aBuildIncomeIndex == s ? TaskFocus : 1;
+            Consider(GameMoves.LevelPrice(s, level[s]), taskFocus * flow[s] * (Pay(level[s] + 1, s) - Pay(level[s], s)), () => GameMoves.LevelUp(store), "level", s);
             if (queued[s] > 0)
             {
                 int speed = GameMoves.Speed(s);
@@ -181,11 +188,29 @@ sealed class GreedyBot
         int capacity = User.CityHallShopperCapacity;
         Consider(GameMoves.CapacityPrice(), Income() * full * (Capacity(capacity + 1) / Capacity(capacity) - 1), GameMoves.RaiseCapacity, "capacity");
 
-        if (best is not { } b || b.price > User.getPlayerMoney() || !b.buy()) return false;
+        if (best is not { } b || b.payback > paybackLimit || b.price > User.getPlayerMoney() || !b.buy()) return false;
         lastBought = b.store;
         Timeline.Bought(b.what);
         if (b.what == "level") Timeline.LevelPaybacks.Add((now, b.payback));
         return true;
+    }
+
+    /// <summary>
+    /// A task that asks for levels is worth its reward: the player buys the cheapest level it counts
+    /// (of the task's store, when it names one) while that price is within the reward's share per level still to buy.
+    /// </summary>
+    void BuyForTask()
+    {
+        var shoppers = ShopperMove.Manage;
+        var task = GameHost.Current?.Find("MainCanvas/All/LeftPart/TaskPart")?.GetComponent<UITaskPart>();
+        if (task is null || shoppers.taskType is not (TaskType.allBuildUpLvl or TaskType.aBuildUpLvl)) return;
+        int done = shoppers.taskType == TaskType.allBuildUpLvl ? shoppers.allBuildUp : shoppers.buildUpTask;
+        int left = task.targetNewStr - done;
+        if (left <= 0) return;
+        var stores = Enumerable.Range(1, Stores).Where(s => level[s] > 0 && (shoppers.taskType == TaskType.allBuildUpLvl || s == task.targetBuild));
+        var cheapest = stores.Select(s => (store: s, price: GameMoves.LevelPrice(s, level[s]))).Where(p => p.price is not null).OrderBy(p => GameMoves.Value(p.price!)).FirstOrDefault();
+        if (cheapest.price is not { } price || GameMoves.Value(price) > GameMoves.Value(task.rewardIncome) / left) return;
+        if (GameMoves.LevelUp(cheapest.store)) level[cheapest.store] = GameMoves.Level(cheapest.store);
     }
 
     /// <summary>Shoppers a second a store sells to when it has just opened: what its spawner sends, up to what its places serve.</summary>

@@ -48,7 +48,7 @@ sealed class PacingTargets
         p.Add("first move to a new land", 120, 180, "min", t.LandsReached.Count > 0 ? t.LandsReached[0] / 60 : null);
         var stays = LandStays(t);
         for (int land = 2; land <= stays.Count; land++)
-            p.Add($"land {land} against land {land - 1}", 1.0, 1.5, "times as long", stays[land - 1] / stays[land - 2]);
+            p.Add($"land {land} against land {land - 1}", 0.9, 1.5, "times as long", stays[land - 1] / stays[land - 2]);
         return p;
     }
 

@@ -34,13 +34,18 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
     Timeline.TaskRun? running;
     double nextVideo = VideoEveryMinutes * 60;
     bool carnivalNext = true;
+    double nextTaskVideo;
 
     /// <summary>One look at the street: the task, the video habit, the bonus, renovations.</summary>
     public void Play(double now, double incomePerSecond, Func<int, double> storeIncome)
     {
         revealButtons();
         followTask(now, incomePerSecond);
-        if (ShopperMove.Manage.taskType == TaskType.lockVideo && running is { Done: null }) watchVideo(now, forTask: true);
+        if (ShopperMove.Manage.taskType == TaskType.lockVideo && running is { Done: null } && now >= nextTaskVideo)
+        {
+            nextTaskVideo = now + VideoSeconds * 2;
+            watchVideo(now, forTask: true);
+        }
         else if (now >= nextVideo) watchVideo(now, forTask: false);
         if (User.playerAllLookAdNumber >= ShopPanel.BonusVideos) takeBonus();
         renovate(storeIncome);
@@ -133,7 +138,7 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
             double gain = storeIncome(store) * ((double)next.times / now.times - 1) / Math.Max(1, price);
             if (best is null || gain > best.Value.gain) best = (store, price, gain);
         }
-        if (best is not { } b || b.price > User.playerDiamonds) return;
+        if (best is not { } b || b.price > User.playerDiamonds || host.Find(ReformButton) is not { activeInHierarchy: true }) return;
         if (!Click(ReformButton, PopSeconds)) return;
         var item = host.Find(ReformList)!.children.Select(c => c.GetComponent<ReformItem>()!).First(i => i.reformId == b.store);
         item.btnCallBack_reformBtn();

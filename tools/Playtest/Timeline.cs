@@ -89,12 +89,18 @@ sealed class Timeline
         Line("");
         if (Targets is not null) Text(Targets.Report());
         Line("");
+        Line("task shown at  took      pays      income/s   title");
+        foreach (var task in Tasks)
+            Line($"{task.TaskId,4} {Clock(task.Appeared)}  {Minutes(task.Minutes)}  {Minutes(task.RewardMinutes)}  {Amount(task.IncomeAtStart),-9}  {task.Title}");
+        Line("");
         foreach (var error in Errors) Line("error: " + error);
         Line("time     income/s   money      street");
         foreach (var c in Checkpoints)
             Line($"{Clock(c.Time)}  {Amount(c.IncomePerSecond),-9}  {Amount(c.Money),-9}  {c.Street}");
         return text.ToString();
     }
+
+    static string Minutes(double? minutes) => (minutes is { } m ? m.ToString("0.0", CultureInfo.InvariantCulture) + " min" : "-").PadRight(8);
 
     /// <summary>Hundredths as the game counts them, shown in whole units with an exponent.</summary>
     static string Amount(double hundredths) => (hundredths / 100).ToString("0.00e0", CultureInfo.InvariantCulture);
