@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     /// <summary>A renderer switch to turn off and on in alternate blocks of <see cref="AbBlock"/> frames (side A off, B on).</summary>
     public string? Ab { get; init; }
     public int AbBlock { get; init; } = 60;
+    /// <summary>A file of timed clicks, screenshots and language switches to play (see <see cref="FrameScript"/>); the run ends after its last step.</summary>
+    public string? Script { get; init; }
     public bool Help { get; init; }
     /// <summary>Check a PNG instead of playing: file, expected width, expected height.</summary>
     public (string File, int Width, int Height)? CheckPng { get; init; }
@@ -39,6 +41,8 @@ public static class CommandLine
           --seed N                seed of every random draw (default 1)
           --screenshot FILE       after the frames of --frames (default 1), save the game screen as PNG and quit
           --frames N              run N frames of exactly 1/60 s each, then quit
+          --script FILE           play timed steps, one a line: "FRAME click PATH", "FRAME shot FILE",
+                                  "FRAME language CODE" (frames of exactly 1/60 s); quit after the last
           --check-png FILE W H    check that FILE is a W x H PNG with more than a few colours (exit 0 when it is)
           --language CODE         start in this language and keep it as the player's choice:
                                   CN TW EN JP DE RU FR KO SV PT ES TH
@@ -71,6 +75,10 @@ public static class CommandLine
                 case "--screenshot":
                     if (Next() is not { Length: > 0 } file) return Fail("--screenshot needs a file name");
                     o = o with { Screenshot = file };
+                    break;
+                case "--script":
+                    if (Next() is not { Length: > 0 } script) return Fail("--script needs a file name");
+                    o = o with { Script = script };
                     break;
                 case "--seed":
                     if (!TryInt(Next(), int.MinValue, out int seed)) return Fail("--seed needs a whole number");

@@ -28,7 +28,16 @@ static class GameWindow
         Raylib.InitWindow(width, height, "Street Tycoon");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
-        bool scripted = options.Frames is not null;
+        var script = options.Script is not { } scriptFile ? (null, null)
+            : File.Exists(scriptFile) ? FrameScript.Parse(File.ReadLines(scriptFile)) : (null, "no such file");
+        if (script.Error is { } scriptError)
+        {
+            Console.Error.WriteLine($"{options.Script}: {scriptError}");
+            Raylib.CloseWindow();
+            return 2;
+        }
+        int? lastFrame = options.Frames ?? script.Script?.LastFrame;
+        bool scripted = lastFrame is not null;
         if (!scripted) Raylib.SetTargetFPS(60);
 
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -38,13 +47,15 @@ static class GameWindow
             Seed = options.Seed,
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
+            SystemLanguage = SystemLocale.Language(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture),
             LogToConsole = true,
         };
         int exitCode = 0;
         var audio = RaylibAudioBackend.CreateOrSilent();
         var host = GameHost.Windowed(hostOptions, audio);
-        Debug.Log($"Started: game screen {box.Width}x{box.Height}, data folder {hostOptions.DataDir}, sound {(audio is RaylibAudioBackend ? "on the device" : "silent")}");
+        Debug.Log($"Started: game screen {box.Width}x{box.Height}, system language {hostOptions.SystemLanguage}, data folder {hostOptions.DataDir}, sound {(audio is RaylibAudioBackend ? "on the device" : "silent")}");
         var renderer = new GameRenderer(host, box.Width, box.Height);
+        using var signals = new QuitSignals();
         var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);
         try
         {
@@ -52,7 +63,7 @@ static class GameWindow
             if (options.Language is { } language) Game.Localization.Manage.setLanguage(language);
             var input = new WindowInput();
             bool focused = true;
-            for (int frame = 1; !Raylib.WindowShouldClose() && !host.QuitRequested; frame++)
+            for (int frame = 1; !Raylib.WindowShouldClose() && !host.QuitRequested && !signals.Received; frame++)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 var now = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -102,7 +113,8 @@ static class GameWindow
                     });
                 }
 
-                if (frame == options.Frames)
+                if (script.Script is { } steps && !steps.Run(frame, host, renderer.SaveScreenshot)) exitCode = 1;
+                if (frame == lastFrame)
                 {
                     if (options.Screenshot is { } file && !renderer.SaveScreenshot(file))
                     {

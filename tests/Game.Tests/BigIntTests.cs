@@ -279,7 +279,19 @@ public class BigIntDisplayTests : BigIntFixture
     public void Display_cuts_to_three_digits_and_a_suffix(int parget, int unit, string shown) =>
         Assert.Equal(shown, B(parget, unit).GetUnitText());
 
+    // Past the last suffix (or where a short suffix table has none) the figure keeps its power of ten.
+    [Theory]
+    [InlineData(12_345_678, 28, "1.23e33")]
+    [InlineData(98_765_432, 29, "9.87e34")]
+    [InlineData(12_345_678, 2_000_000_000, "1.23e2000000005")]
+    [InlineData(12_345_678, int.MaxValue, "1.23e2147483652")]
+    public void Beyond_the_suffix_table_the_figure_shows_its_power_of_ten(int parget, int unit, string shown) =>
+        Assert.Equal(shown, B(parget, unit).GetUnitText());
+
     [Fact]
-    public void Missing_suffix_is_a_lookup_error() =>
-        Assert.Throws<KeyNotFoundException>(() => B(12_345_678, 28).GetUnitText());
+    public void A_gap_in_the_suffix_table_shows_the_power_of_ten_there()
+    {
+        ConfigManager.unitDic.Remove(3);
+        Assert.Equal(("1.23M", "1.23e9", "1.23T"), (B(12_345_678, 1).GetUnitText(), B(12_345_678, 4).GetUnitText(), B(12_345_678, 7).GetUnitText()));
+    }
 }

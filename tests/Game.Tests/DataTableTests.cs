@@ -29,15 +29,16 @@ public class DataTableTests
     }
 
     [Theory]
-    [InlineData("", false)]
-    [InlineData("{ \"dataArray\": [ {\"id\": 1,", true)]
-    [InlineData("{\"dataArray\": [{\"id\": \"one\"}]}", true)]
-    [InlineData("{\"rows\": []}", true)]
-    [InlineData("{\"dataArray\": null}", true)]
-    [InlineData("{\"dataArray\": [null]}", true)]
-    [InlineData("null", true)]
-    [InlineData("[]", true)]
-    public void A_table_that_cannot_be_read_is_left_out(string text, bool logsError)
+    [InlineData("")]
+    [InlineData("{ \"dataArray\": [ {\"id\": 1,")]
+    [InlineData("{\"dataArray\": [{\"id\": \"one\"}]}")]
+    [InlineData("{\"rows\": []}")]
+    [InlineData("{\"dataArray\": null}")]
+    [InlineData("{\"dataArray\": [null]}")]
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("{\"dataArray\": []}")]
+    public void A_table_that_cannot_be_read_is_left_out_and_says_so(string text)
     {
         using var host = Headless(EmptyRoot);
         host.Assets.SetText("Data/Suffix", text);
@@ -45,7 +46,6 @@ public class DataTableTests
         DataManage.Manage!.laodDataTable<suffixData>("Suffix");
 
         Assert.Null(DataManage.Manage!.getTable<suffixData>());
-        if (!logsError) { Assert.Empty(host.Log); return; }
         var line = Assert.Single(host.Log);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith("Suffix" + ParseFailed, line.Text);

@@ -115,6 +115,15 @@ public class LanguageTableTests
     [InlineData("UI_window_settings_lang_cn", "简体中文")]
     [InlineData("UI_window_settings_lang_tw", "繁體中文")]
     [InlineData("UI_window_settings_lang_en", "English")]
+    [InlineData("UI_window_settings_lang_jp", "日本語")]
+    [InlineData("UI_window_settings_lang_de", "Deutsch")]
+    [InlineData("UI_window_settings_lang_ru", "Русский")]
+    [InlineData("UI_window_settings_lang_fr", "Français")]
+    [InlineData("UI_window_settings_lang_ko", "한국어")]
+    [InlineData("UI_window_settings_lang_sv", "Svenska")]
+    [InlineData("UI_window_settings_lang_pt", "Português")]
+    [InlineData("UI_window_settings_lang_es", "Español")]
+    [InlineData("UI_window_settings_lang_th", "ไทย")]
     public void A_language_is_named_the_same_in_every_language(string key, string name)
     {
         var row = new GameData().Language.Single(r => r.Key == key);

@@ -19,9 +19,11 @@ public class LocalizationTests
     }
 
     [Theory]
-    [InlineData("", "Japanese", "TW")]
+    [InlineData("", "Japanese", "JP")]
+    [InlineData("", "Thai", "TH")]
     [InlineData("", "ChineseTraditional", "TW")]
-    [InlineData("", "Klingon", "TW")]
+    [InlineData("", "Klingon", "TW")] // a language the game does not ship keeps the old rule
+    [InlineData("", "Unknown", "TW")]
     [InlineData("", "English", "EN")]
     [InlineData("", "Chinese", "CN")]
     [InlineData("", "ChineseSimplified", "CN")]

@@ -185,7 +185,7 @@ public class PlayerTests
     }
 
     [Theory]
-    [InlineData(0L, 1800, 0)]                    // never left
+    [InlineData(0L, 1800, 1800)]                 // no moment of leaving: no time away
     [InlineData(600L, 1800, 1200)]
     [InlineData(1800L, 1800, 0)]
     [InlineData(7200L, 1800, 0)]

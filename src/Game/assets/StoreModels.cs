@@ -340,22 +340,26 @@ public static class StoreModels
         m.Box(new Vector3(road * 0.9f, 0.12f, 1.0f), new Vector3(0.36f, 0.04f, 0.36f), Color.Hex("#FF7A2E"));
         m.Box(new Vector3(-road * 0.6f, 0.2f, 0.5f), new Vector3(0.6f, 0.22f, 0.4f), Color.Hex("#C4553F"));
         m.Box(new Vector3(-road * 0.6f, 0.38f, 0.55f), new Vector3(0.4f, 0.16f, 0.3f), Color.Hex("#D2644C"));
-        // The sign: two posts and a board with a white band, a coin beside the price.
+        // The sign: two posts and a board with a white band, a coin beside the price, big enough
+        // to read with the whole street in view.
         var board = SignBoard(road);
-        m.Box(new Vector3(board.X - 0.75f, board.Y / 2f, board.Z + 0.05f), new Vector3(0.09f, board.Y, 0.09f), post);
-        m.Box(new Vector3(board.X + 0.75f, board.Y / 2f, board.Z + 0.05f), new Vector3(0.09f, board.Y, 0.09f), post);
+        m.Box(new Vector3(board.X - 1.0f, board.Y / 2f, board.Z + 0.05f), new Vector3(0.09f, board.Y, 0.09f), post);
+        m.Box(new Vector3(board.X + 1.0f, board.Y / 2f, board.Z + 0.05f), new Vector3(0.09f, board.Y, 0.09f), post);
         // A dark board so both the white (affordable) and the red price read on it.
-        m.Box(board, new Vector3(2.0f, 0.82f, 0.08f), Color.Hex("#22384A"));
-        m.Box(board + new Vector3(0, 0.48f, 0), new Vector3(2.0f, 0.2f, 0.1f), Color.Hex("#F4EBDC"));
-        m.Cylinder(board + new Vector3(-0.72f, -0.02f, -0.06f), new Vector3(0.34f, 0.05f, 0.34f), Gold, new Vector3(90, 0, 0));
+        m.Box(board, new Vector3(SignWidth, 1.0f, 0.08f), Color.Hex("#22384A"));
+        m.Box(board + new Vector3(0, 0.58f, 0), new Vector3(SignWidth, 0.2f, 0.1f), Color.Hex("#F4EBDC"));
+        m.Cylinder(board + new Vector3(-0.95f, -0.02f, -0.06f), new Vector3(0.42f, 0.05f, 0.42f), Gold, new Vector3(90, 0, 0));
         return m;
     }
+
+    /// <summary>Width of the lot's sign board, within the lot's depth.</summary>
+    public const float SignWidth = 2.6f;
 
     /// <summary>
     /// The middle of the lot's sign board in the view frame: near the camera side, off the ground,
     /// pulled towards the road so the far view keeps it clear of the screen's edge.
     /// </summary>
-    public static Vector3 SignBoard(float road) => new(road * 0.45f, 1.25f, -Wide / 2f + 0.25f);
+    public static Vector3 SignBoard(float road) => new(road * 0.3f, 1.35f, -Wide / 2f + 0.25f);
 
     /// <summary>The highlight of a store the player can buy: a glowing frame on the lot and an arrow over the sign.</summary>
     public static readonly ModelRecipe BuyFrame = new ModelRecipe()

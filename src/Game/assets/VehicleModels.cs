@@ -2,8 +2,9 @@ namespace Game;
 
 /// <summary>
 /// The two toy vehicles, nose towards local +Z, wheels on the ground: the yellow bus that brings
-/// a busload of shoppers (its door on the right, the pavement side at its stop) and the red
-/// double-income car with a gold coin on its roof.
+/// a busload of shoppers (its door on the right, the pavement side at its stop), the red
+/// double-income car with a gold coin on its roof, and the golden sports car of the VIP visitor
+/// with the light ring and crown that mark it while it waits for a tap.
 /// </summary>
 public static class VehicleModels
 {
@@ -14,6 +15,12 @@ public static class VehicleModels
 
     public static readonly ModelRecipe Bus = BuildBus();
     public static readonly ModelRecipe Car = BuildCar();
+    public static readonly ModelRecipe GoldenCar = BuildGoldenCar();
+    /// <summary>The ring of lights on the road round the waiting golden car.</summary>
+    public static readonly ModelRecipe GoldenRing = BuildRing();
+    /// <summary>The crown that floats over the waiting golden car.</summary>
+    public static readonly ModelRecipe Crown = BuildCrown();
+    public const float GoldenCarShadowRadius = 1.0f;
 
     static ModelRecipe BuildBus()
     {
@@ -45,6 +52,56 @@ public static class VehicleModels
             .GlowBox(new Vector3(-0.3f, 0.42f, 0.905f), new Vector3(0.14f, 0.08f, 0.02f), Light)
             .GlowBox(new Vector3(0.3f, 0.42f, 0.905f), new Vector3(0.14f, 0.08f, 0.02f), Light);
         Wheels(r, 0.42f, 0.58f, 0.19f, 0.14f);
+        return r;
+    }
+
+    static ModelRecipe BuildGoldenCar()
+    {
+        var gold = Color.Hex("#F2B705");
+        var trim = Color.Hex("#8A5A00");
+        var canopy = Color.Hex("#26324A");
+        var r = new ModelRecipe()
+            .Box(new Vector3(0, 0.34f, 0), new Vector3(0.96f, 0.3f, 2.0f), gold)
+            .Wedge(new Vector3(0, 0.55f, 0.62f), new Vector3(0.9f, 0.12f, 0.7f), gold)
+            .Box(new Vector3(0, 0.6f, -0.2f), new Vector3(0.72f, 0.26f, 0.86f), canopy)
+            .Box(new Vector3(0, 0.74f, -0.28f), new Vector3(0.5f, 0.02f, 0.5f), gold)
+            .Box(new Vector3(0, 0.5f, 0.45f), new Vector3(0.16f, 0.02f, 1.1f), Color.white)
+            .Box(new Vector3(0, 0.56f, -1.0f), new Vector3(0.94f, 0.05f, 0.2f), trim)
+            .Box(new Vector3(0, 0.22f, 0.02f), new Vector3(0.98f, 0.05f, 2.04f), trim)
+            .GlowBox(new Vector3(-0.32f, 0.38f, 1.0f), new Vector3(0.16f, 0.07f, 0.02f), Light)
+            .GlowBox(new Vector3(0.32f, 0.38f, 1.0f), new Vector3(0.16f, 0.07f, 0.02f), Light)
+            .GlowBox(new Vector3(-0.34f, 0.38f, -1.0f), new Vector3(0.16f, 0.06f, 0.02f), Color.Hex("#FF5A4E"))
+            .GlowBox(new Vector3(0.34f, 0.38f, -1.0f), new Vector3(0.16f, 0.06f, 0.02f), Color.Hex("#FF5A4E"));
+        Wheels(r, 0.45f, 0.64f, 0.19f, 0.16f);
+        return r;
+    }
+
+    static ModelRecipe BuildRing()
+    {
+        var r = new ModelRecipe();
+        const int lights = 12;
+        for (int i = 0; i < lights; i++)
+        {
+            float a = i * MathF.Tau / lights;
+            r.Part(ShapeKind.Cylinder, new Vector3(MathF.Sin(a) * 0.95f, 0.03f, MathF.Cos(a) * 1.35f), new Vector3(0.2f, 0.04f, 0.2f),
+                Color.Hex("#FFF1A8"), glow: true);
+        }
+        return r;
+    }
+
+    static ModelRecipe BuildCrown()
+    {
+        var gold = Color.Hex("#FFD23F");
+        var r = new ModelRecipe()
+            .Cylinder(new Vector3(0, 0.12f, 0), new Vector3(0.56f, 0.24f, 0.56f), gold)
+            .Cylinder(new Vector3(0, 0.03f, 0), new Vector3(0.6f, 0.06f, 0.6f), Color.Hex("#E0A91A"));
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.Tau / 5;
+            var at = new Vector3(MathF.Sin(a) * 0.24f, 0.32f, MathF.Cos(a) * 0.24f);
+            r.Cone(at, new Vector3(0.14f, 0.2f, 0.14f), gold);
+            r.Part(ShapeKind.Sphere, at + new Vector3(0, 0.13f, 0), new Vector3(0.08f), Color.Hex("#FF4F7B"), glow: true);
+        }
         return r;
     }
 

@@ -30,7 +30,8 @@ public sealed class GameIe : Component
 
     /// <summary>
     /// The first tick takes the time spent away off the stored count; later ticks read the stored
-    /// count as it is. The stored count keeps falling below 0 while no research runs.
+    /// count as it is. The stored count keeps falling below 0 while no research runs. Each tick
+    /// also notes the moment, so a start after a crash or a kill knows when the game was last seen.
     /// </summary>
     public void countDown()
     {
@@ -61,5 +62,7 @@ public sealed class GameIe : Component
         }
         countTime = left - 1;
         user.sciCountDown = countTime;
+        // The record saves with every tick, so this is when the game was last seen however it ends.
+        user.sciEndTime = Time.Now.Ticks;
     }
 }

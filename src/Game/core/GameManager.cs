@@ -75,7 +75,11 @@ public sealed class GameManager : BaseManage<GameManager>
     /// <summary>Loads the record, takes its money into the economy and starts the game scene.</summary>
     public void initGameScene()
     {
-        User.init(() => Player.Manage.playerHoldMoney = User.getPlayerMoney().SetToString());
+        User.init(() =>
+        {
+            Player.Manage.playerHoldMoney = User.getPlayerMoney().SetToString();
+            Player.Manage.lastSeen = User.sciEndTime;
+        });
         StartCoroutine(startGame());
     }
 
@@ -97,6 +101,7 @@ public sealed class GameManager : BaseManage<GameManager>
         }
         ShopperMove.Manage.isCanDargMap(false);
         ConfigManager.init();
+        User.holdToRanges();
         GameWorldManager.Self.initAllBuilding();
 
         yield return new WaitForSeconds(1f);
@@ -160,7 +165,7 @@ public sealed class GameManager : BaseManage<GameManager>
     void checkOffline()
     {
         if (User.firstGame == 0) return;
-        if (Player.Manage.DateDiff(Time.Now, User.sciEndTime) <= OfflineAfterSeconds) return;
+        if (Player.Manage.secondsAway <= OfflineAfterSeconds) return;
         if (!(ShopperMove.Manage.allBuildSecOutput() > new BigInt(0))) return;
         isOpenOff = true;
         // The window takes the start over; its close finishes it.

@@ -66,7 +66,7 @@ public sealed class BigInt
         Span<char> s = stackalloc char[11];
         Parget.TryFormat(s, out int length, default, CultureInfo.InvariantCulture);
         s = s[..length];
-        int n = unit + length;
+        long n = (long)unit + length; // a damaged record's exponent may be near the int maximum
         if (n < 3)
         {
             if (Parget == 0) return "0";
@@ -74,12 +74,21 @@ public sealed class BigInt
         }
         if (n <= 5) return string.Concat(s[..^2], ".", s[^2..]);
 
-        int r = (n - 2) % 3;
-        int k = (n - 2) / 3;
+        int r = (int)((n - 2) % 3);
+        long k = (n - 2) / 3;
+        if (r == 0) k--;
+        if (k > int.MaxValue || !ConfigManager.unitDic.TryGetValue((int)k, out var suffix)) return PowerOfTen(s, n);
         Span<char> figure = stackalloc char[4];
         int shown = r == 0 ? Whole(s, figure) : Point(s, figure, r);
-        if (r == 0) k--;
-        return string.Concat(figure[..shown], ConfigManager.unitDic[k]);
+        return string.Concat(figure[..shown], suffix);
+    }
+
+    /// <summary>Past the suffix table the figure is written "d.dd" with the power of ten of the shown value.</summary>
+    static string PowerOfTen(ReadOnlySpan<char> digits, long n)
+    {
+        Span<char> figure = stackalloc char[4];
+        Point(digits, figure, 1);
+        return string.Concat(figure, "e", (n - 3).ToString(CultureInfo.InvariantCulture));
     }
 
     // The shown figure is always three digits, cut: "d.dd", "dd.d" or "ddd".

@@ -36,9 +36,10 @@ public sealed class DataManage : BaseManage<DataManage>
         try
         {
             var text = Resources.LoadText(path) ?? throw new FileNotFoundException($"no text asset {path}");
-            if (text.Length == 0) return;
+            if (text.Length == 0) throw new InvalidDataException("the text is empty");
             var rows = JsonSerializer.Deserialize<DataArray<T>>(text, JsonOptions)?.dataArray
                 ?? throw new JsonException("the table holds no \"dataArray\"");
+            if (rows.Length == 0) throw new InvalidDataException("the table holds no rows");
             if (!dataTables.TryAdd(typeof(T), byId(rows)))
                 throw new InvalidOperationException($"a table of {typeof(T).FullName} is already loaded");
         }

@@ -42,11 +42,24 @@ public sealed class Localization : BaseManage<Localization>
         return language;
     }
 
-    /// <summary>The code for a phone language: Chinese is "CN", English "EN", every other one "TW".</summary>
+    /// <summary>
+    /// The code for a system language: each of the twelve languages the game ships has its own
+    /// (plain "Chinese" is the simplified one); any other language reads traditional Chinese.
+    /// </summary>
     static string codeOfSystemLanguage(string systemLanguage) => systemLanguage switch
     {
         "Chinese" or "ChineseSimplified" => "CN",
+        "ChineseTraditional" => "TW",
         "English" => "EN",
+        "Japanese" => "JP",
+        "German" => "DE",
+        "Russian" => "RU",
+        "French" => "FR",
+        "Korean" => "KO",
+        "Swedish" => "SV",
+        "Portuguese" => "PT",
+        "Spanish" => "ES",
+        "Thai" => "TH",
         _ => "TW",
     };
 

@@ -264,6 +264,40 @@ public sealed class OS_User
         ShopperMove.Manage.curStreetShoppperNumber = 0;
     }
 
+    // ---- sane ranges ----
+
+    /// <summary>
+    /// Holds every number of <see cref="RecordRanges"/> to its range once the tables are loaded: a
+    /// value outside it becomes the nearest end, with one error line naming the key. A value that
+    /// is not a number is left to its getter, which reads it as the default.
+    /// </summary>
+    public void holdToRanges()
+    {
+        bool changed = false;
+        foreach (var (key, min, max) in RecordRanges.Numbers())
+        {
+            if (!UserDic.TryGetValue(key, out var text) || !long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) continue;
+            if (value >= min && value <= max) continue;
+            long held = Math.Clamp(value, min, max);
+            Debug.LogError($"Player record: \"{key}\" holds {text}, outside {min} to {max}; using {held}");
+            UserDic[key] = Number(held);
+            changed = true;
+        }
+        foreach (var (key, min, max) in RecordRanges.MapValues())
+        {
+            if (!UserDic.TryGetValue(key, out var text)) continue;
+            var outside = Decoded(key, text)
+                .Where(e => long.TryParse(e.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && (v < min || v > max))
+                .ToArray();
+            if (outside.Length == 0) continue;
+            Debug.LogError($"Player record: \"{key}\" holds {string.Join(" ", outside.Select(e => $"{e.Key}={e.Value}"))}, outside {min} to {max}; held to it");
+            foreach (var (id, value) in outside)
+                PutEntry(key, UserDic[key], id, Number(Math.Clamp(long.Parse(value, CultureInfo.InvariantCulture), min, max)));
+            changed = true;
+        }
+        if (changed) saveData();
+    }
+
     // ---- how values are kept ----
 
     string Text(string defaultValue, [CallerMemberName] string key = "")

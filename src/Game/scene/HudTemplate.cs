@@ -4,10 +4,26 @@ namespace Game;
 /// The main screen's widget tree under "MainCanvas/All", with <see cref="HallMainManager"/> on "All":
 /// the counters and top buttons in "Top", the round buttons in "Bottom", the task bar in
 /// "LeftPart/TaskPart", and over the windows the tips, the reward flights and the curtain.
+/// The street keeps a free view: the counters and the task bar fill a band along the top, the
+/// round buttons one along the bottom, and every floating button stands in a side column, where
+/// the street camera's framing leaves only grass (<see cref="StreetShare"/>).
 /// </summary>
 public static class HudTemplate
 {
     const string CurtainSprite = "Hud/Curtain";
+
+    const float Width = 1080, Margin = 24;
+    /// <summary>Width of each side column the floating buttons stand in.</summary>
+    public const float SideColumn = 160;
+    /// <summary>The share of the screen's width between the side columns, where the street's lots fit.</summary>
+    public const float StreetShare = (Width - 2 * SideColumn) / Width;
+    /// <summary>Height of the band of counters and the task bar along the top; the side columns start below it.</summary>
+    public const float TopBand = 290;
+    /// <summary>Where the first button of a side column starts, down from the top of the screen.</summary>
+    const float ColumnTop = TopBand + 14;
+    const float CounterHeight = 124, SecondRow = -(Margin + CounterHeight + 12), SecondRowHeight = 110;
+    const float LeftWidth = 560, RightStart = Margin + LeftWidth + 20, RightWidth = Width - Margin - RightStart;
+    const float ColumnButton = 124, OfferButton = 140;
 
     static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), MiddleLeft = new(0, 0.5f), MiddleRight = new(1, 0.5f);
 
@@ -21,7 +37,7 @@ public static class HudTemplate
         RegisterCurtain();
         var all = mainCanvas.Find("All") ?? new SceneObject("All", mainCanvas).Stretch();
         var window = all.Find("Window") ?? new SceneObject("Window", all).Stretch();
-        foreach (var underWindows in new[] { Top(all), Bottom(all), LeftPart(all) })
+        foreach (var underWindows in new[] { Top(all), Bottom(all), LeftPart(all), Shade(all) })
             underWindows.SetSiblingIndex(window.GetSiblingIndex());
         Tips(all);
         FlyAssets(all);
@@ -34,21 +50,27 @@ public static class HudTemplate
 
     static SceneObject Top(SceneObject all)
     {
-        var top = Band(all, "Top", TopLeft, 700);
+        var top = Band(all, "Top", TopLeft, TopBand);
 
-        var money = Counter(top, "roleMoney", "secMoneyNum", "Icon/Coin", new Vector2(24, -24), new Vector2(480, 124), 64);
+        var money = Counter(top, "roleMoney", "secMoneyNum", "Icon/Coin", new Vector2(Margin, -Margin), new Vector2(LeftWidth, CounterHeight), 64);
         Goto(money);
-        var diamonds = Counter(top, "diamonds", "num", "Icon/Diamond", new Vector2(524, -24), new Vector2(330, 124), 64);
+        var diamonds = Counter(top, "diamonds", "num", "Icon/Diamond", new Vector2(RightStart, -Margin), new Vector2(RightWidth, CounterHeight), 64);
         Goto(diamonds);
         Income(top);
 
-        Ui.IconButton(top, "setting", "Icon/Settings", "UI_hud_settings", 124).Anchor(TopRight).Place(new Vector2(-28, -24));
-        Ui.IconButton(top, "shopper", "Icon/Shopper", "UI_hud_shoppers", 124).Anchor(TopRight).Place(new Vector2(-28, -214));
-        ShopperOfferTemplate.Build(Ui.Node(top, "getShopper", new Vector2(220, 220)).Anchor(TopRight).Place(new Vector2(-14, -400)));
+        // The right column: settings, the roster, and the new-shopper bubble, which waits past the screen's edge.
+        float right = -(SideColumn - ColumnButton) / 2;
+        Ui.IconButton(top, "setting", "Icon/Settings", "UI_hud_settings", ColumnButton).Anchor(TopRight).Place(new Vector2(right, -ColumnTop));
+        Ui.IconButton(top, "shopper", "Icon/Shopper", "UI_hud_shoppers", ColumnButton).Anchor(TopRight).Place(new Vector2(right, -ColumnTop - 210));
+        const float bubbleSize = ShopperOfferTemplate.Size;
+        var bubble = Ui.Node(top, "getShopper", new Vector2(bubbleSize)).Anchor(TopRight)
+            .Place(new Vector2(bubbleSize / 2 - SideColumn / 2 - UIShopperPart.ShownX, -ColumnTop - 430));
+        ShopperOfferTemplate.Build(bubble);
 
-        var busOffer = OfferColumn(top, "moreShopperDown", -340);
+        // The left column: the two video offers, the carnival's count-down taking its button's place.
+        var busOffer = OfferColumn(top, "moreShopperDown", -ColumnTop - OfferButton / 2);
         Offer(busOffer, "MoreShopper", "Icon/Bus", "UI_hud_bus");
-        var carnival = OfferColumn(top, "doubleCountDown", -550);
+        var carnival = OfferColumn(top, "doubleCountDown", -ColumnTop - OfferButton / 2 - 220);
         Offer(carnival, "Carnival", "Icon/Carnival", "UI_hud_carnival");
         CountDown(carnival);
         return top;
@@ -67,8 +89,8 @@ public static class HudTemplate
 
     static void Income(SceneObject top)
     {
-        var size = new Vector2(480, 92);
-        var plate = Ui.Panel(top, "secMoney", size, Ui.PanelStyle.Counter).Anchor(TopLeft).Place(new Vector2(24, -160));
+        var size = new Vector2(LeftWidth, SecondRowHeight);
+        var plate = Ui.Panel(top, "secMoney", size, Ui.PanelStyle.Counter).Anchor(TopLeft).Place(new Vector2(Margin, SecondRow));
         Ui.Icon(plate, "icon", "Icon/Clock", 66).Anchor(MiddleLeft).Place(new Vector2(14, 0));
         Inset(Ui.Label(plate, "label", "UI_hud_income", 34, Ui.Palette.TealLight, TextAnchor.MiddleLeft, bold: true), left: 86, right: size.X - 220);
         Inset(Ui.Label(plate, "secMoneyNum", "0", 46, Ui.Palette.White, TextAnchor.MiddleRight, bold: true), left: 224, right: 22);
@@ -83,10 +105,13 @@ public static class HudTemplate
         Ui.Label(button, "Text", "+", 60, Ui.Palette.White, bold: true);
     }
 
-    /// <summary>The spot an offer slides along: its children stand 50 in from its left end when shown.</summary>
+    /// <summary>
+    /// The spot an offer slides along: its children stand 50 in from its left end when shown, in the
+    /// middle of the left column, and wait wholly off the screen when slid out.
+    /// </summary>
     static SceneObject OfferColumn(SceneObject top, string name, float y)
     {
-        var column = Ui.Node(top, name, new Vector2(0, 200)).Anchor(TopLeft).Place(new Vector2(76, y));
+        var column = Ui.Node(top, name, new Vector2(0, 200)).Anchor(TopLeft).Place(new Vector2(SideColumn / 2 - 50, y));
         column.AddRect().pivot = MiddleLeft;
         return column;
     }
@@ -94,9 +119,9 @@ public static class HudTemplate
     /// <summary>An offer: a round button "di" with the video mark, gently swinging in the animator state "Carnival".</summary>
     static void Offer(SceneObject column, string name, string icon, string label)
     {
-        var offer = Ui.Node(column, name, new Vector2(150)).Place(new Vector2(50, 0));
-        var button = Ui.IconButton(offer, "di", icon, label, 150);
-        Ui.Icon(button, "video", "Icon/Video", 58).Anchor(TopRight).Place(new Vector2(14, 12));
+        var offer = Ui.Node(column, name, new Vector2(OfferButton)).Place(new Vector2(50, 0));
+        var button = Ui.IconButton(offer, "di", icon, label, OfferButton);
+        Ui.Icon(button, "video", "Icon/Video", 54).Anchor(TopRight).Place(new Vector2(6, 8));
         var clip = new AnimationClip("Carnival", 2f, WrapMode.Loop).Swing(new Vector3(0, 0, 7), 1f, "di");
         offer.AddComponent<Animator>().AddState("Carnival", clip);
     }
@@ -104,9 +129,9 @@ public static class HudTemplate
     /// <summary>The carnival's count-down plate, waiting off the screen's left edge until the carnival starts.</summary>
     static void CountDown(SceneObject column)
     {
-        var item = Ui.Panel(column, "item", new Vector2(210, 140), Ui.PanelStyle.Counter).Place(new Vector2(-205, 0));
-        Inset(Ui.Label(item, "label", "UI_hud_double", 30, Ui.Palette.Coin, bold: true), left: 12, right: 12, top: 10, bottom: 78);
-        Inset(Ui.Label(item, "countDown", "00:00", 56, Ui.Palette.White, bold: true), left: 12, right: 12, top: 54, bottom: 10);
+        var item = Ui.Panel(column, "item", new Vector2(SideColumn - 12, 140), Ui.PanelStyle.Counter).Place(new Vector2(-205, 0));
+        Inset(Ui.Label(item, "label", "UI_hud_double", 30, Ui.Palette.Coin, bold: true), left: 8, right: 8, top: 10, bottom: 78);
+        Inset(Ui.Label(item, "countDown", "00:00", 50, Ui.Palette.White, bold: true), left: 8, right: 8, top: 54, bottom: 10);
     }
 
     // ---- bottom: the round buttons ----
@@ -133,27 +158,29 @@ public static class HudTemplate
 
     static SceneObject LeftPart(SceneObject all)
     {
-        var left = Ui.Node(all, "LeftPart", new Vector2(440, 150)).Anchor(Vector2.Zero).Place(new Vector2(24, 330));
+        // Beside the income in the top band; the name is the task bar's, wherever it stands.
+        var left = Ui.Node(all, "LeftPart", new Vector2(RightWidth, SecondRowHeight)).Anchor(TopLeft).Place(new Vector2(RightStart, SecondRow));
         TaskBar(Ui.Node(left, "TaskPart", Vector2.Zero).Stretch());
         return left;
     }
 
     /// <summary>
-    /// The task bar "Item" (slid in from the left by its part): the "Floor" button with the task
+    /// The task bar "Item" (slid in from the right by its part): the "Floor" button with the task
     /// icon, Title/{Name, Slider (Fill Area/Fill, Extent)}, the tutorial pointer fingerTips/{icon, eff}
-    /// and taskEff, the star that lights when the goal is reached.
+    /// below it pointing up, and taskEff, the star that lights when the goal is reached.
     /// </summary>
     static void TaskBar(SceneObject taskPart)
     {
         var item = new SceneObject("Item", taskPart).Stretch();
         var floor = Ui.Panel(item, "Floor", Vector2.Zero, Ui.PanelStyle.Counter).Stretch();
         Ui.Press(floor);
-        Ui.Icon(floor, "icon", "Icon/Task", 110).Anchor(new Vector2(0, 0.5f)).Place(new Vector2(16, 0));
+        Ui.Icon(floor, "icon", "Icon/Task", 90).Anchor(new Vector2(0, 0.5f)).Place(new Vector2(12, 0));
 
+        float textWidth = RightWidth - 126;
         var title = new SceneObject("Title", floor).Stretch();
-        Ui.Label(title, "Name", "", 34, Ui.Palette.White, TextAnchor.MiddleLeft, bold: true)
-            .Anchor(new Vector2(0, 1)).Place(new Vector2(140, -12), new Vector2(286, 66));
-        var bar = Ui.Node(title, "Slider", Vector2.Zero).Anchor(new Vector2(0, 0)).Place(new Vector2(140, 14), new Vector2(286, 54));
+        Ui.Label(title, "Name", "", 32, Ui.Palette.White, TextAnchor.MiddleLeft, bold: true)
+            .Anchor(new Vector2(0, 1)).Place(new Vector2(112, -6), new Vector2(textWidth, 54));
+        var bar = Ui.Node(title, "Slider", Vector2.Zero).Anchor(new Vector2(0, 0)).Place(new Vector2(112, 10), new Vector2(textWidth, 44));
         Ui.Picture(bar, GameSprites.BarBack).raycastTarget = false;
         var fill = new SceneObject("Fill", new SceneObject("Fill Area", bar).Stretch(4)).Stretch();
         Ui.Picture(fill, GameSprites.BarFill(Ui.ButtonStyle.Green)).raycastTarget = false;
@@ -162,12 +189,22 @@ public static class HudTemplate
         slider.transition = Selectable.Transition.None;
         slider.interactable = false;
         slider.value = 0;
-        Ui.Label(bar, "Extent", "", 30, Ui.Palette.White, bold: true).Stretch(10, 2);
+        Ui.Label(bar, "Extent", "", 28, Ui.Palette.White, bold: true).Stretch(10, 2);
 
-        Ui.Icon(floor, "taskEff", "Icon/Star", 80).Anchor(new Vector2(1, 1)).Place(new Vector2(10, 10));
-        var tips = Ui.Node(floor, "fingerTips", new Vector2(150)).Anchor(new Vector2(1, 0.5f)).Place(new Vector2(90, 0));
+        Ui.Icon(floor, "taskEff", "Icon/Star", 70).Anchor(new Vector2(1, 1)).Place(new Vector2(10, 10));
+        var tips = Ui.Node(floor, "fingerTips", new Vector2(150)).Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, -150));
         Ui.Icon(tips, "eff", "Icon/Star", 150).AddComponent<UiBurst>().duration = 0.8f;
-        Ui.Icon(tips, "icon", "Icon/ArrowLeft", 120);
+        Ui.Icon(tips, "icon", "Icon/ArrowLeft", 120).localEulerAngles = new Vector3(0, 0, -90);
+    }
+
+    /// <summary>"Shade": over the counters and buttons, under the windows; it shows while a modal window is open.</summary>
+    public const string ShadePath = "Shade";
+
+    static SceneObject Shade(SceneObject all)
+    {
+        var shade = Ui.Shade(all, ShadePath);
+        shade.SetActive(false);
+        return shade;
     }
 
     // ---- over the windows ----

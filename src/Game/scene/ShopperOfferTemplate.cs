@@ -6,16 +6,19 @@ namespace Game;
 /// </summary>
 static class ShopperOfferTemplate
 {
+    /// <summary>The bubble's width and height.</summary>
+    public const float Size = 150;
+
     public static void Build(SceneObject getShopper)
     {
-        var openMan = Ui.Node(getShopper, "OpenMan", new Vector2(200)).Place(new Vector2(180, 0));
-        var di = Ui.Node(openMan, "di", new Vector2(200));
-        var ring = Ui.Icon(di, "quan", "Icon/Star", 200);
+        var openMan = Ui.Node(getShopper, "OpenMan", new Vector2(Size)).Place(new Vector2(UIShopperPart.HiddenX, 0));
+        var di = Ui.Node(openMan, "di", new Vector2(Size));
+        var ring = Ui.Icon(di, "quan", "Icon/Star", Size);
         ring.GetComponent<Image>()!.color = Ui.Palette.Gold;
-        var disc = Ui.Node(di, "disc", new Vector2(150));
+        var disc = Ui.Node(di, "disc", new Vector2(Size * 0.75f));
         Ui.Picture(disc, GameSprites.Round).raycastTarget = false;
-        Ui.Icon(di, "icon", GameSprites.Shopper(21), 130);
-        var btn = Ui.Node(openMan, "btn", new Vector2(200));
+        Ui.Icon(di, "icon", GameSprites.Shopper(21), Size * 0.65f);
+        var btn = Ui.Node(openMan, "btn", new Vector2(Size));
         Ui.Picture(btn, null, Color.clear);
         Ui.Press(btn);
     }

@@ -82,7 +82,8 @@ public static class StartScene
         canvasObject.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080, 1920);
 
         var mask = Stretched(new SceneObject("Mask", canvasObject));
-        mask.AddComponent<Image>().color = new Color(0, 0, 0, 0.45f);
+        // Clear: it only keeps the town's taps; the HUD's own shade dims the town and the HUD together.
+        mask.AddComponent<Image>().color = Color.clear;
         var all = Stretched(new SceneObject("All", canvasObject));
         Stretched(new SceneObject("Window", all));
         HudTemplate.Build(canvasObject);

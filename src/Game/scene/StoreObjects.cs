@@ -65,10 +65,10 @@ public static class StoreObjects
         tap.size = new Vector3(StreetLayout.StoreWidth, 2f, StreetLayout.StoreDepth);
         sale.AddComponent<SaleContrl>();
 
-        var value = new SceneObject("value", sale) { localPosition = At(StoreModels.SignBoard(road) + new Vector3(0.2f, -0.05f, -0.12f)) };
+        var value = new SceneObject("value", sale) { localPosition = At(StoreModels.SignBoard(road) + new Vector3(0.26f, -0.05f, -0.12f)) };
         var price = value.AddComponent<TextMesh>();
         price.fontSize = 56;
-        price.characterSize = 0.085f;
+        price.characterSize = 0.115f;
         price.faceCamera = true;
         new SceneObject("salePos", sale) { localPosition = At(StoreModels.SignBoard(road)) };
     }

@@ -46,6 +46,8 @@ public static class StreetLayout
 
     /// <summary>Frontage along the street and depth away from it.</summary>
     public const float StoreWidth = 3.4f, StoreDepth = 3.2f;
+    /// <summary>The outer edges of the two rows of lots, the width the camera frames.</summary>
+    public const float LotsLeft = LeftFacade - StoreDepth, LotsRight = RightFacade + StoreDepth;
     /// <summary>The entrance lies this far inside the front, so a shopper shopping stands in the doorway.</summary>
     public const float EntranceInset = 0.3f;
     /// <summary>Queue place 0 is this far from the door, the others follow at <see cref="QueueSpacing"/>, all towards the street's bottom.</summary>
@@ -73,8 +75,8 @@ public static class StreetLayout
     /// z = <see cref="ViewCenterZ"/>(h) over the road's middle. Height 0 frames the city hall.
     /// </summary>
     public static readonly Vector3 CameraFrameOrigin = new(RoadCentre, 12f, CityHallPosition.Z - 12f / Tan(CameraPitch));
-    /// <summary>Orthographic size: the closest shows one store across a portrait screen, the farthest the whole street, both sides.</summary>
-    public static readonly Vector2 CameraSizeLimits = new(3f, 14f);
+    /// <summary>Orthographic size: the closest shows one store across a portrait screen, the farthest the whole street with grass to spare on both sides.</summary>
+    public static readonly Vector2 CameraSizeLimits = new(3f, 21f);
     /// <summary>How far the camera's local x and y may be dragged: a store at either side can be centred, and every height above.</summary>
     public static readonly Vector2 CameraLimitX = new(-5.85f, 5.85f), CameraLimitY = new(0f, 25f);
 
@@ -104,6 +106,11 @@ public static class StreetLayout
     public static readonly StorePlace[] Stores = Enumerable.Range(1, StoreCount).Select(id => new StorePlace(id)).ToArray();
 
     public static StorePlace Store(int id) => Stores[id - 1];
+
+    /// <summary>Where the golden car waits: the right lane beside store 6, the VIP visitor's store.</summary>
+    public static readonly Vector3 GoldenCarPark = new(0.95f, 0, Store(6).position.Z);
+    /// <summary>The golden car drives up the right lane from below the street and leaves off its top.</summary>
+    public const float GoldenCarFromZ = -30f, GoldenCarToZ = 30f;
 
     // ---- where feet may go ----
 

@@ -4,7 +4,8 @@ namespace Game;
 /// Builds the street's scene objects at the names and paths the game looks up, placed by
 /// <see cref="StreetLayout"/>: "GameScene/AllBuilding" with "Build0"…"Build9" (each with "0/UpTips",
 /// "Line" and its four places, "shoping", "lockAt"), "CityHall", "MoveRoot", "RandomMoveRoot",
-/// "DisPlayMoveRoot", "CarMoveRoot/Bus/Bus", "CarMoveRoot/EffCar" and the ground maps "Map/Land0"
+/// "DisPlayMoveRoot", "CarMoveRoot/Bus/Bus", "CarMoveRoot/EffCar", the golden car
+/// "CarMoveRoot/Golden/PaoChe" with its light "CarMoveRoot/Aperture", and the ground maps "Map/Land0"
 /// (spring, shown) and "Map/Land1" (snow, hidden). The stores are still plain stand-ins.
 /// </summary>
 public static class StreetScene
@@ -66,6 +67,42 @@ public static class StreetScene
         var car = Place(new SceneObject("EffCar", cars), StreetLayout.CarStart);
         Show(car, VehicleModels.Car);
         car.AddComponent<BlobShadow>().radius = VehicleModels.CarShadowRadius;
+        BuildGoldenCar(cars);
+    }
+
+    /// <summary>
+    /// "Golden" stands where the car parks and takes its taps; its car "PaoChe" drives in and off
+    /// with the clips "backCar" and "leaveCar"; "Aperture", the ring and crown, marks it while it waits.
+    /// </summary>
+    static void BuildGoldenCar(SceneObject cars)
+    {
+        var park = StreetLayout.GoldenCarPark;
+        var golden = Place(new SceneObject("Golden", cars), park);
+        var tap = golden.AddComponent<TapArea>();
+        tap.center = new Vector3(0, 0.6f, 0);
+        tap.size = new Vector3(1.8f, 1.6f, 2.6f);
+        var car = new SceneObject("PaoChe", golden);
+        Show(car, VehicleModels.GoldenCar);
+        car.AddComponent<BlobShadow>().radius = VehicleModels.GoldenCarShadowRadius;
+        var drive = car.AddComponent<AnimationPlayer>();
+        var from = new Vector3(0, 0, StreetLayout.GoldenCarFromZ - park.Z);
+        var to = new Vector3(0, 0, StreetLayout.GoldenCarToZ - park.Z);
+        // It brakes into its place and pulls away slowly before speeding off.
+        drive.AddClip(new AnimationClip("backCar", 3.5f).Keys(AnimChannel.Position, "", (0f, from), (2.2f, from * 0.12f), (3.5f, Vector3.Zero)));
+        drive.AddClip(new AnimationClip("leaveCar", 3f).Keys(AnimChannel.Position, "", (0f, Vector3.Zero), (1.2f, to * 0.1f), (3f, to)));
+
+        var aperture = Place(new SceneObject("Aperture", cars), park);
+        Show(aperture, VehicleModels.GoldenRing);
+        var crown = new SceneObject("Crown", aperture) { localPosition = new Vector3(0, 1.5f, 0) };
+        Show(crown, VehicleModels.Crown);
+        crown.AddComponent<AnimationPlayer>().AddClip(new AnimationClip("float", 4f, WrapMode.Loop).Bob(0.15f, 0.5f).Spin(Vector3.UnitY, 0.25f));
+        crown.AddComponent<PlayClipOnShow>();
+        var sparkle = new SceneObject("Sparkle", aperture) { localPosition = new Vector3(0, 0.8f, 0) };
+        var effect = sparkle.AddComponent<ParticleEffect>();
+        effect.kind = ParticleKind.Sparkles;
+        effect.loop = true;
+        effect.settings.radius = 0.9f;
+        aperture.SetActive(false);
     }
 
     static SceneObject BuildLand(SceneObject map, string name, Palette palette)

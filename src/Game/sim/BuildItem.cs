@@ -176,6 +176,9 @@ public sealed class BuildItem
         saleArea.enabled = affordable;
     }
 
+    /// <summary>Still closed, and the money in hand pays its price.</summary>
+    public bool isForSale() => !isOpen && isCanGouMai();
+
     /// <summary>Whether the money in hand pays the store's price; a store without a price cannot be bought.</summary>
     public bool isCanGouMai() => price() is { } cost && User.getPlayerMoney() >= cost;
 
@@ -187,7 +190,7 @@ public sealed class BuildItem
     public void UpdataCreate(int id)
     {
         // Paying twice, or without the money, must not happen even if the event comes again.
-        if (id + 1 != buildId || isOpen || !isCanGouMai()) return;
+        if (id + 1 != buildId || !isForSale()) return;
         parGetMoneyOnce.gameObject.SetActive(false);
         isOpen = true;
         Player.Manage.setPlayerMoney(price()!, false);
@@ -196,13 +199,16 @@ public sealed class BuildItem
 
     /// <summary>
     /// Dust for a moment, then the model rises from under the ground, overshoots and settles. Raises the
-    /// store level by one; a purchase (<paramref name="isUpBuildLevel"/>) then lets the store's shoppers come.
+    /// store level by one, unless the level tables end there; a purchase (<paramref name="isUpBuildLevel"/>)
+    /// then lets the store's shoppers come.
     /// </summary>
     public IEnumerator BuildAni(bool isUpBuildLevel)
     {
         int level = User.StoreLevels.TryGetValue(buildId, out var stored) ? Player.ParseOrZero(stored) : 0;
-        User.addFinishNum(buildId, level + 1);
-        curLevel = level + 1;
+        // Past the tables' last line a store would earn nothing and could never be raised again.
+        if (new BuildConfig(level + 1, buildId).curOutput is not null) level += 1;
+        User.addFinishNum(buildId, level);
+        curLevel = level;
         var model = mains[index];
         var rest = model.localPosition;
         salemolde.SetActive(false);

@@ -51,7 +51,11 @@ public sealed class BuildOutPutManager : Component
         GameEvents.OnShopperMove += OnShopperMove;
         GameEvents.OnBeReborn += OnBeReborn;
         GameEvents.OnFiftyCustomer += OnFiftyCustomer;
-        if (moveRoot is not null) effCar?.AddComponent<EffCarManager>().init(moveRoot);
+        if (moveRoot is not null)
+        {
+            effCar?.AddComponent<EffCarManager>().init(moveRoot);
+            moveRoot.Find("Golden")?.AddComponent<CarManager>().init(moveRoot);
+        }
     }
 
     // ---- placing a shopper ----

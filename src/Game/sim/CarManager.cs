@@ -3,10 +3,10 @@ using System.Collections;
 namespace Game;
 
 /// <summary>
-/// The golden car that brings the VIP visitor's offer. Once store 6 is open it drives in and waits
-/// under a light pillar; a tap on it opens the VIP window, and when that window closes it drives
-/// off and comes back a while later. The street does not set it up, so it only runs where
-/// <see cref="init"/> is called.
+/// The golden car that brings the VIP visitor's offer. Once the opening camera move is over and
+/// store 6 is open (then, or whenever it opens later, on any land) it drives in and waits under a
+/// light pillar; a tap on it opens the VIP window, and when that window closes it drives off, out
+/// of sight, and comes back a while later. A prestige sends it away until store 6 opens again.
 /// </summary>
 public sealed class CarManager : Component, ITapHandler
 {
@@ -23,6 +23,11 @@ public sealed class CarManager : Component, ITapHandler
     public bool isClickOn;
     /// <summary>Parked and tappable, waiting for a tap.</summary>
     public bool isWaiting;
+    /// <summary>On its rounds: driving in, waiting, or away until it comes back.</summary>
+    public bool isRunning;
+
+    /// <summary>The opening camera move is over: the car may come.</summary>
+    bool streetShown;
 
     AnimationPlayer? carAni;
 
@@ -34,20 +39,37 @@ public sealed class CarManager : Component, ITapHandler
         aperture = ts.Find("Aperture");
         tapArea = GetComponent<TapArea>() ?? throw new InvalidOperationException($"\"{name}\" has no tap area.");
         tapArea.enabled = false;
+        car.SetActive(false);
+        aperture?.SetActive(false);
         GameEvents.OnCameraMoveOver += OnInitData;
+        GameEvents.OnBuildCreate += OnBuildCreate;
         GameEvents.OnCarLeave += OnGoldenCarLeave;
         GameEvents.OnMask += OnMask;
         GameEvents.OnBeReborn += OnBeReborn;
     }
 
-    public void OnInitData(bool _) => StartCoroutine(firstCome());
+    public void OnInitData(bool _)
+    {
+        streetShown = true;
+        StartCoroutine(firstCome());
+    }
+
+    /// <summary>Store 6 opening once the street shows starts the car's rounds.</summary>
+    public void OnBuildCreate(int store)
+    {
+        if (store == VipStore && streetShown && !isRunning) StartCoroutine(firstCome());
+    }
 
     IEnumerator firstCome()
     {
         yield return new WaitForSeconds(FirstComeDelay);
-        if (OS_User.Mange.UserFinishDic.TryGetValue(VipStore, out var level) && Player.ParseOrZero(level) > 0)
-            yield return backCar();
+        if (isRunning || !vipStoreOpen()) yield break;
+        isRunning = true;
+        yield return backCar();
     }
+
+    static bool vipStoreOpen() =>
+        OS_User.Mange.UserFinishDic.TryGetValue(VipStore, out var level) && Player.ParseOrZero(level) > 0;
 
     IEnumerator backCar()
     {
@@ -69,7 +91,11 @@ public sealed class CarManager : Component, ITapHandler
 
     IEnumerator comeBack()
     {
-        yield return new WaitForSeconds(AwaySeconds);
+        // Out of sight once it has driven off, until it comes back.
+        float leaving = Math.Min(carAni?.GetClip(LeaveClip)?.length ?? 0, AwaySeconds);
+        yield return new WaitForSeconds(leaving);
+        car!.SetActive(false);
+        yield return new WaitForSeconds(AwaySeconds - leaving);
         carAni?.Stop();
         yield return WaitForEndOfFrame.Instance;
         yield return new WaitForSeconds(ComeBackDelay);
@@ -86,6 +112,7 @@ public sealed class CarManager : Component, ITapHandler
     {
         StopAllCoroutines();
         carAni?.Stop();
+        isRunning = false;
         isWaiting = false;
         isClickOn = false;
         tapArea!.enabled = false;

@@ -43,6 +43,8 @@ public sealed class Player : BaseManage<Player>
     public bool isRebornShow;
     public bool isCanClickBtn = true;
     public bool isCanClickBuild = true;
+    /// <summary>Clock ticks of the moment the game was last seen before this start (its last save); taken as the record loads.</summary>
+    public long lastSeen;
     /// <summary>Each store's output-and-queue controller, index = store id − 1.</summary>
     public BuildOutPutItem?[] BuildOutPutList = new BuildOutPutItem?[10];
     /// <summary>The second reborn card's buy button, for the tutorial's pointer.</summary>
@@ -183,11 +185,19 @@ public sealed class Player : BaseManage<Player>
         }
     }
 
-    /// <summary>Seconds of research left after the time spent away since the app was last left.</summary>
+    /// <summary>
+    /// Seconds from a moment to now, whole days dropped as <see cref="DateDiff"/> does. No moment,
+    /// or one the clock has not reached yet (it was turned back), is no time at all.
+    /// </summary>
+    public int secondsSince(long ticks) => ticks <= 0 || ticks > Time.Now.Ticks ? 0 : DateDiff(Time.Now, ticks);
+
+    /// <summary>Seconds since the game was last seen before this start: the time away the offline earnings pay for.</summary>
+    public int secondsAway => secondsSince(lastSeen);
+
+    /// <summary>Seconds of research left after the time spent away since the last save.</summary>
     public int getCurrentCountDown()
     {
-        if (User.sciEndTime <= 0) return 0;
-        int away = DateDiff(Time.Now, User.sciEndTime);
+        int away = secondsSince(User.sciEndTime);
         return away < User.sciCountDown ? User.sciCountDown - away : 0;
     }
 

@@ -3,11 +3,12 @@ namespace Game;
 /// <summary>
 /// The for-sale sign of one store: a press on it buys the store, and the purchases that the
 /// tutorial waits for move the tutorial on. An unaffordable sign has its tap area switched off,
-/// so it takes no press at all.
+/// so it takes no press at all; a press the store would still refuse changes nothing.
 /// </summary>
 public sealed class SaleContrl : Component, ITapHandler
 {
     const int FourthStoreSign = 3;
+    const int NewLandStores = 9, RestoreButtons = 5;
 
     /// <summary>The store id − 1 (0..9).</summary>
     public int buildid;
@@ -16,6 +17,8 @@ public sealed class SaleContrl : Component, ITapHandler
     {
         var player = Player.Manage;
         if (ClickUIMySelf.IsPointerOverUIObject(new Vector2(Input.mousePosition.X, Input.mousePosition.Y)) || !player.isCanClickBuild) return;
+        // The store is asked first: a press it would refuse must not count a store or hold the other signs.
+        if (!GameWorldManager.Self.buildingList[buildid].isForSale()) return;
         var user = OS_User.Mange;
         var shoppers = ShopperMove.Manage;
 
@@ -45,6 +48,8 @@ public sealed class SaleContrl : Component, ITapHandler
             GameEvents.OnShowGameBtn?.Invoke(3);
             takeOverForGuide(player);
         }
+        // The ninth store earns the new-land button at once, not at the next start.
+        if (bought == NewLandStores) GameEvents.OnShowGameBtn?.Invoke(RestoreButtons);
         if (buildid == FourthStoreSign)
         {
             GameEvents.OnShowGameBtn?.Invoke(1);

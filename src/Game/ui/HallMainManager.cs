@@ -145,6 +145,8 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         GameEvents.OnRunBeRebornEffcts += OnRunBeRebornEffcts;
         GameEvents.OnDoubleBuild += OnDoubleBuild;
         GameEvents.OnflyTextOutput += tallyCarnival;
+        // A modal window dims the counters and buttons with the street, and keeps their taps.
+        GameEvents.OnMask += Child(HudTemplate.ShadePath).SetActive;
         // The income's unit is a word of the language.
         Localization.OnChangeLanguage += OnCountAllOutput;
     }

@@ -14,6 +14,8 @@ public sealed class NoviceGuide : GameWindow
     public const string TextKeyPrefix = "UI_guid_";
     public const string SaleOnePath = "GameManager/GameScene/AllBuilding/Build0/0/sale/salePos";
     public const string KafeiPath = "GameManager/GameScene/AllBuilding/Build1/0/Main0";
+    public const string StoreOnePath = "GameManager/GameScene/AllBuilding/Build0/0/Collision";
+    public const string CafeSignPath = "GameManager/GameScene/AllBuilding/Build1/0/sale/salePos";
     public const string CityTipsPath = "GameManager/GameScene/AllBuilding/CityHall/0/tips";
     public const string CameraRootPath = "CameraRoot/MainCamera";
 
@@ -37,7 +39,7 @@ public sealed class NoviceGuide : GameWindow
     public SceneObject? finger1, finger2, finger3, finger4, finger5, finger6, finger7;
     public SceneObject? eff1, eff2, eff3, eff4, eff5, eff6, eff7;
     public SceneObject? blackBgOne, blackBgTwo, blackBgThree, blackBgLast;
-    public SceneObject? cityTips, saleOne, kafei;
+    public SceneObject? cityTips, saleOne, kafei, storeOne, cafeSign;
     public SceneObject? CameraRoot;
     public SceneObject? ui_Canvas;
     public Camera? mainCamera;
@@ -71,6 +73,8 @@ public sealed class NoviceGuide : GameWindow
         cityTips = host?.Find(CityTipsPath);
         saleOne = host?.Find(SaleOnePath);
         kafei = host?.Find(KafeiPath);
+        storeOne = host?.Find(StoreOnePath);
+        cafeSign = host?.Find(CafeSignPath);
         CameraRoot = host?.Find(CameraRootPath);
         ui_Canvas = host?.Find("MainCanvas");
         mainCamera = host?.Find("Main Camera")?.GetComponent<Camera>();
@@ -109,9 +113,24 @@ public sealed class NoviceGuide : GameWindow
             case > 6:
                 Player.haveGuide = false;
                 gameObject.SetActive(false);
-                break;
+                return;
         }
+        skipBtn?.gameObject.SetActive(!canDoStep());
     }
+
+    /// <summary>
+    /// Whether the player holds what the step asks to spend. Money comes in while the guide waits;
+    /// diamonds do not, so a renovation the player cannot pay gets the skip button as its way out.
+    /// </summary>
+    bool canDoStep() => (User.noviceGuide, Player.step) switch
+    {
+        (4, 2) or (4, 3) => User.playerDiamonds >= ReformItem.PriceOf(
+            DataManage.Manage.getData<BuildingModelData>(ReformItem.ModelOf(GuidedRenovation))?.cost ?? "", GuidedRenovation),
+        _ => true,
+    };
+
+    // The renovation the tutorial points at: the bakery's, the first row of the list.
+    const int GuidedRenovation = 1;
 
     /// <summary>Opens the shop street: buy the bakery, upgrade it, then buy the café.</summary>
     public void setNoviceGuideOne()
@@ -120,28 +139,30 @@ public sealed class NoviceGuide : GameWindow
         switch (Player.step)
         {
             case 1:
-            case 3:
-                if (Player.step == 1) User.guideOne = 1;
-                pointAt(tips1!, saleOne, blackBgOne!, new Vector2(-100, 100));
+                User.guideOne = 1;
+                pointAt(tips1!, blackBgOne!);
                 pointerAfter(finger1!, eff1!);
                 break;
             case 2:
                 bubbleAfter(QuickBubble);
-                tips1!.SetActive(false);
+                break;
+            case 3:
+                pointAt(tips1!, blackBgOne!);
+                pointerAfter(finger1!, eff1!);
+                break;
+            case 6:
+                pointAt(tips1!, blackBgOne!);
+                pointerAfter(finger1!, eff1!);
+                StartCoroutine(savingForCafe());
                 break;
             case 4:
-                tips2!.SetActive(true);
-                placeMask(blackBgTwo!, anchored(tips2!), new Vector2(-200, 100));
+                pointAt(tips2!, blackBgTwo!);
                 pointerAfter(finger2!, eff2!);
                 break;
             case 5:
-                placeMask(blackBgTwo!, getTipsPos(ShopperMove.Manage.tipsPos1), new Vector2(0, 50));
-                bubbleAfter(PointerBubble);
-                GameEvents.OnGuideTips?.Invoke(1);
-                break;
-            case 6:
-                pointAt(tips1!, kafei, blackBgOne!, new Vector2(0, 100));
+                pointAt(tips1!, blackBgTwo!);
                 pointerAfter(finger1!, eff1!);
+                GameEvents.OnGuideTips?.Invoke(1);
                 break;
             case 7:
                 lastStep();
@@ -161,16 +182,12 @@ public sealed class NoviceGuide : GameWindow
                 StartCoroutine(setPos());
                 break;
             case 2:
-                placeMask(blackBgTwo!, anchored(tips2!), new Vector2(-200, 180));
-                var lifted = tips2!.localPosition;
-                tips2.localPosition = new Vector3(lifted.X, lifted.Y + 60, 0);
-                tips2.SetActive(true);
-                // The hand of the pointer just shown (the first pointer is hidden at this step).
+                pointAt(tips2!, blackBgTwo!);
                 pointerAfter(finger2!, eff2!);
                 break;
             case 3:
-                StartCoroutine(BgAni(blackBgThree!));
-                bubbleAfter(PointerBubble);
+                pointAt(tips1!, blackBgThree!);
+                pointerAfter(finger1!, eff1!);
                 GameEvents.OnGuideTips?.Invoke(2);
                 break;
             case 4:
@@ -187,17 +204,17 @@ public sealed class NoviceGuide : GameWindow
         {
             case 1:
                 User.guideFour = 1;
-                pointFrom(tips3!, finger3!, eff3!);
+                pointAt(tips3!, blackBgTwo!);
+                pointerAfter(finger3!, eff3!);
                 break;
             case 2:
-                float lift = Player.isFullScreen ? 2800 : 2700;
-                placeMask(blackBgOne!, getTipsPos(ShopperMove.Manage.tipsPos1), new Vector2(250, lift));
-                bubbleAfter(PointerBubble);
+                pointAt(tips1!, blackBgOne!);
+                pointerAfter(finger1!, eff1!);
                 break;
             case 3:
-                placeMask(blackBgTwo!, getTipsPos(ShopperMove.Manage.tipsPos2), new Vector2(-250, 170));
+                pointAt(tips1!, blackBgTwo!);
                 GameEvents.OnGuideTips?.Invoke(3);
-                bubbleAfter(PointerBubble);
+                pointerAfter(finger1!, eff1!);
                 break;
             case 4:
                 GameEvents.OnShowGameBtn?.Invoke(4);
@@ -215,14 +232,16 @@ public sealed class NoviceGuide : GameWindow
         {
             case 1:
                 User.guideFive = 1;
-                pointFrom(tips4!, finger4!, eff4!);
+                pointAt(tips4!, blackBgTwo!);
+                pointerAfter(finger4!, eff4!);
                 break;
             case 2:
-                bubbleAfter(QuickBubble);
+                pointAt(tips1!, null);
+                pointerAfter(finger1!, eff1!, QuickBubble);
                 break;
             case 3:
-                placeMask(blackBgTwo!, getTipsPos(ShopperMove.Manage.tipsPos1), new Vector2(0, 260));
-                bubbleAfter(PointerBubble);
+                pointAt(tips1!, blackBgTwo!);
+                pointerAfter(finger1!, eff1!);
                 GameEvents.OnGuideTips?.Invoke(5);
                 break;
             case 4:
@@ -239,21 +258,51 @@ public sealed class NoviceGuide : GameWindow
         {
             case 1:
                 User.guideSix = 1;
-                pointFrom(tips6!, finger6!, eff6!);
+                pointAt(tips6!, blackBgTwo!);
+                pointerAfter(finger6!, eff6!);
                 break;
             case 2:
-                placeMask(blackBgTwo!, getTipsPos(ShopperMove.Manage.tipsPos1), new Vector2(460, 0));
-                bubbleAfter(PointerBubble);
-                break;
             case 3:
-                placeMask(blackBgTwo!, getTipsPos(ShopperMove.Manage.tipsPos2), new Vector2(0, -800));
-                bubbleAfter(PointerBubble);
+                pointAt(tips1!, blackBgTwo!);
+                pointerAfter(finger1!, eff1!);
                 break;
             case 4:
                 lastStep();
                 break;
         }
     }
+
+    /// <summary>
+    /// What the step on show asks the player to tap, found where it stands now (the HUD's buttons
+    /// move as they appear, windows grow as they open); null for a step that only talks.
+    /// </summary>
+    public SceneObject? stepTarget() => (User.noviceGuide, Player.step) switch
+    {
+        (1, 1) => saleOne,
+        (1, 3) => storeOne,
+        (1, 4) => inWindow(WindowID.UpBuildingPanel, "Content/StoreUp/BuyBtn"),
+        (1, 5) => inWindow(WindowID.UpBuildingPanel, "Central/Top/Bt_close"),
+        (1, 6) => cafeSign,
+        (2, 1) => cityTips,
+        (2, 2) => inWindow(WindowID.CityHallPanel, "Content/ShopperRateUp/BuyBtn"),
+        (2, 3) => hud?.uiTaskPart.transform.Find("Item/Floor"),
+        (4, 1) => hud?.reformBtn.gameObject,
+        (4, 2) => inWindow(WindowID.BuildingReform, "Content/Scroll View/Viewport/Content")?.children[0].Find("reform"),
+        (4, 3) => inWindow(WindowID.BuildingReform, "Upgrade/Floor/goonBtn"),
+        (5, 1) => hud?.skillBtn.gameObject,
+        (5, 2) => inWindow(WindowID.SciAndTechPanel, "Content/Scroll View/Viewport/Content")?.children
+            .FirstOrDefault(item => item.GetComponent<SciAndTechItem>() is { id: 1 }),
+        (5, 3) => inWindow(WindowID.SciAndTechPanel, "Central/Explain/Btns/yanfa"),
+        (6, 1) => hud?.beRebornBtn.gameObject,
+        (6, 2) => Player.guideRigjtTs,
+        (6, 3) => Player.guideBuyTs,
+        _ => null,
+    };
+
+    static HallMainManager? hud => GameHost.Current?.Find("MainCanvas/All")?.GetComponent<HallMainManager>();
+
+    static SceneObject? inWindow(WindowID id, string path) =>
+        WindowManage.Manage.windowDic.GetValueOrDefault(id) is { gameObject.isAlive: true } window ? window.transform.Find(path) : null;
 
     /// <summary>What every step does first: count it, show the window and the character, and set the bubble's text.</summary>
     void beginStep(int textOffset)
@@ -304,17 +353,8 @@ public sealed class NoviceGuide : GameWindow
         finishBtn?.SetActive(false);
         skipBtn?.gameObject.SetActive(false);
         foreach (var tips in pointers) tips.SetActive(false);
-    }
-
-    /// <summary>The canvas point over a world position; (0, 0) when it cannot be mapped.</summary>
-    public Vector2 getTipsPos(Vector3 nowPos)
-    {
-        if (mainCamera is null || ui_Canvas?.rectTransform is not { } canvas) return Vector2.Zero;
-        var screen = mainCamera.WorldToScreenPoint(nowPos);
-        if (!float.IsFinite(screen.X) || !float.IsFinite(screen.Y)) return Vector2.Zero;
-        return RectTransformUtility.ScreenPointToLocalPointInRectangle(canvas, new Vector2(screen.X, screen.Y), mainCamera, out var local)
-            ? local
-            : Vector2.Zero;
+        _target = _pointer = _mask = null;
+        keepClearOf(null);
     }
 
     /// <summary>The last step of a stage: the bubble, then the Complete button over its mask.</summary>
@@ -326,47 +366,86 @@ public sealed class NoviceGuide : GameWindow
         finishBtn?.SetActive(true);
     }
 
-    /// <summary>Shows <paramref name="tips"/> over a scene object and the mask at an offset from it; a target off the canvas leaves both where they were.</summary>
-    void pointAt(SceneObject tips, SceneObject? target, SceneObject mask, Vector2 maskOffset)
+    // What the step on show points at, and the pointer and shade that follow it there.
+    SceneObject? _target, _pointer, _mask;
+
+    /// <summary>
+    /// Puts <paramref name="pointer"/> (shown at once) and the hole of <paramref name="mask"/> (after
+    /// its delay) on the step's target, and keeps them there while the step shows. A target that
+    /// cannot be placed leaves the pointer where it was and the shade hidden.
+    /// </summary>
+    void pointAt(SceneObject? pointer, SceneObject? mask)
     {
-        var at = target is null ? Vector2.Zero : getTipsPos(target.position);
-        if (at != Vector2.Zero) setAnchored(tips, at);
-        tips.SetActive(true);
-        placeMask(mask, at, maskOffset);
-        keepClearOf(at);
+        (_target, _pointer, _mask) = (stepTarget(), pointer, mask);
+        var at = followTarget();
+        pointer?.SetActive(true);
+        if (mask is not null && at is not null) StartCoroutine(BgAni(mask));
     }
 
-    // The guide and its bubble stand at the bottom, or mid-screen when what it points at is low
-    // down, so they never cover the thing the player is asked to tap.
-    void keepClearOf(Vector2 target)
+    protected override void Update()
     {
-        if (animan?.gameObject.rectTransform is not { } man || ui_Canvas?.rectTransform is not { } canvas) return;
-        bool low = target != Vector2.Zero && target.Y < LowTargetBelow;
-        man.anchoredPosition = new Vector2(man.anchoredPosition.X, low ? canvas.rect.height / 2f : NoviceGuideTemplate.ManLift);
+        if (_target is not null) followTarget();
     }
 
-    // Canvas units below the centre from which a target counts as low on the screen.
-    const float LowTargetBelow = -300f;
-
-    /// <summary>A pointer the layout places over a HUD button, with <see cref="blackBgTwo"/> right on it.</summary>
-    void pointFrom(SceneObject tips, SceneObject finger, SceneObject eff)
+    Vector2? followTarget()
     {
-        placeMask(blackBgTwo!, anchored(tips), Vector2.Zero);
-        tips.SetActive(true);
-        pointerAfter(finger, eff);
+        if (_target is null || pointOf(_target) is not { } at)
+        {
+            keepClearOf(null);
+            return null;
+        }
+        if (_pointer is not null) setAnchored(_pointer, at);
+        if (_mask is not null) setAnchored(_mask, at);
+        keepClearOf(_target);
+        return at;
     }
 
-    void placeMask(SceneObject mask, Vector2 at, Vector2 offset)
+    /// <summary>Where a target shows, as a point of this window; null when it is hidden or cannot be mapped.</summary>
+    Vector2? pointOf(SceneObject target)
     {
-        if (at == Vector2.Zero) return;
-        setAnchored(mask, at + offset);
-        StartCoroutine(BgAni(mask));
+        if (!target.activeInHierarchy || gameObject.rectTransform is not { } own) return null;
+        var screen = target.rectTransform is { } widget ? widget.screenRect.center : worldToScreen(target.position);
+        if (screen is not { } point || !float.IsFinite(point.X) || !float.IsFinite(point.Y)) return null;
+        return RectTransformUtility.ScreenPointToLocalPointInRectangle(own, point, mainCamera, out var local) ? local : null;
     }
 
-    void pointerAfter(SceneObject finger, SceneObject eff)
+    Vector2? worldToScreen(Vector3 world)
+    {
+        if (mainCamera is null) return null;
+        var screen = mainCamera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    // The guide and its bubble stand at the bottom, or higher up when that would cover what the
+    // step asks the player to tap.
+    void keepClearOf(SceneObject? target)
+    {
+        if (animan?.gameObject.rectTransform is not { } man || gameObject.rectTransform is not { } own) return;
+        var clear = target is null ? (Rect?)null : screenRectOf(target);
+        float height = own.rect.height;
+        foreach (float lift in new[] { NoviceGuideTemplate.ManLift, (height - man.rect.height) / 2, height - man.rect.height - TopClearance })
+        {
+            man.anchoredPosition = new Vector2(man.anchoredPosition.X, lift);
+            if (clear is not { } rect || !man.screenRect.Overlaps(rect)) return;
+        }
+    }
+
+    // Canvas units the guide keeps below the top edge when it stands at the top (the counters).
+    const float TopClearance = 150f;
+
+    /// <summary>The screen area a target takes: a widget's rectangle, or the pointer's ring around a point in the town.</summary>
+    Rect? screenRectOf(SceneObject target)
+    {
+        if (target.rectTransform is { } widget) return widget.screenRect;
+        if (worldToScreen(target.position) is not { } at || eff1?.rectTransform is not { } ring) return null;
+        var size = ring.screenRect.size;
+        return new Rect(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y);
+    }
+
+    void pointerAfter(SceneObject finger, SceneObject eff, float bubbleDelay = PointerBubble)
     {
         resetAni(finger, eff);
-        StartCoroutine(playAni(finger, eff, PointerBubble));
+        StartCoroutine(playAni(finger, eff, bubbleDelay));
     }
 
     void bubbleAfter(float seconds)
@@ -375,14 +454,33 @@ public sealed class NoviceGuide : GameWindow
         StartCoroutine(playAni(null, null, seconds));
     }
 
+    /// <summary>
+    /// Until the bakery has earned the café's price, the bubble says so and counts the money in;
+    /// then it asks for the café's sign.
+    /// </summary>
+    IEnumerator savingForCafe()
+    {
+        var price = new BuildConfig(0, CafeStore).curUpgrade ?? new BigInt();
+        for (BigInt held; (held = new BigInt(Player.playerHoldMoney)) < price; )
+        {
+            wenBen?.setKey(SavingKey, held.GetUnitText() + " / " + price.GetUnitText());
+            yield return new WaitForSeconds(SavingRefreshSeconds);
+        }
+        wenBen?.setKey(TextKeyPrefix + Player.step, null);
+    }
+
+    const string SavingKey = "UI_guide_saving";
+    const int CafeStore = 2;
+    const float SavingRefreshSeconds = 0.25f;
+
     /// <summary>After the stage-2 camera jump has settled: the pointer and mask over the city hall.</summary>
     IEnumerator setPos()
     {
         yield return new WaitForSeconds(QuickBubble);
-        var at = cityTips is null ? Vector2.Zero : getTipsPos(cityTips.position);
-        if (at != Vector2.Zero) setAnchored(tips1!, at);
-        placeMask(blackBgOne!, at, new Vector2(-100, 100));
+        pointAt(null, blackBgOne!);
         yield return new WaitForEndOfFrame();
+        _pointer = tips1;
+        followTarget();
         tips1!.SetActive(true);
         pointerAfter(finger1!, eff1!);
     }
@@ -435,8 +533,6 @@ public sealed class NoviceGuide : GameWindow
     {
         if (animator is not null) animator.speed = 0f;
     }
-
-    static Vector2 anchored(SceneObject obj) => obj.rectTransform?.anchoredPosition ?? Vector2.Zero;
 
     static void setAnchored(SceneObject obj, Vector2 at)
     {

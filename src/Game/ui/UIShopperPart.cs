@@ -11,7 +11,8 @@ public sealed class UIShopperPart : Component
 {
     const float WaitSeconds = 30f;
     const float SlideSeconds = 1f;
-    const float HiddenX = 180f, ShownX = -50f;
+    /// <summary>The bubble's local x out of view past the screen's right edge, and in view in the HUD's right column.</summary>
+    public const float HiddenX = 180f, ShownX = -50f;
     const float RingDegreesPerSecond = 50f;
     /// <summary>The offer starts once the street has more stores than this.</summary>
     const int StoresBeforeOffer = 4;
@@ -99,6 +100,10 @@ public sealed class UIShopperPart : Component
         if (id == shopperId) timerStart();
     }
 
-    public void BtnCallBack_openBtn() =>
+    /// <summary>Opens the invitation of the kind on offer; between offers there is none to open.</summary>
+    public void BtnCallBack_openBtn()
+    {
+        if (shopperId == 0) return;
         WindowManage.Manage.createWindow<WatchUnlock>(WindowID.WatchUnlock, window => window.show(shopperId));
+    }
 }

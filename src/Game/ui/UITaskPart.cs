@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Game;
 
 /// <summary>
-/// The task bar at the left of the main screen ("LeftPart/TaskPart"). It owns the running task:
+/// The task bar at the top of the main screen ("LeftPart/TaskPart"). It owns the running task:
 /// the fixed begin tasks in order, then daily tasks drawn at random and scaled to the street's
 /// output; it shows the goal's progress, counts the levels of a one-store task, and opens the task
 /// window. The HUD adds it and calls <see cref="initTast"/>.
@@ -12,7 +12,8 @@ namespace Game;
 public sealed class UITaskPart : Component
 {
     const float SlideSeconds = 1f;
-    const float HiddenX = -560f;
+    /// <summary>The bar waits past the screen's right edge until its first task.</summary>
+    const float HiddenX = 560f;
     const int GuideTaskStage = 2, GuideTaskStep = 3;
     const int GuideStartTask = 6, GuidePointAtTask = 2;
 

@@ -84,7 +84,7 @@ public class FirstStageTests
 
         // Step 6: closing it sends the pointer across the road to the café's sign.
         Assert.True(host.Click(GuideStreet.UpgradeClose));
-        Assert.Equal((6, "UI_guid_6"), (Player.step, street.Words));
+        Assert.Equal((6, "UI_guide_saving"), (Player.step, street.Words));
         host.RunFor(2.5f);
         Assert.InRange(Vector2.Distance(street.TipOf("tips1"), street.ScreenOf(GuideStreet.SaleTwo)), 0, Near);
 
@@ -102,6 +102,37 @@ public class FirstStageTests
         Assert.False(host.Find(GuideStreet.Window)!.activeSelf);
         Assert.Equal(new[] { 1, 6 }, guideTips);
         Assert.True(dragSwitches[^1]);
+    }
+
+    [Fact]
+    public void While_the_bakery_saves_for_the_cafe_the_guide_says_so_and_counts_the_money_in()
+    {
+        using var street = new GuideStreet();
+        var host = street.host;
+        host.RunFor(GuideStreet.FirstStepShown);
+        Assert.True(host.Click(GuideStreet.SaleOne));
+        Assert.True(host.RunUntil(() => Player.step == 3, 60));
+        host.RunFor(2);
+        Assert.True(host.Click(GuideStreet.StoreOne));
+        host.RunFor(2.5f);
+        Assert.True(host.Click(GuideStreet.UpgradeBuy));
+        Assert.True(host.Click(GuideStreet.UpgradeClose));
+        var price = new BuildConfig(0, 2).curUpgrade!;
+        var text = host.Find(GuideStreet.Window + "/man/Base/base/di/Text")!.GetComponent<Text>()!;
+
+        var counts = new List<string>();
+        for (int look = 0; look < 3; look++)
+        {
+            host.RunFor(10);
+            Assert.Equal((6, "UI_guide_saving"), (Player.step, street.Words));
+            counts.Add(text.text);
+            Assert.EndsWith(new BigInt(Player.playerHoldMoney).GetUnitText() + " / " + price.GetUnitText(), text.text);
+        }
+        Assert.NotEqual(counts[0], counts[^1]);
+
+        Player.setPlayerMoney(price, true);
+        host.RunFor(0.5f);
+        Assert.Equal("UI_guid_6", street.Words);
     }
 
     [Fact]

@@ -6,12 +6,13 @@ public class StageTableTests
     static Player Player => Player.Manage;
     static OS_User User => OS_User.Mange;
 
-    static GuideStreet Street(int stage)
+    static GuideStreet Street(int stage, int diamonds = 100)
     {
         var street = new GuideStreet(record: user =>
         {
             user.firstGame = 1;
             user.noviceGuide = stage;
+            user.playerDiamonds = diamonds;
         });
         street.host.RunFor(5);
         return street;
@@ -64,6 +65,29 @@ public class StageTableTests
         Assert.Equal(4, User.noviceGuide);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-1, true)]
+    public void A_renovation_the_player_cannot_pay_offers_skip_which_ends_the_stage(int diamondsOverPrice, bool stuck)
+    {
+        using var street = Street(4);
+        int diamonds = User.playerDiamonds = ReformItem.PriceOf(DataManage.Manage.getData<BuildingModelData>(1)!.cost, 1) + diamondsOverPrice;
+        NextStep();
+        street.host.RunFor(2.5f);
+        Assert.False(street.Shown("man/Base/base/di/skin0/skip"));
+
+        for (int step = 2; step <= 3; step++)
+        {
+            NextStep();
+            street.host.RunFor(2.5f);
+            Assert.Equal(stuck, street.Shown("man/Base/base/di/skin0/skip"));
+        }
+        if (!stuck) return;
+
+        Assert.True(street.host.Click(GuideStreet.Window + "/man/Base/base/di/skin0/skip"));
+        Assert.Equal((5, false, diamonds), (User.noviceGuide, Player.haveGuide, User.playerDiamonds));
+    }
+
     [Fact]
     public void Past_the_last_stage_the_window_only_clears_the_tutorial_and_hides()
     {
@@ -72,21 +96,6 @@ public class StageTableTests
         NextStep();
         Assert.Equal((0, false), (Player.step, Player.haveGuide));
         Assert.False(street.host.Find(GuideStreet.Window)!.activeSelf);
-    }
-
-    [Theory]
-    [InlineData(false, 2700)]
-    [InlineData(true, 2800)]
-    public void The_renovation_rows_shade_sits_higher_above_its_target_on_a_tall_screen(bool tall, float lift)
-    {
-        using var street = Street(4);
-        Player.isFullScreen = tall;
-        NextStep();
-        var target = street.host.Find("MainCanvas")!.transform.position;
-        ShopperMove.Manage.tipsPos1 = target;
-        NextStep();
-        var at = street.guide.getTipsPos(target);
-        Assert.Equal(at + new Vector2(250, lift), street.host.Find(GuideStreet.Window + "/Bg/bgOne")!.rectTransform!.anchoredPosition);
     }
 
     [Fact]

@@ -20,6 +20,24 @@ public class RebornTests
     }
 
     [Fact]
+    public void The_new_land_button_shows_as_soon_as_the_ninth_store_is_bought()
+    {
+        using var s = new RebornStreet(user =>
+        {
+            user.buildNum = 8;
+            for (int store = 1; store <= 8; store++) user.addFinishNum(store, 1);
+        });
+        Assert.False(s.Shown(HudButton));
+
+        Player.Manage.setPlayerMoney(new BuildConfig(0, 9).curUpgrade!, true);
+        s.host.RunFrames(1);
+        s.Press("GameManager/GameScene/AllBuilding/Build8/0/sale/salePos");
+
+        Assert.Equal(9, OS_User.Mange.buildNum);
+        Assert.True(s.Shown(HudButton));
+    }
+
+    [Fact]
     public void A_new_land_player_sees_the_own_land_the_next_land_buyable_at_exactly_its_cost_and_later_lands_locked()
     {
         // No store is open, so no income moves the money off the cost.

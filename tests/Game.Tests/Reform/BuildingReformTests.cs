@@ -112,6 +112,29 @@ public class BuildingReformTests
         Assert.Equal(4f, rig.localPosition.Y, 3);
     }
 
+    [Theory]
+    [InlineData(10, 11)]
+    [InlineData(2999, 3000)]
+    [InlineData(3000, 3000)]   // the tables' last line: a level past it would earn nothing
+    public void A_renovation_raises_the_store_level_by_one_but_never_past_the_last_level(int level, int raised)
+    {
+        using var street = new ReformStreet(record: u =>
+        {
+            u.playerDiamonds = 1000;
+            u.addFinishNum(2, level);
+        });
+        street.OpenFromHud();
+
+        street.PressReform(2);
+        Assert.True(street.host.Click(ReformStreet.Confirm));
+        street.host.RunFor(1.5f);
+
+        Assert.Equal("2", User.storefrontLvDic[2]);
+        Assert.Equal(raised.ToString(), User.StoreLevels[2]);
+        Assert.True(ShopperMove.Manage.countOutput(raised, 2, 0) > new BigInt(0));
+        Assert.True(ShopperMove.Manage.countCurBuildSecOutput(2) > new BigInt(0));
+    }
+
     [Fact]
     public void Diamonds_spent_elsewhere_while_the_confirmation_is_open_stop_the_renovation()
     {

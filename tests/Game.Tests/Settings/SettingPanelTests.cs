@@ -47,29 +47,32 @@ public class SettingPanelTests
         Assert.False(s.Shown(Window));
     }
 
-    public static TheoryData<string, int, int[]> Drops => new()
-    {
-        // current language, its button, the other two in the order they drop
-        { "CN", 1, [2, 3] },
-        { "TW", 2, [1, 3] },
-        { "EN", 3, [1, 2] },
-        { "RU", 3, [1, 2] },
-    };
+    static readonly int[] AllButtons = [.. Enumerable.Range(1, SettingPanel.Languages.Length)];
+
+    static int[] ShownButtons(SettingsStreet s) => [.. AllButtons.Where(b => s.Shown(Language(b)))];
 
     [Theory]
-    [MemberData(nameof(Drops))]
-    public void The_folded_list_shows_the_current_language_and_opens_the_others_below_it(string language, int current, int[] others)
+    [InlineData("CN", 1)]
+    [InlineData("TW", 2)]
+    [InlineData("EN", 3)]
+    [InlineData("DE", 5)]
+    [InlineData("TH", 12)]
+    [InlineData("XX", 3)] // a code the game does not ship shows English's button
+    public void The_folded_list_shows_the_current_language_and_opens_the_others_below_it_in_button_order(string language, int current)
     {
         using var s = new SettingsStreet(language: language);
         s.Open();
-        Assert.Equal([current], Enumerable.Range(1, 3).Where(b => s.Shown(Language(b))));
+        Assert.Equal([current], ShownButtons(s));
+        Assert.False(s.Shown(List));
 
         s.Press(Language(current), 0.6f);
 
-        Assert.All(Enumerable.Range(1, 3), b => Assert.True(s.Shown(Language(b))));
+        Assert.Equal(AllButtons, ShownButtons(s));
+        Assert.True(s.Shown(List));
         Assert.Equal(83f, Y(s, current), 0.01f);
-        Assert.Equal(-53f, Y(s, others[0]), 0.01f);
-        Assert.Equal(-190f, Y(s, others[1]), 0.01f);
+        var others = AllButtons.Where(b => b != current).ToList();
+        for (int slot = 0; slot < others.Count; slot++)
+            Assert.Equal(83f - SettingPanel.ListStep * (slot + 1), Y(s, others[slot]), 0.01f);
     }
 
     static float Y(SettingsStreet s, int button) => s.host.Find(Language(button))!.localPosition.Y;
@@ -85,7 +88,7 @@ public class SettingPanelTests
         GameEvents.OnTaskShow += () => taskShows++;
 
         s.Press(Language(3), 0.6f);
-        s.Press(Language(2), 0.3f); // TW, the lower of the two
+        s.Press(Language(2), 0.3f); // TW
 
         Assert.Equal("TW", Localization.Manage.CurrentLanguage);
         Assert.Equal("TW", s.host.Prefs.GetString(Localization.PlayerPrefsKey, ""));
@@ -95,8 +98,8 @@ public class SettingPanelTests
         Assert.Equal(0, taskShows);
 
         s.host.RunFor(0.5f);
-        Assert.Equal([2], Enumerable.Range(1, 3).Where(b => s.Shown(Language(b))));
-        Assert.All(Enumerable.Range(1, 3), b => Assert.Equal(83f, Y(s, b), 0.01f));
+        Assert.Equal([2], ShownButtons(s));
+        Assert.All(AllButtons, b => Assert.Equal(83f, Y(s, b), 0.01f));
         Assert.Equal((1, 1, 1), (panel.lan1, panel.lan2, panel.lan3));
         Assert.Equal(1, taskShows);
     }
@@ -114,7 +117,7 @@ public class SettingPanelTests
 
         Assert.Equal("EN", Localization.Manage.CurrentLanguage);
         Assert.Equal(0, changes);
-        Assert.Equal([3], Enumerable.Range(1, 3).Where(b => s.Shown(Language(b))));
+        Assert.Equal([3], ShownButtons(s));
     }
 
     [Fact]
@@ -127,11 +130,11 @@ public class SettingPanelTests
         Assert.False(s.Shown(Window));
 
         s.Open();
-        Assert.Equal([3], Enumerable.Range(1, 3).Where(b => s.Shown(Language(b))));
-        Assert.All(Enumerable.Range(1, 3), b => Assert.Equal(83f, Y(s, b), 0.01f));
+        Assert.Equal([3], ShownButtons(s));
+        Assert.All(AllButtons, b => Assert.Equal(83f, Y(s, b), 0.01f));
 
         s.Press(Language(3), 0.6f);
-        Assert.Equal(-53f, Y(s, 1), 0.01f);
+        Assert.Equal(83f - SettingPanel.ListStep, Y(s, 1), 0.01f);
         Assert.Equal("EN", Localization.Manage.CurrentLanguage);
     }
 }

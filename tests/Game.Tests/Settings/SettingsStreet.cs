@@ -1,6 +1,9 @@
 namespace Game.Tests.Settings;
 
-/// <summary>The real game booted headless for a returning player, with the settings window opened from the HUD's button.</summary>
+/// <summary>
+/// The real game booted headless for a returning player, with the settings window opened from the
+/// HUD's button. The save lives in a folder of its own, so <see cref="Restart"/> is the app started again.
+/// </summary>
 sealed class SettingsStreet : IDisposable
 {
     public const string Window = "MainCanvas/All/Window/SettingPanel";
@@ -9,12 +12,15 @@ sealed class SettingsStreet : IDisposable
     public const string SoundOn = Window + "/Bg/Central/Sound/set/on", SoundOff = Window + "/Bg/Central/Sound/set/off";
     public const string MusicOn = Window + "/Bg/Central/Music/set/on", MusicOff = Window + "/Bg/Central/Music/set/off";
     public static string Language(int button) => Window + "/Bg/Central/Language/set" + button;
+    public const string List = Window + "/Bg/Central/Language/List";
 
-    public readonly GameHost host;
+    public GameHost host { get; private set; }
+    readonly string dataDir = Directory.CreateTempSubdirectory("settings-").FullName;
+    static readonly DateTime Start = new(2024, 5, 1, 9, 0, 0);
 
     public SettingsStreet(Action<GameHost>? prefs = null, string language = "EN")
     {
-        host = GameHost.Headless(new HostOptions { Now = new DateTime(2024, 5, 1, 9, 0, 0), Seed = 7 });
+        host = GameHost.Headless(new HostOptions { Now = Start, Seed = 7, DataDir = dataDir });
         host.Prefs.SetString(Localization.PlayerPrefsKey, language);
         prefs?.Invoke(host);
         var user = OS_User.Mange;
@@ -24,6 +30,14 @@ sealed class SettingsStreet : IDisposable
         user.saveData();
         GameBoot.Install(host);
         host.RunFor(5f); // into play, the HUD up
+    }
+
+    public void Restart()
+    {
+        host.Dispose();
+        host = GameHost.Headless(new HostOptions { Now = Start.AddMinutes(1), Seed = 8, DataDir = dataDir });
+        GameBoot.Install(host);
+        host.RunFor(5f);
     }
 
     public SettingPanel Open()
@@ -46,5 +60,9 @@ sealed class SettingsStreet : IDisposable
 
     public IReadOnlyList<RecordedVoice> Voices => ((RecordingAudioBackend)host.Audio.Backend).Played;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(dataDir, recursive: true);
+    }
 }

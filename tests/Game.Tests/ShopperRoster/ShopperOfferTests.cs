@@ -18,6 +18,11 @@ public class ShopperOfferTests
         using var s = new RosterStreet();
         s.host.RunFor(20f);
         Assert.Equal(180f, OfferX(s));
+        // Waiting, the bubble stands wholly past the screen's edge, so no kind-less invitation can be opened.
+        Assert.True(s.host.Find(Offer)!.GetComponent<RectTransform>()!.screenRect.xMin >= s.host.ScreenWidth);
+        Part(s).BtnCallBack_openBtn();
+        s.host.RunFor(0.6f);
+        Assert.False(s.Shown(Invite));
 
         s.host.RunFor(12f);
         var part = Part(s);
@@ -50,6 +55,7 @@ public class ShopperOfferTests
         s.Press(Offer + "/btn", 0.6f);
         Assert.True(s.Shown(Invite));
         Assert.Equal(GameSprites.Shopper(kind), s.host.Find(Invite + "/Bg/Central/Icon")!.GetComponent<Image>()!.sprite);
+        Assert.DoesNotContain("Popup_", s.host.Find(Invite + "/Bg/Central/gred/say")!.GetComponent<Text>()!.text);
 
         s.Press(Watch, 1.2f);
 

@@ -159,6 +159,22 @@ public sealed class BuildingTests : IDisposable
     }
 
     [Fact]
+    public void A_press_the_store_refuses_leaves_no_trace_and_blocks_no_later_sign()
+    {
+        BuildingStreet.SetMoney(BuildingStreet.Price(3));
+        // The saved money drops without the street hearing of it, as a move to a new land writes it:
+        // the sign still takes the press, and the store refuses it.
+        User.revisePlayerMoney("0#0");
+        _street.Click(3, "sale");
+        Assert.Equal((0, 0), (Level(3), User.buildNum));
+        Assert.False(ShopperMove.Manage.isCreating);
+
+        BuildingStreet.SetMoney(BuildingStreet.Price(3));
+        Assert.True(_street.Click(3, "sale"));
+        Assert.Equal((1, 1), (Level(3), User.buildNum));
+    }
+
+    [Fact]
     public void A_model_change_shows_the_next_model_rising_and_raises_the_store_level()
     {
         BuildingStreet.Open(4);

@@ -128,7 +128,7 @@ public class GoldenCarTests
     }
 
     [Fact]
-    public void A_prestige_stops_and_hides_the_car_for_good()
+    public void A_prestige_stops_and_hides_the_car()
     {
         using var street = new GoldenStreet();
         street.ArriveAndWait();

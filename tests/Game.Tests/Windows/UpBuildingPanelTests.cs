@@ -56,6 +56,23 @@ public class UpBuildingPanelBuyingTests
         Assert.False(p.Part("Content/StoreUp/BuyBtn/liang").activeSelf);
     }
 
+    // The light is the money against the price, whenever the money changes, not only at a purchase.
+    [Theory]
+    [InlineData("Content/StoreUp")]
+    [InlineData("Content/SpeedUp")]
+    public void A_buy_button_lights_again_as_soon_as_the_money_is_back_after_a_hold_ran_it_out(string row)
+    {
+        using var p = new UpgradePanelHost(1, () => { Open(1, 40); SetMoney(LevelPrice(1, 40) * 3); });
+        var light = p.Part(row + "/BuyBtn/liang");
+
+        p.Hold(Window + "/" + row + "/BuyBtn", 3f);
+        Assert.False(light.activeSelf);
+
+        Player.Manage.setPlayerMoney(new BigInt(1, 20), true);
+        p.host.RunFrames(1);
+        Assert.True(light.activeSelf);
+    }
+
     [Fact]
     public void A_hold_whose_shown_price_is_cut_more_than_the_charged_one_stops_at_the_first_refusal()
     {
@@ -122,7 +139,7 @@ public class UpBuildingPanelBuyingTests
         Assert.Equal(gaugeShown, p.Part("Content/SpeedUp/ExplainText/Scrollbar/Sliding Area/Handle").activeSelf);
         if (gaugeShown) Assert.Equal(size, p.Widget<Scrollbar>("Content/SpeedUp/ExplainText/Scrollbar").size, 3);
         var row = DataManage.Manage.getData<AccelerateCostData>(speed + 1)!;
-        if (price.Length == 0) price = p.panel.speedUpItem.getUpCost(row.AccelerateCost, 1).GetUnitText();
+        if (price.Length == 0) price = SpeedUpItem.getUpCost(row.AccelerateCost, 1).GetUnitText();
         Assert.Equal(price, p.Widget<Text>("Content/SpeedUp/BuyBtn/money").text);
         Assert.True(p.Part("Content/SpeedUp/BuyBtn/liang").activeSelf);
         Assert.Equal("LV" + speed, p.Widget<Text>("Content/SpeedUp/ExplainText/Lvl").text);

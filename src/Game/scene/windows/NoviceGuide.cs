@@ -18,29 +18,10 @@ public static class NoviceGuideTemplate
 {
     public const string Path = "GameWindow/NoviceGuide";
 
-    /// <summary>Where each shade's hole sits from the shade's own position, and how wide it is.</summary>
-    static readonly (string name, Vector2 hole, float radius)[] Shades =
-    [
-        ("bgOne", new Vector2(100, -100), 190),
-        ("bgTwo", Vector2.Zero, 170),
-        ("bgThree", Vector2.Zero, 170),
-    ];
+    /// <summary>The shades, each with a round hole of this radius on its own position (the guide moves it onto the target).</summary>
+    static readonly (string name, float radius)[] Shades = [("bgOne", 190), ("bgTwo", 170), ("bgThree", 170)];
 
-    /// <summary>
-    /// Where the layout puts each pointer (the canvas centre is (0, 0); tips1 follows its target)
-    /// and where its hand points from there. The second pointer's shade sits up and left of it, so
-    /// its hand does too: on the upgrade window's level button.
-    /// </summary>
-    static readonly (Vector2 spot, Vector2 hand)[] Pointers =
-    [
-        (new(0, 0), Vector2.Zero),
-        (new(526, -565), new(-200, 100)),
-        (new(-300, -820), Vector2.Zero),
-        (new(300, -820), Vector2.Zero),
-        (new(0, 0), Vector2.Zero),
-        (new(380, 760), Vector2.Zero),
-        (new(0, 0), Vector2.Zero),
-    ];
+    const int PointerCount = 7;
 
     /// <summary>The guide's usual height over the bottom edge, clear of the HUD's bottom buttons.</summary>
     public const float ManLift = 250;
@@ -63,11 +44,11 @@ public static class NoviceGuideTemplate
         root.AddComponent<NoviceGuide>();
 
         var bg = new SceneObject("Bg", root).Stretch();
-        foreach (var (name, hole, radius) in Shades) ShadeWithHole(bg, name, hole, radius);
+        foreach (var (name, radius) in Shades) ShadeWithHole(bg, name, radius);
         Ui.Picture(new SceneObject("bgLast", bg).Stretch(), null, ShadeColour);
 
         Man(root);
-        for (int i = 0; i < Pointers.Length; i++) Pointer(root, i + 1, Pointers[i].spot, Pointers[i].hand);
+        for (int number = 1; number <= PointerCount; number++) Pointer(root, number);
 
         Ui.Button(root, "Complete", "UI_guide_complete", new Vector2(420, 130), Ui.ButtonStyle.Green, 56)
             .Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, ManLift + 330));
@@ -75,17 +56,16 @@ public static class NoviceGuideTemplate
     }
 
     /// <summary>Four shade bands around a square gap, whose corners are shaded so the gap is round, and a light ring on its edge.</summary>
-    static void ShadeWithHole(SceneObject bg, string name, Vector2 hole, float radius)
+    static void ShadeWithHole(SceneObject bg, string name, float radius)
     {
         var shade = Ui.Node(bg, name, Vector2.Zero);
         const float far = 4000;
-        Band(shade, "top", hole + new Vector2(0, radius + far / 2), new Vector2(2 * far, far));
-        Band(shade, "bottom", hole - new Vector2(0, radius + far / 2), new Vector2(2 * far, far));
-        Band(shade, "left", hole - new Vector2(radius + far / 2, 0), new Vector2(far, 2 * radius));
-        Band(shade, "right", hole + new Vector2(radius + far / 2, 0), new Vector2(far, 2 * radius));
-        var corners = Ui.Node(shade, "corners", new Vector2(2 * radius)).Place(hole);
-        Ui.Picture(corners, HoleCorners, ShadeColour).raycastTarget = false;
-        var edge = Ui.Icon(shade, "edge", GameSprites.GuideRing, 2 * radius + HoleEdge).Place(hole);
+        Band(shade, "top", new Vector2(0, radius + far / 2), new Vector2(2 * far, far));
+        Band(shade, "bottom", -new Vector2(0, radius + far / 2), new Vector2(2 * far, far));
+        Band(shade, "left", -new Vector2(radius + far / 2, 0), new Vector2(far, 2 * radius));
+        Band(shade, "right", new Vector2(radius + far / 2, 0), new Vector2(far, 2 * radius));
+        Ui.Picture(Ui.Node(shade, "corners", new Vector2(2 * radius)), HoleCorners, ShadeColour).raycastTarget = false;
+        var edge = Ui.Icon(shade, "edge", GameSprites.GuideRing, 2 * radius + HoleEdge);
         edge.GetComponent<Image>()!.color = Color.white.WithAlpha(0.8f);
     }
 
@@ -140,19 +120,19 @@ public static class NoviceGuideTemplate
         Ui.Icon(finish, "finish", GameSprites.GuideCheck, 90);
     }
 
-    /// <summary>A pointer: the hand below right of the spot, tilted to point up-left at it, bouncing towards it; a ring pulsing on it.</summary>
-    static void Pointer(SceneObject root, int number, Vector2 spot, Vector2 hand)
+    /// <summary>A pointer: the hand below right of its centre, tilted to point up-left at it, bouncing towards it; a ring pulsing on it.</summary>
+    static void Pointer(SceneObject root, int number)
     {
-        var tips = Ui.Node(root, "tips" + number, new Vector2(200)).Place(spot);
+        var tips = Ui.Node(root, "tips" + number, new Vector2(200));
 
-        var eff = Ui.Icon(tips, "eff", GameSprites.GuideRing, 150).Place(hand);
+        var eff = Ui.Icon(tips, "eff", GameSprites.GuideRing, 150);
         var pulse = eff.AddComponent<Animator>();
         pulse.AddState("pulse", new AnimationClip("pulse", 1f, WrapMode.Loop)
             .Keys(AnimChannel.Scale, "", (0f, new Vector3(0.5f)), (1f, new Vector3(1.5f)))
             .Keys(AnimChannel.Alpha, "", (0f, Vector3.One), (0.6f, new Vector3(0.8f)), (1f, Vector3.Zero)));
 
         const float height = 190;
-        var icon = Ui.Icon(tips, "icon", GameSprites.GuideFinger, height).Place(hand);
+        var icon = Ui.Icon(tips, "icon", GameSprites.GuideFinger, height);
         var rect = icon.rectTransform!;
         rect.sizeDelta = new Vector2(height * GameSprites.FingerAspect, height);
         rect.pivot = new Vector2(0.5f, 1f);

@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>
-/// "GameWindow/SettingPanel": a small cream window in the middle of the screen.
+/// "GameWindow/SettingPanel": a small cream window in the upper half of the screen.
 /// <code>
 /// SettingPanel
 ///   Bg                 the cream panel
@@ -9,22 +9,25 @@ namespace Game;
 ///     Central
 ///       Sound          card: Text, set/{on, off}   (the effects switch)
 ///       Music          card: Text, set/{on, off}
-///       Language       Card, Text, set1 (CN), set2 (TW), set3 (EN)
+///       Language       Card, Text, List, set1 (CN), set2 (TW), set3 (EN), set4 … set12 (JP … TH)
 /// </code>
-/// The language buttons sit at (356, 83) from the "Language" node when the list is folded; open,
-/// the other two drop to -53 and -190, right over the switches. "Language" is the last child, so
-/// the open list is drawn over them and takes their taps.
+/// The language row is the window's last, so its drop-down opens below the window, over the town,
+/// and never beside the switches' labels. The language buttons sit at (356, 83) from the "Language"
+/// node when the list is folded; open, the others stand one under another on "List", a card behind
+/// them. Each button names its language in that language's own words and script.
 /// </summary>
 public static class SettingPanelTemplate
 {
     public const string Path = "GameWindow/SettingPanel";
     static readonly Vector2 PanelSize = new(900, 600);
+    /// <summary>The window sits high enough for the open list of twelve to end above the screen's bottom.</summary>
+    const float PanelY = 370;
     static readonly Vector2 RowSize = new(840, 120);
     static readonly Vector2 SwitchSize = new(240, 100);
-    static readonly Vector2 LanguageSize = new(400, 110);
+    static readonly Vector2 LanguageSize = new(400, 86);
     /// <summary>The controls' centre across the panel; the labels take the room left of it.</summary>
     const float ControlX = 190;
-    const float LanguageY = 75, SoundY = -62, MusicY = -199;
+    const float SoundY = 75, MusicY = -62, LanguageY = -199;
 
     static Color Ink => Ui.Palette.Ink;
     static Color White => Ui.Palette.White;
@@ -38,7 +41,7 @@ public static class SettingPanelTemplate
         root.Stretch();
         root.AddComponent<SettingPanel>();
 
-        var bg = Ui.Panel(root, "Bg", PanelSize);
+        var bg = Ui.Panel(root, "Bg", PanelSize).Place(new Vector2(0, PanelY));
         var top = Ui.Node(bg, "Top", new Vector2(PanelSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero);
         Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
         Ui.Label(top, "Title", "UI_window_settings_title", 60, White, bold: true).Stretch(140, 12);
@@ -86,9 +89,15 @@ public static class SettingPanelTemplate
         var language = Ui.Node(central, "Language", Vector2.Zero).Place(home);
         Ui.Panel(language, "Card", RowSize, Ui.PanelStyle.Card).Place(-home + new Vector2(0, LanguageY));
         RowLabel(language, "UI_window_settings_language", LabelX - home.X, 83);
-        string[] names = ["UI_window_settings_lang_cn", "UI_window_settings_lang_tw", "UI_window_settings_lang_en"];
-        for (int i = 0; i < names.Length; i++)
-            Ui.Button(language, "set" + (i + 1), names[i], LanguageSize, Ui.ButtonStyle.Teal, 44).Place(new Vector2(356, 83));
+        // The card behind the open list: from the folded button's foot to the last language's.
+        int others = SettingPanel.Languages.Length - 1;
+        float step = SettingPanel.ListStep, listHeight = (others - 1) * step + LanguageSize.Y + 24;
+        Ui.Panel(language, "List", new Vector2(LanguageSize.X + 32, listHeight), Ui.PanelStyle.Card)
+            .Place(new Vector2(356, 83 - step * (others + 1) / 2))
+            .SetActive(false);
+        for (int i = 0; i < SettingPanel.Languages.Length; i++)
+            Ui.Button(language, "set" + (i + 1), SettingPanel.NameKey(SettingPanel.Languages[i]), LanguageSize, Ui.ButtonStyle.Teal, 40)
+                .Place(new Vector2(356, 83));
     }
 
     /// <summary>A label (which fills its parent when made) brought back to a box of its own at <paramref name="position"/> from the parent's centre.</summary>

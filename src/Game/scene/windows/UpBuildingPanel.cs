@@ -11,8 +11,10 @@ namespace Game;
 ///                      shopper/num, lineUp/num, tips1 (icon, eff: the tutorial's pointer)
 ///   Content
 ///     StoreUp          Icon(/Foreground), ExplainText/{Name, Lvl(/up), ProjectText/Addition,
-///                      NextText/Addition}, BuyBtn/{liang, money}, Eff/changeIcon/wenben
-///     SpeedUp          ExplainText/{Lvl(/up), ProjectText, Scrollbar/Sliding Area/Handle}, BuyBtn/{liang, money}
+///                      NextText/Addition}, Amount/{One, Ten, Max}, BuyBtn/{liang, Text, money},
+///                      Eff/changeIcon/wenben
+///     SpeedUp          ExplainText/{Lvl(/up), ProjectText, Scrollbar/Sliding Area/Handle},
+///                      Amount/{One, Ten, Max}, BuyBtn/{liang, Text, money}
 ///   ChoiceMove         Prev/leftBtn/prevText, next/rightBtn/nextText
 /// </code>
 /// Positions are from the top left of each parent, in canvas units.
@@ -24,6 +26,7 @@ public static class UpBuildingPanelTemplate
     static readonly Vector2 PanelSize = new(1000, 1120);
     const float PanelLift = 40;
     const float ArrowSize = 150, ArrowHeight = 1300;
+    const float BuyButtonX = 676, BuyButtonWidth = 240;
 
     static Color Ink => Ui.Palette.Ink;
     static Color InkSoft => Ui.Palette.InkSoft;
@@ -122,7 +125,9 @@ public static class UpBuildingPanelTemplate
         Line(explain, "ProjectText", "UI_window_upgrade_income", 150);
         Line(explain, "NextText", "UI_window_upgrade_next", 222);
 
-        BuyButton(row, 190);
+        // The button keeps its centre halfway down the row, where the tutorial's hand points.
+        AmountTabs(row, 12, 64);
+        BuyButton(row, 162, top: 84);
 
         var eff = Ui.Node(row, "Eff", Vector2.Zero).At(30, 28, 200, 200);
         var change = Ui.Icon(eff, "changeIcon", "Icon/Star", 260);
@@ -158,16 +163,36 @@ public static class UpBuildingPanelTemplate
         bar.interactable = false;
         bar.size = 0;
 
-        BuyButton(row, 170);
+        AmountTabs(row, 10, 66);
+        BuyButton(row, 156, top: 84);
+    }
+
+    /// <summary>The ×1 / ×10 / MAX tabs over the buy button, <paramref name="y"/> from the row's top.</summary>
+    static void AmountTabs(SceneObject row, float y, float height)
+    {
+        const float Gap = 6;
+        float width = (BuyButtonWidth - 2 * Gap) / BuyAmountTabs.Tabs.Length;
+        var tabs = Ui.Node(row, "Amount", Vector2.Zero).At(BuyButtonX, y, BuyButtonWidth, height);
+        for (int i = 0; i < BuyAmountTabs.Tabs.Length; i++)
+        {
+            var (_, name, label) = BuyAmountTabs.Tabs[i];
+            var tab = Ui.Node(tabs, name, Vector2.Zero).At(i * (width + Gap), 0, width, height);
+            Ui.Picture(tab, GameSprites.Button(Ui.ButtonStyle.Grey));
+            Ui.Press(tab);
+            Ui.Label(tab, "Text", label, 38, White, bold: true).Stretch(6, 4);
+        }
+        tabs.AddComponent<BuyAmountTabs>();
     }
 
     /// <summary>
     /// The buy button at the row's right: red, with its green "liang" lit while the price is
     /// affordable, the label and the price ("money"). It buys on the press and goes on while held.
+    /// It sits <paramref name="top"/> from the row's top, or halfway down.
     /// </summary>
-    internal static void BuyButton(SceneObject row, float height)
+    internal static void BuyButton(SceneObject row, float height, float? top = null)
     {
-        var button = Ui.Node(row, "BuyBtn", Vector2.Zero).At(676, (row.GetComponent<RectTransform>()!.sizeDelta.Y - height) / 2, 240, height);
+        float y = top ?? (row.GetComponent<RectTransform>()!.sizeDelta.Y - height) / 2;
+        var button = Ui.Node(row, "BuyBtn", Vector2.Zero).At(BuyButtonX, y, BuyButtonWidth, height);
         Ui.Picture(button, GameSprites.Button(Ui.ButtonStyle.Red));
         button.AddComponent<EventTrigger>();
         button.AddComponent<AnimationPlayer>().AddClip(new AnimationClip(StoreUpItem.ButtonClip, 0.2f).Squash(0.12f, 5f));

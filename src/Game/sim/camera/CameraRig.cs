@@ -17,8 +17,11 @@ public static class CameraRig
     // The rig stands this far back along the view: an orthographic picture does not change, and
     // the camera stays above the ground even at the low start of the opening sweep.
     const float SetBack = 40f;
-    /// <summary>Orthographic size when play starts: both rows of stores whole, from the city hall up the street.</summary>
-    public const float StartSize = 13.5f;
+    /// <summary>
+    /// Orthographic size when play starts: the lots of both rows fit between the HUD's side columns,
+    /// and the whole street from the city hall up shows between its top and bottom bands.
+    /// </summary>
+    public const float StartSize = 19f;
     /// <summary>The drag height the view starts at: the middle of the street, with the city hall at the bottom.</summary>
     public const float StartHeight = 12f;
 

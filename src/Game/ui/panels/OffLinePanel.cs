@@ -63,7 +63,7 @@ public sealed class OffLinePanel : GameWindow
     /// <summary>Credits the time away (with diminishing returns), prices it and fills the lines.</summary>
     public void getOffLineVaule()
     {
-        User.offLineTime += credit(Player.Manage.DateDiff(Time.Now, User.sciEndTime));
+        User.offLineTime += credit(Player.Manage.secondsAway);
         offLineNum = ShopperMove.Manage.allBuildSecOutput() * User.offLineTime * BonusPercent / 100;
 
         int k = researchLevels();

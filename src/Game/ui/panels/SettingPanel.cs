@@ -4,31 +4,37 @@ namespace Game;
 
 /// <summary>
 /// The settings window: the sound-effects and music switches, each an on and an off picture of
-/// which one shows, and a drop-down of three languages. Closed, the drop-down shows only the
-/// current language's button; a press opens it with the other two below; a press on any of them
-/// then switches to that language and folds the list back.
+/// which one shows, and a drop-down of the twelve languages. Closed, the drop-down shows only the
+/// current language's button; a press opens it with the other eleven below, in button order; a
+/// press on any of them then switches to that language and folds the list back.
 /// </summary>
 public sealed class SettingPanel : GameWindow
 {
-    /// <summary>The drop-down's languages, button 1 to 3.</summary>
-    public static readonly string[] Languages = ["CN", "TW", "EN"];
+    /// <summary>The drop-down's languages, button 1 to 12: the first three as they always were, then the rest of the language table's order.</summary>
+    public static readonly string[] Languages = ["CN", "TW", "EN", "JP", "DE", "RU", "FR", "KO", "SV", "PT", "ES", "TH"];
+    /// <summary>How far apart the open list's buttons stand, from the folded one down.</summary>
+    public const float ListStep = 94;
     const int Closed = 1, Open = 2;
     const float MoveSeconds = 0.5f;
-    static readonly float[] OpenY = [-53, -190];
+    const int EnglishButton = 3;
 
     public Button bgmOn = null!, bgmOff = null!, bgMusicOn = null!, bgMusicOff = null!;
     public Button btnLangiage1 = null!, btnLangiage2 = null!, btnLangiage3 = null!;
+    /// <summary>Every language button, button 1 first.</summary>
+    public Button[] languageButtons = [];
+    /// <summary>1 while the drop-down is folded, 2 while it is open; all three always alike.</summary>
     public int lan1 = Closed, lan2 = Closed, lan3 = Closed;
     /// <summary>The home of the language buttons: the closed drop-down.</summary>
     public Vector3 zero = new(356, 83, 0);
 
-    SceneObject bg = null!;
-    readonly Tween?[] _moves = new Tween?[3];
+    SceneObject bg = null!, list = null!;
+    Tween?[] _moves = [];
     Coroutine? _gotoSetShowLanguage;
 
     static SoundManager Sound => SoundManager.Manage;
 
-    Button[] languageButtons => [btnLangiage1, btnLangiage2, btnLangiage3];
+    /// <summary>The language-table key of a language's own name, as its button shows it.</summary>
+    public static string NameKey(string language) => "UI_window_settings_lang_" + language.ToLowerInvariant();
 
     public override void init()
     {
@@ -38,9 +44,10 @@ public sealed class SettingPanel : GameWindow
         bgmOff = Part<Button>("Bg/Central/Sound/set/off");
         bgMusicOn = Part<Button>("Bg/Central/Music/set/on");
         bgMusicOff = Part<Button>("Bg/Central/Music/set/off");
-        btnLangiage1 = Part<Button>("Bg/Central/Language/set1");
-        btnLangiage2 = Part<Button>("Bg/Central/Language/set2");
-        btnLangiage3 = Part<Button>("Bg/Central/Language/set3");
+        list = Part<RectTransform>("Bg/Central/Language/List").gameObject;
+        languageButtons = [.. Languages.Select((_, i) => Part<Button>("Bg/Central/Language/set" + (i + 1)))];
+        (btnLangiage1, btnLangiage2, btnLangiage3) = (languageButtons[0], languageButtons[1], languageButtons[2]);
+        _moves = new Tween?[languageButtons.Length];
 
         showSwitch(bgmOn, bgmOff, Sound.SavePlayState == 1);
         showSwitch(bgMusicOn, bgMusicOff, Sound.SavePlayBgState == 1);
@@ -51,6 +58,11 @@ public sealed class SettingPanel : GameWindow
         btnLangiage1.onClick.AddListener(btnCallBack_btnLangiage1);
         btnLangiage2.onClick.AddListener(btnCallBack_btnLangiage2);
         btnLangiage3.onClick.AddListener(btnCallBack_btnLangiage3);
+        for (int button = 4; button <= languageButtons.Length; button++)
+        {
+            int pressed = button;
+            languageButtons[button - 1].onClick.AddListener(() => press(pressed));
+        }
     }
 
     /// <summary>Opens the window with the drop-down closed; the town stays uncovered.</summary>
@@ -91,13 +103,8 @@ public sealed class SettingPanel : GameWindow
 
     // ---- the language drop-down ----
 
-    /// <summary>The button of a language: "CN" 1, "TW" 2, any other 3 (English).</summary>
-    public static int ButtonOf(string language) => language switch
-    {
-        "CN" => 1,
-        "TW" => 2,
-        _ => 3,
-    };
+    /// <summary>The button of a language, 1 to 12; a code the game does not ship has English's, 3.</summary>
+    public static int ButtonOf(string language) => Array.IndexOf(Languages, language) is >= 0 and var i ? i + 1 : EnglishButton;
 
     /// <summary>
     /// Folds the drop-down: every button at home and only the current language's showing. It also
@@ -105,45 +112,47 @@ public sealed class SettingPanel : GameWindow
     /// </summary>
     public void setShowLanguage()
     {
-        lan1 = lan2 = lan3 = Closed;
+        setState(Closed);
         int current = ButtonOf(OS_User.Mange.UserLanguage);
-        var buttons = languageButtons;
-        for (int i = 0; i < buttons.Length; i++)
+        for (int i = 0; i < languageButtons.Length; i++)
         {
             _moves[i]?.Kill();
-            buttons[i].transform.localPosition = zero;
-            buttons[i].gameObject.SetActive(i + 1 == current);
+            languageButtons[i].transform.localPosition = zero;
+            languageButtons[i].gameObject.SetActive(i + 1 == current);
         }
+        list.SetActive(false);
         GameEvents.OnTaskShow?.Invoke();
     }
 
-    public void btnCallBack_btnLangiage1() => press(1, lan1);
-    public void btnCallBack_btnLangiage2() => press(2, lan2);
-    public void btnCallBack_btnLangiage3() => press(3, lan3);
+    public void btnCallBack_btnLangiage1() => press(1);
+    public void btnCallBack_btnLangiage2() => press(2);
+    public void btnCallBack_btnLangiage3() => press(3);
 
-    void press(int button, int state)
+    void press(int button)
     {
-        if (state == Closed) openList(button);
+        if (lan1 == Closed) openList(button);
         else choose(button);
     }
 
-    /// <summary>Shows the two other languages below the pressed one, in button order.</summary>
+    void setState(int state) => lan1 = lan2 = lan3 = state;
+
+    /// <summary>Shows the other languages one under another below the pressed one, in button order.</summary>
     void openList(int pressed)
     {
-        lan1 = lan2 = lan3 = Open;
-        var buttons = languageButtons;
+        setState(Open);
+        list.SetActive(true);
         int slot = 0;
-        for (int i = 0; i < buttons.Length; i++)
+        for (int i = 0; i < languageButtons.Length; i++)
         {
             if (i + 1 == pressed) continue;
-            buttons[i].gameObject.SetActive(true);
-            move(i, OpenY[slot++]);
+            languageButtons[i].gameObject.SetActive(true);
+            move(i, zero.Y - ListStep * ++slot);
         }
     }
 
     void choose(int button)
     {
-        lan1 = lan2 = lan3 = Closed;
+        setState(Closed);
         Localization.Manage.setLanguage(Languages[button - 1]);
         moveBtn();
     }
@@ -152,9 +161,8 @@ public sealed class SettingPanel : GameWindow
     public void moveBtn()
     {
         StopCoroutine(_gotoSetShowLanguage);
-        var buttons = languageButtons;
-        for (int i = 0; i < buttons.Length; i++)
-            if (buttons[i].transform.localPosition.Y != zero.Y) move(i, zero.Y);
+        for (int i = 0; i < languageButtons.Length; i++)
+            if (languageButtons[i].transform.localPosition.Y != zero.Y) move(i, zero.Y);
         _gotoSetShowLanguage = StartCoroutine(gotoSetShowLanguage());
     }
 

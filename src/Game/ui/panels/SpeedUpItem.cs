@@ -4,8 +4,8 @@ namespace Game;
 
 /// <summary>
 /// The service-speed row of the upgrade panel: the speed level, its bonus, a gauge of the way to
-/// the top level and the price of the next level, with the same hold-to-buy button as the store
-/// row. Sits on "Content/SpeedUp".
+/// the top level and the price of the next level, with the same buy button and ×1 / ×10 / MAX tabs
+/// as the store row. Sits on "Content/SpeedUp".
 /// </summary>
 public sealed class SpeedUpItem : UiPiece
 {
@@ -15,7 +15,8 @@ public sealed class SpeedUpItem : UiPiece
     const string BonusKey = "UI_upgrade_016";
 
     public Text lvl = null!, buyNum = null!;
-    public LocalizationConfig jiacheng = null!;
+    public LocalizationConfig jiacheng = null!, buyLabel = null!;
+    public BuyAmountTabs amountTabs = null!;
     public SceneObject btnLight = null!;
     public AnimationPlayer clickAni = null!;
     public EventTrigger up = null!, down = null!;
@@ -28,6 +29,8 @@ public sealed class SpeedUpItem : UiPiece
     /// <summary>A press is held and buying goes on.</summary>
     public bool isContinuity;
     bool _found;
+    /// <summary>The levels and price on the button; null while it shows none.</summary>
+    LevelBatch? _batch;
 
     static OS_User User => OS_User.Mange;
 
@@ -35,6 +38,7 @@ public sealed class SpeedUpItem : UiPiece
     {
         if (!_found) findWidgets();
         curID = id;
+        amountTabs.offerTo(User);
         setShow();
     }
 
@@ -44,6 +48,9 @@ public sealed class SpeedUpItem : UiPiece
         lvl = Part<Text>("ExplainText/Lvl");
         jiacheng = Part<LocalizationConfig>("ExplainText/ProjectText");
         buyNum = Part<Text>("BuyBtn/money");
+        buyLabel = Part<LocalizationConfig>("BuyBtn/Text");
+        amountTabs = Part<BuyAmountTabs>("Amount");
+        amountTabs.OnChange += setShow;
         btnLight = transform.Find("BuyBtn/liang")!;
         clickAni = Part<AnimationPlayer>("BuyBtn");
         up = down = Part<EventTrigger>("BuyBtn");
@@ -55,9 +62,20 @@ public sealed class SpeedUpItem : UiPiece
         upEff.Pause();
         upEff.gameObject.SetActive(false);
         GameEvents.OnBeRebornCreate += OnBeReborn;
+        GameEvents.OnPlayer += OnPlayerMoney;
     }
 
-    protected override void OnDestroy() => GameEvents.OnBeRebornCreate -= OnBeReborn;
+    protected override void OnDestroy()
+    {
+        GameEvents.OnBeRebornCreate -= OnBeReborn;
+        GameEvents.OnPlayer -= OnPlayerMoney;
+    }
+
+    /// <summary>The buy button's light follows the money while the row shows, not only its purchases.</summary>
+    void OnPlayerMoney(string _)
+    {
+        if (_batch is { } batch && gameObject.activeInHierarchy) btnLight.SetActive(batch.affordable(User.getPlayerMoney()));
+    }
 
     public void setShow()
     {
@@ -74,19 +92,28 @@ public sealed class SpeedUpItem : UiPiece
 
         if (curlevel == MaxLevel)
         {
+            _batch = null;
+            amountTabs.label(buyLabel, new LevelBatch());
             buyNum.text = MaxText;
             btnLight.SetActive(true);
             return;
         }
-        var price = getUpCost(row?.AccelerateCost ?? "", curID);
-        buyNum.text = price.GetUnitText();
-        bool affordable = !(price > User.getPlayerMoney());
+        var batch = plan();
+        amountTabs.label(buyLabel, batch);
+        buyNum.text = batch.price.GetUnitText();
+        _batch = batch;
+        bool affordable = batch.affordable(User.getPlayerMoney());
         btnLight.SetActive(affordable);
         if (!affordable) isContinuity = false;
     }
 
+    LevelBatch plan() => LevelBatches.plan(amountTabs.amount, curlevel, MaxLevel, User.getPlayerMoney(), levelPrice);
+
+    /// <summary>What the speed level after <paramref name="level"/> costs this store.</summary>
+    BigInt levelPrice(int level) => getUpCost(DataManage.Manage.getData<AccelerateCostData>(level + 1)?.AccelerateCost ?? "", curID);
+
     /// <summary>This store's price in a speed row's "store:price;…" list; 0 when the store is not listed.</summary>
-    public BigInt getUpCost(string cost, int buildId)
+    public static BigInt getUpCost(string cost, int buildId)
     {
         foreach (var entry in cost.Split(';'))
         {
@@ -99,27 +126,52 @@ public sealed class SpeedUpItem : UiPiece
     /// <summary>Buys one speed level when the money is there; a refused purchase also ends a held press.</summary>
     public void setAddLevel()
     {
-        if (!User.StoreSpeedLevels.ContainsKey(curID) || curlevel >= MaxLevel) return;
+        if (buyLevel()) setShow();
+    }
+
+    /// <summary>The levels of the picked ×10 or MAX at once, or none and tip 5 when the money falls short.</summary>
+    public void buyBatch()
+    {
+        var batch = plan();
+        if (batch.levels == 0) return;
         StoreUpItem.Restart(clickAni);
-        var price = getUpCost(DataManage.Manage.getData<AccelerateCostData>(curlevel + 1)?.AccelerateCost ?? "", curID);
+        if (!batch.affordable(User.getPlayerMoney()))
+        {
+            GameEvents.OnTips?.Invoke(NotEnoughMoneyTip);
+            return;
+        }
+        for (int i = 0; i < batch.levels; i++) buyLevel();
+        setShow();
+    }
+
+    bool buyLevel()
+    {
+        if (!User.StoreSpeedLevels.ContainsKey(curID) || curlevel >= MaxLevel) return false;
+        StoreUpItem.Restart(clickAni);
+        var price = levelPrice(curlevel);
         if (price > User.getPlayerMoney())
         {
             isContinuity = false;
             GameEvents.OnTips?.Invoke(NotEnoughMoneyTip);
-            return;
+            return false;
         }
         Player.Manage.setPlayerMoney(price, false);
         curlevel++;
         User.addbuildSpeedUp(curID, curlevel.ToString(CultureInfo.InvariantCulture));
         StoreUpItem.Replay(upEff);
         GameEvents.OnCountAllOutput?.Invoke();
-        setShow();
+        return true;
     }
 
     public void btnCallBack_betDown(BaseEventData _)
     {
         if (UpBuildingPanel.WaitsForClose(curID) || curlevel >= MaxLevel) return;
         PlayLevel();
+        if (amountTabs.amount != BuyAmount.One)
+        {
+            buyBatch();
+            return;
+        }
         isContinuity = true;
         StartCoroutine(HoldToBuy.sequence(() => isContinuity, setAddLevel, PlayLevel));
     }

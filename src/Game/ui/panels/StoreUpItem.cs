@@ -5,7 +5,8 @@ namespace Game;
 /// <summary>
 /// The store-level row of the upgrade panel: the goods picture with its progress to the next goods,
 /// the level, the output of one sale and the price of the next level, with a buy button that buys
-/// once on a press and keeps buying while held. Sits on "Content/StoreUp".
+/// once on a press and keeps buying while held, or ten or as many levels as the money pays for at
+/// once when its ×10 or MAX tab is picked. Sits on "Content/StoreUp".
 /// </summary>
 public sealed class StoreUpItem : UiPiece
 {
@@ -21,6 +22,8 @@ public sealed class StoreUpItem : UiPiece
     public Image foreground = null!;
     public LocalizationConfig nameText = null!;
     public Text lvl = null!, jiacheng = null!, jinDu = null!, buyNum = null!;
+    public LocalizationConfig buyLabel = null!;
+    public BuyAmountTabs amountTabs = null!;
     public SceneObject btnLight = null!;
     public AnimationPlayer clickAni = null!;
     public EventTrigger up = null!, down = null!;
@@ -32,6 +35,8 @@ public sealed class StoreUpItem : UiPiece
     /// <summary>A press is held and buying goes on.</summary>
     public bool isContinuity;
     bool _found;
+    /// <summary>The levels and price on the button; null while it shows none.</summary>
+    LevelBatch? _batch;
 
     static OS_User User => OS_User.Mange;
 
@@ -39,6 +44,7 @@ public sealed class StoreUpItem : UiPiece
     {
         if (!_found) findWidgets();
         curID = id;
+        amountTabs.offerTo(User);
         setShow(true);
     }
 
@@ -52,6 +58,9 @@ public sealed class StoreUpItem : UiPiece
         jiacheng = Part<Text>("ExplainText/ProjectText/Addition");
         jinDu = Part<Text>("ExplainText/NextText/Addition");
         buyNum = Part<Text>("BuyBtn/money");
+        buyLabel = Part<LocalizationConfig>("BuyBtn/Text");
+        amountTabs = Part<BuyAmountTabs>("Amount");
+        amountTabs.OnChange += () => setShow(true);
         btnLight = transform.Find("BuyBtn/liang")!;
         clickAni = Part<AnimationPlayer>("BuyBtn");
         up = down = Part<EventTrigger>("BuyBtn");
@@ -63,9 +72,20 @@ public sealed class StoreUpItem : UiPiece
         Rest(changeIcon);
         Rest(upEff);
         GameEvents.OnBeRebornCreate += OnBeReborn;
+        GameEvents.OnPlayer += OnPlayerMoney;
     }
 
-    protected override void OnDestroy() => GameEvents.OnBeRebornCreate -= OnBeReborn;
+    protected override void OnDestroy()
+    {
+        GameEvents.OnBeRebornCreate -= OnBeReborn;
+        GameEvents.OnPlayer -= OnPlayerMoney;
+    }
+
+    /// <summary>The buy button's light follows the money while the row shows, not only its purchases.</summary>
+    void OnPlayerMoney(string _)
+    {
+        if (_batch is { } batch && gameObject.activeInHierarchy) btnLight.SetActive(batch.affordable(User.getPlayerMoney()));
+    }
 
     static void Rest(UiBurst effect)
     {
@@ -86,12 +106,21 @@ public sealed class StoreUpItem : UiPiece
         jiacheng.text = config.curOutput?.GetUnitText() ?? "0";
         setSilder(curID, isOpen);
 
-        var price = discounted(config.curUpgrade, ShownPriceResearch);
-        buyNum.text = price.GetUnitText();
-        bool affordable = !(price > User.getPlayerMoney());
+        var batch = amountTabs.amount == BuyAmount.One
+            ? new LevelBatch(1, discounted(config.curUpgrade, ShownPriceResearch))
+            : plan();
+        amountTabs.label(buyLabel, batch);
+        buyNum.text = batch.price.GetUnitText();
+        _batch = batch;
+        bool affordable = batch.affordable(User.getPlayerMoney());
         btnLight.SetActive(affordable);
         if (!affordable) isContinuity = false;
     }
+
+    LevelBatch plan() => LevelBatches.plan(amountTabs.amount, curlevel, MaxLevel, User.getPlayerMoney(), levelPrice);
+
+    /// <summary>What the level after <paramref name="level"/> costs this store, as charged.</summary>
+    BigInt levelPrice(int level) => discounted(new BuildConfig(level, curID).curUpgrade, ChargedPriceResearch);
 
     /// <summary>A level price with this store's research cut of the given kind taken off.</summary>
     BigInt discounted(BigInt? price, int researchOffset) =>
@@ -100,15 +129,35 @@ public sealed class StoreUpItem : UiPiece
     /// <summary>Buys one level when the money is there; a refused purchase also ends a held press.</summary>
     public void setAddLevel()
     {
-        if (curlevel >= MaxLevel || !User.StoreLevels.ContainsKey(curID)) return;
+        if (buyLevel()) setShow(false);
+    }
+
+    /// <summary>The levels of the picked ×10 or MAX at once, or none and tip 5 when the money falls short.</summary>
+    public void buyBatch()
+    {
+        var batch = plan();
+        if (batch.levels == 0) return;
+        Restart(clickAni);
+        if (!batch.affordable(User.getPlayerMoney()))
+        {
+            GameEvents.OnTips?.Invoke(NotEnoughMoneyTip);
+            return;
+        }
+        for (int i = 0; i < batch.levels; i++) buyLevel();
+        setShow(false);
+    }
+
+    bool buyLevel()
+    {
+        if (curlevel >= MaxLevel || !User.StoreLevels.ContainsKey(curID)) return false;
         Restart(clickAni);
 
-        var price = discounted(new BuildConfig(curlevel, curID).curUpgrade, ChargedPriceResearch);
+        var price = levelPrice(curlevel);
         if (price > User.getPlayerMoney())
         {
             isContinuity = false;
             GameEvents.OnTips?.Invoke(NotEnoughMoneyTip);
-            return;
+            return false;
         }
         Player.Manage.setPlayerMoney(price, false);
         curlevel++;
@@ -120,7 +169,7 @@ public sealed class StoreUpItem : UiPiece
         countTasks();
 
         if (Player.Manage.step == 4 && curID == 1 && User.noviceGuide == 1) Player.Manage.openNoviceGuide?.Invoke();
-        setShow(false);
+        return true;
     }
 
     void countTasks()
@@ -144,6 +193,11 @@ public sealed class StoreUpItem : UiPiece
             return;
         }
         PlayLevel();
+        if (amountTabs.amount != BuyAmount.One)
+        {
+            buyBatch();
+            return;
+        }
         isContinuity = true;
         StartCoroutine(HoldToBuy.sequence(() => isContinuity, setAddLevel, PlayLevel));
     }

@@ -1,0 +1,100 @@
+namespace Game.Tests;
+
+/// <summary>
+/// The main screen keeps the street in view: at the start and zoomed out to the whole street, every
+/// for-sale sign is on the screen, clear of every HUD widget, and a press on it buys the store.
+/// </summary>
+public class StreetViewTests
+{
+    static readonly DateTime Morning = new(2024, 5, 1, 9, 0, 0);
+
+    /// <summary>
+    /// A player past the tutorial and a reborn, so every HUD button shows, with all ten lots for sale
+    /// again; the new-shopper bubble has slid in and the carnival's count-down runs.
+    /// </summary>
+    static GameHost EmptyStreet()
+    {
+        var host = GameHost.Headless(new HostOptions { Now = Morning, Seed = 3 });
+        host.Prefs.SetString(Localization.PlayerPrefsKey, "EN");
+        var user = OS_User.Mange;
+        user.init();
+        user.firstGame = 1;
+        user.noviceGuide = 7;
+        user.buildNum = 9;
+        user.beRebornIndex = 1;
+        user.sciEndTime = Morning.Ticks;
+        user.saveData();
+        GameBoot.Install(host);
+        host.RunFor(40f);
+        GameEvents.OnDoubleBuild?.Invoke(true);
+        host.RunFor(1.5f);
+        foreach (var shown in new[] { "Top/shopper", "Top/getShopper/OpenMan", "Top/doubleCountDown/item", "Top/moreShopperDown/MoreShopper", "Bottom/reborn" })
+            Assert.True(host.Find(HudHost.Hud + shown)!.activeInHierarchy, shown);
+        return host;
+    }
+
+    static string Sign(int store) => $"{StreetLayout.AllBuildingPath}/Build{store - 1}/0/sale";
+
+    static Vector2 OnScreen(GameHost host, string path)
+    {
+        var p = Camera.main!.WorldToScreenPoint(host.Find(path)!.position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_for_sale_sign_is_on_the_screen_clear_of_the_hud_and_takes_a_press(bool wholeStreet)
+    {
+        using var host = EmptyStreet();
+        if (wholeStreet)
+        {
+            for (int notch = 0; notch < 10; notch++)
+            {
+                host.Scroll(-1);
+                host.RunFrames(1);
+            }
+            Assert.Equal(StreetLayout.CameraSizeLimits.Y, Camera.main!.orthographicSize);
+        }
+        else Assert.Equal(CameraRig.StartSize, Camera.main!.orthographicSize);
+
+        for (int store = 1; store <= StreetLayout.StoreCount; store++)
+        {
+            foreach (var part in new[] { "/salePos", "/value" })
+            {
+                var point = OnScreen(host, Sign(store) + part);
+                Assert.InRange(point.X, 0, host.ScreenWidth);
+                Assert.InRange(point.Y, 0, host.ScreenHeight);
+                Assert.False(ClickUIMySelf.IsPointerOverUIObject(point), $"store {store}'s sign{part} is under the HUD at {point}");
+            }
+        }
+
+        // The farthest lot from the start view takes a press: its store opens.
+        Player.Manage.setPlayerMoney(new BuildConfig(0, 10).curUpgrade!, true);
+        host.RunFrames(1);
+        Assert.True(host.Click(Sign(10) + "/salePos"));
+        host.RunFor(0.5f);
+        Assert.Equal(10, OS_User.Mange.buildNum);
+        Assert.Equal("1", OS_User.Mange.UserFinishDic[10]);
+    }
+
+    [Fact]
+    public void A_modal_window_shades_the_hud_and_keeps_its_taps_until_it_closes()
+    {
+        using var host = EmptyStreet();
+        const string Shade = HudHost.Hud + HudTemplate.ShadePath, Settings = HudHost.Hud + "Top/setting";
+        Assert.False(host.Find(Shade)!.activeSelf);
+
+        Assert.True(host.Click(HudHost.Hud + "Bottom/shop"));
+        host.RunFor(0.6f);
+        Assert.True(host.Find(Shade)!.activeSelf);
+        Assert.False(host.Click(Settings));
+        host.RunFor(0.6f);
+        Assert.Null(host.Find(HudHost.Hud + "Window/SettingPanel"));
+
+        Assert.True(host.Click(HudHost.Hud + "Window/ShopPanel/Central/Top/Bt_close"));
+        host.RunFor(0.6f);
+        Assert.False(host.Find(Shade)!.activeSelf);
+        Assert.True(host.Click(Settings));
+    }
+}

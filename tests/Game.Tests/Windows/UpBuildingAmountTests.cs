@@ -1,0 +1,140 @@
+using static Game.Tests.UpgradePanelHost;
+
+namespace Game.Tests;
+
+/// <summary>The ×1 / ×10 / MAX tabs of the store-level and speed rows, played through their taps and the buy button.</summary>
+public class UpBuildingAmountTests
+{
+    /// <summary>More than every store level up to the top costs.</summary>
+    static readonly BigInt Rich = new("99999999#120");
+
+    /// <summary>Past the tutorial's first stage, which offers only ×1.</summary>
+    static void PastFirstStage() => OS_User.Mange.noviceGuide = 2;
+
+    static string Tab(string row, string tab) => Window + "/Content/" + row + "/Amount/" + tab;
+
+    static BigInt Sum(int from, int levels, Func<int, BigInt> price)
+    {
+        var sum = new BigInt();
+        for (int lv = from; lv < from + levels; lv++) sum += price(lv);
+        return sum;
+    }
+
+    static BigInt StorePrice(int level) => LevelPrice(1, level);
+    static BigInt SpeedPrice(int level) => SpeedUpItem.getUpCost(DataManage.Manage.getData<AccelerateCostData>(level + 1)!.AccelerateCost, 1);
+
+    /// <summary>
+    /// Money for <paramref name="levels"/> levels from <paramref name="from"/> and most of the next,
+    /// or twice what they cost when they reach the <paramref name="top"/>.
+    /// </summary>
+    static BigInt MoneyFor(int from, int levels, int top, Func<int, BigInt> price)
+    {
+        var sum = Sum(from, levels, price);
+        return sum + (from + levels < top ? price(from + levels) * 99 / 100 : sum);
+    }
+
+    public static TheoryData<string, int, int, int> StoreCases => new()
+    {
+        // tab, level, levels the money is for, level after a press
+        { "Ten", 40, 10, 50 },
+        { "Ten", 2995, 5, 3000 },    // ten would pass the top level
+        { "Ten", 40, 9, 40 },        // money for nine: the ten are refused
+        { "Max", 40, 6, 46 },
+        { "Max", 2990, 10, 3000 },
+        { "Max", 40, 1, 41 },
+        { "Max", 40, 0, 40 },        // not even one: the next level is shown and refused
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreCases))]
+    public void A_held_store_press_buys_once_the_levels_and_price_its_button_shows_never_past_the_money_or_the_top(
+        string tab, int level, int moneyFor, int after)
+    {
+        BigInt money = new();
+        using var p = new UpgradePanelHost(1, () => { PastFirstStage(); Open(1, level); SetMoney(money = MoneyFor(level, moneyFor, StoreUpItem.MaxLevel, StorePrice)); });
+
+        Assert.True(p.host.Click(Tab("StoreUp", tab)));
+        var price = p.Widget<Text>("Content/StoreUp/BuyBtn/money").text;
+        var label = p.Widget<Text>("Content/StoreUp/BuyBtn/Text").text;
+        bool lit = p.Part("Content/StoreUp/BuyBtn/liang").activeSelf;
+        p.Hold(StoreBuy, 2f);
+
+        Assert.Equal(after, Level(1));
+        bool refused = after == level;
+        Assert.Equal(!refused, lit);
+        Assert.Equal(refused ? [5] : [], p.tips);
+        if (refused) Assert.True(Money == money);
+        else Assert.Equal((money - Money).GetUnitText(), price);
+        int offered = !refused ? after - level : tab == "Ten" ? LevelBatches.Ten : 1;
+        Assert.Equal("Upgrade +" + offered, label);
+    }
+
+    public static TheoryData<string, int, int, int> SpeedCases => new()
+    {
+        // tab, speed level, levels the money is for, speed after a press
+        { "Ten", 0, 10, 10 },
+        { "Ten", 15, 5, SpeedUpItem.MaxLevel },
+        { "Max", 0, 20, SpeedUpItem.MaxLevel },
+        { "Max", 3, 4, 7 },
+        { "Ten", 3, 4, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpeedCases))]
+    public void A_speed_press_buys_the_levels_of_its_tab_up_to_the_top(string tab, int speed, int moneyFor, int after)
+    {
+        BigInt money = new();
+        using var p = new UpgradePanelHost(1, () =>
+        {
+            PastFirstStage();
+            Open(1, 1);
+            OS_User.Mange.addbuildSpeedUp(1, speed.ToString());
+            SetMoney(money = MoneyFor(speed, moneyFor, SpeedUpItem.MaxLevel, SpeedPrice));
+        });
+
+        Assert.True(p.host.Click(Tab("SpeedUp", tab)));
+        var price = p.Widget<Text>("Content/SpeedUp/BuyBtn/money").text;
+        p.Hold(SpeedBuy, 2f);
+
+        Assert.Equal(after, Speed(1));
+        if (after == speed) Assert.True(Money == money);
+        else Assert.Equal((money - Money).GetUnitText(), price);
+        if (after == SpeedUpItem.MaxLevel) Assert.Equal(SpeedUpItem.MaxText, p.Widget<Text>("Content/SpeedUp/BuyBtn/money").text);
+    }
+
+    [Fact]
+    public void The_picked_tab_stays_when_the_arrow_steps_to_another_store_and_prices_that_store()
+    {
+        using var p = new UpgradePanelHost(1, () => { PastFirstStage(); Open(1, 40); Open(2, 60); SetMoney(Rich); });
+
+        Assert.True(p.host.Click(Tab("StoreUp", "Ten")));
+        Assert.True(p.host.Click(Window + "/ChoiceMove/next/rightBtn"));
+        p.host.RunFor(0.5f);
+        var before = Money;
+        p.Hold(StoreBuy, 1 / 60f);
+
+        Assert.Equal(70, Level(2));
+        Assert.Equal(40, Level(1));
+        Assert.True(before - Money < Sum(60, 11, lv => LevelPrice(2, lv)));
+    }
+
+    [Fact]
+    public void During_the_tutorial_the_tabs_are_hidden_and_a_press_buys_one_level()
+    {
+        using var p = new UpgradePanelHost(1, () => { PastFirstStage(); Open(1, 40); SetMoney(Rich); });
+        Assert.True(p.host.Click(Tab("StoreUp", "Max")));
+        p.panel.closeThis();
+        p.host.RunFor(0.5f);
+        Assert.Equal(40, Level(1));
+
+        OS_User.Mange.noviceGuide = 1;
+        p.panel.show(1);
+        p.host.RunFor(0.6f);
+        Assert.Equal(40, Level(1));
+        p.Hold(StoreBuy, 1 / 60f);
+
+        Assert.False(p.Part("Content/StoreUp/Amount").activeSelf);
+        Assert.False(p.Part("Content/SpeedUp/Amount").activeSelf);
+        Assert.Equal(41, Level(1));
+    }
+}
