@@ -33,11 +33,11 @@ static class ShopTable
 
     public static List<ShopData> Shop() =>
     [
-        Row(1, "Twenty videos: an hour of output and 100 diamonds", Videos, 20, OutputSeconds, 100),
+        Row(1, "Twenty videos: an hour of output and 80 diamonds", Videos, 20, OutputSeconds, 80),
         Row(2, "Income multiplier +1, for good", Diamonds, 600, Multiplier, 1),
-        Row(3, "Cash bag: 30 minutes of the street's output", Diamonds, 60, OutputSeconds, 1800),
-        Row(4, "Cash chest: 3 hours of the street's output", Diamonds, 280, OutputSeconds, 10800),
-        Row(5, "Cash vault: 15 hours of the street's output", Diamonds, 1500, OutputSeconds, 54000),
+        Row(3, "Cash bag: 25 minutes of the street's output", Diamonds, 60, OutputSeconds, 1500),
+        Row(4, "Cash chest: 2.5 hours of the street's output", Diamonds, 280, OutputSeconds, 9000),
+        Row(5, "Cash vault: 12.5 hours of the street's output", Diamonds, 1500, OutputSeconds, 45000),
         Row(6, "Watch 1 video: 3 diamonds", Videos, 1, OutputSeconds, 3),
         Row(7, "Watch 3 videos: 10 diamonds", Videos, 3, OutputSeconds, 10),
         Row(8, "Watch 5 videos: 18 diamonds", Videos, 5, OutputSeconds, 18),

@@ -47,11 +47,11 @@ static class TaskTables
 
 
     /// <summary>
-    /// A money reward: two and a half times the price of the store the player is saving for, which
-    /// the street earns in about a minute at that point (the next store is a few minutes away);
-    /// more would speed the first land past its pacing.
+    /// A money reward as a multiple of a store's price, sized to about two minutes of what the
+    /// street earns when the task is done, as the playtest bot finds it (the chain runs behind the
+    /// openings, so a task's store is mostly open by then).
     /// </summary>
-    static string RewardOf(int store, int times = 1) => Money.Text(Stores.Price(store) * 5 / 2 * times);
+    static string Reward(int store, double times) => Money.Text(Stores.Price(store) * (int)(times * 10) / 10);
 
     /// <summary>A money target: a number of times a store's price.</summary>
     static string PriceTimes(int store, int times) => Money.Text(Stores.Price(store) * times);
@@ -83,32 +83,32 @@ static class TaskTables
 
         // The task the tutorial has the player collect at the end of its second stage is the only
         // diamond reward it guarantees before the guided renovation (the bakery's first): it pays it in full.
-        Add(OpenBuild, OpenStores(3), "3", StoreTables.ReformDiamonds(1, 1), RewardOf(3));
-        Add(AllBuildUp, BuyLevels(10), "10", 2, RewardOf(3));
-        Add(AllShopper, Serve(30), "30", 2, RewardOf(3));
-        Add(ABuildUp, RaiseStore(1, 10), "1:10", 2, RewardOf(3));
+        Add(OpenBuild, OpenStores(3), "3", StoreTables.ReformDiamonds(1, 1), Reward(3, 10));
+        Add(AllBuildUp, BuyLevels(10), "10", 1, Reward(3, 25));
+        Add(AllShopper, Serve(30), "30", 1, Reward(4, 7));
+        Add(ABuildUp, RaiseStore(1, 10), "1:10", 1, Reward(4, 7));
         // From here on each task is sized to take a few minutes at the point of the opening where
         // it shows: a store opens every minute or two early on, so there are few "open" goals,
         // and money goals are multiples of the store price the street is then saving for.
-        Add(AllIncome, Earn(Shown(PriceTimes(5, 6))), PriceTimes(5, 6), 2, RewardOf(5));
-        Add(AllShopper, Serve(150), "150", 2, RewardOf(6));
-        Add(AllBuildUp, BuyLevels(150), "150", 3, RewardOf(6));
-        Add(LockVideo, Videos(1), "1", 4, RewardOf(7));
-        Add(AllIncome, Earn(Shown(PriceTimes(7, 10))), PriceTimes(7, 10), 3, RewardOf(7));
-        Add(AllShopper, Serve(300), "300", 2, RewardOf(7));
-        Add(AllBuildUp, BuyLevels(250), "250", 4, RewardOf(8));
-        Add(AllIncome, Earn(Shown(PriceTimes(8, 10))), PriceTimes(8, 10), 3, RewardOf(9));
-        Add(LockVideo, Videos(2), "2", 5, RewardOf(9));
-        Add(AllShopper, Serve(500), "500", 3, RewardOf(9));
-        Add(AllIncome, Earn(Shown(PriceTimes(9, 30))), PriceTimes(9, 30), 5, RewardOf(10));
-        Add(AllBuildUp, BuyLevels(300), "300", 3, RewardOf(10));
-        Add(AllShopper, Serve(800), "800", 3, RewardOf(10));
-        Add(OpenBuild, OpenStores(10), "10", 6, RewardOf(10));
-        Add(AllIncome, Earn(Shown(PriceTimes(10, 20))), PriceTimes(10, 20), 4, RewardOf(10, 4));
-        Add(AllShopper, Serve(1000), "1000", 4, RewardOf(10, 8));
-        Add(AllBuildUp, BuyLevels(150), "150", 4, RewardOf(10, 8));
-        Add(AllIncome, Earn(Shown(PriceTimes(10, 200))), PriceTimes(10, 200), 5, RewardOf(10, 20));
-        Add(AllBuildUp, BuyLevels(200), "200", 6, RewardOf(10, 20));
+        Add(AllIncome, Earn(Shown(PriceTimes(5, 6))), PriceTimes(5, 6), 2, Reward(5, 7.5));
+        Add(AllShopper, Serve(150), "150", 1, Reward(6, 4.5));
+        Add(AllBuildUp, BuyLevels(150), "150", 2, Reward(6, 12.5));
+        Add(LockVideo, Videos(1), "1", 2, Reward(7, 2.5));
+        Add(AllIncome, Earn(Shown(PriceTimes(7, 10))), PriceTimes(7, 10), 3, Reward(7, 15));
+        Add(AllShopper, Serve(300), "300", 1, Reward(7, 25));
+        Add(AllBuildUp, BuyLevels(250), "250", 2, Reward(8, 6));
+        Add(AllIncome, Earn(Shown(PriceTimes(8, 10))), PriceTimes(8, 10), 3, Reward(9, 1));
+        Add(LockVideo, Videos(2), "2", 3, Reward(9, 2.5));
+        Add(AllShopper, Serve(500), "500", 2, Reward(9, 15));
+        Add(AllIncome, Earn(Shown(PriceTimes(9, 30))), PriceTimes(9, 30), 5, Reward(10, 1.5));
+        Add(AllBuildUp, BuyLevels(300), "300", 2, Reward(10, 4));
+        Add(AllShopper, Serve(800), "800", 2, Reward(10, 20));
+        Add(OpenBuild, OpenStores(10), "10", 3, Reward(10, 20));
+        Add(AllIncome, Earn(Shown(PriceTimes(10, 20))), PriceTimes(10, 20), 4, Reward(10, 25));
+        Add(AllShopper, Serve(1000), "1000", 2, Reward(10, 60));
+        Add(AllBuildUp, BuyLevels(150), "150", 2, Reward(10, 50));
+        Add(AllIncome, Earn(Shown(PriceTimes(10, 200))), PriceTimes(10, 200), 5, Reward(10, 50));
+        Add(AllBuildUp, BuyLevels(200), "200", 3, Reward(10, 65));
         return rows;
     }
 
@@ -128,20 +128,20 @@ static class TaskTables
             income = income,
         }, text));
 
-        Add(AllIncome, Earn("{0}"), "120,240", 4, "90,180");
-        Add(AllIncome, Earn("{0}"), "240,420", 5, "120,240");
-        Add(AllShopper, Serve("{0}"), "0.5,1", 3, "90,180");
-        Add(AllShopper, Serve("{0}"), "1,2", 5, "120,240");
-        Add(ABuildIncome, EarnAt(10, "{0}"), "10:60,120", 4, "90,180");
-        Add(ABuildIncome, EarnAt(9, "{0}"), "9:10,20", 4, "90,180");
-        Add(AllBuildUp, BuyLevels("{0}"), "6,12", 3, "90,180");
-        Add(AllBuildUp, BuyLevels("{0}"), "12,24", 5, "120,240");
-        Add(ABuildUp, RaiseStore(8, "{0}"), "8:15,30", 4, "90,180");
-        Add(ABuildUp, RaiseStore(9, "{0}"), "9:12,25", 4, "90,180");
-        Add(ABuildUp, RaiseStore(10, "{0}"), "10:6,12", 4, "90,180");
-        Add(LockVideo, OneVideo("{0}"), "1", 3, "90,150");
-        Add(LockVideo, OneVideo("{0}"), "1", 3, "90,150");
-        Add(AllShopper, Serve("{0}"), "1.5,2.5", 5, "120,240");
+        Add(AllIncome, Earn("{0}"), "120,240", 3, "90,180");
+        Add(AllIncome, Earn("{0}"), "240,420", 4, "120,240");
+        Add(AllShopper, Serve("{0}"), "0.5,1", 2, "90,180");
+        Add(AllShopper, Serve("{0}"), "1,2", 4, "120,240");
+        Add(ABuildIncome, EarnAt(10, "{0}"), "10:60,120", 3, "90,180");
+        Add(ABuildIncome, EarnAt(9, "{0}"), "9:10,20", 3, "90,180");
+        Add(AllBuildUp, BuyLevels("{0}"), "6,12", 2, "90,180");
+        Add(AllBuildUp, BuyLevels("{0}"), "12,24", 4, "120,240");
+        Add(ABuildUp, RaiseStore(8, "{0}"), "8:15,30", 3, "90,180");
+        Add(ABuildUp, RaiseStore(9, "{0}"), "9:12,25", 3, "90,180");
+        Add(ABuildUp, RaiseStore(10, "{0}"), "10:6,12", 3, "90,180");
+        Add(LockVideo, OneVideo("{0}"), "1", 2, "90,150");
+        Add(LockVideo, OneVideo("{0}"), "1", 2, "90,150");
+        Add(AllShopper, Serve("{0}"), "1.5,2.5", 4, "120,240");
         return rows;
     }
 
