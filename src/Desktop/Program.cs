@@ -19,6 +19,16 @@ if (options.CheckPng is { } png)
     Console.WriteLine(problem ?? $"{png.File}: {png.Width}x{png.Height}, a real picture");
     return problem is null ? 0 : 1;
 }
+// A data folder that cannot hold the save stops the game before any play could go unsaved.
+try
+{
+    options = options with { DataDir = Engine.DataFolder.Resolve(options.DataDir is { } dir ? [Engine.DataFolder.Option, dir] : []) };
+}
+catch (Engine.DataFolderException e)
+{
+    Console.Error.WriteLine($"Desktop: {e.Message}");
+    return 3;
+}
 // Opening a window without a display server crashes inside the windowing library.
 if (!GameWindow.HasDisplay(Environment.GetEnvironmentVariable))
 {

@@ -68,18 +68,43 @@ public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Info) : ILogSink
     }
 }
 
-/// <summary>Appends to "game.log" in the data folder, starting a fresh file at each launch.</summary>
+/// <summary>
+/// Appends to "game.log" in the data folder, starting a fresh file at each launch. A full or
+/// failing disk never ends the game: the first failure is told on the console, later lines are
+/// tried again as they come.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     readonly StreamWriter _writer;
+    readonly string _path;
+    bool _failing;
 
     public FileLogSink(string path)
     {
+        _path = path;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 
-    public void Write(in LogLine line) => _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+    public void Write(in LogLine line)
+    {
+        try
+        {
+            _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+            _failing = false;
+        }
+        catch (IOException e) { Failed(e); }
+    }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        try { _writer.Dispose(); }
+        catch (IOException e) { Failed(e); }
+    }
+
+    void Failed(IOException e)
+    {
+        if (!_failing) Console.Error.WriteLine($"[Error] Could not write the log \"{_path}\": {e.Message}");
+        _failing = true;
+    }
 }

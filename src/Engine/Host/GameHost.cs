@@ -58,6 +58,8 @@ public sealed class GameHost : IDisposable
 
     GameHost(HostOptions options, IAudioBackend audio, bool writeFiles)
     {
+        // Before this host becomes the current one: a folder that cannot hold the save ends the start here.
+        if (writeFiles && options.DataDir is not null) DataFolder.RequireWritable(options.DataDir);
         _current?.Dispose();
         _current = this;
         Options = options;
@@ -83,7 +85,7 @@ public sealed class GameHost : IDisposable
             Logger.AddSink(log);
             _ownedResources.Add(log);
         }
-        Prefs = dataDir is null ? PreferenceStore.InMemory() : PreferenceStore.Open(dataDir);
+        Prefs = dataDir is null ? PreferenceStore.InMemory() : PreferenceStore.Open(dataDir, () => Clock.Time);
         StaticState.ResetAll();
     }
 

@@ -11,12 +11,33 @@ public static class DataFolder
     public const string Option = "--data-dir";
     public const string EnvironmentVariable = "STREET_TYCOON_DATA";
 
-    /// <summary>The data folder for these command-line arguments, created when missing.</summary>
+    /// <summary>
+    /// The data folder for these command-line arguments, created when missing. One the game cannot
+    /// write into fails with a <see cref="DataFolderException"/> that names it and says why.
+    /// </summary>
     public static string Resolve(IReadOnlyList<string> args)
     {
         var dir = Choose(args, Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(dir);
+        RequireWritable(dir);
         return dir;
+    }
+
+    /// <summary>Creates the folder when missing and proves a file can be written in it, before any play could go unsaved.</summary>
+    public static void RequireWritable(string dir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var probe = Path.Combine(dir, $".write-test-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(
+                $"The data folder \"{dir}\" cannot be written ({e.Message}), so nothing could be saved. " +
+                $"Make it writable, or choose another with {Option} DIR or {EnvironmentVariable}.");
+        }
     }
 
     internal static string Choose(IReadOnlyList<string> args, Func<string, string?> env)
@@ -37,3 +58,6 @@ public static class DataFolder
         return Path.Combine(home, ".local", "share", "street-tycoon");
     }
 }
+
+/// <summary>The data folder cannot hold the save; the message names it and says why.</summary>
+public sealed class DataFolderException(string message) : IOException(message);

@@ -46,6 +46,8 @@ internal sealed class PreferenceFile
     // This run started with no preferences in place of damaged ones: no backup is made from them,
     // so a fresh record never pushes out a file someone may still want.
     bool _keepBackup;
+    // Where records are written: the main file, unless a folder stuck in its place sends them elsewhere.
+    string _writePath;
     // Reused by each write (writes come from one thread at a time).
     readonly ArrayBufferWriter<byte> _buffer = new(8192);
 
@@ -53,6 +55,7 @@ internal sealed class PreferenceFile
     {
         Directory.CreateDirectory(dataDir);
         MainPath = Path.Combine(dataDir, FileName);
+        _writePath = MainPath;
     }
 
     /// <summary>The stored preferences: the main file, else the backup, else none (each failure logged).</summary>
@@ -83,8 +86,8 @@ internal sealed class PreferenceFile
     Dictionary<string, PrefValue> SetAsideAndLoadBackup(string problem)
     {
         _mainIsGood = false;
-        Debug.LogError($"Preference file \"{MainPath}\" is damaged ({problem}); kept as \"{DamagedPath}\", loading \"{BackupPath}\".");
-        SetDamagedAside();
+        var aside = SetDamagedAside();
+        Debug.LogError($"Preference file \"{MainPath}\" is damaged ({problem}); {aside}, loading \"{BackupPath}\".");
         return LoadBackup(mainDamaged: true);
     }
 
@@ -123,25 +126,52 @@ internal sealed class PreferenceFile
     public void Write(IEnumerable<KeyValuePair<string, PrefValue>> entries)
     {
         Encode(entries, _buffer);
-        using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        try
         {
-            temp.Write(_buffer.WrittenSpan);
-            temp.Flush(flushToDisk: true);
+            using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                temp.Write(_buffer.WrittenSpan);
+                temp.Flush(flushToDisk: true);
+            }
+            afterTempWritten?.Invoke();
         }
-        afterTempWritten?.Invoke();
-        if (_mainIsGood && !_keepBackup && File.Exists(MainPath))
+        catch
+        {
+            // A half-written temp file would only take space a full disk no longer has.
+            try { File.Delete(TempPath); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+        if (_writePath != MainPath)
+            File.Move(TempPath, _writePath, overwrite: true);
+        else if (_mainIsGood && !_keepBackup && File.Exists(MainPath))
             File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
         else
             File.Move(TempPath, MainPath, overwrite: true);
         _mainIsGood = true;
     }
 
-    void SetDamagedAside()
+    /// <summary>Moves the damaged main file, or a folder in its place, out of the way; says what happened.</summary>
+    string SetDamagedAside()
     {
-        try { File.Move(MainPath, DamagedPath, overwrite: true); }
+        try
+        {
+            if (Directory.Exists(MainPath))
+            {
+                if (File.Exists(DamagedPath)) File.Delete(DamagedPath);
+                Directory.Move(MainPath, DamagedPath);
+            }
+            else
+            {
+                File.Move(MainPath, DamagedPath, overwrite: true);
+            }
+            return $"kept as \"{DamagedPath}\"";
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Could not move \"{MainPath}\" aside: {e.Message}");
+            if (!Directory.Exists(MainPath)) return $"it could not be moved aside ({e.Message}) and will be written over";
+            // Nothing can be written where a folder stays: records go where the backup lives, and a later start loads them from there.
+            _writePath = BackupPath;
+            return $"it could not be moved aside ({e.Message}), so the game saves to \"{BackupPath}\"";
         }
     }
 
@@ -149,6 +179,7 @@ internal sealed class PreferenceFile
     {
         problem = null;
         byte[] bytes;
+        if (Directory.Exists(path)) { problem = "it is a folder"; return null; }
         try { bytes = File.ReadAllBytes(path); }
         catch (FileNotFoundException) { return null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; return null; }

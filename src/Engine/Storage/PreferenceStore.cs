@@ -7,25 +7,35 @@ namespace Engine;
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
+    /// <summary>The pause before the first retry of a failed write; it doubles with each failure up to <see cref="LongestRetryPause"/>.</summary>
+    public const double FirstRetryPause = 1, LongestRetryPause = 60;
+
     readonly Dictionary<string, PrefValue> _values;
     readonly PreferenceWriter? _writer;
+    readonly Func<double> _seconds;
     bool _dirty, _failing, _disposed;
     long _attemptsSeen;
+    double _retryPause = FirstRetryPause, _retryAt;
 
-    PreferenceStore(Dictionary<string, PrefValue> values, PreferenceWriter? writer)
+    PreferenceStore(Dictionary<string, PrefValue> values, PreferenceWriter? writer, Func<double> seconds)
     {
         _values = values;
         _writer = writer;
+        _seconds = seconds;
     }
 
     /// <summary>A store that never touches the disk.</summary>
-    public static PreferenceStore InMemory() => new(new(StringComparer.Ordinal), null);
+    public static PreferenceStore InMemory() => new(new(StringComparer.Ordinal), null, () => 0);
 
-    /// <summary>The store kept in "prefs.json" in <paramref name="dataDir"/> (created when missing).</summary>
-    public static PreferenceStore Open(string dataDir)
+    /// <summary>
+    /// The store kept in "prefs.json" in <paramref name="dataDir"/> (created when missing).
+    /// <paramref name="seconds"/> is the clock that spaces the retries of failed writes (default: the machine's).
+    /// </summary>
+    public static PreferenceStore Open(string dataDir, Func<double>? seconds = null)
     {
         var file = new PreferenceFile(dataDir);
-        return new(file.Load(), new PreferenceWriter(file));
+        var since = System.Diagnostics.Stopwatch.StartNew();
+        return new(file.Load(), new PreferenceWriter(file), seconds ?? (() => since.Elapsed.TotalSeconds));
     }
 
     /// <summary>The file the values came from at start; null when none did (a first start, or an in-memory store).</summary>
@@ -84,27 +94,38 @@ public sealed class PreferenceStore : IDisposable
         _dirty = true;
     }
 
-    /// <summary>Hands the changes, if any, to the writer thread; returns at once.</summary>
-    public void Save()
+    /// <summary>
+    /// Hands the changes, if any, to the writer thread; returns at once. After a failed write the
+    /// next try waits for its pause, so a full disk is not hammered every frame.
+    /// </summary>
+    public void Save() => Save(force: false);
+
+    void Save(bool force)
     {
         if (_writer is null) return;
         ObjectDisposedException.ThrowIf(_disposed, this);
         ReportWrites();
-        if (!_dirty) return;
+        if (!_dirty || (_failing && !force && _seconds() < _retryAt)) return;
         _dirty = false;
         _writer.HandOver(_values.ToArray());
     }
 
-    /// <summary>Returns once everything set so far is on disk (or its write failed and was logged).</summary>
+    /// <summary>Returns once everything set so far is on disk (or its write failed and was logged); tries at once, pause or not.</summary>
     public void Flush()
     {
         if (_writer is null) return;
-        Save();
-        _writer.WaitForWrites();
+        Save(force: true);
+        Settle();
+    }
+
+    /// <summary>Waits for the writes handed over so far and takes in their outcome.</summary>
+    internal void Settle()
+    {
+        _writer!.WaitForWrites();
         ReportWrites();
     }
 
-    // A failed write is logged once per run of failures and retried with the next save.
+    // A failed write is logged once per run of failures and retried after a pause that grows.
     void ReportWrites()
     {
         var (attempts, failure) = _writer!.Outcome;
@@ -114,11 +135,14 @@ public sealed class PreferenceStore : IDisposable
         {
             if (_failing) Debug.Log($"Preferences are written to \"{_writer.File.MainPath}\" again.");
             _failing = false;
+            _retryPause = FirstRetryPause;
             return;
         }
         _dirty = true;
-        if (!_failing) Debug.LogError($"Could not write preferences to \"{_writer.File.MainPath}\": {failure.Message}");
+        if (!_failing) Debug.LogError($"Could not write preferences to \"{_writer.File.MainPath}\": {failure.Message}; trying again, less and less often.");
         _failing = true;
+        _retryAt = _seconds() + _retryPause;
+        _retryPause = Math.Min(_retryPause * 2, LongestRetryPause);
     }
 
     /// <summary>Flushes and stops the writer thread.</summary>

@@ -34,4 +34,20 @@ public class DataFolderTests
         Assert.Equal(wanted, DataFolder.Resolve(["--data-dir", wanted]));
         Assert.True(Directory.Exists(wanted));
     }
+
+    [Fact]
+    public void A_folder_the_game_cannot_write_into_is_refused_by_name_with_the_reason()
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("a-file");
+        File.WriteAllText(file, "not a folder");
+
+        foreach (var (wanted, why) in new[] { (file, "exists"), ("/proc/street-tycoon", "/proc/street-tycoon"), (dir.File("a-file/data"), "a-file") })
+        {
+            var e = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(["--data-dir", wanted]));
+            Assert.Contains($"\"{wanted}\" cannot be written", e.Message);
+            Assert.Contains(why, e.Message);
+        }
+        Assert.Throws<DataFolderException>(() => GameHost.Headless(new HostOptions { DataDir = file }));
+    }
 }

@@ -194,6 +194,34 @@ public sealed class PreferenceStoreTests : IDisposable
         using (Start()) Assert.Equal(9, PlayerPrefs.GetInt("v"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_where_the_save_belongs_is_logged_as_it_is_and_the_game_saves_where_it_can(bool cannotBeMoved)
+    {
+        WriteTwoGenerations();
+        File.Delete(MainFile);
+        Directory.CreateDirectory(MainFile);
+        File.WriteAllText(Path.Combine(MainFile, "inside"), "someone's file");
+        if (cannotBeMoved) Directory.CreateDirectory(Path.Combine(_dir.File("prefs.json.damaged"), "taken"));
+
+        using (var host = Start())
+        {
+            Assert.Equal(1, PlayerPrefs.GetInt("v")); // the backup
+            var error = host.Log.First(l => l.Level == LogLevel.Error).Text;
+            Assert.Contains(MainFile, error);
+            Assert.Equal(!cannotBeMoved, error.Contains("kept as"));
+            Assert.Equal(cannotBeMoved, Directory.Exists(MainFile));
+            Assert.Equal(!cannotBeMoved, File.Exists(Path.Combine(_dir.File("prefs.json.damaged"), "inside")));
+            PlayerPrefs.SetInt("v", 3);
+            host.RunFrames(2);
+            host.Prefs.Flush();
+            Assert.DoesNotContain(host.Log, l => l.Text.StartsWith("Could not write", StringComparison.Ordinal));
+        }
+        using (Start()) Assert.Equal(3, PlayerPrefs.GetInt("v"));
+        Assert.Equal("someone's file", File.ReadAllText(Path.Combine(cannotBeMoved ? MainFile : _dir.File("prefs.json.damaged"), "inside")));
+    }
+
     [Fact]
     public void A_crash_between_the_temp_file_and_the_rename_keeps_the_previous_record()
     {
@@ -208,7 +236,6 @@ public sealed class PreferenceStoreTests : IDisposable
         // The app starting again after the crash reads the previous good record.
         using (var restarted = PreferenceStore.Open(_dir.Path))
             Assert.Equal("old", restarted.GetString("AllData"));
-        Assert.True(File.Exists(_dir.File("prefs.json.tmp")));
         var error = Assert.Single(host.Log, l => l.Level == LogLevel.Error);
         Assert.Contains("power cut", error.Text);
 
@@ -221,6 +248,54 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("new", OnDisk()["AllData"].Text);
         Assert.Equal("old", OnDisk(_dir.File("prefs.json.bak"))["AllData"].Text);
         Assert.Contains(host.Log, l => l.Text.Contains("written to") && l.Text.Contains("again"));
+    }
+
+    [Fact]
+    public void A_disk_that_stays_full_is_retried_with_a_growing_pause_and_the_last_good_save_stays()
+    {
+        using var host = Start();
+        PlayerPrefs.SetString("AllData", "good");
+        host.Prefs.Flush();
+        var good = File.ReadAllBytes(MainFile);
+        int attempts = 0;
+        host.Prefs.File!.afterTempWritten = () =>
+        {
+            attempts++;
+            throw new IOException("No space left on device");
+        };
+
+        PlayerPrefs.SetString("AllData", "newer");
+        for (int second = 0; second < 10; second++)
+        {
+            PlayerPrefs.SetInt("money", second); // the game keeps saving while the disk is full
+            host.RunFor(1f);
+            host.Prefs.Settle();
+        }
+
+        Assert.InRange(attempts, 3, 5); // after 0, 1, 3 and 7 s: not once a frame
+        Assert.Equal(good, File.ReadAllBytes(MainFile));
+        Assert.False(File.Exists(_dir.File("prefs.json.tmp"))); // no half-written file left to fill the disk
+        Assert.Single(host.Log, l => l.Level == LogLevel.Error);
+
+        host.Prefs.File.afterTempWritten = null;
+        host.RunFor(20f);
+        host.Prefs.Settle();
+        Assert.Equal("newer", OnDisk()["AllData"].Text);
+        Assert.Equal(PrefValue.Of(9), OnDisk()["money"]);
+    }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_ends_nothing()
+    {
+        File.CreateSymbolicLink(_dir.File("game.log"), "/dev/full");
+        var host = Start();
+        Debug.Log("a line the disk cannot take");
+        PlayerPrefs.SetInt("v", 1);
+        host.RunFrames(2);
+
+        host.Dispose();
+
+        using (Start()) Assert.Equal(1, PlayerPrefs.GetInt("v"));
     }
 
     [Fact]
