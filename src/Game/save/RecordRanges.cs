@@ -35,4 +35,7 @@ public static class RecordRanges
 
     static int Last<T>(Func<T, int> level) where T : Data =>
         DataManage.Manage?.getTable<T>() is { Count: > 0 } table ? table.Values.Cast<T>().Max(level) : int.MaxValue;
+
+    /// <summary>A range a damaged table leaves empty (its last line below the first) bounds nothing.</summary>
+    internal static bool Bounds(int min, int max) => max >= min;
 }

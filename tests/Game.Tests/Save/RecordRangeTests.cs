@@ -58,6 +58,19 @@ public sealed class RecordRangeTests : IDisposable
     }
 
     [Fact]
+    public void A_table_whose_last_line_is_below_the_first_bounds_nothing()
+    {
+        var host = GameHost.Headless(new HostOptions { Now = Morning });
+        host.Assets.SetText("Data/BuildingModel", """{"dataArray": [{"id": 1}]}"""); // its one level reads 0
+        PlayerPrefs.SetString(OS_User.allData, $"version#4.0,firstGame#2,noviceGuide#7,sciEndTime#{Morning.Ticks},storefrontLvStr#1=4");
+        GameBoot.Install(host);
+        host.RunFor(5f);
+
+        Assert.Equal(3, OS_User.Mange.firstGame);
+        Assert.Equal("1=4", OS_User.Mange.storefrontLvStr);
+    }
+
+    [Fact]
     public void Money_past_every_suffix_starts_the_game_and_shows_its_power_of_ten()
     {
         using var host = Boot("PlayerMoney#12345678+5000");
