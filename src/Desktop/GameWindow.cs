@@ -11,8 +11,8 @@ static class GameWindow
 {
     const int DefaultWidth = 540, DefaultHeight = 960;
     const float FixedFrame = 1f / 60f;
-    /// <summary>One notch of the wheel moves the scroll axis by a tenth, as the game's camera zoom expects.</summary>
-    const float ScrollPerNotch = 0.1f;
+    /// <summary>One notch of the wheel is one unit of the scroll axis: a list moves by a row, the street zooms a step.</summary>
+    const float ScrollPerNotch = 1f;
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long.</summary>
     const float LongestFrame = 0.1f;
     static readonly Raylib_cs.Color BarColour = new(16, 18, 24, 255);

@@ -83,6 +83,17 @@ public class ThaiTextTests
         Assert.Equal(InkBoxes(face, "นิ")[1].Y, InkBoxes(face, "ปิ")[1].Y, 2);
     }
 
+    // Thai is drawn larger than asked so its letters read as big as Latin ones, on the same baseline.
+    [Fact]
+    public void Thai_letters_stand_on_the_latin_baseline_as_tall_as_latin_small_letters()
+    {
+        using var face = Thai();
+        var boxes = InkBoxes(face, "xนก");
+        float latinBottom = boxes[0].Y + boxes[0].Height;
+        Assert.All(boxes[1..], thai => Assert.Equal(latinBottom, thai.Y + thai.Height, 0.03f * Size));
+        Assert.All(boxes[1..], thai => Assert.True(thai.Height >= boxes[0].Height, $"a Thai letter {thai.Height} is shorter than x {boxes[0].Height}"));
+    }
+
     /// <summary>The ink box of each code point of a line as drawn (y down), padding removed.</summary>
     static Raylib_cs.Rectangle[] InkBoxes(FontFace face, string line)
     {

@@ -165,7 +165,7 @@ public class StoreQueueTests
         Assert.Equal((route, 1), (street.Store(1).lineRoad, street.Store(1).shopperId));
     }
 
-    // Store 1 level 1 costs 200#0 in the fixture; research type 5 (store 1 + 4) takes a share off.
+    // Store 1 level 1 costs 200#0 in the fixture; research type 7 (store 1 + 6, the cut a level is charged with) takes a share off.
     [Theory]
     [InlineData("200#0", 2, 0, true, true)]
     [InlineData("199#0", 2, 0, true, false)]
@@ -180,8 +180,8 @@ public class StoreQueueTests
         user.revisePlayerMoney(money.Replace('#', '+'));
         user.buildNum = buildNum;
         if (!open) user.addFinishNum(1, 0);
-        DataManage.Manage.dataTables[typeof(SciAndTechData)] = new() { [1] = new SciAndTechData { id = 1, type = 5, level = 1, addition = discount } };
-        user.addSciAndTech(5, "1");
+        DataManage.Manage.dataTables[typeof(SciAndTechData)] = new() { [1] = new SciAndTechData { id = 1, type = 7, level = 1, addition = discount } };
+        user.addSciAndTech(7, "1");
 
         GameEvents.OnChangeMoneyTips?.Invoke();
 

@@ -5,8 +5,8 @@ namespace DataGen;
 /// <summary>
 /// The technologies. A technology's id is its research type: 1 sends shoppers along the second
 /// set of walks (once the cinema is open), 2 raises every sale, 3 raises all income, and 4 to 16
-/// take a share off store level prices (the game charges store s the cut of type s + 6, shows the
-/// price with type s + 3 and lights the store's marker with type s + 4).
+/// take a share off store level prices (store s is shown, marked and charged the cut of type s + 6,
+/// so types 4 to 6 cut no store's price).
 /// </summary>
 static class ResearchTables
 {

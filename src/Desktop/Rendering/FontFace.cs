@@ -45,9 +45,10 @@ sealed unsafe class FontFace : IDisposable
     {
         var parts = new List<(nint Glyphs, int Count)>();
         var taken = new HashSet<int>();
+        float? baseline = null;
         foreach (var file in files)
         {
-            if (ReadGlyphs(file, taken) is { } part) { if (part.Count > 0) parts.Add(part); }
+            if (ReadGlyphs(file, taken, ref baseline) is { } part) { if (part.Count > 0) parts.Add(part); }
             else if (parts.Count > 0) Debug.LogWarning($"Font file {file} is missing or unreadable: its characters are not drawn");
             else break;
         }
@@ -76,8 +77,10 @@ sealed unsafe class FontFace : IDisposable
     /// <summary>
     /// The glyphs of the code points <paramref name="file"/> holds beyond <paramref name="taken"/>, which
     /// gains them (none when the earlier files hold them all); null when the file cannot be read.
+    /// Their baseline is moved onto <paramref name="baseline"/> (pixels from the glyph box's top),
+    /// which the first file read sets.
     /// </summary>
-    static (nint Glyphs, int Count)? ReadGlyphs(string file, HashSet<int> taken)
+    static (nint Glyphs, int Count)? ReadGlyphs(string file, HashSet<int> taken, ref float? baseline)
     {
         byte[] data;
         int[] codepoints;
@@ -90,13 +93,37 @@ sealed unsafe class FontFace : IDisposable
         {
             return null;
         }
+        int size = (int)MathF.Round(BaseSize * LanguageFonts.SizeOf(Path.GetFileName(file)));
+        float own = size * BaselineShare(data);
+        baseline ??= own;
         if (codepoints.Length == 0) return (0, 0);
         fixed (byte* d = data)
         fixed (int* cps = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cps, codepoints.Length, FontType.Default);
-            return glyphs == null ? null : ((nint)glyphs, codepoints.Length);
+            var glyphs = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            // Each file puts its baseline where its own ascent and descent say, and a file drawn
+            // larger hangs from the top of a taller box: move its glyphs onto the shared baseline.
+            int lift = (int)MathF.Round(own - baseline.Value);
+            for (int i = 0; i < codepoints.Length; i++) glyphs[i].OffsetY -= lift;
+            return ((nint)glyphs, codepoints.Length);
         }
+    }
+
+    /// <summary>How far down its pixel size a glyph box puts the baseline: ascent over ascent less descent ('hhea'), as the rasterizer scales.</summary>
+    static float BaselineShare(ReadOnlySpan<byte> font)
+    {
+        int tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
+        for (int t = 0; t < tables; t++)
+        {
+            int record = 12 + 16 * t;
+            if (!font.Slice(record, 4).SequenceEqual("hhea"u8)) continue;
+            var hhea = font[(int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(font[(record + 8)..])..];
+            float ascent = System.Buffers.Binary.BinaryPrimitives.ReadInt16BigEndian(hhea[4..]);
+            float descent = System.Buffers.Binary.BinaryPrimitives.ReadInt16BigEndian(hhea[6..]);
+            return ascent / (ascent - descent);
+        }
+        return 0.8f;
     }
 
     Raylib_cs.Image _atlas;

@@ -11,6 +11,12 @@ namespace Desktop.Rendering;
 /// </summary>
 static class LanguageFonts
 {
+    /// <summary>Thai letters sit small in their em beside Latin ones; drawn this much larger they read at the same size.</summary>
+    public const float ThaiSize = 1.2f;
+
+    /// <summary>How much larger than the asked size a shipped file's glyphs draw.</summary>
+    public static float SizeOf(string file) => file.StartsWith("NotoSansThai", StringComparison.Ordinal) ? ThaiSize : 1f;
+
     public static IReadOnlyList<string> Files(string language, bool bold)
     {
         string latin = bold ? "NotoSans-Bold.ttf" : "NotoSans-Regular.ttf";

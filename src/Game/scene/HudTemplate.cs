@@ -43,6 +43,7 @@ public static class HudTemplate
         FlyAssets(all);
         Curtain(all);
         all.AddComponent<HallMainManager>();
+        all.AddComponent<BackKey>();
         return all;
     }
 

@@ -16,7 +16,6 @@ public sealed class BuildOutPutItem : Component
     const int SecondWalkSet = 10;
     const int LastStore = 10;
     const int SecondWalkResearch = 1;
-    const int UpgradeResearchOffset = 4;
     const string MarkerRootPath = StreetLayout.AllBuildingPath + "/MoveRoot";
 
     /// <summary>Shoppers that have gone in (walking in or being served); never below 0.</summary>
@@ -323,9 +322,6 @@ public sealed class BuildOutPutItem : Component
     bool canAffordUpgrade()
     {
         int level = Player.ParseOrZero(User.StoreLevels.GetValueOrDefault(buildIndex, "0"));
-        var price = new BuildConfig(level, buildIndex).curUpgrade;
-        if (price is null) return false;
-        var cost = price * (100 - Player.Manage.getSciAddNum(buildIndex + UpgradeResearchOffset)) / 100;
-        return User.getPlayerMoney() >= cost && User.buildNum > 1;
+        return Player.Manage.storeLevelPrice(buildIndex, level) is { } cost && User.getPlayerMoney() >= cost && User.buildNum > 1;
     }
 }

@@ -89,7 +89,7 @@ public sealed class UITaskPart : Component
         if (User.taskId > beginRows)
         {
             isDaily = true;
-            if (resume && DataManage.Manage.getData<DailyTaskData>(User.dailyTask) is { } kept)
+            if (resume && DataManage.Manage.getData<DailyTaskData>(User.dailyTask) is { } kept && completable(kept))
             {
                 curTaskId = User.dailyTask;
                 type = kept.type;
@@ -124,17 +124,55 @@ public sealed class UITaskPart : Component
         }
     }
 
-    /// <summary>Draws a new daily task and keeps what was drawn in the record.</summary>
+    /// <summary>Draws a new daily task among those the street lets the player complete, and keeps what was drawn in the record.</summary>
     void drawDailyTask(out int type)
     {
         int dailyRows = DataManage.Manage.getTable<DailyTaskData>()?.Count ?? 0;
-        curTaskId = GameRandom.Range(1, dailyRows + 1);
+        var doable = Enumerable.Range(1, dailyRows)
+            .Where(id => DataManage.Manage.getData<DailyTaskData>(id) is { } row && completable(row)).ToList();
+        curTaskId = doable.Count > 0 ? doable[GameRandom.Range(0, doable.Count)] : GameRandom.Range(1, dailyRows + 1);
         type = DataManage.Manage.getData<DailyTaskData>(curTaskId)?.type ?? 0;
         setRandomTaskTarget(type);
         setRandomTaskReward();
         User.dailyTask = curTaskId;
         User.dailyTarget = targetNewStr != 0 ? TaskGoal.Decimal(targetNewStr) : TaskGoal.Stored(targetNewIncome);
         User.dailyReward = TaskGoal.Stored(rewardIncome);
+    }
+
+    /// <summary>
+    /// Whether the street as it stands lets the player finish a daily task: money to earn needs output,
+    /// shoppers and levels need an open store, a one-store task its store open with the levels left.
+    /// </summary>
+    static bool completable(DailyTaskData row)
+    {
+        var street = Shoppers;
+        switch ((TaskType)row.type)
+        {
+            case TaskType.lockVideo:
+                return true;
+            case TaskType.allIncome:
+                return street.allBuildSecOutput() > new BigInt(0);
+            case TaskType.allShopeer:
+                return street.checkIsHaveBuilding();
+            case TaskType.allBuildUpLvl:
+                return Enumerable.Range(1, StreetLayout.StoreCount).Sum(levelsLeft) >= Int(Pair(row.aim).b);
+            case TaskType.aBuildIncome:
+                return street.countCurBuildSecOutput(StoreAnd(row.aim).store) > new BigInt(0);
+            case TaskType.aBuildUpLvl:
+            {
+                var (store, range) = StoreAnd(row.aim);
+                return levelsLeft(store) >= Int(Pair(range).b);
+            }
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Levels an open store can still be raised; none for a closed one.</summary>
+    static int levelsLeft(int store)
+    {
+        int level = Player.ParseOrZero(User.StoreLevels.GetValueOrDefault(store, "0"));
+        return level > 0 ? StoreUpItem.MaxLevel - level : 0;
     }
 
     /// <summary>The daily task kept in the record, with the target and reward drawn for it.</summary>
@@ -227,7 +265,8 @@ public sealed class UITaskPart : Component
             {
                 var rate = DataManage.Manage.getData<HallRefreshData>(User.CityHallShopperRate);
                 int shown = rate is null ? 0 : Int(rate.display);
-                targetNewStr = (int)MathF.Floor(FloatBetween(aim) * shown);
+                // At least one shopper: a goal of 0 is never measured, so it could never be met.
+                targetNewStr = Math.Max(1, (int)MathF.Floor(FloatBetween(aim) * shown));
                 break;
             }
             case TaskType.aBuildIncome:

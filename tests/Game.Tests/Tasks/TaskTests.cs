@@ -144,6 +144,52 @@ public class TaskTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]   // right after a plain move to a new land: no store open, nothing earned yet
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(10)]
+    public void Every_daily_task_drawn_can_be_completed_in_the_street_as_it_stands(int stores)
+    {
+        using var s = new TaskStreet(stores: stores);
+        var user = TaskStreet.User;
+        user.taskId = DataManage.Manage.getTable<BeginTaskData>()!.Count;
+        var kinds = new HashSet<TaskType>();
+        for (int round = 0; round < 60; round++)
+        {
+            user.taskId++;
+            GameEvents.OnTaskShow?.Invoke();
+            var part = s.Part;
+            var kind = ShopperMove.Manage.taskType;
+            kinds.Add(kind);
+            string drawn = $"daily task {part.curTaskId} ({kind})";
+            if (kind is TaskType.aBuildIncome or TaskType.aBuildUpLvl)
+                Assert.True(part.targetBuild >= 1 && part.targetBuild <= stores, drawn + " names a closed store " + part.targetBuild);
+            if (kind is TaskType.allIncome or TaskType.aBuildIncome) Assert.True(part.targetNewIncome > new BigInt(0), drawn + " has no target");
+            else Assert.True(part.targetNewStr > 0, drawn + " has no target");
+        }
+        // With stores open the draw still ranges over the kinds; with none only a video can be done.
+        Assert.Equal(stores == 0, kinds.SetEquals([TaskType.lockVideo]));
+    }
+
+    [Fact]
+    public void A_kept_daily_task_whose_store_has_closed_is_drawn_again()
+    {
+        using var s = new TaskStreet(stores: 2);
+        // A daily task at the cinema, store 10, kept from before the street lost it.
+        var rows = DataManage.Manage.getTable<DailyTaskData>()!.Values.OfType<DailyTaskData>();
+        int cinema = rows.First(r => r.aim.StartsWith("10:")).id;
+        var user = TaskStreet.User;
+        user.taskId = DataManage.Manage.getTable<BeginTaskData>()!.Count + 1;
+        user.taskRunning = user.taskId;
+        user.dailyTask = cinema;
+        user.dailyTarget = "1000+0";
+
+        GameEvents.OnTaskShow?.Invoke();
+
+        Assert.NotEqual(cinema, s.Part.curTaskId);
+    }
+
     [Fact]
     public void A_one_store_task_lights_its_store_counts_only_its_upgrades_and_unlights_it_when_collected()
     {

@@ -73,26 +73,33 @@ public class UpBuildingPanelBuyingTests
         Assert.True(light.activeSelf);
     }
 
-    [Fact]
-    public void A_hold_whose_shown_price_is_cut_more_than_the_charged_one_stops_at_the_first_refusal()
+    // Store 1's price cuts: research type 7 (store + 6) is the one a level is charged with; types 4
+    // and 5 (store + 3, + 4) cut nothing. Ten levels take 20 % off.
+    [Theory]
+    [InlineData(7, 0, true)]
+    [InlineData(7, 1, false)]
+    [InlineData(4, 0, true)]
+    [InlineData(4, 1, false)]
+    [InlineData(5, 0, true)]
+    public void The_shown_price_is_the_charged_one_and_lights_the_button_exactly_when_it_is_held(int research, int short1, bool buys)
     {
-        // Research type 4 cuts only store 1's shown price: the seventh looks affordable and is not.
         const int from = 40;
-        var six = new BigInt();
-        for (int lv = from; lv < from + 6; lv++) six += LevelPrice(1, lv);
-        var money = six + LevelPrice(1, from + 6) * 90 / 100;
+        var charged = new BigInt();
         using var p = new UpgradePanelHost(1, () =>
         {
+            charged = LevelPrice(1, from) * (100 - (research == 7 ? 20 : 0)) / 100;
             Open(1, from);
-            OS_User.Mange.addSciAndTech(4, "10");
-            SetMoney(money);
+            OS_User.Mange.addSciAndTech(research, "10");
+            SetMoney(charged - new BigInt(short1));
         });
+        Assert.Equal(charged.GetUnitText(), p.Widget<Text>("Content/StoreUp/BuyBtn/money").text);
+        Assert.Equal(buys, p.Part("Content/StoreUp/BuyBtn/liang").activeSelf);
 
-        p.Hold(StoreBuy, 3f);
+        p.Hold(StoreBuy, 1 / 60f);
 
-        Assert.Equal(from + 6, Level(1));
-        Assert.Equal([5], p.tips);
-        Assert.True(Money >= new BigInt());
+        Assert.Equal(buys ? from + 1 : from, Level(1));
+        Assert.Equal(buys ? "0#0" : (charged - new BigInt(short1)).SetToString(), Money.SetToString());
+        Assert.Equal(buys ? [] : [5], p.tips);
     }
 
     [Fact]

@@ -129,6 +129,7 @@ public static class SciAndTechPanelTemplate
         rect.sizeDelta = new Vector2(0, ItemHeight);
         var scroll = view.AddComponent<ScrollRect>();
         scroll.horizontal = false;
+        scroll.scrollSensitivity = ItemHeight; // a wheel notch moves the list by one row
         scroll.movementType = ScrollRect.MovementType.Clamped;
         scroll.viewport = viewport.GetComponent<RectTransform>();
         scroll.content = rect;

@@ -75,6 +75,7 @@ public static class ShopPanelTemplate
         rect.sizeDelta = new Vector2(0, Rows * (RowHeight + RowGap));
         var scroll = view.AddComponent<ScrollRect>();
         scroll.horizontal = false;
+        scroll.scrollSensitivity = RowHeight + RowGap; // a wheel notch moves the list by one row
         scroll.movementType = ScrollRect.MovementType.Clamped;
         scroll.viewport = viewport.GetComponent<RectTransform>();
         scroll.content = rect;

@@ -58,6 +58,7 @@ public static class ShopperPanelTemplate
         content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         var scroll = view.AddComponent<ScrollRect>();
         scroll.horizontal = false;
+        scroll.scrollSensitivity = ItemHeight + 12; // a wheel notch moves the list by one row
         scroll.movementType = ScrollRect.MovementType.Clamped;
         scroll.viewport = viewport.GetComponent<RectTransform>();
         scroll.content = rect;

@@ -31,13 +31,14 @@ public abstract class Gesture<T> : AttachSingleton<T> where T : Gesture<T>
 
     void onTouch1()
     {
+        var pointer = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         float wheel = Input.GetAxis("Mouse ScrollWheel");
         if (wheel != 0)
         {
-            onTouchDis(-wheel);
+            // Over a window the wheel scrolls its list and leaves the street's zoom alone.
+            if (!Utils.IsClickUIObject(pointer)) onTouchDis(-wheel);
             return;
         }
-        var pointer = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         if (Input.GetMouseButtonDown(0)) onTouchBegan(pointer);
         else if (Input.GetMouseButtonUp(0) && isDown) onTouchEnded(pointer);
         if (isDown) onTouchMoved(pointer);

@@ -8,6 +8,16 @@ namespace Game;
 public sealed class ScrollCamera : Gesture<ScrollCamera>
 {
     const float ZoomStep = 0.5f;
+    /// <summary>How fast a held arrow or WASD key moves the view, in drag units per second.</summary>
+    const float KeyPanSpeed = 8f;
+
+    static readonly (KeyCode key, Vector3 way)[] PanKeys =
+    {
+        (KeyCode.LeftArrow, -Vector3.UnitX), (KeyCode.A, -Vector3.UnitX),
+        (KeyCode.RightArrow, Vector3.UnitX), (KeyCode.D, Vector3.UnitX),
+        (KeyCode.UpArrow, Vector3.UnitY), (KeyCode.W, Vector3.UnitY),
+        (KeyCode.DownArrow, -Vector3.UnitY), (KeyCode.S, -Vector3.UnitY),
+    };
 
     /// <summary>Factor of the glide towards the target, per second.</summary>
     public float ScrollSpeed = 2f;
@@ -41,6 +51,7 @@ public sealed class ScrollCamera : Gesture<ScrollCamera>
     {
         if (!isMove || isDoMove) return;
         base.Update();
+        onKeys();
         transform.localPosition += (targetPos - transform.localPosition) * ScrollSpeed * Time.deltaTime;
     }
 
@@ -59,6 +70,17 @@ public sealed class ScrollCamera : Gesture<ScrollCamera>
     {
         if (gameCamera is null) return;
         gameCamera.orthographicSize = Math.Clamp(gameCamera.orthographicSize + dis * ZoomStep, heightlimit.X, heightlimit.Y);
+    }
+
+    /// <summary>Held arrow keys or WASD pan the street and + / − zoom in and out a step, within the same limits as a drag and the wheel.</summary>
+    void onKeys()
+    {
+        var way = Vector3.Zero;
+        foreach (var (key, step) in PanKeys)
+            if (Input.GetKey(key)) way += step;
+        if (way != Vector3.Zero) targetPos = toBorderPos(targetPos + way * KeyPanSpeed * Time.deltaTime);
+        if (Input.GetKeyDown(KeyCode.Plus)) onScrollWheel(-1);
+        if (Input.GetKeyDown(KeyCode.Minus)) onScrollWheel(1);
     }
 
     /// <summary>The point held inside the drag limits, at the rig's current local z.</summary>

@@ -13,7 +13,6 @@ public sealed class StoreUpItem : UiPiece
     public const int MaxLevel = 3000;
     public const string ButtonClip = "Button_anim";
     const int NotEnoughMoneyTip = 5, MaxLevelTip = 9;
-    const int ShownPriceResearch = 3, ChargedPriceResearch = 6;
     /// <summary>How far the new-goods text rises, as a share of the goods picture's height.</summary>
     const float TextRise = 0.6f;
     const float TextRiseSeconds = 0.4f;
@@ -107,7 +106,7 @@ public sealed class StoreUpItem : UiPiece
         setSilder(curID, isOpen);
 
         var batch = amountTabs.amount == BuyAmount.One
-            ? new LevelBatch(1, discounted(config.curUpgrade, ShownPriceResearch))
+            ? new LevelBatch(1, levelPrice(curlevel))
             : plan();
         amountTabs.label(buyLabel, batch);
         buyNum.text = batch.price.GetUnitText();
@@ -119,12 +118,8 @@ public sealed class StoreUpItem : UiPiece
 
     LevelBatch plan() => LevelBatches.plan(amountTabs.amount, curlevel, MaxLevel, User.getPlayerMoney(), levelPrice);
 
-    /// <summary>What the level after <paramref name="level"/> costs this store, as charged.</summary>
-    BigInt levelPrice(int level) => discounted(new BuildConfig(level, curID).curUpgrade, ChargedPriceResearch);
-
-    /// <summary>A level price with this store's research cut of the given kind taken off.</summary>
-    BigInt discounted(BigInt? price, int researchOffset) =>
-        (price ?? new BigInt()) * (100 - Player.Manage.getSciAddNum(curID + researchOffset)) / 100;
+    /// <summary>What the level after <paramref name="level"/> costs this store: shown, lit and charged alike.</summary>
+    BigInt levelPrice(int level) => Player.Manage.storeLevelPrice(curID, level) ?? new BigInt();
 
     /// <summary>Buys one level when the money is there; a refused purchase also ends a held press.</summary>
     public void setAddLevel()

@@ -1,0 +1,102 @@
+using Desktop.Rendering;
+using Game;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Every text every window shows, in every language, measured with the fonts the window draws it
+/// with: it fits its box at the size best fit picks (no line dropped, no word split, no line wider
+/// than the box). The windows are opened as a player opens them, on a street with every store open.
+/// </summary>
+public class TextFitTests
+{
+    static readonly string Fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
+    const string W = "MainCanvas/All/Window/";
+
+    public static TheoryData<string> Languages => new() { "CN", "TW", "EN", "JP", "DE", "RU", "FR", "KO", "SV", "PT", "ES", "TH" };
+
+    // What opens each window (one click after another) and what closes it again.
+    static (string Name, string[] Open, string[] Close)[] Windows(string language) =>
+    [
+        ("settings", ["MainCanvas/All/Top/setting", Picker(language)], [Picker(language), W + "SettingPanel/Bg/Top/Bt_close"]),
+        ("shop", ["MainCanvas/All/Bottom/shop"], [W + "ShopPanel/Central/Top/Bt_close"]),
+        ("research", ["MainCanvas/All/Bottom/sciandTech"], []),
+        ("research item", [W + "SciAndTechPanel/Content/Scroll View/Viewport/Content/item"], [W + "SciAndTechPanel/Central/Top/Bt_close"]),
+        ("renovation", ["MainCanvas/All/Bottom/reform"], []),
+        ("renovation confirmation", [W + "BuildingReform/Content/Scroll View/Viewport/Content/item/reform"],
+            [W + "BuildingReform/Upgrade/Floor/closeBtn", W + "BuildingReform/Top/Bt_close"]),
+        ("new land", ["MainCanvas/All/Bottom/reborn"], [W + "BeRebornPanel/Bg/Top/Bt_close"]),
+        ("shoppers", ["MainCanvas/All/Top/shopper"], [W + "ShopperPanel/Top/Bt_close"]),
+        ("task", ["MainCanvas/All/LeftPart/TaskPart/Item/Floor"], [W + "TaskPanel/Bg/Top/Bt_close"]),
+        ("bus", ["MainCanvas/All/Top/moreShopperDown/MoreShopper/di"], [W + "AdPanel/Bg/Top/Bt_close"]),
+        ("carnival", ["MainCanvas/All/Top/doubleCountDown/Carnival/di"], [W + "AdPanel/Bg/Top/Bt_close"]),
+        ("city hall", ["GameManager/GameScene/AllBuilding/CityHall/0"], [W + "CityHallPanel/Central/Top/Bt_close"]),
+        ("upgrade", ["GameManager/GameScene/AllBuilding/Build2/0/Collision"], [W + "UpBuildingPanel/Central/Top/Bt_close"]),
+    ];
+
+    static string Picker(string language) => W + "SettingPanel/Bg/Central/Language/set" + SettingPanel.ButtonOf(language);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_of_every_window_fits_its_box(string language)
+    {
+        var start = new DateTime(2024, 5, 1, 9, 0, 0);
+        using var host = GameHost.Headless(new HostOptions { Now = start, Seed = 5, ContentRoot = AppContext.BaseDirectory });
+        host.Prefs.SetString(Localization.PlayerPrefsKey, language);
+        var user = OS_User.Mange;
+        user.init();
+        user.firstGame = 3;
+        user.noviceGuide = 7;
+        user.buildNum = 10;
+        user.taskId = 2;
+        user.playerDiamonds = 5000;
+        user.PlayerMoney = "45000000+9";
+        for (int store = 1; store <= 10; store++) user.addFinishNum(store, 60 - 5 * store);
+        user.sciEndTime = start.Ticks;
+        user.saveData();
+        using var faces = new LanguageFaces(host, Fonts);
+        GameBoot.Install(host);
+        host.RunFor(6f);
+        Assert.True(faces.Refresh(), "the language's faces measure the texts");
+
+        var faults = new List<string>();
+        Collect("street", host.Find("MainCanvas/All")!, faults);
+        foreach (var (name, open, close) in Windows(language))
+        {
+            foreach (var path in open)
+            {
+                Assert.True(host.Click(path), $"{language}: could not click {path}");
+                host.RunFor(0.7f);
+            }
+            foreach (var window in host.Find("MainCanvas/All/Window")!.children.Where(w => w.activeInHierarchy))
+                Collect(name, window, faults);
+            foreach (var path in close)
+            {
+                Assert.True(host.Click(path), $"{language}: could not click {path}");
+                host.RunFor(0.7f);
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    static void Collect(string window, SceneObject root, List<string> faults)
+    {
+        foreach (var text in Texts(root))
+        {
+            var layout = text.Layout;
+            var box = text.rectTransform.rect.size;
+            bool wrap = text.horizontalOverflow == HorizontalWrapMode.Wrap;
+            if (layout.truncated || layout.splitWord || layout.height > box.Y + 0.5f || (!wrap && layout.width > box.X + 0.5f))
+                faults.Add($"{window}: {text.gameObject.path} \"{text.text.Replace("\n", "/n")}\" is {layout.width:0}x{layout.height:0} at {layout.fontSize} in {box.X:0}x{box.Y:0}");
+        }
+    }
+
+    static IEnumerable<Text> Texts(SceneObject root)
+    {
+        if (!root.activeInHierarchy) yield break;
+        if (root.GetComponent<Text>() is { } text && text.enabled && text.text.Length > 0) yield return text;
+        foreach (var child in root.children)
+            foreach (var t in Texts(child)) yield return t;
+    }
+}
