@@ -26,6 +26,7 @@ static class GameWindow
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, "Street Tycoon");
+        unsafe { MouseButtonLog.Install(Raylib.GetWindowHandle()); }
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         var script = options.Script is not { } scriptFile ? (null, null)
@@ -152,7 +153,7 @@ static class GameWindow
     /// <summary>Turns this frame's mouse, wheel and keys into the host's input events.</summary>
     sealed class WindowInput
     {
-        readonly bool[] _held = new bool[3];
+        readonly ButtonFeed _buttons = new();
         Vector2 _last = new(float.NaN);
 
         public void Feed(InputState input, Letterbox box)
@@ -160,12 +161,15 @@ static class GameWindow
             var window = Raylib.GetMousePosition();
             var point = box.ToGameScreen(window);
             if (point != _last) { input.MoveTo(point); _last = point; }
-            for (int b = 0; b < 3; b++)
-            {
-                // A press in a bar is outside the game; a release anywhere ends a press the game saw.
-                if (Raylib.IsMouseButtonPressed((MouseButton)b) && box.Contains(window)) { input.Press(point, b); _held[b] = true; }
-                if (Raylib.IsMouseButtonReleased((MouseButton)b) && _held[b]) { input.Release(point, b); _held[b] = false; }
-            }
+            bool onGameScreen = box.Contains(window);
+            if (MouseButtonLog.Installed)
+                while (MouseButtonLog.TryTake(out var e)) _buttons.Feed(input, point, onGameScreen, e.button, e.down);
+            else
+                for (int b = 0; b < 3; b++)
+                {
+                    if (Raylib.IsMouseButtonPressed((MouseButton)b)) _buttons.Feed(input, point, onGameScreen, b, down: true);
+                    if (Raylib.IsMouseButtonReleased((MouseButton)b)) _buttons.Feed(input, point, onGameScreen, b, down: false);
+                }
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0) input.AddScroll(wheel * ScrollPerNotch);
             foreach (var (key, code) in KeyMap.Pairs)

@@ -21,11 +21,9 @@ static class GameMoves
 
     /// <summary>The next level's price less the store's price research; null at the top level.</summary>
     public static BigInt? LevelPrice(int store, int level) =>
-        level is > 0 and < StoreMaxLevel && new BuildConfig(level, store).curUpgrade is { } cost
-            ? cost * (100 - Player.Manage.getSciAddNum(store + 6)) / 100
-            : null;
+        level is > 0 and < StoreMaxLevel ? Player.Manage.storeLevelPrice(store, level) : null;
 
-    public const int StoreMaxLevel = 3000;
+    public const int StoreMaxLevel = StoreUpItem.MaxLevel;
 
     public static bool LevelUp(int store)
     {

@@ -371,15 +371,16 @@ public sealed class NoviceGuide : GameWindow
 
     /// <summary>
     /// Puts <paramref name="pointer"/> (shown at once) and the hole of <paramref name="mask"/> (after
-    /// its delay) on the step's target, and keeps them there while the step shows. A target that
-    /// cannot be placed leaves the pointer where it was and the shade hidden.
+    /// its delay) on the step's target, and keeps them there while the step shows. While the target
+    /// cannot be placed the pointer stays where it was; a shade whose target cannot be placed when
+    /// it is due stays hidden.
     /// </summary>
     void pointAt(SceneObject? pointer, SceneObject? mask)
     {
         (_target, _pointer, _mask) = (stepTarget(), pointer, mask);
-        var at = followTarget();
+        followTarget();
         pointer?.SetActive(true);
-        if (mask is not null && at is not null) StartCoroutine(BgAni(mask));
+        if (mask is not null) StartCoroutine(BgAni(mask));
     }
 
     protected override void Update()
@@ -485,10 +486,11 @@ public sealed class NoviceGuide : GameWindow
         pointerAfter(finger1!, eff1!);
     }
 
+    /// <summary>The shade shows after its delay, once its target stands where it can be placed (a window opening with the step has grown by then).</summary>
     IEnumerator BgAni(SceneObject item1)
     {
         yield return new WaitForSeconds(MaskDelay);
-        item1.SetActive(true);
+        if (followTarget() is not null) item1.SetActive(true);
     }
 
     void resetAni(SceneObject? item1, SceneObject? item2)

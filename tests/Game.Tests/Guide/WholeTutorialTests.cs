@@ -129,7 +129,10 @@ public class WholeTutorialTests
                     $"{where}: the pointer at {at} is not on {target.name} ({target.rectTransform!.screenRect}) but on {EventSystem.current!.RaycastTop(at)?.name}");
             else
                 Assert.InRange(Vector2.Distance(at, host.ScreenPointOf(target)!.Value), 0, Near);
-            foreach (var shade in new[] { "Bg/bgOne", "Bg/bgTwo", "Bg/bgThree" }.Where(street.Shown))
+            var shades = new[] { "Bg/bgOne", "Bg/bgTwo", "Bg/bgThree" }.Where(street.Shown).ToArray();
+            // The choice of a technology is the one pointed step without a shade.
+            Assert.True(shades.Length == ((stage, step) == (5, 2) ? 0 : 1), $"{where}: shades shown: {string.Join(", ", shades)}");
+            foreach (var shade in shades)
                 Assert.True(Vector2.Distance(host.Find(GuideStreet.Window + "/" + shade)!.rectTransform!.screenRect.center, at) < 1, $"{where}: {shade}'s hole is off the pointer");
             var guide = host.Find(GuideStreet.Window + "/man")!.rectTransform!.screenRect;
             Assert.False(guide.Contains(at), $"{where}: the guide stands over what it asks for");
