@@ -80,6 +80,32 @@ public class TextFitTests
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct()));
     }
 
+    // The guide's bubble keeps each text's own line breaks and shrinks to the longest line.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_tutorial_text_fits_the_guides_bubble_on_its_own_lines(string language)
+    {
+        using var host = GameHost.Headless(new HostOptions { Now = new DateTime(2024, 5, 1, 9, 0, 0), ContentRoot = AppContext.BaseDirectory });
+        host.Prefs.SetString(Localization.PlayerPrefsKey, language);
+        using var faces = new LanguageFaces(host, Fonts);
+        GameBoot.Install(host);
+        Assert.True(host.RunUntil(() => host.Find(W + "NoviceGuide") is { activeInHierarchy: true }, 15f), "the first start shows the guide");
+        faces.Refresh();
+        var words = host.Find(W + "NoviceGuide/man/Base/base/di/Text")!;
+        var faults = new List<string>();
+
+        for (int step = 1; step <= 26; step++)
+        {
+            words.GetComponent<LocalizationConfig>()!.setKey("UI_guid_" + step, null);
+            var text = words.GetComponent<Text>()!;
+            Collect("guide " + step, words, faults);
+            int lines = text.text.Split('\n').Length;
+            if (text.Layout.lines.Count != lines) faults.Add($"guide {step}: {lines} lines of text laid out on {text.Layout.lines.Count}");
+        }
+
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
+    }
+
     static void Collect(string window, SceneObject root, List<string> faults)
     {
         foreach (var text in Texts(root))

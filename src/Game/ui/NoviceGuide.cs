@@ -423,9 +423,11 @@ public sealed class NoviceGuide : GameWindow
     {
         if (animan?.gameObject.rectTransform is not { } man || gameObject.rectTransform is not { } own) return;
         var clear = target is null ? (Rect?)null : screenRectOf(target);
-        float height = own.rect.height;
-        foreach (float lift in new[] { NoviceGuideTemplate.ManLift, (height - man.rect.height) / 2, height - man.rect.height - TopClearance })
+        float room = own.rect.height - man.rect.height;
+        // Bottom, middle, top: the first place clear of the target (this runs every frame, so no list is made).
+        for (int place = 0; place < 3; place++)
         {
+            float lift = place switch { 0 => NoviceGuideTemplate.ManLift, 1 => room / 2, _ => room - TopClearance };
             man.anchoredPosition = new Vector2(man.anchoredPosition.X, lift);
             if (clear is not { } rect || !man.screenRect.Overlaps(rect)) return;
         }

@@ -38,6 +38,8 @@ public class DoublePressTests
         ["research video cut"] = new(s => s.Research(ResearchStreet.Start, ResearchStreet.Video)),
         ["research diamond finish"] = new(s => s.Research(ResearchStreet.Start, ResearchStreet.Buy)),
         ["new-shopper unlock"] = new(s => s.Opened<WatchUnlock>(WindowID.WatchUnlock, w => w.show(21), "WatchUnlock/Bg/Bottom/GetTwo")),
+        ["bus offer"] = new(s => s.Then(BusButton, Watch)),
+        ["double income offer"] = new(s => s.Then(CarnivalButton, Watch)),
         ["reborn confirmation"] = new(s => s.Reborn(RebornStreet.Move)),
         ["reborn confirmation after a video"] = new(s => s.Reborn(RebornStreet.MoveAndKeep)),
     };

@@ -112,7 +112,9 @@ public static class NoviceGuideTemplate
         var shell = new SceneObject("base", bubble).Stretch();
         var di = new SceneObject("di", shell).Stretch();
         Ui.Picture(di, GameSprites.GuideBubble).raycastTarget = false;
-        Ui.Label(di, "Text", "UI_guid_1", 44, Ui.Palette.Ink, bold: true).Stretch(70, 30);
+        // The texts come in lines of their own; a long line shrinks the words rather than leave one hanging.
+        Ui.Label(di, "Text", "UI_guid_1", 44, Ui.Palette.Ink, bold: true).Stretch(70, 30)
+            .GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Overflow;
 
         var skin = Ui.Node(di, "skin0", new Vector2(170, 70)).Anchor(new Vector2(1, 0)).Place(new Vector2(-30, -40));
         Ui.Button(skin, "skip", "UI_guide_skip", new Vector2(170, 70), Ui.ButtonStyle.Grey, 34);
