@@ -51,6 +51,26 @@ public class LanguageTableTests
     }
 
     [Fact]
+    public void A_store_price_technology_names_its_store_and_its_cut_in_every_language_and_no_two_read_alike()
+    {
+        var data = new GameData();
+        var text = data.Language.ToDictionary(r => r.Key);
+        var cuts = data.SciAndTech.Where(r => r.useBuild > 0 && r.level == 1).ToList();
+        Assert.Equal(10, cuts.Count);
+        foreach (var language in LanguageTable.Languages)
+        {
+            string Of(string key) => (string)typeof(LanguageData).GetField(language)!.GetValue(text[key])!;
+            foreach (var row in cuts)
+            {
+                string description = Of("UI_sciAndtech_" + row.id);
+                Assert.Contains(Of("UI_renovation_" + row.useBuild), description);
+                Assert.Contains(row.addition.ToString(System.Globalization.CultureInfo.InvariantCulture), description);
+            }
+            Assert.Equal(cuts.Count, cuts.Select(r => Of("UI_sciAndtech_" + r.id)).Distinct().Count());
+        }
+    }
+
+    [Fact]
     public void The_shipped_table_loads_through_the_game_without_an_error_and_keeps_every_row()
     {
         using var host = Headless(ShippedRoot);

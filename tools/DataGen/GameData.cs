@@ -25,7 +25,7 @@ public sealed class GameData
     public readonly List<AccelerateCostData> AccelerateCost = StoreTables.AccelerateCost();
     public readonly List<LanguageData> Language;
 
-    public GameData() => Language = LanguageTable.Language(SciAndTech, TaskTables.Descriptions());
+    public GameData() => Language = LanguageTable.Language(SciAndTech, TaskTables.Descriptions().Concat(ResearchTables.Descriptions()));
 
     /// <summary>Every table file the game ships, by table name: the balance tables, the language table, then the walks.</summary>
     public IReadOnlyList<(string Table, string Text)> Files() => BalanceFiles().Concat(WalkingTables.Files()).ToList();

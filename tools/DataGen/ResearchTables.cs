@@ -57,11 +57,34 @@ static class ResearchTables
                     addition = Addition(t, level),
                     useType = t.Kind,
                     cost = Seconds(t, level),
-                    useBuild = t.Type >= 7 ? t.Type - 6 : 0,
+                    useBuild = t.Type >= FirstStoreCut ? t.Type - FirstStoreCut + 1 : 0,
                     maxlv = t.MaxLevel,
                     raise = Raise(level),
                 });
         return rows;
+    }
+
+    /// <summary>
+    /// The descriptions of the technologies that cut one store's level prices, in every language:
+    /// the source pattern "UI_sciAndtech_row_of_store" with {store} the store's name and {n} the cut
+    /// per level, written as that technology's source text ("UI_sciAndtech_row_of_" + type).
+    /// </summary>
+    public static IEnumerable<(string Key, IReadOnlyDictionary<string, string> Text)> Descriptions() =>
+        Technologies.Where(t => t.Kind == PriceCut && t.Type >= FirstStoreCut).Select(t =>
+            (LanguageTable.ResearchSource + t.Type, (IReadOnlyDictionary<string, string>)LanguageTable.Languages.ToDictionary(
+                language => language, language => CutText(language, t.Type - FirstStoreCut + 1, t.PerLevel))));
+
+    /// <summary>The first technology that cuts a store's prices: store s is cut by type s + 6.</summary>
+    const int FirstStoreCut = 7;
+    const string CutPattern = LanguageTable.ResearchSource + "store";
+
+    static string CutText(string language, int store, int perLevel)
+    {
+        var texts = LanguageTable.Sources[language];
+        string text = texts.TryGetValue(CutPattern, out var found) ? found : throw new InvalidDataException($"Texts/{language}.json has no text for {CutPattern}");
+        if (!text.Contains("{store}") || !text.Contains("{n}"))
+            throw new InvalidDataException($"Texts/{language}.json: {CutPattern} must hold {{store}} and {{n}}");
+        return text.Replace("{store}", texts["UI_renovation_" + store]).Replace("{n}", perLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     static string Describe(Technology t, int level) => t.Kind switch

@@ -11,7 +11,7 @@ trap 'rm -rf "$data"' EXIT
 
 # Left "now", so no offline earnings; the tutorial is finished.
 ticks=$(( ($(date +%s) + 62135596800) * 10000000 ))
-record="version#4.0,firstGame#3,noviceGuide#7,GameLand#$land,PlayerMoney#4500000+0,sciEndTime#$ticks"
+record="version#4.0,firstGame#3,noviceGuide#7,GameLand#$land,PlayerMoney#4500000+0,sciEndTime#$ticks,buildNum#7"
 record+=",finishDic#1=60+2=45+3=35+4=25+5=18+6=10+7=5+8=0+9=0+10=0"
 record+=",BuildingModelStr#1=6+2=5+3=5+4=4+5=3+6=2+7=1+8=0+9=0+10=0"
 record+=",UserLanguage#EN,bgMusic#1"

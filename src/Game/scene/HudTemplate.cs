@@ -63,9 +63,9 @@ public static class HudTemplate
         float right = -(SideColumn - ColumnButton) / 2;
         Ui.IconButton(top, "setting", "Icon/Settings", "UI_hud_settings", ColumnButton).Anchor(TopRight).Place(new Vector2(right, -ColumnTop));
         Ui.IconButton(top, "shopper", "Icon/Shopper", "UI_hud_shoppers", ColumnButton).Anchor(TopRight).Place(new Vector2(right, -ColumnTop - 210));
-        const float bubbleSize = ShopperOfferTemplate.Size;
-        var bubble = Ui.Node(top, "getShopper", new Vector2(bubbleSize)).Anchor(TopRight)
-            .Place(new Vector2(bubbleSize / 2 - SideColumn / 2 - UIShopperPart.ShownX, -ColumnTop - 430));
+        // The bubble slides to its local x from this node's top right corner: shown, it stands in the column's middle.
+        var bubble = Ui.Node(top, "getShopper", new Vector2(ShopperOfferTemplate.Size)).Anchor(TopRight)
+            .Place(new Vector2(-SideColumn / 2 - UIShopperPart.ShownX, -ColumnTop - 430));
         ShopperOfferTemplate.Build(bubble);
 
         // The left column: the two video offers, the carnival's count-down taking its button's place.

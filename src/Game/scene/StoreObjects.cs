@@ -31,7 +31,7 @@ public static class StoreObjects
 
         var okEff = new SceneObject("OkEff", look);
         okEff.AddComponent<ShapeRenderer>().recipe = StoreModels.ForStore(place, StoreModels.BuyFrame);
-        var arrow = new SceneObject("Arrow", okEff) { localPosition = At(StoreModels.SignBoard(road) + new Vector3(0, 1.0f, 0)) };
+        var arrow = new SceneObject("Arrow", okEff) { localPosition = At(StoreModels.SignBoard(road) + new Vector3(0, 1.35f, 0)) };
         arrow.AddComponent<ShapeRenderer>().recipe = StoreModels.BuyArrow;
         var bob = arrow.AddComponent<AnimationPlayer>();
         bob.AddClip(new AnimationClip("Bob", 0.8f, WrapMode.Loop).Bob(0.3f, 1.25f));

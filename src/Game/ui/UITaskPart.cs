@@ -54,6 +54,7 @@ public sealed class UITaskPart : Component
         GameEvents.OnTaskShow += OnTaskShow;
         GameEvents.OnUpDataTask += OnSetCurTask;
         GameEvents.OnGuideTips += OnGuideTips;
+        GameEvents.OnBeRebornCreate += OnBeRebornCreate;
     }
 
     protected override void OnDestroy()
@@ -62,6 +63,7 @@ public sealed class UITaskPart : Component
         GameEvents.OnTaskShow -= OnTaskShow;
         GameEvents.OnUpDataTask -= OnSetCurTask;
         GameEvents.OnGuideTips -= OnGuideTips;
+        GameEvents.OnBeRebornCreate -= OnBeRebornCreate;
     }
 
     SceneObject Item(string path) => taskTs.Find(path) ?? throw new InvalidOperationException($"The task bar needs \"Item/{path}\".");
@@ -122,6 +124,12 @@ public sealed class UITaskPart : Component
             isOpen = true;
             taskTs.DOLocalMoveX(0f, SlideSeconds);
         }
+    }
+
+    /// <summary>The street of a new land stands: a daily task it no longer lets the player complete is drawn again.</summary>
+    void OnBeRebornCreate()
+    {
+        if (isDaily && DataManage.Manage.getData<DailyTaskData>(curTaskId) is { } row && !completable(row)) OnTaskShow();
     }
 
     /// <summary>Draws a new daily task among those the street lets the player complete, and keeps what was drawn in the record.</summary>

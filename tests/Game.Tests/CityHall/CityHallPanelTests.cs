@@ -16,7 +16,7 @@ public class CityHallPanelTests
         using var street = new CityHallStreet();
         CityHallStreet.SetMoney(RatePrice(1) + RatePrice(1));
         street.TapHall();
-        Assert.Equal("Lv: 1", street.Text("Content/ShopperRateUp/ExplainText/Lvl"));
+        Assert.Equal("LV1", street.Text("Content/ShopperRateUp/ExplainText/Lvl"));
         Assert.Equal(RatePrice(1).GetUnitText(), street.Text("Content/ShopperRateUp/BuyBtn/money"));
 
         street.Hold(CityHallStreet.RateBuy, 0.1f);
@@ -27,7 +27,7 @@ public class CityHallPanelTests
         Assert.Contains((0, false), street.closeUps);
 
         street.TapHall();
-        Assert.Equal("Lv: 2", street.Text("Content/ShopperRateUp/ExplainText/Lvl"));
+        Assert.Equal("LV2", street.Text("Content/ShopperRateUp/ExplainText/Lvl"));
         Assert.Equal(RatePrice(2).GetUnitText(), street.Text("Content/ShopperRateUp/BuyBtn/money"));
         Assert.Equal(Tables.getData<HallRefreshData>(2)!.display + "/min", street.Text(Figures + "shopperNum/value"));
         Assert.False(street.Shown("Content/ShopperRateUp/BuyBtn/liang")); // the rest no longer pays level 2
@@ -46,7 +46,7 @@ public class CityHallPanelTests
         Assert.True(CityHallStreet.Money < CapacityPrice(4));
         Assert.True(street.WindowShown); // only a rate level closes the window
         Assert.Equal(Tables.getData<TopLimitData>(4)!.toplimit.ToString(), street.Text("Content/ShopperCapacityUp/ExplainText/ProjectText/Addition"));
-        Assert.Equal("Lv: 4", street.Text("Content/ShopperCapacityUp/ExplainText/Lvl"));
+        Assert.Equal("LV4", street.Text("Content/ShopperCapacityUp/ExplainText/Lvl"));
     }
 
     [Theory]

@@ -30,6 +30,11 @@ public class StreetViewTests
         host.RunFor(1.5f);
         foreach (var shown in new[] { "Top/shopper", "Top/getShopper/OpenMan", "Top/doubleCountDown/item", "Top/moreShopperDown/MoreShopper", "Bottom/reborn" })
             Assert.True(host.Find(HudHost.Hud + shown)!.activeInHierarchy, shown);
+        // The bubble has slid all the way into the right column.
+        var bubble = host.Find(HudHost.Hud + "Top/getShopper/OpenMan")!.GetComponent<RectTransform>()!.screenRect;
+        float column = host.ScreenWidth * HudTemplate.SideColumn / 1080f;
+        Assert.InRange(bubble.xMin, host.ScreenWidth - column, host.ScreenWidth);
+        Assert.InRange(bubble.xMax, host.ScreenWidth - column, host.ScreenWidth);
         return host;
     }
 

@@ -155,7 +155,7 @@ public class BuildingReformTests
     }
 
     [Theory]
-    [InlineData("EN", "capacity:", "profit: x")]
+    [InlineData("EN", "Capacity: ", "Profit: x")]
     [InlineData("DE", "Kapazität: ", "Gewinn: x")]
     [InlineData("TH", "ความจุ: ", "กำไร: x")]
     [InlineData("CN", "容量:", "利润: x")]
@@ -183,7 +183,7 @@ public class BuildingReformTests
         User.addstorefrontLv(1, last.ToString());
         GameEvents.OnUpReform?.Invoke(1, 5);
 
-        Assert.Equal("capacity:3", street.Text("Upgrade/Floor/two/shuxing/jibie"));
-        Assert.Equal("profit: x1", street.Text("Upgrade/Floor/two/shuxing/lirun"));
+        Assert.Equal("Capacity: 3", street.Text("Upgrade/Floor/two/shuxing/jibie"));
+        Assert.Equal("Profit: x1", street.Text("Upgrade/Floor/two/shuxing/lirun"));
     }
 }

@@ -28,7 +28,7 @@ public class SciAndTechPanelTests
         Assert.Equal("Progress: 0.00%", s.TextOf(Window + "/Central/Default/AllText/JinDu"));
         Assert.Equal("Income bonus: +0%", s.TextOf(Window + "/Central/Default/AllText/LiRun"));
         Assert.Equal(ConfigManager.AbilityDic.Count, s.host.Find(Content)!.children.Count(c => c.activeSelf));
-        Assert.Equal("LV:0", s.Item(1).lvText.text);
+        Assert.Equal("LV0", s.Item(1).lvText.text);
     }
 
     public static TheoryData<string, string, string, string> Summaries => new()
@@ -68,7 +68,7 @@ public class SciAndTechPanelTests
         Assert.Equal((3, 120), (OS_User.Mange.curChoiceSci, OS_User.Mange.sciCostTime));
         Assert.False(s.Shown(Start));
         Assert.True(s.Shown(Video) && s.Shown(Buy));
-        Assert.Equal("LV:1", s.Item(3).lvText.text);
+        Assert.Equal("LV1", s.Item(3).lvText.text);
 
         s.host.RunFor(1f);
         string first = s.TextOf(CountDown);

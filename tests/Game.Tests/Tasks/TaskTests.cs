@@ -191,6 +191,31 @@ public class TaskTests
     }
 
     [Fact]
+    public void A_plain_move_to_a_new_land_draws_again_a_daily_task_whose_store_it_closed()
+    {
+        using var s = new Reborn.RebornStreet(u => u.finishDic = "1=5+2=5+3=5+4=5+5=5+6=5+7=5+8=5+9=5+10=0");
+        var user = OS_User.Mange;
+        var jewelry = DataManage.Manage.getTable<DailyTaskData>()!.Values.OfType<DailyTaskData>().First(r => r.aim.StartsWith("9:"));
+        user.taskId = user.taskRunning = 100;
+        user.dailyTask = jewelry.id;
+        user.dailyTarget = user.dailyReward = "1000+0";
+        GameEvents.OnTaskShow?.Invoke();
+        var bar = s.host.Find("MainCanvas/All/LeftPart/TaskPart")!.GetComponent<UITaskPart>()!;
+        Assert.Equal(jewelry.id, bar.curTaskId);
+
+        s.Hold((new BigInt(Reborn.RebornStreet.Land(2).RebornCost) * 2).SetToString());
+        s.OpenWindow();
+        s.PressOn(2, "buyButton");
+        s.Press(Reborn.RebornStreet.Move, 0.3f);
+        s.host.RunFor(2.5f);
+
+        // Every store is closed and nothing is earned yet: only a video can be done.
+        Assert.Equal(2, user.RebornCount);
+        Assert.Equal(TaskType.lockVideo, ShopperMove.Manage.taskType);
+        Assert.Equal(1, bar.targetNewStr);
+    }
+
+    [Fact]
     public void A_one_store_task_lights_its_store_counts_only_its_upgrades_and_unlights_it_when_collected()
     {
         // Begin task 4: "Raise the Bakery 10 levels".

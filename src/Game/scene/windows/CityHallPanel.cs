@@ -84,7 +84,7 @@ public static class CityHallPanelTemplate
         Ui.Icon(row, "icon", icon, 140).At(34, 60, 140, 140);
         var explain = Ui.Node(row, "ExplainText", Vector2.Zero).At(200, 20, 460, 220);
         Ui.Label(explain, "Title", title, 42, Ink, TextAnchor.MiddleLeft, bold: true).At(0, 0, 300, 62);
-        UpBuildingPanelTemplate.LevelBurst(Ui.Label(explain, "Lvl", "Lv: 1", 44, Ui.Palette.Teal, TextAnchor.MiddleRight, bold: true).At(300, 0, 160, 62));
+        UpBuildingPanelTemplate.LevelBurst(Ui.Label(explain, "Lvl", "LV1", 44, Ui.Palette.Teal, TextAnchor.MiddleRight, bold: true).At(300, 0, 160, 62));
         Ui.Label(explain, "Desc", desc, 32, InkSoft, TextAnchor.MiddleLeft).At(0, 68, 460, 64);
         UpBuildingPanelTemplate.BuyButton(row, 180);
         return row;

@@ -162,7 +162,7 @@ public static class SciAndTechPanelTemplate
         bar.interactable = false;
         bar.size = 0;
 
-        Ui.Label(item, "level", "LV:0", 40, Ui.Palette.Teal, TextAnchor.MiddleRight, bold: true).At(680, 118, 130, 56);
+        Ui.Label(item, "level", "LV0", 40, Ui.Palette.Teal, TextAnchor.MiddleRight, bold: true).At(680, 118, 130, 56);
         Ui.Icon(item, "gou", GameSprites.Check, 80).At(820, 52, 80, 80).SetActive(false);
         Pointer(Ui.Node(item, "tips", Vector2.Zero).At(740, 20, 160, 160), pointUp: false);
     }

@@ -56,7 +56,7 @@ public abstract class CityHallRow : UiPiece
     /// <summary>The level, and below the top level what it gives and the lit or dark price of the next one.</summary>
     public void setShow()
     {
-        lvl.text = "Lv: " + level.ToString(CultureInfo.InvariantCulture);
+        lvl.text = "LV" + level.ToString(CultureInfo.InvariantCulture);
         // At the top the row stops selling; the price and the light keep what they last showed.
         if (level >= maxLevel) return;
         var cost = price() ?? new BigInt();

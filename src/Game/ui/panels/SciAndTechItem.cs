@@ -81,11 +81,11 @@ public sealed class SciAndTechItem : UiPiece
         if (lv == 0)
         {
             handle.SetActive(false);
-            lvText.text = "LV:0";
+            lvText.text = "LV0";
             return;
         }
         int maxlv = row?.maxlv ?? lv;
-        lvText.text = lv == maxlv ? "MAX" : "LV:" + Decimal(lv);
+        lvText.text = lv == maxlv ? "MAX" : "LV" + Decimal(lv);
         sciJindu.size = maxlv > 0 ? (float)lv / maxlv : 1f;
         handle.SetActive(true);
         // On the detail page the item that changed shows itself; a locked one stays quiet.
