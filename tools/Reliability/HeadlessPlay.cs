@@ -31,7 +31,7 @@ sealed class HeadlessPlay : IDisposable
             host.RunFor(1);
             opening = new StoreOpening(host);
         }
-        _bot = new GreedyBot(opening.Buy);
+        _bot = new GreedyBot(opening.Buy, moveLand: _ => false); // one land: the save, not the pacing, is under test
         _lastLook = host.Clock.Time;
     }
 

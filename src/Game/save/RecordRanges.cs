@@ -20,6 +20,7 @@ public static class RecordRanges
         yield return (nameof(OS_User.CityHallShopperRate), 1, Rows<HallRefreshData>());
         yield return (nameof(OS_User.CityHallShopperCapacity), 1, Rows<TopLimitData>());
         yield return (nameof(OS_User.RebornCount), 1, Rows<RebornData>());
+        yield return (nameof(OS_User.taskId), 1, int.MaxValue); // past the last begin task the daily tasks run
     }
 
     /// <summary>Encoded maps of the record, with the sane range of each value in them.</summary>
