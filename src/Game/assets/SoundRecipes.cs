@@ -3,18 +3,17 @@ using System.Globalization;
 namespace Game;
 
 /// <summary>
-/// The game's sounds, made in code: a light looping tune (1001) and soft effects for money (2001),
+/// The game's sounds, made in code: the background music (1001, see <see cref="StreetTune"/>) and soft effects for money (2001),
 /// a level bought (3001), a window opening and closing (4001, 4002), a store being built (5001) and
 /// a tap (6001). Each is registered as "Sound/" + its number, where the sound manager loads it.
 /// </summary>
 public static class SoundRecipes
 {
-    const int Rate = 22050;
+    const int Rate = StreetTune.Rate;
 
     // Made once per process: the waves never change, and every new host registers them again.
     static readonly Lazy<(SoundClip id, byte[] wave)[]> Waves = new(() => new[]
     {
-        (SoundClip.BG, Wave(Tune(), 0.26f)),
         (SoundClip.Button, Wave(Coin(), 0.32f)),
         (SoundClip.Level, Wave(LevelBlip(), 0.28f)),
         (SoundClip.Open, Wave(Whoosh(rising: true), 0.22f)),
@@ -23,56 +22,19 @@ public static class SoundRecipes
         (SoundClip.DianJi, Wave(Tap(), 0.26f)),
     });
 
+    // The music takes a moment to make, so a worker makes it from the first boot on; it is waited
+    // for only when it first plays, which is after the opening, long after it is done.
+    static readonly Lazy<Task<byte[]>> Music = new(() => Task.Run(() => Wave(StreetTune.Render(), 0.26f)));
+
     public static void Register(GameHost host)
     {
-        foreach (var (id, wave) in Waves.Value)
-        {
-            var name = "Sound/" + ((int)id).ToString(CultureInfo.InvariantCulture);
-            host.Assets.Register(name, new AudioClip(name, wave));
-        }
+        var music = Music.Value;
+        var musicName = Name(SoundClip.BG);
+        host.Assets.Register(musicName, new Lazy<AudioClip>(() => new AudioClip(musicName, music.Result)));
+        foreach (var (id, wave) in Waves.Value) host.Assets.Register(Name(id), new AudioClip(Name(id), wave));
     }
 
-    // ---- the tune: four bars at 120 beats a minute, C – Am – F – G ----
-
-    const float Beat = 0.5f;
-
-    // One token per eighth note: a note name, "-" to hold the one before, "." for a rest.
-    static readonly string[] Melody =
-    {
-        "E5 G5 A5 G5 E5 - D5 C5",
-        "C5 E5 A5 G5 E5 - - .",
-        "A5 C6 A5 G5 F5 A5 G5 E5",
-        "D5 - G5 - D5 E5 D5 .",
-    };
-
-    static readonly string[] Bass = { "C3", "A2", "F2", "G2" };
-    static readonly string[][] Chords =
-    {
-        new[] { "C4", "E4", "G4" }, new[] { "A3", "C4", "E4" }, new[] { "F3", "A3", "C4" }, new[] { "G3", "B3", "D4" },
-    };
-
-    static float[] Tune()
-    {
-        var mix = new float[(int)(Melody.Length * 4 * Beat * Rate)];
-        for (int bar = 0; bar < Melody.Length; bar++)
-        {
-            float barAt = bar * 4 * Beat;
-            var tokens = Melody[bar].Split(' ');
-            for (int i = 0; i < tokens.Length; i++)
-            {
-                if (tokens[i] is "-" or ".") continue;
-                int held = 1;
-                while (i + held < tokens.Length && tokens[i + held] == "-") held++;
-                Note(mix, barAt + i * Beat / 2, held * Beat / 2, Hz(tokens[i]), 0.16f, Voice.Bell, wrap: true);
-            }
-            foreach (int beat in new[] { 0, 2 })
-                Note(mix, barAt + beat * Beat, 1.6f * Beat, Hz(Bass[bar]), 0.22f, Voice.Bass, wrap: true);
-            foreach (float offbeat in new[] { 1.5f, 3.5f })
-                foreach (var tone in Chords[bar])
-                    Note(mix, barAt + offbeat * Beat, 0.4f * Beat, Hz(tone), 0.05f, Voice.Pluck, wrap: true);
-        }
-        return mix;
-    }
+    static string Name(SoundClip id) => "Sound/" + ((int)id).ToString(CultureInfo.InvariantCulture);
 
     // ---- effects ----
 
@@ -135,35 +97,22 @@ public static class SoundRecipes
 
     // ---- building blocks ----
 
-    enum Voice { Bell, Pluck, Bass, Ting, Wood }
+    enum Voice { Ting, Wood }
 
-    /// <summary>One note added into <paramref name="mix"/>; a looping mix takes the tail that runs past its end at its start.</summary>
-    static void Note(float[] mix, float at, float length, float hz, float gain, Voice voice, bool wrap = false)
+    /// <summary>One note added into <paramref name="mix"/>, cut where the mix ends.</summary>
+    static void Note(float[] mix, float at, float length, float hz, float gain, Voice voice)
     {
-        float decay = voice switch { Voice.Bell => 0.35f, Voice.Pluck => 0.12f, Voice.Bass => 0.5f, Voice.Ting => 0.18f, _ => 0.015f };
+        float decay = voice == Voice.Ting ? 0.18f : 0.015f;
         float tail = voice == Voice.Wood ? 0f : 0.25f;
-        int start = (int)(at * Rate), count = (int)((length + tail) * Rate);
+        int start = (int)(at * Rate), count = Math.Min((int)((length + tail) * Rate), mix.Length - start);
         for (int n = 0; n < count; n++)
         {
-            int i = start + n;
-            if (i >= mix.Length)
-            {
-                if (!wrap) break;
-                i %= mix.Length;
-            }
             float t = n / (float)Rate;
             float phase = 2 * MathF.PI * hz * t;
-            float tone = voice switch
-            {
-                Voice.Bell => MathF.Sin(phase) + 0.25f * MathF.Sin(2 * phase),
-                Voice.Pluck => MathF.Sin(phase) + 0.4f * MathF.Sin(2 * phase) + 0.15f * MathF.Sin(3 * phase),
-                Voice.Bass => MathF.Sin(phase) + 0.2f * MathF.Sin(2 * phase),
-                Voice.Ting => MathF.Sin(phase) + 0.3f * MathF.Sin(3 * phase) * MathF.Exp(-t / 0.05f),
-                _ => MathF.Sin(phase),
-            };
+            float tone = voice == Voice.Ting ? MathF.Sin(phase) + 0.3f * MathF.Sin(3 * phase) * MathF.Exp(-t / 0.05f) : MathF.Sin(phase);
             float attack = MathF.Min(1f, t / 0.006f);
             float release = t <= length ? 1f : MathF.Max(0f, 1 - (t - length) / MathF.Max(tail, 1e-3f));
-            mix[i] += gain * tone * attack * release * MathF.Exp(-t / decay);
+            mix[start + n] += gain * tone * attack * release * MathF.Exp(-t / decay);
         }
     }
 

@@ -113,32 +113,23 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Every_sound_is_short_quiet_and_starts_and_ends_without_a_click()
+    public void Every_effect_is_short_quiet_and_starts_and_ends_without_a_click()
     {
         using var host = SoundHost();
 
-        foreach (var id in Enum.GetValues<SoundClip>())
+        foreach (var id in Enum.GetValues<SoundClip>().Where(id => id != SoundClip.BG))
         {
             var clip = host.Assets.Get<AudioClip>("Sound/" + (int)id);
             Assert.NotNull(clip);
             var samples = Samples(clip);
             Assert.InRange(samples.Max(MathF.Abs), 0.1f, 0.35f);
-            if (id == SoundClip.BG)
-            {
-                Assert.InRange(clip.length, 4f, 12f);
-                // Played as a loop, the end runs straight on into the start.
-                Assert.True(MathF.Abs(samples[^1] - samples[0]) < 0.02f, $"the tune jumps by {samples[^1] - samples[0]} where it loops");
-            }
-            else
-            {
-                Assert.InRange(clip.length, 0.05f, 1.6f);
-                Assert.True(MathF.Abs(samples[^1]) < 0.02f, $"{id} ends with a click");
-            }
+            Assert.InRange(clip.length, 0.05f, 1.6f);
             Assert.True(MathF.Abs(samples[0]) < 0.02f, $"{id} starts with a click");
+            Assert.True(MathF.Abs(samples[^1]) < 0.02f, $"{id} ends with a click");
         }
     }
 
-    static float[] Samples(AudioClip clip)
+    internal static float[] Samples(AudioClip clip)
     {
         var pcm = clip.wave.Span[44..];
         var samples = new float[pcm.Length / 2];
