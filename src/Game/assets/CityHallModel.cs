@@ -4,7 +4,7 @@ namespace Game;
 /// The city hall's look under "CityHall/0": the ten hall models "Main0".."Main9" with their clip
 /// "Take 001" (a small office growing, step by step, into a grand domed hall with a clock and
 /// flags), the construction dust "jianzhu", a podium for each ground map ("JiangTai0" spring,
-/// "JiangTai1" snow; the one for the current land shows), the exclamation mark "GanTan" above the
+/// "JiangTai1" snow and on, as the land looks go; the one for the current land shows), the exclamation mark "GanTan" above the
 /// roof, the tutorial's pointing spot "tips", the level plate "UiItem" and the tap area "Collision".
 /// "0" turns the hall's façade down the street, towards the camera, which looks up the street and
 /// would otherwise see a road-facing front edge-on; in its frame +Z is the front, X runs across the
@@ -43,11 +43,14 @@ public static class CityHallModel
         effect.loop = true;
         dust.SetActive(false);
 
-        new SceneObject("JiangTai0", look).AddComponent<ShapeRenderer>().recipe = Podium(Palette.Land0);
-        new SceneObject("JiangTai1", look).AddComponent<ShapeRenderer>().recipe = Podium(Palette.Land1);
-        look.Find("JiangTai1")!.SetActive(false);
+        for (int land = 0; land < Palette.Looks.Length; land++)
+        {
+            var podium = new SceneObject("JiangTai" + land, look);
+            podium.AddComponent<ShapeRenderer>().recipe = Podium(Palette.Looks[land]);
+            podium.SetActive(land == 0);
+        }
 
-        var ganTan = new SceneObject("GanTan", look) { localPosition = new Vector3(0, 6.6f, 0.6f) };
+        var ganTan = new SceneObject("GanTan", look) { localPosition = new Vector3(0, MaxHeight + 0.9f, 0.6f) };
         var mark = ganTan.AddComponent<Billboard>();
         mark.sprite = GanTanSprite;
         mark.size = new Vector2(1.3f, 1.3f);
@@ -84,7 +87,22 @@ public static class CityHallModel
 
     // Declared before the halls: static fields are set in the order they are written.
     static readonly Color Ink = Color.Hex("#2A2A33"), Pole = Color.Hex("#6B6B73"), Flag = Color.Hex("#E8413C");
-    static readonly ModelRecipe[] Halls = Enumerable.Range(0, ModelCount).Select(BuildHall).ToArray();
+    static readonly ModelRecipe[] Halls = Enumerable.Range(0, ModelCount).Select(level => Lowered(BuildHall(level))).ToArray();
+
+    /// <summary>The tallest a hall stands: the street is seen from the front and below, so anything taller hides the café up the street.</summary>
+    public const float MaxHeight = 4.2f;
+
+    /// <summary>A hall taller than <see cref="MaxHeight"/> pressed down to it, its width and depth kept.</summary>
+    static ModelRecipe Lowered(ModelRecipe hall)
+    {
+        float top = hall.parts.Max(p => Vector3.Transform(new Vector3(0, 0.5f, 0), p.localMatrix).Y);
+        if (top <= MaxHeight) return hall;
+        float squash = MaxHeight / top;
+        var lowered = new ModelRecipe();
+        foreach (var p in hall.parts)
+            lowered.Add(new ShapePart(p.kind, p.center with { Y = p.center.Y * squash }, p.size with { Y = p.size.Y * squash }, p.rotation, p.color, p.glow));
+        return lowered;
+    }
 
     /// <summary>
     /// Hall <paramref name="level"/> (0..9): each level keeps what the one before had and adds one
