@@ -129,6 +129,21 @@ public class SoundManagerTests
         }
     }
 
+    [Fact]
+    public void No_four_bars_of_the_music_are_a_copy_of_other_four()
+    {
+        using var host = SoundHost();
+        var samples = Samples(host.Assets.Get<AudioClip>("Sound/" + (int)SoundClip.BG)!);
+
+        // Four bars last 8 s; every such phrase differs from every other.
+        int phrase = 4 * StreetTune.BarSamples;
+        var phrases = Enumerable.Range(0, samples.Length / phrase).Select(k => samples.AsSpan(k * phrase, phrase).ToArray()).ToList();
+        Assert.True(phrases.Count >= 15);
+        for (int a = 0; a < phrases.Count; a++)
+            for (int b = a + 1; b < phrases.Count; b++)
+                Assert.False(phrases[a].AsSpan().SequenceEqual(phrases[b]), $"phrases {a} and {b} are the same");
+    }
+
     internal static float[] Samples(AudioClip clip)
     {
         var pcm = clip.wave.Span[44..];
