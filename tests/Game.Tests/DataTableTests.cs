@@ -14,7 +14,7 @@ public class DataTableTests
             """{"id": 1, "name": "one", "Lv": 1, "UpgradeCost": "1:100#0"}""",
             """{"id": 2, "name": "first", "Lv": 2, "UpgradeCost": "1:200#0", "colour": "red"}""",
             """{"id": 2, "name": "second", "Lv": 9, "UpgradeCost": "1:900#0"}""",
-            """{"id": 3, "lv": 3, "upgradeCost": "1:300#0"}"""));
+            """{"id": 3, "lv": 3, "Name": "three", "UpgradeCost": "1:300#0"}"""));
 
         var data = DataManage.Manage!;
         data.laodDataTable<BuildingUpgrade>("UpgradeCost");
@@ -24,7 +24,7 @@ public class DataTableTests
         Assert.Equal(("first", 2, "1:200#0"), (two.name, two.Lv, two.UpgradeCost));
         // Differently cased keys are not the fields: the row keeps its defaults.
         var three = data.getData<BuildingUpgrade>(3)!;
-        Assert.Equal(("", 0, ""), (three.name, three.Lv, three.UpgradeCost));
+        Assert.Equal(("", 0, "1:300#0"), (three.name, three.Lv, three.UpgradeCost));
         Assert.Empty(host.Log);
     }
 

@@ -18,15 +18,15 @@ static class EconomyHosts
     // Shopper 2 favours store 1 with +50 %.
     const string Shoppers = """
         {"dataArray": [
-          {"id": 1, "model": "1", "ability": ""},
-          {"id": 2, "model": "2", "ability": "1,50"}
+          {"id": 1, "model": "1", "ability": "", "icon": "1"},
+          {"id": 2, "model": "2", "ability": "1,50", "icon": "2"}
         ]}
         """;
 
     const string ShopperRates = """
         {"dataArray": [
-          {"id": 1, "Lv": 1, "Refresh": "1:3,5;2:4.5,4.5;10:0.5,1"},
-          {"id": 2, "Lv": 2, "Refresh": "2:1,1;1:10,10;1:20,20"}
+          {"id": 1, "Lv": 1, "cost": "0#0", "Refresh": "1:3,5;2:4.5,4.5;10:0.5,1", "display": "60"},
+          {"id": 2, "Lv": 2, "cost": "1#0", "Refresh": "2:1,1;1:10,10;1:20,20", "display": "60"}
         ]}
         """;
 

@@ -19,14 +19,14 @@ sealed class ShopperStreet : IDisposable
     {
         host = Headless(FixtureRoot);
         host.Assets.SetText("Data/roadPath", routes.Length > 0 ? routes : Table("""{"id": 1, "roadPath": "1:0,0,0&7"}"""));
-        host.Assets.SetText("Data/BuildingModel", Table($$"""{"id": 1, "Lv": 1, "times": 1, "volume": {{volume}}}"""));
+        host.Assets.SetText("Data/BuildingModel", Table($$"""{"id": 1, "Lv": 1, "times": 1, "volume": {{volume}}, "cost": "1:20"}"""));
         host.Assets.SetText("Data/ProductionTime", Table($$"""{"id": 1, "Building": 1, "ProductionTime": {{purchaseHundredths}}}"""));
         host.Assets.SetText("Data/customer", Table(
-            """{"id": 1, "ability": ""}""",
-            """{"id": 2, "ability": "1,50"}""",
-            """{"id": 3, "ability": ""}""",
-            """{"id": 4, "ability": "", "video": 1}"""));
-        host.Assets.SetText("Data/HallRefresh", Table($$"""{"id": 1, "Lv": 1, "Refresh": "{{refresh}}"}"""));
+            """{"id": 1, "ability": "", "icon": "1"}""",
+            """{"id": 2, "ability": "1,50", "icon": "2"}""",
+            """{"id": 3, "ability": "", "icon": "1"}""",
+            """{"id": 4, "ability": "", "icon": "1", "video": 1}"""));
+        host.Assets.SetText("Data/HallRefresh", Table($$"""{"id": 1, "Lv": 1, "cost": "0#0", "Refresh": "{{refresh}}", "display": "60"}"""));
         if (walk.Length > 0) host.Assets.SetText("Data/walk", walk);
         if (bus.Length > 0) host.Assets.SetText("Data/bus", bus);
         ConfigManager.init();

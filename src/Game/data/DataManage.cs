@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Game;
 
@@ -6,8 +7,9 @@ namespace Game;
 /// Loads the JSON data tables once and answers lookups by row type and id. A table file is one
 /// object whose "dataArray" holds the rows; each row has one key per public field of its record,
 /// named exactly as the field (case matters), e.g. <c>{ "dataArray": [ { "id": 1, "name": "",
-/// "Lv": 1, "UpgradeCost": "1:100#0;2:2500#0" } ] }</c>. Keys a record lacks are ignored; fields a
-/// row lacks keep their defaults. Within a table the first row with an id wins.
+/// "Lv": 1, "UpgradeCost": "1:100#0;2:2500#0" } ] }</c>. Keys a record lacks are ignored; other
+/// fields a row lacks keep their defaults, but a row missing a number, or holding a word where one
+/// belongs, is logged and left out (see <see cref="TableRow"/>). Within a table the first row with an id wins.
 /// </summary>
 public sealed class DataManage : BaseManage<DataManage>
 {
@@ -37,9 +39,11 @@ public sealed class DataManage : BaseManage<DataManage>
         {
             var text = Resources.LoadText(path) ?? throw new FileNotFoundException($"no text asset {path}");
             if (text.Length == 0) throw new InvalidDataException("the text is empty");
-            var rows = JsonSerializer.Deserialize<DataArray<T>>(text, JsonOptions)?.dataArray
+            var raw = JsonSerializer.Deserialize<RawTable>(text, JsonOptions)?.dataArray
                 ?? throw new JsonException("the table holds no \"dataArray\"");
-            if (rows.Length == 0) throw new InvalidDataException("the table holds no rows");
+            if (raw.Length == 0) throw new InvalidDataException("the table holds no rows");
+            var rows = readRows<T>(tablePath, raw);
+            if (rows.Length == 0) return; // every row is logged already
             if (!dataTables.TryAdd(typeof(T), byId(rows)))
                 throw new InvalidOperationException($"a table of {typeof(T).FullName} is already loaded");
         }
@@ -47,6 +51,24 @@ public sealed class DataManage : BaseManage<DataManage>
         {
             Debug.LogError(tablePath + ParseFailed + e.Message);
         }
+    }
+
+    /// <summary>The rows that read whole; each one left out is logged with its place and its first bad field.</summary>
+    static T[] readRows<T>(string tablePath, JsonElement[] raw) where T : Data
+    {
+        var rows = new List<T>(raw.Length);
+        for (int i = 0; i < raw.Length; i++)
+        {
+            if (TableRow.Read<T>(raw[i], JsonOptions, out var fault) is { } row) rows.Add(row);
+            else Debug.LogError($"{tablePath}{ParseFailed}row {i + 1} left out: {fault}");
+        }
+        return rows.ToArray();
+    }
+
+    /// <summary>A table file read row by row, so one bad row costs only itself.</summary>
+    sealed class RawTable
+    {
+        [JsonRequired] public JsonElement[] dataArray = [];
     }
 
     /// <summary>The rows of <typeparamref name="T"/> by id, or null when no table of it was loaded.</summary>

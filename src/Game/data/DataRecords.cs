@@ -7,14 +7,14 @@ namespace Game;
 public class BuildingUpgrade : Data
 {
     public int Lv;
-    public string UpgradeCost = "";
+    [NumberText] public string UpgradeCost = "";
 }
 
 /// <summary>"StoreOutput": the output of every store at one level, as a level line.</summary>
 public class BuildingOutput : Data
 {
     public int Lv;
-    public string StoreOutput = "";
+    [NumberText] public string StoreOutput = "";
 }
 
 /// <summary>"Suffix": the display suffix of one group of three digits.</summary>
@@ -56,8 +56,8 @@ public class RebornData : Data
 {
     public int RebornTime;
     public int RebornRatio;
-    public string RebornCost = "";
-    public string Initial = "";
+    [NumberText] public string RebornCost = "";
+    [NumberText] public string Initial = "";
     public string Describe = "";
 }
 
@@ -75,7 +75,7 @@ public class ShopData : Data
 /// <summary>"GoodsIcon": the goods picture shown from a store level on.</summary>
 public class GoodsIconData : Data
 {
-    public string Lv = "";
+    [NumberText] public string Lv = "";
     public string Icon = "";
 }
 
@@ -85,7 +85,7 @@ public class BuildingModelData : Data
     public int Lv;
     public int times;
     public int volume;
-    public string cost = "";
+    [NumberText] public string cost = "";
 }
 
 /// <summary>"Tips".</summary>
@@ -105,9 +105,9 @@ public class GuideData : Data
 public class WalkData : Data
 {
     public int firstShop;
-    public string model = "";
+    [NumberText] public string model = "";
     public int shops;
-    public string roadPath = "";
+    [NumberText] public string roadPath = "";
 }
 
 /// <summary>"roadPath": one road line of the street.</summary>
@@ -120,7 +120,7 @@ public class RoadData : Data
 public class TopLimitData : Data
 {
     public int Lv;
-    public string cost = "";
+    [NumberText] public string cost = "";
     public int toplimit;
 }
 
@@ -128,9 +128,9 @@ public class TopLimitData : Data
 public class HallRefreshData : Data
 {
     public int Lv;
-    public string cost = "";
-    public string Refresh = "";
-    public string display = "";
+    [NumberText] public string cost = "";
+    [NumberText] public string Refresh = "";
+    [NumberText] public string display = "";
 }
 
 /// <summary>"customer": one kind of shopper.</summary>
@@ -140,7 +140,7 @@ public class customerData : Data
     public string ability = "";
     public int unlock;
     public int video;
-    public string icon = "";
+    [NumberText] public string icon = "";
     public int index;
 }
 
@@ -158,7 +158,7 @@ public class BeginTaskData : Data
     public string CNDescribe = "";
     public string EDescribe = "";
     public string UNDescribe = "";
-    public string aim = "";
+    [NumberText] public string aim = "";
     public string award = "";
 }
 
@@ -169,9 +169,9 @@ public class DailyTaskData : Data
     public string CNDescribe = "";
     public string EDescribe = "";
     public string UNDescribe = "";
-    public string aim = "";
-    public string Diamonds = "";
-    public string income = "";
+    [NumberText] public string aim = "";
+    [NumberText] public string Diamonds = "";
+    [NumberText] public string income = "";
 }
 
 /// <summary>"AccelerateCost": the production-speed upgrade of one level.</summary>
@@ -179,7 +179,7 @@ public class AccelerateCostData : Data
 {
     public int Lv;
     public int effect;
-    public string AccelerateCost = "";
+    [NumberText] public string AccelerateCost = "";
 }
 
 /// <summary>"tmpl_language": one text key in every language.</summary>

@@ -84,9 +84,11 @@ public sealed class UITaskPart : Component
     /// </summary>
     public void OnTaskShow()
     {
+        int beginRows = DataManage.Manage.getTable<BeginTaskData>()?.Count ?? 0;
+        // A begin task left out of a damaged table is passed over: the chain goes on with the next one it has.
+        while (User.taskId <= beginRows && DataManage.Manage.getTable<BeginTaskData>()?.ContainsKey(User.taskId) != true) User.taskId++;
         bool resume = User.taskRunning == User.taskId;
         ResetData();
-        int beginRows = DataManage.Manage.getTable<BeginTaskData>()?.Count ?? 0;
         int type;
         if (User.taskId > beginRows)
         {

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using CsCheck;
 
 namespace Game.Tests.Save;
@@ -27,18 +28,22 @@ public class DiskTextPropertyTests
         .Array[0, 12]
         .Select(pairs => "version#4.0,firstGame#2,noviceGuide#7," + string.Join(",", pairs.Select(p => $"{p.Item1}#{p.Item2}")));
 
-    static string[] Escaped(GameHost host) =>
-        host.Log.Where(l => l.Text.Contains("Exception", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
+    static string[] Escaped(GameHost host) => Escaped(host.Log.Select(l => l.Text));
+
+    static string[] Escaped(IEnumerable<string> log) => log.Where(l => l.Contains("Exception", StringComparison.Ordinal)).ToArray();
 
     /// <summary>Boots the game on <paramref name="record"/> and plays its start; the exceptions that surfaced.</summary>
-    static string[] Play(string record, Action<GameHost>? tables = null)
+    static string[] Play(string record, Action<GameHost>? tables = null) => Escaped(PlayLog(record, tables, 6f)); // the start, the camera sweep and any window it opens
+
+    /// <summary>Boots the game on <paramref name="record"/> and plays <paramref name="seconds"/>; the whole log.</summary>
+    static string[] PlayLog(string record, Action<GameHost>? tables, float seconds)
     {
         using var host = GameHost.Headless(new HostOptions { Now = Morning, FrameTime = 0.1f });
         PlayerPrefs.SetString(OS_User.allData, record);
         tables?.Invoke(host);
         GameBoot.Install(host);
-        host.RunFor(6f); // the start, the camera sweep and any window it opens
-        return Escaped(host);
+        host.RunFor(seconds);
+        return host.Log.Select(l => l.Text).ToArray();
     }
 
     [Fact]
@@ -84,5 +89,51 @@ public class DiskTextPropertyTests
             var escaped = Play("version#4.0,firstGame#2,noviceGuide#7,finishDic#1=3+2=1", host => host.Assets.SetText("Data/" + name, text));
             return escaped is [] ? true : throw new Xunit.Sdk.XunitException($"{name}: {text}\n{escaped[0]}");
         }, iter: 60, threads: 1);
+    }
+
+    // A field holds a number when the shipped row has a JSON number there, or a text of digits and the tables' separators.
+    static bool HoldsNumber(JsonNode? value) =>
+        value is JsonValue v && (v.GetValueKind() == System.Text.Json.JsonValueKind.Number
+            || v.TryGetValue(out string? text) && System.Text.RegularExpressions.Regex.IsMatch(text, @"^[-0-9.:;,#&]+$"));
+
+    enum Damage { Drop, Empty, Word }
+
+    /// <summary>The shipped table <paramref name="name"/> with one number field of one row dropped, emptied or made a word.</summary>
+    static (string text, string field, bool isText) Damaged(GameHost host, string name, int rowPick, int fieldPick, Damage damage)
+    {
+        var table = JsonNode.Parse(host.Assets.LoadText("Data/" + name)!)!;
+        var rows = table["dataArray"]!.AsArray();
+        var row = rows[rowPick % rows.Count]!.AsObject();
+        var fields = row.Where(f => HoldsNumber(f.Value)).Select(f => f.Key).ToArray();
+        var field = fields[fieldPick % fields.Length];
+        bool isText = row[field]!.GetValueKind() == System.Text.Json.JsonValueKind.String;
+        if (damage == Damage.Drop) row.Remove(field);
+        else row[field] = damage == Damage.Empty ? "" : "many";
+        return (table.ToJsonString(), field, isText);
+    }
+
+    [Fact]
+    public void A_damaged_number_in_any_table_row_is_logged_and_the_street_plays_on()
+    {
+        // Half the picks fall on the first rows, the levels and tasks the street below is at.
+        var rowPick = Gen.OneOf(Gen.Int[0, 4], Gen.Int[0, 100_000]);
+        Gen.Select(Gen.OneOfConst(TableNames), rowPick, Gen.Int[0, 100], Gen.Enum<Damage>()).Sample((name, rowPick, fieldPick, damage) =>
+        {
+            string field = "";
+            bool texts = false;
+            var log = PlayLog("version#4.0,firstGame#2,noviceGuide#7,finishDic#1=3+2=1", host =>
+            {
+                (var text, field, texts) = Damaged(host, name, rowPick, fieldPick, damage);
+                host.Assets.SetText("Data/" + name, text);
+            }, 60f);
+            string what = $"{name} row pick {rowPick}, {damage} {field}";
+            if (Escaped(log) is [var first, ..]) throw new Xunit.Sdk.XunitException($"{what}\n{first}");
+            // A missing int or float reads as 0, which every reader takes; a route is checked where a shopper walks it;
+            // a kind's ability list may be empty.
+            bool quiet = damage == Damage.Drop && !texts || (name, field) is ("roadPath" or "bus", "roadPath") or ("customer", "ability");
+            if (!quiet && !log.Any(l => l.StartsWith(name, StringComparison.Ordinal) && l.Contains(field, StringComparison.Ordinal)))
+                throw new Xunit.Sdk.XunitException($"{what}: the log does not name the table and the field");
+            return true;
+        }, iter: 40, threads: 1);
     }
 }

@@ -37,7 +37,11 @@ public sealed class BeRebornItem : Component
         rebornId = id;
         if (!_wired) wire();
         if (id == 2) Player.Manage.guideBuyTs = buyButton;
-        rebornData = DataManage.Manage.getData<RebornData>(id)!;
+        // A land left out of a damaged table has no card to show.
+        var land = DataManage.Manage.getData<RebornData>(id);
+        gameObject.SetActive(land is not null);
+        if (land is null) return;
+        rebornData = land;
         setShow();
     }
 

@@ -54,7 +54,7 @@ public sealed class ShopperPanel : GameWindow
         var unlocked = new List<int>();
         var locked = new List<int>();
         for (int id = 1; id <= rows; id++)
-            (ShopperItem.isUnlocked(DataManage.Manage.getData<customerData>(id)!) ? unlocked : locked).Add(id);
+            if (DataManage.Manage.getData<customerData>(id) is { } kind) (ShopperItem.isUnlocked(kind) ? unlocked : locked).Add(id);
         unlocked.AddRange(locked);
         return unlocked;
     }

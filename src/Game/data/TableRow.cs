@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+
+namespace Game;
+
+/// <summary>
+/// Marks a text field that holds numbers joined by the tables' separators (":", ";", ",", "#", "&amp;", "+"),
+/// e.g. a cost "200000#0" or a level line "1:100#0;2:2500#0". Such a text must be there and every piece a number.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NumberTextAttribute : Attribute;
+
+/// <summary>
+/// Reads one row of a data table. A row with a number text (<see cref="NumberTextAttribute"/>) missing, empty or
+/// holding a word, or with a word where an int or float belongs, is refused with the first such field named, so no
+/// reader of the tables ever meets an empty text where it parses a number. A missing int or float stays 0.
+/// </summary>
+static class TableRow
+{
+    static readonly char[] Separators = [':', ';', ',', '#', '&', '+'];
+
+    public static T? Read<T>(JsonElement row, JsonSerializerOptions options, out string fault) where T : Data
+    {
+        fault = row.ValueKind == JsonValueKind.Object ? NumberFault(row, NumberFields<T>.All) ?? "" : "it is not an object";
+        if (fault.Length > 0) return null;
+        try
+        {
+            return row.Deserialize<T>(options) ?? throw new JsonException("it is null");
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            fault = e.Message;
+            return null;
+        }
+    }
+
+    static string? NumberFault(JsonElement row, FieldInfo[] fields)
+    {
+        foreach (var field in fields)
+        {
+            if (!row.TryGetProperty(field.Name, out var value))
+            {
+                if (field.FieldType == typeof(string)) return $"\"{field.Name}\" is missing";
+                continue;
+            }
+            if (!holdsNumber(field.FieldType, value)) return $"\"{field.Name}\" is not a number: {value.GetRawText()}";
+        }
+        return null;
+    }
+
+    static bool holdsNumber(Type type, JsonElement value) =>
+        type == typeof(string)
+            ? value.ValueKind == JsonValueKind.String && isNumberText(value.GetString()!)
+            : value.ValueKind == JsonValueKind.Number && (type != typeof(int) || value.TryGetInt32(out _));
+
+    static bool isNumberText(string text) =>
+        text.Length > 0 && text.Split(Separators).All(piece =>
+            double.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n));
+
+    static class NumberFields<T>
+    {
+        public static readonly FieldInfo[] All = typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(int) || f.FieldType == typeof(float)
+                || f.FieldType == typeof(string) && f.IsDefined(typeof(NumberTextAttribute)))
+            .ToArray();
+    }
+}
