@@ -8,7 +8,8 @@ public class UnitMeshTests
 
     /// <summary>
     /// A solid stands in the unit cube from its bottom to its top, about as wide as it (round ones
-    /// are polygons inside the circle), and is closed: every edge is shared by exactly two triangles, none flat.
+    /// are polygons inside the circle), and is closed: every edge is shared by exactly two triangles,
+    /// none flat, each facing outwards (the renderer culls the backs).
     /// </summary>
     [Theory]
     [MemberData(nameof(Solids))]
@@ -18,14 +19,17 @@ public class UnitMeshTests
         var p = mesh.Positions;
         Vector3 min = p.Aggregate(Vector3.Min), max = p.Aggregate(Vector3.Max);
         Assert.Equal((-0.5f, 0.5f), (min.Y, max.Y));
-        foreach (float extent in new[] { -min.X, -min.Z, max.X, max.Z }) Assert.InRange(extent, 0.45f, 0.50001f);
+        foreach (float extent in new[] { -min.X, -min.Z, max.X, max.Z }) Assert.InRange(extent, 0.43f, 0.50001f);
         Assert.All(mesh.Indices, i => Assert.InRange(i, 0, p.Length - 1));
 
+        var middle = p.Aggregate(Vector3.Zero, (sum, q) => sum + q) / p.Length;
         var edges = new Dictionary<(int, int), int>();
         for (int t = 0; t < mesh.Indices.Length; t += 3)
         {
             int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
-            Assert.True(Vector3.Cross(p[b] - p[a], p[c] - p[a]).Length() > 1e-6f, $"triangle {t / 3} of {kind} is flat");
+            var normal = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+            Assert.True(normal.Length() > 1e-6f, $"triangle {t / 3} of {kind} is flat");
+            Assert.True(Vector3.Dot(normal, (p[a] + p[b] + p[c]) / 3 - middle) > 0, $"triangle {t / 3} of {kind} faces inwards");
             foreach (var (u, v) in new[] { (a, b), (b, c), (c, a) })
             {
                 var key = (Math.Min(u, v), Math.Max(u, v));
@@ -33,6 +37,17 @@ public class UnitMeshTests
             }
         }
         Assert.All(edges, e => Assert.Equal(2, e.Value));
+    }
+
+    [Fact]
+    public void The_plane_faces_up()
+    {
+        var plane = UnitMesh.For(MeshKind.Plane);
+        for (int t = 0; t < plane.Indices.Length; t += 3)
+        {
+            Vector3 a = plane.Positions[plane.Indices[t]], b = plane.Positions[plane.Indices[t + 1]], c = plane.Positions[plane.Indices[t + 2]];
+            Assert.True(Vector3.Cross(b - a, c - a).Y > 0);
+        }
     }
 
     [Fact]

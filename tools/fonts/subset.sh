@@ -7,6 +7,7 @@ set -euo pipefail
 
 src=/usr/share/fonts/truetype/noto
 cjk=/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc
+cjk_bold=/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc
 here="$(cd "$(dirname "$0")" && pwd)"
 out="$(cd "$(dirname "$0")/../.." && pwd)/src/Game/Fonts"
 # Basic Latin, Latin-1, Latin Extended-A, Cyrillic, general punctuation (• … ‰), €, ™, �
@@ -38,9 +39,11 @@ cut() { # cut SOURCE-FONT FACE-NUMBER OUTPUT CHARSET-ARGS...
     --unicodes="$chars" --layout-features='' --no-hinting --output-file="$out/$file"
   echo "wrote $out/$file ($(stat -c %s "$out/$file") bytes)"
 }
+# Each in both weights: bold labels would otherwise mix bold numbers with regular characters.
 for pair in CN:2:SC TW:3:TC JP:0:JP KO:1:KR; do
   IFS=: read -r language number region <<< "$pair"
   cut "$cjk" "$number" "NotoSansCJK-$region.otf" "$language" "${latin[@]}"
+  cut "$cjk_bold" "$number" "NotoSansCJK-$region-Bold.otf" "$language" "${latin[@]}"
 done
 # Thai, and the CJK characters that show in every language (the language names, the fixed texts)
 # for the languages without a CJK face of their own.
@@ -48,6 +51,7 @@ for face in Regular Bold; do
   cut "$src/NotoSansThai-$face.ttf" 0 "NotoSansThai-$face.ttf" TH "${latin[@]}"
 done
 cut "$cjk" 2 NotoSansCJK-Shared.otf shared "${latin[@]}" --exclude "$out/NotoSansThai-Regular.ttf"
+cut "$cjk_bold" 2 NotoSansCJK-Shared-Bold.otf shared "${latin[@]}" --exclude "$out/NotoSansThai-Regular.ttf"
 
 # The fonts' own copyright lines and the OFL text, from the package's copyright file.
 {

@@ -33,8 +33,6 @@ export XDG_CONFIG_HOME="$work/xdg"
 
 dotnet build -c Release src/Desktop --nologo -v q >/dev/null
 dotnet build -c Release bench --nologo -v q >/dev/null
-rm -rf "$work/street"
-dotnet bench/bin/Release/net10.0/Bench.dll --full-street-data "$work/street"
 if [ -n "$baseline" ]; then
   cp -r "$baseline" "$work/baseline-src"
   dotnet build -c Release "$work/baseline-src" -o "$work/baseline" --nologo -v q >/dev/null
@@ -44,7 +42,9 @@ median() { sort -g | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
 
 for size in $sizes; do
   w=${size%x*} h=${size#*x}
-  rm -rf "$work/data-$size" && cp -r "$work/street" "$work/data-$size"
+  # A fresh save each time: one older than three minutes would open the welcome-back window.
+  rm -rf "$work/data-$size"
+  dotnet bench/bin/Release/net10.0/Bench.dll --full-street-data "$work/data-$size"
   echo "== $size"
   xvfb-run -a -s "-screen 0 1280x1400x24" dotnet src/Desktop/bin/Release/net10.0/Desktop.dll \
     --data-dir "$work/data-$size" --size "$size" --frames "$frames" --measure-from "$from" \

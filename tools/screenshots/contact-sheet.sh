@@ -42,12 +42,13 @@ windows=(
   "renovation-confirm|MainCanvas/All/Bottom/reform;$W/BuildingReform/Content/Scroll View/Viewport/Content/item/reform|$W/BuildingReform/Upgrade/Floor/closeBtn;$W/BuildingReform/Top/Bt_close"
   "new-land|MainCanvas/All/Bottom/reborn|$W/BeRebornPanel/Bg/Top/Bt_close"
   "shoppers|MainCanvas/All/Top/shopper|$W/ShopperPanel/Top/Bt_close"
-  "new-shopper|MainCanvas/All/Top/getShopper/OpenMan|$W/WatchUnlock/Bg/Top/Bt_close"
   "task|MainCanvas/All/LeftPart/TaskPart/Item/Floor|$W/TaskPanel/Bg/Top/Bt_close"
   "bus|MainCanvas/All/Top/moreShopperDown/MoreShopper/di|$W/AdPanel/Bg/Top/Bt_close"
   "carnival|MainCanvas/All/Top/doubleCountDown/Carnival/di|$W/AdPanel/Bg/Top/Bt_close"
   "city-hall|GameManager/GameScene/AllBuilding/CityHall/0|$W/CityHallPanel/Central/Top/Bt_close"
   "upgrade|GameManager/GameScene/AllBuilding/Build2/0/Collision|$W/UpBuildingPanel/Central/Top/Bt_close"
+  # The new-shopper bubble slides in half a minute into play.
+  "new-shopper|@2400;MainCanvas/All/Top/getShopper/OpenMan|$W/WatchUnlock/Bg/Top/Bt_close"
 )
 
 button_of() { # the settings drop-down's button of a language
@@ -75,7 +76,10 @@ for language in "${languages[@]}"; do
     for entry in "${windows[@]}"; do
       IFS='|' read -r name opens closes <<< "$entry"
       IFS=';' read -ra clicks <<< "${opens//\$CURRENT/$current}"
-      for click in "${clicks[@]}"; do echo "$frame click $click"; frame=$((frame + 45)); done
+      for click in "${clicks[@]}"; do
+        if [[ $click == @* ]]; then frame=$(( ${click#@} > frame ? ${click#@} : frame )); continue; fi
+        echo "$frame click $click"; frame=$((frame + 45))
+      done
       printf '%s shot %s/%02d-%s.png\n' "$frame" "$shots" "$n" "$name"
       IFS=';' read -ra clicks <<< "${closes//\$CURRENT/$current}"
       for click in "${clicks[@]}"; do frame=$((frame + 2)); echo "$frame click $click"; done
@@ -89,7 +93,7 @@ for language in "${languages[@]}"; do
   echo "720 shot $shots/99-tutorial.png" > "$work/$language-first.script"
   run "$work/$language-first.script" "$work/$language-first" "$language"
 
-  montage "$shots"/*.png -font src/Game/Fonts/NotoSans-Regular.ttf -label '%t' -tile 8x -geometry 360x640+8+8 -pointsize 18 -background '#1c1f26' -fill white \
+  montage "$shots"/*.png -font src/Game/Fonts/NotoSans-Regular.ttf -label '%t' -tile 8x -geometry 360x640+8+8 -pointsize 18 -background '#1c1f26' -fill white -depth 8 \
     -title "Street Tycoon — $language" "$out/sheet-$language.png"
   echo "wrote $out/sheet-$language.png ($(ls "$shots" | wc -l) windows)"
 done

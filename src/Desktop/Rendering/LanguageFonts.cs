@@ -21,17 +21,19 @@ static class LanguageFonts
     {
         string latin = bold ? "NotoSans-Bold.ttf" : "NotoSans-Regular.ttf";
         string thai = bold ? "NotoSansThai-Bold.ttf" : "NotoSansThai-Regular.ttf";
-        string? cjk = language switch
+        string weight = bold ? "-Bold" : "";
+        string? region = language switch
         {
-            "CN" => "NotoSansCJK-SC.otf",
-            "TW" => "NotoSansCJK-TC.otf",
-            "JP" => "NotoSansCJK-JP.otf",
-            "KO" => "NotoSansCJK-KR.otf",
+            "CN" => "SC",
+            "TW" => "TC",
+            "JP" => "JP",
+            "KO" => "KR",
             _ => null,
         };
-        return cjk is null
-            ? [latin, "NotoSansMath-Regular.ttf", thai, "NotoSansCJK-Shared.otf"]
-            : [latin, "NotoSansMath-Regular.ttf", cjk, thai, "NotoSansCJK-Shared.otf"];
+        string shared = $"NotoSansCJK-Shared{weight}.otf";
+        return region is null
+            ? [latin, "NotoSansMath-Regular.ttf", thai, shared]
+            : [latin, "NotoSansMath-Regular.ttf", $"NotoSansCJK-{region}{weight}.otf", thai, shared];
     }
 }
 

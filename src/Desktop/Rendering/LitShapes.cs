@@ -1,35 +1,33 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's shapes in batches, one instanced draw per unit mesh, leaving out those wholly
-/// outside the view and giving small balls a coarser mesh; flat-shaded by a warm key
-/// light from the upper left and a cool fill from the right: every face gets one steady tone.
-/// Each instance's colour rides in the unused last column of its matrix, so a batch needs no extra buffer.
+/// Draws the world's shapes merged into a few large meshes, flat-shaded by a warm key light from
+/// the upper left and a cool fill from the right: every face gets one steady tone. Each frame the
+/// shapes in view are placed into the meshes' corners on the CPU and sent in one go, so GL pays
+/// per corner and never per shape; small round shapes get coarser meshes.
 /// </summary>
 sealed unsafe class LitShapes : IDisposable
 {
     const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         out vec3 worldPos;
         flat out vec4 tone;
         flat out float glow;
         void main() {
-            mat4 t = instanceTransform;
-            vec4 c = vec4(t[0][3], t[1][3], t[2][3], t[3][3]);
-            t[0][3] = 0.0; t[1][3] = 0.0; t[2][3] = 0.0; t[3][3] = 1.0;
-            glow = c.a > 1.5 ? 1.0 : 0.0;
-            c.a -= 2.0 * glow;
-            tone = c;
-            vec4 w = t * vec4(vertexPosition, 1.0);
-            worldPos = w.xyz;
-            gl_Position = mvp * w;
+            // The colour's alpha carries the glow flag in its top half (see Pack).
+            float a = vertexColor.a * 255.0;
+            glow = a >= 127.5 ? 1.0 : 0.0;
+            tone = vec4(vertexColor.rgb, (a - 128.0 * glow) / 127.0);
+            worldPos = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -54,82 +52,125 @@ sealed unsafe class LitShapes : IDisposable
         }
         """;
 
-    const float GlowFlag = 2f;
-    readonly ShapeMeshes _meshes = new();
+    /// <summary>Corners per merged mesh: its triangles index them with 16 bits.</summary>
+    const int ChunkCorners = ushort.MaxValue;
+    const int ChunkIndices = ChunkCorners * 3;
+    /// <summary>Round shapes smaller on screen than this many pixels across show no more than a coarse mesh's corners.</summary>
+    const float SmallPixels = 28;
+
     readonly Shader _shader;
     Material _material;
     readonly int _viewDirLoc;
-    readonly Matrix4x4[][] _batches;
-    readonly int[] _counts;
+    readonly List<Chunk> _chunks = new();
 
     public LitShapes()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        // Raylib 5.5 binds instance matrices at the model-matrix slot.
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
         _viewDirLoc = Raylib.GetShaderLocation(_shader, "viewDir");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        int kinds = Enum.GetValues<MeshKind>().Length;
-        _batches = new Matrix4x4[kinds][];
-        for (int i = 0; i < kinds; i++) _batches[i] = new Matrix4x4[64];
-        _counts = new int[kinds];
     }
 
     /// <summary>Draws every shape; call between the world camera's begin and end. Returns what was sent to GL.</summary>
     public (int Shapes, int Triangles) Draw(ReadOnlySpan<ShapeDraw> shapes, in ViewBox view, RenderSwitches switches)
     {
-        Array.Clear(_counts);
         Span<(ShapeKind, Matrix4x4)> pieces = stackalloc (ShapeKind, Matrix4x4)[3];
-        int sent = 0;
+        int sent = 0, chunk = 0;
+        foreach (var c in _chunks) c.Clear();
         foreach (ref readonly var s in shapes)
         {
             if (s.color.a <= 0 || (switches.cull && !view.Shows(s.world))) continue;
             sent++;
+            uint colour = Pack(s.color, s.glow);
             int n = ShapeMeshes.Pieces(s.kind, s.world, pieces);
-            for (int i = 0; i < n; i++) Add(MeshFor(pieces[i].Item1, pieces[i].Item2, view), pieces[i].Item2, s.color, s.glow);
+            for (int i = 0; i < n; i++)
+            {
+                var mesh = ShapeMeshes.Shapes[(int)MeshFor(pieces[i].Item1, pieces[i].Item2, view)];
+                if (chunk == _chunks.Count) _chunks.Add(new Chunk());
+                if (!_chunks[chunk].Fits(mesh) && ++chunk == _chunks.Count) _chunks.Add(new Chunk());
+                _chunks[chunk].Add(mesh, pieces[i].Item2, colour);
+            }
         }
         Raylib.SetShaderValue(_shader, _viewDirLoc, view.Forward, ShaderUniformDataType.Vec3);
         int triangles = 0;
-        for (int k = 0; k < _counts.Length; k++)
-        {
-            if (_counts[k] == 0) continue;
-            Raylib.DrawMeshInstanced(_meshes[(MeshKind)k], _material, _batches[k], _counts[k]);
-            triangles += _counts[k] * ShapeMeshes.Shapes[k].TriangleCount;
-        }
+        foreach (var c in _chunks) triangles += c.Draw(_material);
         return (sent, triangles);
     }
 
-    /// <summary>Balls smaller on screen than this many pixels across show no more than the coarse ball's corners.</summary>
-    const float SmallBallPixels = 28;
-
-    static MeshKind MeshFor(ShapeKind kind, in Matrix4x4 world, in ViewBox view) => kind switch
+    static MeshKind MeshFor(ShapeKind kind, in Matrix4x4 world, in ViewBox view)
     {
-        ShapeKind.Box => MeshKind.Box,
-        ShapeKind.Cylinder => MeshKind.Cylinder,
-        ShapeKind.Cone => MeshKind.Cone,
-        ShapeKind.Sphere => view.Pixels(ViewBox.Extent(world)) < SmallBallPixels ? MeshKind.SmallSphere : MeshKind.Sphere,
-        ShapeKind.RoofPrism => MeshKind.RoofPrism,
-        ShapeKind.Wedge => MeshKind.Wedge,
-        ShapeKind.Plane => MeshKind.Plane,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "drawn as other pieces"),
-    };
+        bool small = view.Pixels(ViewBox.Extent(world)) < SmallPixels;
+        return kind switch
+        {
+            ShapeKind.Box => MeshKind.Box,
+            ShapeKind.Cylinder => small ? MeshKind.SmallCylinder : MeshKind.Cylinder,
+            ShapeKind.Cone => small ? MeshKind.SmallCone : MeshKind.Cone,
+            ShapeKind.Sphere => small ? MeshKind.SmallSphere : MeshKind.Sphere,
+            ShapeKind.RoofPrism => MeshKind.RoofPrism,
+            ShapeKind.Wedge => MeshKind.Wedge,
+            ShapeKind.Plane => MeshKind.Plane,
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "drawn as other pieces"),
+        };
+    }
 
-    void Add(MeshKind kind, Matrix4x4 world, Engine.Color color, bool glow)
+    /// <summary>RGBA bytes; the alpha keeps seven bits of opacity and the glow flag in its top bit.</summary>
+    static uint Pack(Engine.Color c, bool glow)
     {
-        ref var batch = ref _batches[(int)kind];
-        ref int count = ref _counts[(int)kind];
-        if (count == batch.Length) Array.Resize(ref batch, batch.Length * 2);
-        world.M14 = color.r;
-        world.M24 = color.g;
-        world.M34 = color.b;
-        world.M44 = color.a + (glow ? GlowFlag : 0);
-        batch[count++] = WorldProjection.ForRaylib(world);
+        static uint Byte(float v, float scale) => (uint)Math.Clamp((int)MathF.Round(v * scale), 0, (int)scale);
+        return Byte(c.r, 255) | Byte(c.g, 255) << 8 | Byte(c.b, 255) << 16 | (Byte(c.a, 127) + (glow ? 128u : 0)) << 24;
+    }
+
+    /// <summary>One merged mesh: corners and triangles filled on the CPU each frame, sent to its GL buffers before drawing.</summary>
+    sealed class Chunk : IDisposable
+    {
+        Mesh _mesh;
+        int _corners, _indices;
+
+        public Chunk()
+        {
+            _mesh = new Mesh { VertexCount = ChunkCorners, TriangleCount = ChunkIndices / 3 };
+            _mesh.Vertices = (float*)Raylib.MemAlloc((uint)(ChunkCorners * sizeof(Vector3)));
+            _mesh.Colors = (byte*)Raylib.MemAlloc((uint)(ChunkCorners * sizeof(uint)));
+            _mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(ChunkIndices * sizeof(ushort)));
+            Raylib.UploadMesh(ref _mesh, true);
+        }
+
+        public void Clear() => _corners = _indices = 0;
+
+        public bool Fits(UnitMesh unit) => _corners + unit.Positions.Length <= ChunkCorners && _indices + unit.Indices.Length <= ChunkIndices;
+
+        public void Add(UnitMesh unit, in Matrix4x4 world, uint colour)
+        {
+            var positions = new Span<Vector3>(_mesh.Vertices, ChunkCorners).Slice(_corners, unit.Positions.Length);
+            for (int i = 0; i < positions.Length; i++) positions[i] = Vector3.Transform(unit.Positions[i], world);
+            new Span<uint>(_mesh.Colors, ChunkCorners).Slice(_corners, positions.Length).Fill(colour);
+            var indices = new Span<ushort>(_mesh.Indices, ChunkIndices).Slice(_indices, unit.Indices.Length);
+            for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)(unit.Indices[i] + _corners);
+            // A mirrored shape turns its triangles inside out; turn them back so its front stays in front.
+            if (world.GetDeterminant() < 0)
+                for (int i = 0; i < indices.Length; i += 3) (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
+            _corners += positions.Length;
+            _indices += indices.Length;
+        }
+
+        /// <summary>Sends this frame's corners and draws them; returns the triangles drawn.</summary>
+        public int Draw(Material material)
+        {
+            if (_indices == 0) return 0;
+            Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, _corners * sizeof(Vector3), 0);
+            Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _corners * sizeof(uint), 0);
+            Raylib.UpdateMeshBuffer(_mesh, 6, _mesh.Indices, _indices * sizeof(ushort), 0);
+            _mesh.TriangleCount = _indices / 3;
+            Raylib.DrawMesh(_mesh, material, Matrix4x4.Identity);
+            return _mesh.TriangleCount;
+        }
+
+        public void Dispose() => Raylib.UnloadMesh(_mesh);
     }
 
     public void Dispose()
     {
-        _meshes.Dispose();
+        foreach (var c in _chunks) c.Dispose();
         Raylib.UnloadShader(_shader);
         Raylib.MemFree(_material.Maps);
     }

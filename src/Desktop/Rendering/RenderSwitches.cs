@@ -9,13 +9,17 @@ public sealed class RenderSwitches
     /// <summary>Shapes wholly outside the camera's view are not sent to GL.</summary>
     public bool cull = true;
 
-    public static readonly string[] Names = ["cull"];
+    /// <summary>The backs of shapes, always hidden behind their fronts, are not drawn.</summary>
+    public bool backs = true;
+
+    public static readonly string[] Names = ["cull", "backs"];
 
     public void Set(string name, bool on)
     {
         switch (name)
         {
             case "cull": cull = on; break;
+            case "backs": backs = on; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such renderer switch");
         }
     }

@@ -1,24 +1,12 @@
 using System.Numerics;
 using Engine;
-using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>One GPU mesh per <see cref="MeshKind"/>, indexed, uploaded once.</summary>
-sealed unsafe class ShapeMeshes : IDisposable
+/// <summary>The unit meshes by <see cref="MeshKind"/>, and the pieces a shape is drawn as.</summary>
+static class ShapeMeshes
 {
-    readonly Mesh[] _meshes;
-
-    public ShapeMeshes()
-    {
-        _meshes = new Mesh[Enum.GetValues<MeshKind>().Length];
-        for (int k = 0; k < _meshes.Length; k++) _meshes[k] = Upload(Shapes[k]);
-    }
-
-    /// <summary>The unit meshes' corners and triangles, by <see cref="MeshKind"/>.</summary>
     public static readonly UnitMesh[] Shapes = Enum.GetValues<MeshKind>().Select(UnitMesh.For).ToArray();
-
-    public Mesh this[MeshKind kind] => _meshes[(int)kind];
 
     /// <summary>
     /// The unit meshes that make one shape, each with its own unit → shape matrix. A capsule is a
@@ -36,21 +24,5 @@ sealed unsafe class ShapeMeshes : IDisposable
         into[1] = (ShapeKind.Sphere, ball * Matrix4x4.CreateTranslation(0, 0.5f - r / 2, 0) * world);
         into[2] = (ShapeKind.Sphere, ball * Matrix4x4.CreateTranslation(0, r / 2 - 0.5f, 0) * world);
         return 3;
-    }
-
-    static Mesh Upload(UnitMesh unit)
-    {
-        var mesh = new Mesh { VertexCount = unit.Positions.Length, TriangleCount = unit.TriangleCount };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(unit.Positions.Length * sizeof(Vector3)));
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(unit.Indices.Length * sizeof(ushort)));
-        unit.Positions.CopyTo(new Span<Vector3>(mesh.Vertices, unit.Positions.Length));
-        unit.Indices.CopyTo(new Span<ushort>(mesh.Indices, unit.Indices.Length));
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
-
-    public void Dispose()
-    {
-        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
     }
 }

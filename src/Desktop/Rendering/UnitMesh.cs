@@ -2,17 +2,17 @@ using System.Numerics;
 
 namespace Desktop.Rendering;
 
-/// <summary>The meshes the world's shapes are drawn with, a coarse ball for balls too small to show a finer one.</summary>
-public enum MeshKind { Box, Cylinder, Cone, Sphere, SmallSphere, RoofPrism, Wedge, Plane }
+/// <summary>The meshes the world's shapes are drawn with; the small ones serve round shapes too small on screen to show more corners.</summary>
+public enum MeshKind { Box, Cylinder, SmallCylinder, Cone, SmallCone, Sphere, SmallSphere, RoofPrism, Wedge, Plane }
 
 /// <summary>
 /// A unit shape as indexed triangles, filling the cube from −0.5 to 0.5 like the engine's unit
-/// shapes. Faces are lit flat from their screen-space slope, so corners are shared between faces
+/// shapes, every triangle facing outwards. Faces are lit flat from their screen-space slope, so corners are shared between faces
 /// and the meshes carry no normals: each corner is shaded once, however many faces meet there.
 /// </summary>
 public sealed class UnitMesh
 {
-    public const int RoundSegments = 10;
+    public const int RoundSegments = 10, SmallSegments = 6;
 
     public Vector3[] Positions { get; }
     public ushort[] Indices { get; }
@@ -22,13 +22,34 @@ public sealed class UnitMesh
     {
         Positions = positions.ToArray();
         Indices = indices.Select(i => (ushort)i).ToArray();
+        FaceOutwards();
+    }
+
+    /// <summary>
+    /// Turns every triangle to face outwards (counter-clockwise seen from outside), so the backs of
+    /// shapes can be culled; a plane faces up. Every solid here is convex, so outwards is away from
+    /// the middle of its corners.
+    /// </summary>
+    void FaceOutwards()
+    {
+        var middle = Positions.Aggregate(Vector3.Zero, (sum, p) => sum + p) / Positions.Length;
+        bool flat = Positions.All(p => p.Y == Positions[0].Y);
+        for (int t = 0; t < Indices.Length; t += 3)
+        {
+            Vector3 a = Positions[Indices[t]], b = Positions[Indices[t + 1]], c = Positions[Indices[t + 2]];
+            var normal = Vector3.Cross(b - a, c - a);
+            var outwards = flat ? Vector3.UnitY : (a + b + c) / 3 - middle;
+            if (Vector3.Dot(normal, outwards) < 0) (Indices[t + 1], Indices[t + 2]) = (Indices[t + 2], Indices[t + 1]);
+        }
     }
 
     public static UnitMesh For(MeshKind kind) => kind switch
     {
         MeshKind.Box => Prism(4, square: true),
         MeshKind.Cylinder => Prism(RoundSegments, square: false),
+        MeshKind.SmallCylinder => Prism(SmallSegments, square: false),
         MeshKind.Cone => Cone(RoundSegments),
+        MeshKind.SmallCone => Cone(SmallSegments),
         MeshKind.Sphere => Sphere(6, RoundSegments),
         MeshKind.SmallSphere => Sphere(4, 7),
         MeshKind.RoofPrism => Faces(

@@ -48,11 +48,15 @@ sealed class WorldRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(WorldProjection.ForRaylib(WorldProjection.View(camera)));
         Rlgl.EnableDepthTest();
-        // The engine's world is left-handed: mirrored into the renderer's space, triangles turn the other way.
-        Rlgl.DisableBackfaceCulling();
+        // The engine's world is left-handed: mirrored into the renderer's space, triangles turn the
+        // other way, so the shapes' fronts are GL's back faces.
+        if (switches.backs) Rlgl.SetCullFace(0);
+        else Rlgl.DisableBackfaceCulling();
 
         LastLoad = _shapes.Draw(_list.shapes, new ViewBox(camera, width, height), switches);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         DrawShadows();
         DrawTexts();

@@ -4,7 +4,7 @@ namespace Game;
 /// The city hall's look under "CityHall/0": the ten hall models "Main0".."Main9" with their clip
 /// "Take 001" (a small office growing, step by step, into a grand domed hall with a clock and
 /// flags), the construction dust "jianzhu", a podium for each ground map ("JiangTai0" spring,
-/// "JiangTai1" snow; the one for the current land shows), the exclamation mark "GanTan" above the
+/// "JiangTai1" snow and on, as the land looks go; the one for the current land shows), the exclamation mark "GanTan" above the
 /// roof, the tutorial's pointing spot "tips", the level plate "UiItem" and the tap area "Collision".
 /// "0" turns the hall's façade down the street, towards the camera, which looks up the street and
 /// would otherwise see a road-facing front edge-on; in its frame +Z is the front, X runs across the
@@ -43,9 +43,12 @@ public static class CityHallModel
         effect.loop = true;
         dust.SetActive(false);
 
-        new SceneObject("JiangTai0", look).AddComponent<ShapeRenderer>().recipe = Podium(Palette.Land0);
-        new SceneObject("JiangTai1", look).AddComponent<ShapeRenderer>().recipe = Podium(Palette.Land1);
-        look.Find("JiangTai1")!.SetActive(false);
+        for (int land = 0; land < Palette.Looks.Length; land++)
+        {
+            var podium = new SceneObject("JiangTai" + land, look);
+            podium.AddComponent<ShapeRenderer>().recipe = Podium(Palette.Looks[land]);
+            podium.SetActive(land == 0);
+        }
 
         var ganTan = new SceneObject("GanTan", look) { localPosition = new Vector3(0, 6.6f, 0.6f) };
         var mark = ganTan.AddComponent<Billboard>();

@@ -81,9 +81,11 @@ public static class GroundModels
     {
         var r = new ModelRecipe().Plane(new Vector3(0, -0.03f, 0), new Vector3(2 * GroundHalfWidth, 1, 2 * GroundHalfLength), p.grass);
         Lawn(r, p);
+        if (p.season == Season.Seaside) Sea(r);
         foreach (var road in DrawnRoads) r.Plane(Centre(road, 0), Size(road, 1), p.asphalt);
         RoadMarkings(r, p);
         foreach (var pavement in new[] { StreetLayout.LeftPavement, StreetLayout.RightPavement }) Pavement(r, p, pavement);
+        if (p.season == Season.Autumn) FallenLeaves(r, p);
         foreach (var lamp in LampSpots) r.Include(Lamp(p, lamp.X < StreetLayout.RoadCentre), lamp);
         // Benches look down the street, towards the camera, so they read as benches and not as posts.
         foreach (var bench in BenchSpots) r.Include(Bench(p), bench, new Vector3(0, 180, 0));
@@ -92,11 +94,16 @@ public static class GroundModels
     }
 
     /// <summary>The model of a prop in this land's season.</summary>
-    public static ModelRecipe Prop(Palette p, PropSpot spot) => spot.kind switch
+    public static ModelRecipe Prop(Palette p, PropSpot spot) => (spot.kind, p.season) switch
     {
-        PropKind.Tree when p.snowy => Pine(p, spot.variant),
-        PropKind.Tree => spot.variant % 3 == 1 ? BlossomTree(p, spot.variant) : RoundTree(p, spot.variant),
-        _ when p.snowy => Snowman(),
+        (PropKind.Tree, Season.Winter) => Pine(p, spot.variant),
+        (PropKind.Tree, Season.Seaside) => Palm(p, spot.variant),
+        (PropKind.Tree, Season.Desert) => Cactus(p, spot.variant),
+        (PropKind.Tree, _) => spot.variant % 3 == 1 ? BlossomTree(p, spot.variant) : RoundTree(p, spot.variant),
+        (_, Season.Winter) => Snowman(),
+        (_, Season.Seaside) => BeachUmbrella(p, spot.variant),
+        (_, Season.Autumn) => Pumpkins(p, spot.variant),
+        (_, Season.Desert) => Rocks(p, spot.variant),
         _ => FlowerBed(p),
     };
 
@@ -104,11 +111,47 @@ public static class GroundModels
 
     // ---- the flat ground ----
 
-    // Mown bands in spring; in snow, long drifts lying across the wind.
+    // Mown bands in spring and autumn; in snow, long drifts lying across the wind; ripples in the
+    // sand by the sea, and wide dunes in the desert.
     static void Lawn(ModelRecipe r, Palette p)
     {
-        for (float z = -GroundHalfLength + 2; z < GroundHalfLength; z += 6)
-            r.Plane(new Vector3(0, -0.02f, z), new Vector3(2 * GroundHalfWidth, 1, 3), p.grassLight, p.snowy ? new Vector3(0, 25, 0) : default);
+        var (step, width, yaw) = p.season switch
+        {
+            Season.Winter => (6f, 3f, 25f),
+            Season.Seaside => (2.5f, 0.6f, -8f),
+            Season.Desert => (9f, 4.5f, -35f),
+            _ => (6f, 3f, 0f),
+        };
+        for (float z = -GroundHalfLength + 2; z < GroundHalfLength; z += step)
+            r.Plane(new Vector3(0, -0.02f, z), new Vector3(2 * GroundHalfWidth, 1, width), p.grassLight, new Vector3(0, yaw, 0));
+    }
+
+    /// <summary>Past the rows of palms on both sides the beach runs into the sea, with a line of surf.</summary>
+    static void Sea(ModelRecipe r)
+    {
+        const float shore = 15.5f;
+        var sea = Color.Hex("#3FB6D9");
+        var deep = Color.Hex("#2A93C2");
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float width = GroundHalfWidth - shore;
+            r.Plane(new Vector3(side * (shore + width / 2f), -0.015f, 0), new Vector3(width, 1, 2 * GroundHalfLength), sea);
+            r.Plane(new Vector3(side * (shore + width * 0.75f), -0.012f, 0), new Vector3(width / 2f, 1, 2 * GroundHalfLength), deep);
+            r.Plane(new Vector3(side * (shore + 0.15f), -0.01f, 0), new Vector3(0.3f, 1, 2 * GroundHalfLength), Color.white);
+        }
+    }
+
+    /// <summary>Leaves blown onto the pavements, in the trees' colours.</summary>
+    static void FallenLeaves(ModelRecipe r, Palette p)
+    {
+        int n = 0;
+        foreach (var a in new[] { StreetLayout.LeftPavement, StreetLayout.RightPavement })
+            for (float z = a.zMin + 0.7f; z < a.zMax; z += 0.9f, n++)
+            {
+                float x = a.xMin + (a.xMax - a.xMin) * (0.5f + Jitter(n) * 0.42f);
+                var colour = (n % 3) switch { 0 => p.leaves, 1 => p.leavesLight, _ => p.blossom };
+                r.Plane(new Vector3(x, PavementTop + 0.004f, z), new Vector3(0.16f, 1, 0.12f), colour, new Vector3(0, n * 37 % 180, 0));
+            }
     }
 
     // The roads run on to the edge of the ground, so the widest view shows no dead ends.
@@ -231,6 +274,61 @@ public static class GroundModels
         .Sphere(new Vector3(-0.35f, 0.3f, 0), new Vector3(0.3f, 0.22f, 0.3f), p.flowers)
         .Sphere(new Vector3(0.05f, 0.3f, 0.1f), new Vector3(0.3f, 0.22f, 0.3f), Color.Hex("#FFD23F"))
         .Sphere(new Vector3(0.38f, 0.3f, -0.05f), new Vector3(0.3f, 0.22f, 0.3f), Color.Hex("#B07CE8"));
+
+    static ModelRecipe Palm(Palette p, int v)
+    {
+        float s = 1f + Jitter(v) * 0.15f;
+        var r = new ModelRecipe()
+            .Cylinder(new Vector3(0, 0.7f * s, 0), new Vector3(0.18f, 1.4f * s, 0.18f), p.trunk)
+            .Cylinder(new Vector3(0, 1.45f * s, 0), new Vector3(0.24f, 0.1f, 0.24f), Color.Hex("#7A5534"));
+        for (int i = 0; i < 5; i++)
+        {
+            float yaw = i * 72 + v * 13;
+            var dir = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0, MathF.Cos(yaw * MathF.PI / 180f));
+            r.Box(new Vector3(0, 1.5f * s, 0) + dir * 0.45f, new Vector3(0.32f, 0.06f, 0.95f), i % 2 == 0 ? p.leaves : p.leavesLight, new Vector3(18, yaw, 0));
+        }
+        return r.Sphere(new Vector3(0.08f, 1.4f * s, 0.05f), new Vector3(0.16f), Color.Hex("#6B4A2E"));
+    }
+
+    static ModelRecipe Cactus(Palette p, int v)
+    {
+        float s = 0.9f + Jitter(v) * 0.2f;
+        var r = new ModelRecipe()
+            .Capsule(new Vector3(0, 0.75f * s, 0), new Vector3(0.34f, 1.5f * s, 0.34f), p.leaves)
+            .Capsule(new Vector3(0.3f, 0.95f * s, 0), new Vector3(0.2f, 0.55f, 0.2f), p.leavesLight)
+            .Box(new Vector3(0.18f, 0.72f * s, 0), new Vector3(0.24f, 0.14f, 0.16f), p.leavesLight);
+        if (v % 2 == 0)
+            r.Capsule(new Vector3(-0.28f, 1.1f * s, 0), new Vector3(0.18f, 0.45f, 0.18f), p.leavesLight)
+             .Box(new Vector3(-0.17f, 0.92f * s, 0), new Vector3(0.2f, 0.12f, 0.14f), p.leavesLight);
+        return r.Sphere(new Vector3(0, 1.52f * s, 0), new Vector3(0.16f), p.blossom);
+    }
+
+    static ModelRecipe BeachUmbrella(Palette p, int v)
+    {
+        var stripe = v % 2 == 0 ? Color.Hex("#FF6F61") : Color.Hex("#2E86DE");
+        return new ModelRecipe()
+            .Cylinder(new Vector3(0, 0.55f, 0), new Vector3(0.05f, 1.1f, 0.05f), Color.white)
+            .Cone(new Vector3(0, 1.12f, 0), new Vector3(1.2f, 0.32f, 1.2f), stripe)
+            .Cone(new Vector3(0, 1.2f, 0), new Vector3(0.62f, 0.17f, 0.62f), Color.white)
+            .Box(new Vector3(0.1f, 0.03f, 0.45f), new Vector3(0.5f, 0.02f, 0.9f), p.blossom);
+    }
+
+    static ModelRecipe Pumpkins(Palette p, int v)
+    {
+        var orange = Color.Hex("#F28C1E");
+        var r = new ModelRecipe()
+            .Sphere(new Vector3(-0.2f, 0.19f, 0), new Vector3(0.5f, 0.38f, 0.5f), orange)
+            .Cylinder(new Vector3(-0.2f, 0.42f, 0), new Vector3(0.06f, 0.1f, 0.06f), Color.Hex("#4E6B2A"))
+            .Sphere(new Vector3(0.28f, 0.13f, 0.1f), new Vector3(0.34f, 0.26f, 0.34f), Color.Hex("#E9A23B"))
+            .Sphere(new Vector3(0.1f, 0.05f, -0.3f), new Vector3(0.5f, 0.1f, 0.36f), p.leaves);
+        if (v % 2 == 1) r.Box(new Vector3(0.3f, 0.3f, -0.25f), new Vector3(0.4f, 0.6f, 0.3f), Color.Hex("#D9B45A"));
+        return r;
+    }
+
+    static ModelRecipe Rocks(Palette p, int v) => new ModelRecipe()
+        .Sphere(new Vector3(-0.15f, 0.225f, 0), new Vector3(0.7f, 0.45f, 0.55f), Color.Hex("#B5654A"), new Vector3(0, v * 23, 0))
+        .Sphere(new Vector3(0.35f, 0.14f, 0.15f), new Vector3(0.4f, 0.28f, 0.35f), Color.Hex("#C97B58"))
+        .Sphere(new Vector3(0.1f, 0.1f, -0.3f), new Vector3(0.3f, 0.2f, 0.25f), p.hedge);
 
     static ModelRecipe Snowman() => new ModelRecipe()
         .Sphere(new Vector3(0, 0.3f, 0), new Vector3(0.64f, 0.6f, 0.64f), Color.white)

@@ -29,6 +29,7 @@ public static partial class GameSprites
         RegisterFrames(sprites);
         RegisterIcons(sprites);
         RegisterPictures(sprites);
+        RegisterLands(sprites);
         RegisterResearch(sprites);
         RegisterShop(sprites);
         RegisterTask(sprites);

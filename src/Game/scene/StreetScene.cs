@@ -5,8 +5,8 @@ namespace Game;
 /// <see cref="StreetLayout"/>: "GameScene/AllBuilding" with "Build0"…"Build9" (each with "0/UpTips",
 /// "Line" and its four places, "shoping", "lockAt"), "CityHall", "MoveRoot", "RandomMoveRoot",
 /// "DisPlayMoveRoot", "CarMoveRoot/Bus/Bus", "CarMoveRoot/EffCar", the golden car
-/// "CarMoveRoot/Golden/PaoChe" with its light "CarMoveRoot/Aperture", and the ground maps "Map/Land0"
-/// (spring, shown) and "Map/Land1" (snow, hidden). The stores are still plain stand-ins.
+/// "CarMoveRoot/Golden/PaoChe" with its light "CarMoveRoot/Aperture", and one ground map per land
+/// look: "Map/Land0" (spring, shown), "Map/Land1" (snow) and on, hidden.
 /// </summary>
 public static class StreetScene
 {
@@ -23,8 +23,8 @@ public static class StreetScene
         new SceneObject("DisPlayMoveRoot", allBuilding);
         BuildVehicles(allBuilding);
         var map = new SceneObject("Map", allBuilding);
-        BuildLand(map, "Land0", Palette.Land0);
-        BuildLand(map, "Land1", Palette.Land1).SetActive(false);
+        for (int look = 0; look < Palette.Looks.Length; look++)
+            BuildLand(map, "Land" + look, Palette.Looks[look]).SetActive(look == 0);
         return allBuilding;
     }
 

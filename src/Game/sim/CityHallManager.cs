@@ -22,7 +22,8 @@ public sealed class CityHallManager : Component
     public SceneObject[] mains = new SceneObject[CityHallModel.ModelCount];
     public AnimationPlayer[] anis = new AnimationPlayer[CityHallModel.ModelCount];
     public ParticleEffect parBuild = null!;
-    public SceneObject JiangTai0 = null!, JiangTai1 = null!;
+    /// <summary>"JiangTai" + look: the podium of each land look.</summary>
+    public SceneObject[] jiangTais = [];
     public SceneObject gantan = null!;
     TapArea _tap = null!;
     bool _followsReborn;
@@ -40,8 +41,7 @@ public sealed class CityHallManager : Component
             anis[i] = mains[i].GetComponent<AnimationPlayer>()!;
             mains[i].SetActive(false);
         }
-        JiangTai0 = Part("0/JiangTai0");
-        JiangTai1 = Part("0/JiangTai1");
+        jiangTais = Enumerable.Range(0, Palette.Looks.Length).Select(look => Part("0/JiangTai" + look)).ToArray();
         setJiangtai();
         gantan = Part("0/GanTan");
         gantan.SetActive(false);
@@ -137,11 +137,10 @@ public sealed class CityHallManager : Component
         OnCityHallSet();
     }
 
-    /// <summary>The podium of the current ground map: land 0, or land 1 for any other value.</summary>
+    /// <summary>The podium of the current ground map.</summary>
     public void setJiangtai()
     {
-        bool first = User.GameLand == 0;
-        JiangTai0.SetActive(first);
-        JiangTai1.SetActive(!first);
+        int shown = GameWorldManager.MapOf(User.GameLand);
+        for (int look = 0; look < jiangTais.Length; look++) jiangTais[look].SetActive(look == shown);
     }
 }

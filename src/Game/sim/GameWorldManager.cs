@@ -20,8 +20,8 @@ public sealed class GameWorldManager
     public List<BuildItem> buildingList = new();
     /// <summary>Route id → route text.</summary>
     public Dictionary<int, string> roadLine = new();
-    /// <summary>"Map/Land0" and "Map/Land1": one shows at a time.</summary>
-    public SceneObject[] maps = new SceneObject[2];
+    /// <summary>"Map/Land" + look, one per land look: one shows at a time.</summary>
+    public SceneObject[] maps = new SceneObject[Palette.Looks.Length];
 
     GameWorldManager()
     {
@@ -66,18 +66,20 @@ public sealed class GameWorldManager
         setHowLand();
     }
 
-    /// <summary>Shows the ground map the record names: land 0, or land 1 for any other value.</summary>
+    /// <summary>The ground map a record's land look names; an unknown value shows the second, as records from before the looks did.</summary>
+    public static int MapOf(int gameLand) => gameLand >= 0 && gameLand < Palette.Looks.Length ? gameLand : 1;
+
+    /// <summary>Shows the ground map the record names.</summary>
     public void setHowLand()
     {
-        bool first = OS_User.Mange.GameLand == 0;
-        maps[0].SetActive(first);
-        maps[1].SetActive(!first);
+        int shown = MapOf(OS_User.Mange.GameLand);
+        for (int look = 0; look < maps.Length; look++) maps[look].SetActive(look == shown);
     }
 
-    /// <summary>Each reborn moves to the other land.</summary>
+    /// <summary>Each reborn moves to the look of the land just reached (the moves made so far count it).</summary>
     public void OnBeRebornCreate()
     {
-        OS_User.Mange.GameLand = maps[0].activeSelf ? 1 : 0;
+        OS_User.Mange.GameLand = Palette.LookOf(OS_User.Mange.beRebornIndex);
         setHowLand();
     }
 

@@ -89,11 +89,13 @@ public class CityHallTests
         Assert.True(street.host.Find(CityHallStreet.Hall + "/0/JiangTai0")!.activeSelf);
 
         User.CityHallModelIndex = 0; // what the reborn's reset leaves
+        User.beRebornIndex++;
         GameEvents.OnBeRebornCreate?.Invoke();
 
-        Assert.Equal(1, User.GameLand);
+        int look = Palette.LookOf(1);
+        Assert.Equal(look, User.GameLand);
         Assert.Equal(0, street.ShownModel());
         Assert.False(street.host.Find(CityHallStreet.Hall + "/0/JiangTai0")!.activeSelf);
-        Assert.True(street.host.Find(CityHallStreet.Hall + "/0/JiangTai1")!.activeSelf);
+        Assert.True(street.host.Find(CityHallStreet.Hall + "/0/JiangTai" + look)!.activeSelf);
     }
 }

@@ -152,6 +152,27 @@ public class RebornTests
         Assert.False(s.Shown(Card(1) + "/LandUi"));
     }
 
+    [Fact]
+    public void A_move_brings_the_look_its_card_pictured_on_the_ground_and_the_city_halls_podium()
+    {
+        using var s = new RebornStreet(OpenStores, new ScriptedAdNetwork().Then(Complete));
+        s.Hold(Land(2).RebornCost);
+        s.OpenWindow();
+        var pictured = s.host.Find(Card(2) + "/picture")!.GetComponent<Image>()!.sprite;
+        Assert.NotEqual(s.host.Find(Card(1) + "/picture")!.GetComponent<Image>()!.sprite, pictured);
+        Assert.NotNull(s.host.UI.sprites.Get(pictured));
+
+        s.PressOn(2, "buyButton");
+        s.Press(MoveAndKeep, 3f);
+
+        var maps = s.host.Find(StreetLayout.AllBuildingPath + "/Map")!.children;
+        var shown = Assert.Single(maps, m => m.activeSelf);
+        int look = int.Parse(shown.name["Land".Length..]);
+        Assert.Equal(GameSprites.Land(look), pictured);
+        Assert.True(s.Shown(StreetLayout.AllBuildingPath + "/CityHall/0/JiangTai" + look));
+        Assert.Equal(look, OS_User.Mange.GameLand);
+    }
+
     public static TheoryData<int, float, int> Swipes => new()
     {
         // card in view, pointer travel (negative: to the left), card in view after

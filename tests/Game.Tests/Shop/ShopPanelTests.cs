@@ -76,6 +76,10 @@ public class ShopPanelTests
         int quality = OS_User.Mange.playerQuality;
         var shown = new List<int>();
         GameEvents.OnPlayerDiamonds += shown.Add;
+        // Green when the diamonds pay for it, red when they do not, as the store buttons are.
+        var button = s.host.Find(Row(shopId) + "/buyBtn")!.GetComponent<Image>()!;
+        string Looks(bool affordable) => GameSprites.Button(affordable ? Ui.ButtonStyle.Green : Ui.ButtonStyle.Red);
+        Assert.Equal(Looks(bought), button.sprite);
 
         s.Press(Row(shopId) + "/buyBtn");
 
@@ -91,6 +95,7 @@ public class ShopPanelTests
         }
         Assert.Equal(diamonds - (int)row.Cost, user.playerDiamonds);
         Assert.Equal([user.playerDiamonds], shown);
+        Assert.Equal(Looks(user.playerDiamonds >= row.Cost), button.sprite);
         if (row.getType == 2)
         {
             Assert.Equal(quality + row.Value, user.playerQuality);

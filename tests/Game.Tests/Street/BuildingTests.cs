@@ -279,21 +279,33 @@ public sealed class BuildingTests : IDisposable
     }
 
     [Fact]
-    public void Each_reborn_changes_the_ground_map_and_two_bring_back_the_first_while_bought_stores_go_back_on_sale()
+    public void Each_reborn_shows_the_new_lands_own_look_while_bought_stores_go_back_on_sale()
     {
         BuildingStreet.Open(1);
         var world = BuildingStreet.World;
-        Assert.True(world.maps[0].activeSelf);
+        int Shown() => Array.FindIndex(world.maps, m => m.activeSelf);
+        Assert.Equal(0, Shown());
 
         User.reductionAllData(false);
+        User.beRebornIndex++;
         GameEvents.OnBeRebornCreate?.Invoke();
-        Assert.Equal((false, true, 1), (world.maps[0].activeSelf, world.maps[1].activeSelf, User.GameLand));
+        Assert.Equal((Palette.LookOf(1), Palette.LookOf(1)), (Shown(), User.GameLand));
+        Assert.Single(world.maps, m => m.activeSelf);
         Assert.False(BuildingStreet.Store(1).isOpen);
         Assert.True(BuildingStreet.Store(1).salemolde.activeSelf);
         Assert.False(_street.Find(1, "Collision").activeSelf);
 
-        GameEvents.OnBeRebornCreate?.Invoke();
-        Assert.Equal((true, false, 0), (world.maps[0].activeSelf, world.maps[1].activeSelf, User.GameLand));
+        // Over the thirteen lands every look shows, and never twice in a row.
+        var seen = new List<int> { 0, Shown() };
+        for (int move = 2; move < 13; move++)
+        {
+            User.beRebornIndex++;
+            GameEvents.OnBeRebornCreate?.Invoke();
+            Assert.Single(world.maps, m => m.activeSelf);
+            seen.Add(Shown());
+        }
+        Assert.Equal(Enumerable.Range(0, Palette.Looks.Length), seen.Distinct().Order());
+        Assert.All(seen.Zip(seen.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
     }
 
     [Fact]

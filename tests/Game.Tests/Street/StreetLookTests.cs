@@ -9,9 +9,9 @@ public sealed class StreetLookTests : IDisposable
 
     public static TheoryData<string> Models()
     {
-        var names = new TheoryData<string>("bus", "car", "hall");
+        var names = new TheoryData<string>("bus", "car", "golden car", "hall");
         for (int id = 1; id <= StreetTemplates.TutorialShopperId; id++) names.Add("p" + id);
-        for (int land = 0; land <= 1; land++)
+        for (int land = 0; land < Palette.Looks.Length; land++)
             foreach (var kind in Enum.GetValues<PropKind>()) names.Add($"land{land} {kind}");
         return names;
     }
@@ -20,9 +20,10 @@ public sealed class StreetLookTests : IDisposable
     {
         "bus" => [VehicleModels.Bus],
         "car" => [VehicleModels.Car],
+        "golden car" => [VehicleModels.GoldenCar],
         "hall" => [CityHallModelRecipe()],
         _ when name.StartsWith('p') => [ShopperModels.Figure(int.Parse(name[1..]))],
-        _ => GroundModels.Props.Where(s => name.EndsWith(s.kind.ToString())).Select(s => GroundModels.Prop(name[4] == '0' ? Palette.Land0 : Palette.Land1, s)),
+        _ => GroundModels.Props.Where(s => name.EndsWith(s.kind.ToString())).Select(s => GroundModels.Prop(Palette.Looks[name[4] - '0'], s)),
     };
 
     [Theory]

@@ -291,7 +291,7 @@ public class UpBuildingPanelShoppersTests
     public void The_first_place_shows_its_shopper_the_time_left_and_the_income_of_the_sale()
     {
         using var p = new UpgradePanelHost(1, () => Open(1, 1));
-        var income = "$" + ShopperMove.Manage.countOutput(1, 1, 5).GetUnitText();
+        var income = ShopperMove.Manage.countOutput(1, 1, 5).GetUnitText();
 
         GameEvents.OnShopperShow?.Invoke(1, 1, 3.4f, "8;5");
         GameEvents.OnShopperShow?.Invoke(1, 3, 1f, "8;12");
@@ -301,6 +301,8 @@ public class UpBuildingPanelShoppersTests
         Assert.Equal("00:03", p.Widget<Text>("Central/Message/time/clock/Text").text);
         Assert.Equal(1 - 3.4f / 8, p.Widget<Image>("Central/Message/time/tiao").fillAmount, 3);
         Assert.Equal(income, p.Widget<Text>("Central/Message/time/tiao/Text").text);
+        // Kind 5 favours another store, so this sale pays what the row's "Per sale" says.
+        Assert.Equal(income, p.Widget<Text>("Content/StoreUp/ExplainText/ProjectText/Addition").text);
 
         GameEvents.OnShopperShow?.Invoke(1, 1, 0f, "8;5");
         Assert.Equal(0f, p.Widget<Image>("Central/Message/time/tiao").fillAmount);

@@ -94,7 +94,8 @@ public static class BeRebornPanelTemplate
         Ui.Label(ratio, "ratio", "UI_window_reborn_ratio", 40, Ink, TextAnchor.MiddleRight, bold: true).Centred(new Vector2(-70, 0), new Vector2(340, 80));
         Ui.Label(ratio, "Text", "1", 48, Ink, TextAnchor.MiddleLeft, bold: true).Centred(new Vector2(180, 0), new Vector2(140, 80));
 
-        Ui.Icon(card, "picture", "Icon/Reborn", 380).Place(new Vector2(0, 80));
+        // Land k + 1 is reached after k moves; its picture shows the look it brings.
+        Ui.Icon(card, "picture", GameSprites.Land(Palette.LookOf(k)), 600).Place(new Vector2(0, 70), new Vector2(600, 400));
         Ui.Icon(card, "carPos", "Icon/Bus", 200).Place(new Vector2(240, -140));
 
         var buy = Ui.Button(card, "buyButton", "UI_window_reborn_move", new Vector2(600, 170), Ui.ButtonStyle.Green, 46)

@@ -23,7 +23,8 @@ public static class SciAndTechPanelTemplate
 {
     public const string Path = "GameWindow/SciAndTechPanel";
     static readonly Vector2 PanelSize = new(1000, 860);
-    static readonly Vector2 ListSize = new(1000, 820);
+    // The list card meets the panel above it, so no strip of street shows between them.
+    static readonly Vector2 ListSize = new(1000, 870);
     const float ItemWidth = 920, ItemHeight = 184;
 
     static Color Ink => Ui.Palette.Ink;

@@ -20,7 +20,8 @@ public static class ShopPanelTemplate
     /// <summary>Shop ids 2 to 9, one row each.</summary>
     public const int Rows = 8;
     static readonly Vector2 PanelSize = new(1000, 560);
-    static readonly Vector2 ListSize = new(1000, 1100);
+    // The list card meets the panel above it, so no strip of street shows between them.
+    static readonly Vector2 ListSize = new(1000, 1180);
     const float RowWidth = 920, RowHeight = 220, RowGap = 12;
 
     static Color Ink => Ui.Palette.Ink;

@@ -87,6 +87,8 @@ public static class UpBuildingPanelTemplate
         fill.type = Image.Type.Filled;
         fill.fillAmount = 0;
         fill.raycastTarget = false;
+        // The coin, as every other amount shows it.
+        Ui.Icon(tiao, "coin", "Icon/Coin", 56).Anchor(new Vector2(0, 0.5f)).Place(new Vector2(12, 0));
         Outlined(Ui.Label(tiao, "Text", "0", 46, White, bold: true).Stretch(16, 4));
 
         Counter(message, "shopper", "Icon/Shopper", "UI_window_upgrade_inside", 24);
@@ -217,10 +219,13 @@ public static class UpBuildingPanelTemplate
         Arrow(new SceneObject("next", choice).Stretch(), "rightBtn", "Icon/ArrowRight", "nextText", 1);
     }
 
+    /// <summary>The arrows stand just inside the HUD's side columns, clear of the buttons there.</summary>
+    const float ArrowInset = HudTemplate.SideColumn + 20;
+
     static void Arrow(SceneObject side, string name, string icon, string label, float edge)
     {
         var button = Ui.Node(side, name, new Vector2(ArrowSize)).Anchor(new Vector2(edge, 0))
-            .Place(new Vector2(edge == 0 ? 40 : -40, ArrowHeight));
+            .Place(new Vector2(edge == 0 ? ArrowInset : -ArrowInset, ArrowHeight));
         Ui.Picture(button, GameSprites.Round);
         Ui.Press(button);
         Ui.Icon(button, "icon", icon, ArrowSize * 0.6f);

@@ -68,6 +68,7 @@ public sealed class ShopItem : UiPiece
         canGetBtn = Part<Button>("getBtn");
         buyMoney = Part<Text>("buyBtn/money");
         buyBtn.onClick.AddListener(callBtnBack_buyBtn);
+        GameEvents.OnPlayerDiamonds += showAffordable;
         xx.SetActive(false);
         if (shopId == QualityRow) GameEvents.OnplayerQuality += OnplayerQuality;
         if (shopId > 5)
@@ -82,6 +83,15 @@ public sealed class ShopItem : UiPiece
         GameEvents.OnplayerQuality -= OnplayerQuality;
         GameEvents.onLookAdBack -= onLookAdBack;
         GameEvents.OnCountAllOutput -= showMoney;
+        GameEvents.OnPlayerDiamonds -= showAffordable;
+    }
+
+    /// <summary>A diamond-priced button is green while the diamonds held pay for it and red when they do not, as the store buttons are.</summary>
+    void showAffordable(int diamonds)
+    {
+        if (useType != DiamondPriced) return;
+        bool affordable = diamonds >= useValue;
+        buyBtn.GetComponent<Image>()!.sprite = GameSprites.Button(affordable ? Ui.ButtonStyle.Green : Ui.ButtonStyle.Red);
     }
 
     public void setShow()
@@ -100,6 +110,7 @@ public sealed class ShopItem : UiPiece
         getType = row.getType;
         getValue = row.Value;
         showMoney();
+        showAffordable(User.playerDiamonds);
         OnplayerQuality();
     }
 

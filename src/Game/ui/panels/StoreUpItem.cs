@@ -102,7 +102,8 @@ public sealed class StoreUpItem : UiPiece
 
         var config = new BuildConfig(curlevel, curID);
         lvl.text = "LV" + curlevel.ToString(CultureInfo.InvariantCulture);
-        jiacheng.text = config.curOutput?.GetUnitText() ?? "0";
+        // What a sale pays here, multipliers and all, as the serving bar shows it (a shopper's favourite bonus aside).
+        jiacheng.text = ShopperMove.Manage.countOutput(curlevel, curID, 0).GetUnitText();
         setSilder(curID, isOpen);
 
         var batch = amountTabs.amount == BuyAmount.One

@@ -195,7 +195,7 @@ public sealed class UpBuildingPanel : GameWindow
         clockSlider.fillAmount = done;
         if (done >= 1) clearPurchase();
         int level = User.StoreLevels.TryGetValue(store, out var stored) ? Player.ParseOrZero(stored) : 0;
-        modelIncome.text = "$" + ShopperMove.Manage.countOutput(level, store, Player.ParseOrZero(parts[1])).GetUnitText();
+        modelIncome.text = ShopperMove.Manage.countOutput(level, store, Player.ParseOrZero(parts[1])).GetUnitText();
     }
 
     /// <summary>The picture of a shopper kind ("Shopper/" and its number).</summary>
