@@ -28,6 +28,7 @@ public static class GameBoot
         BeRebornPanelTemplate.Register(host);
         RebornVideoPanelTemplate.Register(host);
         BuildingReformTemplate.Register(host);
+        StatisticPanelTemplate.Register(host);
         host.Scene.LoadScene(StartScene.Build);
     }
 }

@@ -50,6 +50,7 @@ public class OS_UserTests
             ["guideFive"] = "0", ["guideSix"] = "0", ["unitNoteShown"] = "0", ["buildNum"] = "0", ["taskId"] = "1", ["bgMusic"] = "0",
             ["taskRunning"] = "0", ["dailyTask"] = "0", ["taskDone"] = "0", ["dailyTarget"] = "0", ["dailyReward"] = "0",
             ["UserLanguage"] = "0",
+            ["reportIncome"] = "", ["reportEarned"] = "0+0", ["reportServed"] = "0", ["reportSeconds"] = "0",
             ["finishDic"] = StoresAtZero, ["buildSpeedUpStr"] = StoresAtZero,
             ["storefrontLvStr"] = "1=1+2=1+3=1+4=1+5=1+6=1+7=1+8=1+9=1+10=1",
             ["BuildingModelStr"] = StoresAtZero, ["managerLvStr"] = StoresAtZero,

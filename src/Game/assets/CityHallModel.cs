@@ -50,7 +50,7 @@ public static class CityHallModel
             podium.SetActive(land == 0);
         }
 
-        var ganTan = new SceneObject("GanTan", look) { localPosition = new Vector3(0, 6.6f, 0.6f) };
+        var ganTan = new SceneObject("GanTan", look) { localPosition = new Vector3(0, MaxHeight + 0.9f, 0.6f) };
         var mark = ganTan.AddComponent<Billboard>();
         mark.sprite = GanTanSprite;
         mark.size = new Vector2(1.3f, 1.3f);
@@ -87,7 +87,22 @@ public static class CityHallModel
 
     // Declared before the halls: static fields are set in the order they are written.
     static readonly Color Ink = Color.Hex("#2A2A33"), Pole = Color.Hex("#6B6B73"), Flag = Color.Hex("#E8413C");
-    static readonly ModelRecipe[] Halls = Enumerable.Range(0, ModelCount).Select(BuildHall).ToArray();
+    static readonly ModelRecipe[] Halls = Enumerable.Range(0, ModelCount).Select(level => Lowered(BuildHall(level))).ToArray();
+
+    /// <summary>The tallest a hall stands: the street is seen from the front and below, so anything taller hides the café up the street.</summary>
+    public const float MaxHeight = 4.2f;
+
+    /// <summary>A hall taller than <see cref="MaxHeight"/> pressed down to it, its width and depth kept.</summary>
+    static ModelRecipe Lowered(ModelRecipe hall)
+    {
+        float top = hall.parts.Max(p => Vector3.Transform(new Vector3(0, 0.5f, 0), p.localMatrix).Y);
+        if (top <= MaxHeight) return hall;
+        float squash = MaxHeight / top;
+        var lowered = new ModelRecipe();
+        foreach (var p in hall.parts)
+            lowered.Add(new ShapePart(p.kind, p.center with { Y = p.center.Y * squash }, p.size with { Y = p.size.Y * squash }, p.rotation, p.color, p.glow));
+        return lowered;
+    }
 
     /// <summary>
     /// Hall <paramref name="level"/> (0..9): each level keeps what the one before had and adds one

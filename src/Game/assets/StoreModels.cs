@@ -61,7 +61,31 @@ public static class StoreModels
 
     /// <summary>Store <paramref name="id"/>'s model <paramref name="level"/> (0..8), in the store's own axes.</summary>
     public static ModelRecipe Model(int id, int level) =>
-        Cache[id - 1, level] ??= ForStore(StreetLayout.Store(id), Build(Trades[id - 1], level, RoadSide(StreetLayout.Store(id))));
+        Cache[id - 1, level] ??= ForStore(StreetLayout.Store(id), WithinLot(Build(Trades[id - 1], level, RoadSide(StreetLayout.Store(id)))));
+
+    /// <summary>
+    /// A view-frame model that keeps to its lot: one whose awnings, signs or trims reach past the
+    /// lot's lines is shrunk about its middle and moved in until it fits, so it never hangs over
+    /// the pavement or a neighbour.
+    /// </summary>
+    public static ModelRecipe WithinLot(ModelRecipe view)
+    {
+        float xMin = float.MaxValue, xMax = float.MinValue, zMin = float.MaxValue, zMax = float.MinValue;
+        foreach (var part in view.parts)
+            foreach (float cx in Half) foreach (float cy in Half) foreach (float cz in Half)
+            {
+                var p = Vector3.Transform(new Vector3(cx, cy, cz), part.localMatrix);
+                (xMin, xMax, zMin, zMax) = (MathF.Min(xMin, p.X), MathF.Max(xMax, p.X), MathF.Min(zMin, p.Z), MathF.Max(zMax, p.Z));
+            }
+        float scale = MathF.Min(1f, MathF.Min(Deep / (xMax - xMin), Wide / (zMax - zMin)));
+        float dx = Inward(xMin * scale, xMax * scale, Deep / 2f), dz = Inward(zMin * scale, zMax * scale, Wide / 2f);
+        return scale == 1f && dx == 0 && dz == 0 ? view : new ModelRecipe().Include(view, new Vector3(dx, 0, dz), default, scale);
+    }
+
+    static readonly float[] Half = [-0.5f, 0.5f];
+
+    /// <summary>The shift that brings the span min..max inside −half..half.</summary>
+    static float Inward(float min, float max, float half) => min < -half ? -half - min : max > half ? half - max : 0f;
 
     /// <summary>+1 when the road lies at +X of the store's middle.</summary>
     public static float RoadSide(StorePlace place) => place.leftSide ? 1f : -1f;

@@ -172,6 +172,17 @@ public sealed class OS_User
     /// <summary>The money reward drawn for <see cref="dailyTask"/> ("+" for "#").</summary>
     public string dailyReward { get => Text("0"); set => SetText(value); }
 
+    // The street report's figures. A record from before the report has none and reads as empty.
+
+    /// <summary>Income per second of each of the last minutes played, oldest first: amounts ("+" for "#") joined by ";", an hour at most.</summary>
+    public string reportIncome { get => Text(""); set => SetText(value); }
+    /// <summary>Money the street's sales have brought in, in all ("+" for "#").</summary>
+    public string reportEarned { get => Text("0+0"); set => SetText(value); }
+    /// <summary>Shoppers who have paid, in all.</summary>
+    public string reportServed { get => Text("0"); set => SetText(value); }
+    /// <summary>Whole seconds played, in all.</summary>
+    public string reportSeconds { get => Text("0"); set => SetText(value); }
+
     /// <summary>Layout mark of the record; saves on change.</summary>
     public string version
     {

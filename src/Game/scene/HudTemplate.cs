@@ -92,6 +92,8 @@ public static class HudTemplate
     {
         var size = new Vector2(LeftWidth, SecondRowHeight);
         var plate = Ui.Panel(top, "secMoney", size, Ui.PanelStyle.Counter).Anchor(TopLeft).Place(new Vector2(Margin, SecondRow));
+        // A tap on the income opens the street report.
+        Ui.Press(plate);
         Ui.Icon(plate, "icon", "Icon/Clock", 66).Anchor(MiddleLeft).Place(new Vector2(14, 0));
         Inset(Ui.Label(plate, "label", "UI_hud_income", 34, Ui.Palette.TealLight, TextAnchor.MiddleLeft, bold: true), left: 86, right: size.X - 220);
         Inset(Ui.Label(plate, "secMoneyNum", "0", 46, Ui.Palette.White, TextAnchor.MiddleRight, bold: true), left: 224, right: 22);

@@ -23,6 +23,7 @@ public static class StartScene
         StreetScene.Build(gameManager).AddComponent<BuildOutPutManager>();
         BuildOpening(gameManager);
         gameManager.AddComponent<GameManager>();
+        gameManager.AddComponent<StreetReportBook>();
 
         new SceneObject("GameIe").AddComponent<GameIe>();
         BuildCamera();

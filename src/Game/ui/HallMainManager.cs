@@ -112,6 +112,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         Get<Button>("Top/roleMoney/goto").onClick.AddListener(btnCallBack_roleMoneyBtn);
         shopBtn.onClick.AddListener(btnCallBack_shopBtn);
         settingBtn.onClick.AddListener(btnCallBack_settingBtn);
+        Get<Button>("Top/secMoney").onClick.AddListener(btnCallBack_reportBtn);
         shopperBtn.onClick.AddListener(btnCallBack_shopperBtn);
         skillBtn.onClick.AddListener(btnCallBack_skillBtn);
         reformBtn.onClick.AddListener(btnCallBack_reformBtn);
@@ -224,6 +225,9 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
             : User.noviceGuide >= 3;
         if (allowed) open(WindowID.BuildingReform);
     }
+
+    /// <summary>The income counter opens the street report.</summary>
+    public void btnCallBack_reportBtn() => open(WindowID.StatisticPanel);
 
     public void btnCallBack_beRebornBtn()
     {
