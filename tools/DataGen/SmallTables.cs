@@ -18,7 +18,14 @@ static class SuffixTable
         Suffixes().Select((order, i) => new suffixData { id = i + 1, Indes = i + 1, Order = order }).ToList();
 }
 
-/// <summary>The diamond shop: row 1 describes the twenty-video bonus, rows 2 to 5 sell for diamonds, rows 6 to 9 pay diamonds for videos.</summary>
+/// <summary>
+/// The diamond shop: row 1 describes the twenty-video bonus, rows 2 to 5 sell for diamonds, rows 6
+/// to 9 pay diamonds for videos. A money good pays seconds of the street's output at full service,
+/// sized by what that comes to in minutes of the income shoppers actually bring (targets in
+/// docs/balance.md, measured by tools/Playtest): the bag half an hour, the chest three hours, the
+/// vault fifteen; dearer goods give a little more per diamond.
+/// A video's diamonds buy about what the carnival's three minutes of double income add.
+/// </summary>
 static class ShopTable
 {
     public const int Diamonds = 2, Videos = 3;
@@ -26,15 +33,15 @@ static class ShopTable
 
     public static List<ShopData> Shop() =>
     [
-        Row(1, "Twenty videos: four hours of output and 660 diamonds", Videos, 20, OutputSeconds, 660),
+        Row(1, "Twenty videos: an hour of output and 80 diamonds", Videos, 20, OutputSeconds, 80),
         Row(2, "Income multiplier +1, for good", Diamonds, 600, Multiplier, 1),
-        Row(3, "One hour of the street's output", Diamonds, 60, OutputSeconds, 3600),
-        Row(4, "Six hours of the street's output", Diamonds, 280, OutputSeconds, 21600),
-        Row(5, "Income multiplier +3, for good", Diamonds, 1500, Multiplier, 3),
-        Row(6, "Watch 1 video: 10 diamonds", Videos, 1, OutputSeconds, 10),
-        Row(7, "Watch 3 videos: 40 diamonds", Videos, 3, OutputSeconds, 40),
-        Row(8, "Watch 5 videos: 80 diamonds", Videos, 5, OutputSeconds, 80),
-        Row(9, "Watch 10 videos: 200 diamonds", Videos, 10, OutputSeconds, 200),
+        Row(3, "Cash bag: 25 minutes of the street's output", Diamonds, 60, OutputSeconds, 1500),
+        Row(4, "Cash chest: 2.5 hours of the street's output", Diamonds, 280, OutputSeconds, 9000),
+        Row(5, "Cash vault: 12.5 hours of the street's output", Diamonds, 1500, OutputSeconds, 45000),
+        Row(6, "Watch 1 video: 3 diamonds", Videos, 1, OutputSeconds, 3),
+        Row(7, "Watch 3 videos: 10 diamonds", Videos, 3, OutputSeconds, 10),
+        Row(8, "Watch 5 videos: 18 diamonds", Videos, 5, OutputSeconds, 18),
+        Row(9, "Watch 10 videos: 40 diamonds", Videos, 10, OutputSeconds, 40),
     ];
 
     static ShopData Row(int id, string describe, int useType, float cost, int getType, int value) =>

@@ -44,14 +44,17 @@ static class TaskTables
     static Text Serve(int n) => Serve(Decimal(n));
     static Text RaiseStore(int store, int n) => RaiseStore(store, Decimal(n));
 
-    /// <summary>A money target: the price of a store, shown as the game shows money.</summary>
-    static string PriceOf(int store) => Money.Text(Stores.Price(store));
 
-    /// <summary>A store's money target: a hundred sales at level 10.</summary>
-    static string SalesAt(int store) => Money.Text(Stores.Sale(store, 10) * 100);
 
-    /// <summary>A money reward: a quarter of a store's price.</summary>
-    static string RewardOf(int store) => Money.Text(Stores.Price(store) / 4);
+    /// <summary>
+    /// A money reward as a multiple of a store's price, sized to about two minutes of what the
+    /// street earns when the task is done, as the playtest bot finds it (the chain runs behind the
+    /// openings, so a task's store is mostly open by then).
+    /// </summary>
+    static string Reward(int store, double times) => Money.Text(Stores.Price(store) * (int)(times * 10) / 10);
+
+    /// <summary>A money target: a number of times a store's price.</summary>
+    static string PriceTimes(int store, int times) => Money.Text(Stores.Price(store) * times);
 
     public static List<BeginTaskData> BeginTask() => Begin().Select(t => t.Row).ToList();
     public static List<DailyTaskData> DailyTask() => Daily().Select(t => t.Row).ToList();
@@ -80,32 +83,32 @@ static class TaskTables
 
         // The task the tutorial has the player collect at the end of its second stage is the only
         // diamond reward it guarantees before the guided renovation (the bakery's first): it pays it in full.
-        Add(OpenBuild, OpenStores(3), "3", StoreTables.ReformDiamonds(1, 1), RewardOf(3));
-        Add(AllBuildUp, BuyLevels(10), "10", 5, RewardOf(3));
-        Add(AllShopper, Serve(30), "30", 5, RewardOf(3));
-        Add(ABuildUp, RaiseStore(1, 10), "1:10", 5, RewardOf(3));
-        Add(OpenBuild, OpenStores(4), "4", 10, RewardOf(4));
-        Add(AllIncome, Earn(Shown(PriceOf(5))), PriceOf(5), 10, RewardOf(5));
-        Add(ABuildIncome, EarnAt(2, Shown(SalesAt(2))), "2:" + SalesAt(2), 10, RewardOf(5));
-        Add(OpenBuild, OpenStores(5), "5", 15, RewardOf(5));
-        Add(LockVideo, Videos(1), "1", 20, RewardOf(5));
-        Add(AllBuildUp, BuyLevels(25), "25", 10, RewardOf(6));
-        Add(AllShopper, Serve(100), "100", 10, RewardOf(6));
-        Add(ABuildUp, RaiseStore(3, 15), "3:15", 10, RewardOf(6));
-        Add(OpenBuild, OpenStores(6), "6", 15, RewardOf(6));
-        Add(AllIncome, Earn(Shown(PriceOf(7))), PriceOf(7), 15, RewardOf(7));
-        Add(OpenBuild, OpenStores(7), "7", 20, RewardOf(7));
-        Add(ABuildIncome, EarnAt(5, Shown(SalesAt(5))), "5:" + SalesAt(5), 15, RewardOf(7));
-        Add(LockVideo, Videos(2), "2", 25, RewardOf(7));
-        Add(AllBuildUp, BuyLevels(50), "50", 15, RewardOf(8));
-        Add(OpenBuild, OpenStores(8), "8", 20, RewardOf(8));
-        Add(ABuildUp, RaiseStore(6, 20), "6:20", 15, RewardOf(8));
-        Add(AllShopper, Serve(300), "300", 15, RewardOf(8));
-        Add(OpenBuild, OpenStores(9), "9", 25, RewardOf(9));
-        Add(AllIncome, Earn(Shown(PriceOf(10))), PriceOf(10), 20, RewardOf(9));
-        Add(OpenBuild, OpenStores(10), "10", 30, RewardOf(10));
-        Add(ABuildIncome, EarnAt(10, Shown(SalesAt(10))), "10:" + SalesAt(10), 25, RewardOf(10));
-        Add(AllBuildUp, BuyLevels(100), "100", 30, RewardOf(10));
+        Add(OpenBuild, OpenStores(3), "3", StoreTables.ReformDiamonds(1, 1), Reward(3, 10));
+        Add(AllBuildUp, BuyLevels(10), "10", 1, Reward(3, 25));
+        Add(AllShopper, Serve(30), "30", 1, Reward(4, 7));
+        Add(ABuildUp, RaiseStore(1, 10), "1:10", 1, Reward(4, 7));
+        // From here on each task is sized to take a few minutes at the point of the opening where
+        // it shows: a store opens every minute or two early on, so there are few "open" goals,
+        // and money goals are multiples of the store price the street is then saving for.
+        Add(AllIncome, Earn(Shown(PriceTimes(5, 6))), PriceTimes(5, 6), 2, Reward(5, 7.5));
+        Add(AllShopper, Serve(150), "150", 1, Reward(6, 4.5));
+        Add(AllBuildUp, BuyLevels(150), "150", 2, Reward(6, 12.5));
+        Add(LockVideo, Videos(1), "1", 2, Reward(7, 2.5));
+        Add(AllIncome, Earn(Shown(PriceTimes(7, 10))), PriceTimes(7, 10), 3, Reward(7, 15));
+        Add(AllShopper, Serve(300), "300", 1, Reward(7, 25));
+        Add(AllBuildUp, BuyLevels(250), "250", 2, Reward(8, 6));
+        Add(AllIncome, Earn(Shown(PriceTimes(8, 10))), PriceTimes(8, 10), 3, Reward(9, 1));
+        Add(LockVideo, Videos(2), "2", 3, Reward(9, 2.5));
+        Add(AllShopper, Serve(500), "500", 2, Reward(9, 15));
+        Add(AllIncome, Earn(Shown(PriceTimes(9, 30))), PriceTimes(9, 30), 5, Reward(10, 1.5));
+        Add(AllBuildUp, BuyLevels(300), "300", 2, Reward(10, 4));
+        Add(AllShopper, Serve(800), "800", 2, Reward(10, 20));
+        Add(OpenBuild, OpenStores(10), "10", 3, Reward(10, 20));
+        Add(AllIncome, Earn(Shown(PriceTimes(10, 20))), PriceTimes(10, 20), 4, Reward(10, 25));
+        Add(AllShopper, Serve(1000), "1000", 2, Reward(10, 60));
+        Add(AllBuildUp, BuyLevels(150), "150", 2, Reward(10, 50));
+        Add(AllIncome, Earn(Shown(PriceTimes(10, 200))), PriceTimes(10, 200), 5, Reward(10, 50));
+        Add(AllBuildUp, BuyLevels(200), "200", 3, Reward(10, 65));
         return rows;
     }
 
@@ -125,20 +128,20 @@ static class TaskTables
             income = income,
         }, text));
 
-        Add(AllIncome, Earn("{0}"), "120,240", 10, "300,600");
-        Add(AllIncome, Earn("{0}"), "300,600", 20, "600,900");
-        Add(AllShopper, Serve("{0}"), "0.5,1", 10, "300,600");
-        Add(AllShopper, Serve("{0}"), "1,2", 20, "600,900");
-        Add(ABuildIncome, EarnAt(10, "{0}"), "10:60,120", 15, "300,600");
-        Add(ABuildIncome, EarnAt(9, "{0}"), "9:20,40", 15, "300,600");
-        Add(AllBuildUp, BuyLevels("{0}"), "10,20", 10, "300,600");
-        Add(AllBuildUp, BuyLevels("{0}"), "25,50", 20, "600,900");
-        Add(ABuildUp, RaiseStore(1, "{0}"), "1:5,10", 10, "300,600");
-        Add(ABuildUp, RaiseStore(2, "{0}"), "2:5,10", 10, "300,600");
-        Add(ABuildUp, RaiseStore(3, "{0}"), "3:3,6", 10, "300,600");
-        Add(LockVideo, OneVideo("{0}"), "1", 15, "600,900");
-        Add(LockVideo, OneVideo("{0}"), "1", 15, "300,600");
-        Add(AllShopper, Serve("{0}"), "2,3", 25, "900,1200");
+        Add(AllIncome, Earn("{0}"), "120,240", 3, "90,180");
+        Add(AllIncome, Earn("{0}"), "240,420", 4, "120,240");
+        Add(AllShopper, Serve("{0}"), "0.5,1", 2, "90,180");
+        Add(AllShopper, Serve("{0}"), "1,2", 4, "120,240");
+        Add(ABuildIncome, EarnAt(10, "{0}"), "10:60,120", 3, "90,180");
+        Add(ABuildIncome, EarnAt(9, "{0}"), "9:10,20", 3, "90,180");
+        Add(AllBuildUp, BuyLevels("{0}"), "6,12", 2, "90,180");
+        Add(AllBuildUp, BuyLevels("{0}"), "12,24", 4, "120,240");
+        Add(ABuildUp, RaiseStore(8, "{0}"), "8:15,30", 3, "90,180");
+        Add(ABuildUp, RaiseStore(9, "{0}"), "9:12,25", 3, "90,180");
+        Add(ABuildUp, RaiseStore(10, "{0}"), "10:6,12", 3, "90,180");
+        Add(LockVideo, OneVideo("{0}"), "1", 2, "90,150");
+        Add(LockVideo, OneVideo("{0}"), "1", 2, "90,150");
+        Add(AllShopper, Serve("{0}"), "1.5,2.5", 4, "120,240");
         return rows;
     }
 

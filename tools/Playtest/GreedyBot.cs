@@ -6,7 +6,7 @@ namespace Playtest;
 /// speed-up, the city hall's shopper rate or street capacity, the next store) earns its price back
 /// soonest. Gains are judged from what the street shows: each store's purchases per second, how
 /// often a queue stands at its door, and how often the street is full. Once the next land is
-/// within half an hour of income it stops buying and saves for it.
+/// within half an hour of income it stops buying and saves for it, and moves the moment it can.
 /// </summary>
 sealed class GreedyBot
 {
@@ -15,29 +15,40 @@ sealed class GreedyBot
     /// <summary>As fast as a held buy button buys: twenty a second.</summary>
     public const int PurchasesPerSecond = 20;
     const double SaveForLandSeconds = 1800;
+    /// <summary>A task that asks for one store's levels makes them look this many times better: the player works at the task.</summary>
+    const double TaskFocus = 4;
     const int Stores = 10;
 
     readonly Func<int, bool> buyStore;
+    readonly Func<double, bool> moveLand;
     readonly double[] purchases = new double[Stores + 1];
     readonly double[] flow = new double[Stores + 1];
     readonly double[] queued = new double[Stores + 1];
     double full;
+    double earned, earnedPerSecond;
     int lastBought;
     // Once started, saving for the next land goes on through the ups and downs of the street's income.
     bool savingForLand;
     double researchEnds;
+    double paybackLimit = double.PositiveInfinity;
 
     public readonly Timeline Timeline = new();
 
-    public GreedyBot(Func<int, bool> buyStore)
+    public GreedyBot(Func<int, bool> buyStore, Func<double, bool> moveLand)
     {
         this.buyStore = buyStore;
+        this.moveLand = moveLand;
         GameEvents.OnflyTextOutput += (store, money, _) =>
         {
             purchases[store]++;
-            Timeline.Earned += GameMoves.Value(money);
+            double value = GameMoves.Value(money);
+            Timeline.Earned += value;
+            earned += value;
         };
     }
+
+    /// <summary>What the shoppers have paid a second over about the last minute: the street's income as a player sees it come in.</summary>
+    public double EarnedPerSecond => earnedPerSecond;
 
     static OS_User User => OS_User.Mange;
     static double Money => GameMoves.Value(User.getPlayerMoney());
@@ -53,15 +64,36 @@ sealed class GreedyBot
         {
             if (Timeline.RebornAffordable is null && User.getPlayerMoney() >= land) Timeline.RebornAffordable = now;
             savingForLand |= GameMoves.Value(land) <= income * SaveForLandSeconds;
-            if (Timeline.RebornAffordable is null && savingForLand) return;
+            if (User.getPlayerMoney() >= land && moveLand(now))
+            {
+                NewLand();
+                return;
+            }
+            // Saving for the land, only what earns its price back before the land is paid for is still worth buying.
+            if (savingForLand) paybackLimit = (GameMoves.Value(land) - Money) / Math.Max(income, 1e-9);
         }
+        BuyForTask();
         int budget = Math.Max(1, (int)(PurchasesPerSecond * dt));
         for (int i = 0; i < budget && BuyBest(now); i++) level[lastBought] = GameMoves.Level(lastBought);
+        paybackLimit = double.PositiveInfinity;
+    }
+
+    /// <summary>The street starts again: no store open, nothing learnt about it, nothing saved for.</summary>
+    void NewLand()
+    {
+        savingForLand = false;
+        Array.Clear(flow);
+        Array.Clear(queued);
+        Array.Clear(purchases);
+        full = 0;
+        RefreshPayFactors();
     }
 
     void Watch(double dt)
     {
         double weight = Math.Min(1, dt / WatchSeconds);
+        earnedPerSecond += (earned / dt - earnedPerSecond) * weight;
+        earned = 0;
         var shoppers = ShopperMove.Manage;
         bool isFull = shoppers.curStreetShoppperNumber >= shoppers.shoppperAllNumber();
         full += ((isFull ? 1 : 0) - full) * weight;
@@ -106,7 +138,7 @@ sealed class GreedyBot
 
     double Pay(int level, int store) => payFactor[store] * Output(level, store);
 
-    double StoreIncome(int s) => flow[s] * Pay(level[s], s);
+    public double StoreIncome(int s) => level[s] > 0 ? flow[s] * Pay(level[s], s) : 0;
 
     double Income()
     {
@@ -142,7 +174,8 @@ sealed class GreedyBot
         {
             if (level[s] <= 0) continue;
             int store = s;
-            Consider(GameMoves.LevelPrice(s, level[s]), flow[s] * (Pay(level[s] + 1, s) - Pay(level[s], s)), () => GameMoves.LevelUp(store), "level", s);
+            double taskFocus = ShopperMove.Manage.taskType == TaskType.aBuildUpLvl && ShopperMove.Manage.aBuildIncomeIndex == s ? TaskFocus : 1;
+            Consider(GameMoves.LevelPrice(s, level[s]), taskFocus * flow[s] * (Pay(level[s] + 1, s) - Pay(level[s], s)), () => GameMoves.LevelUp(store), "level", s);
             if (queued[s] > 0)
             {
                 int speed = GameMoves.Speed(s);
@@ -155,11 +188,29 @@ sealed class GreedyBot
         int capacity = User.CityHallShopperCapacity;
         Consider(GameMoves.CapacityPrice(), Income() * full * (Capacity(capacity + 1) / Capacity(capacity) - 1), GameMoves.RaiseCapacity, "capacity");
 
-        if (best is not { } b || b.price > User.getPlayerMoney() || !b.buy()) return false;
+        if (best is not { } b || b.payback > paybackLimit || b.price > User.getPlayerMoney() || !b.buy()) return false;
         lastBought = b.store;
         Timeline.Bought(b.what);
         if (b.what == "level") Timeline.LevelPaybacks.Add((now, b.payback));
         return true;
+    }
+
+    /// <summary>
+    /// A task that asks for levels is worth its reward: the player buys the cheapest level it counts
+    /// (of the task's store, when it names one) while that price is within the reward's share per level still to buy.
+    /// </summary>
+    void BuyForTask()
+    {
+        var shoppers = ShopperMove.Manage;
+        var task = GameHost.Current?.Find("MainCanvas/All/LeftPart/TaskPart")?.GetComponent<UITaskPart>();
+        if (task is null || shoppers.taskType is not (TaskType.allBuildUpLvl or TaskType.aBuildUpLvl)) return;
+        int done = shoppers.taskType == TaskType.allBuildUpLvl ? shoppers.allBuildUp : shoppers.buildUpTask;
+        int left = task.targetNewStr - done;
+        if (left <= 0) return;
+        var stores = Enumerable.Range(1, Stores).Where(s => level[s] > 0 && (shoppers.taskType == TaskType.allBuildUpLvl || s == task.targetBuild));
+        var cheapest = stores.Select(s => (store: s, price: GameMoves.LevelPrice(s, level[s]))).Where(p => p.price is not null).OrderBy(p => GameMoves.Value(p.price!)).FirstOrDefault();
+        if (cheapest.price is not { } price || GameMoves.Value(price) > GameMoves.Value(task.rewardIncome) / left) return;
+        if (GameMoves.LevelUp(cheapest.store)) level[cheapest.store] = GameMoves.Level(cheapest.store);
     }
 
     /// <summary>Shoppers a second a store sells to when it has just opened: what its spawner sends, up to what its places serve.</summary>

@@ -1,17 +1,33 @@
 using System.Globalization;
 using Playtest;
 
-// Plays the game headless for --minutes of game time (default 60) and prints the timeline.
+// Plays the game headless for --minutes of game time (default 60), or until --lands moves to a new
+// land, on --seeds seeds (1, 2, …; default 1), and prints each timeline with its pacing targets,
+// then, for several seeds, every target's measure on each seed.
 double minutes = 60;
+int seeds = 1, lands = int.MaxValue;
 for (int i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--minutes" && i + 1 < args.Length && double.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out double m) && m > 0)
-        minutes = m;
-    else
+    bool ok = i + 1 < args.Length && args[i] switch
     {
-        Console.Error.WriteLine("usage: Playtest [--minutes N]");
+        "--minutes" => double.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out minutes) && minutes > 0,
+        "--seeds" => int.TryParse(args[++i], out seeds) && seeds > 0,
+        "--lands" => int.TryParse(args[++i], out lands) && lands > 0,
+        _ => false,
+    };
+    if (!ok)
+    {
+        Console.Error.WriteLine("usage: Playtest [--minutes N] [--seeds N] [--lands N]");
         return 1;
     }
 }
-Console.Write(PlaytestRun.Play(minutes * 60).Report());
-return 0;
+var runs = new List<PacingTargets>();
+for (int seed = 1; seed <= seeds; seed++)
+{
+    var timeline = PlaytestRun.Play(minutes * 60, seed, lands);
+    Console.Write(timeline.Report());
+    Console.WriteLine();
+    runs.Add(timeline.Targets!);
+}
+if (seeds > 1) Console.Write(PacingTargets.AcrossSeeds(runs));
+return runs.All(r => r.AllMet) ? 0 : 3;

@@ -17,8 +17,8 @@ sealed class GameRenderer : IDisposable
 
     public RenderSwitches Switches { get; } = new();
 
-    /// <summary>Stopwatch timestamps of the last game screen: start, world list gathered, world sent to GL, interface sent.</summary>
-    public (long Start, long Gathered, long WorldSent, long UiSent) LastSplit { get; private set; }
+    /// <summary>Stopwatch ticks the last game screen spent gathering the world, sending it to GL, and laying out, painting and sending the interface.</summary>
+    public (long WorldList, long WorldSubmit, long Ui) LastSplit { get; private set; }
 
     public GameRenderer(GameHost host, int width, int height)
     {
@@ -49,14 +49,18 @@ sealed class GameRenderer : IDisposable
         var view = ViewCamera();
         _world.Gather(_host, view);
         long gathered = Stopwatch.GetTimestamp();
+        var ui = _host.UI.BuildDrawList();
+        _ui.Prepare(ui);
+        long prepared = Stopwatch.GetTimestamp();
         Raylib.BeginTextureMode(_target);
         var sky = view?.backgroundColor ?? Engine.Color.black;
         Raylib.ClearBackground(Paint.ToRaylib(sky));
         _world.Draw(_target.Texture.Width, _target.Texture.Height, Switches);
         long worldSent = Stopwatch.GetTimestamp();
-        _ui.Draw(_host.UI.BuildDrawList());
+        _ui.Draw(ui, Switches);
         Raylib.EndTextureMode();
-        LastSplit = (start, gathered, worldSent, Stopwatch.GetTimestamp());
+        long uiSent = Stopwatch.GetTimestamp();
+        LastSplit = (gathered - start, worldSent - prepared, uiSent - worldSent + prepared - gathered);
     }
 
     /// <summary>The enabled camera of the highest depth: it covers the others (a close-up over the street view).</summary>
@@ -98,6 +102,7 @@ sealed class GameRenderer : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        _ui.Dispose();
         _spriteTextures.Dispose();
         _painter.Dispose();
         _faces.Dispose();

@@ -12,7 +12,10 @@ public sealed class RenderSwitches
     /// <summary>The backs of shapes, always hidden behind their fronts, are not drawn.</summary>
     public bool backs = true;
 
-    public static readonly string[] Names = ["cull", "backs"];
+    /// <summary>Steady interface sprites are drawn from pictures painted once.</summary>
+    public bool pictures = true;
+
+    public static readonly string[] Names = ["cull", "backs", "pictures"];
 
     public void Set(string name, bool on)
     {
@@ -20,6 +23,7 @@ public sealed class RenderSwitches
         {
             case "cull": cull = on; break;
             case "backs": backs = on; break;
+            case "pictures": pictures = on; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such renderer switch");
         }
     }

@@ -101,12 +101,7 @@ sealed unsafe class SpritePainter : IDisposable
             ? new Vector4((int)c.fillMethod, c.fillAmount, c.fillOrigin, c.fillClockwise ? 1 : 0)
             : new Vector4(-1, 0, 0, 0);
 
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(c.position.X, c.position.Y, 0);
-        if (c.rotation != 0) Rlgl.Rotatef(c.rotation, 0, 0, 1);
-        if (c.flipX) Rlgl.Scalef(-1, 1, 1);
-        Rlgl.Translatef(-c.size.X * 0.5f, -c.size.Y * 0.5f, 0);
-
+        Place(c);
         if (c.shape is null && fill.X < 0)
         {
             Raylib.DrawRectangleV(Vector2.Zero, c.size, Paint.ToRaylib(tint));
@@ -117,24 +112,63 @@ sealed unsafe class SpritePainter : IDisposable
             SetVec2(_boxSize, c.size);
             SetVec4(_fill, fill);
             if (c.shape is null) Layer(SpriteLayer.RoundedRect(Engine.Color.white, 0), c, tint);
-            else foreach (var layer in c.shape.layers) Layer(layer, c, tint);
+            else Layers(c, tint);
             Raylib.EndShaderMode();
         }
         Rlgl.PopMatrix();
     }
 
-    void Layer(SpriteLayer layer, in UIDrawCommand c, Engine.Color tint)
+    /// <summary>Moves the drawing into the sprite's own box: top-left origin, y down, its turn and mirror applied. Pop the matrix after.</summary>
+    public static void Place(in UIDrawCommand c)
     {
-        var colour = layer.color * tint;
-        if (colour.a <= 0) return;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(c.position.X, c.position.Y, 0);
+        if (c.rotation != 0) Rlgl.Rotatef(c.rotation, 0, 0, 1);
+        if (c.flipX) Rlgl.Scalef(-1, 1, 1);
+        Rlgl.Translatef(-c.size.X * 0.5f, -c.size.Y * 0.5f, 0);
+    }
+
+    /// <summary>Paints every layer of a whole, unfilled sprite into the sprite's own box (see <see cref="Place"/>).</summary>
+    public void PaintLayers(in UIDrawCommand c, Engine.Color tint)
+    {
+        Raylib.BeginShaderMode(_shader);
+        SetVec2(_boxSize, c.size);
+        SetVec4(_fill, new Vector4(-1, 0, 0, 0));
+        Layers(c, tint);
+        Raylib.EndShaderMode();
+    }
+
+    void Layers(in UIDrawCommand c, Engine.Color tint)
+    {
+        var layers = c.shape!.layers;
+        for (int i = 0; i < layers.Count; i++) Layer(layers[i], c, tint);
+    }
+
+    /// <summary>What the layers of a sprite with a shape cover in its own box, soft edges included.</summary>
+    public Rectangle Bounds(in UIDrawCommand c)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var layers = c.shape!.layers;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            if (Quad(layers[i], c, out _) is not { } q) continue;
+            x0 = MathF.Min(x0, q.X); y0 = MathF.Min(y0, q.Y); x1 = MathF.Max(x1, q.Z); y1 = MathF.Max(y1, q.W);
+        }
+        return x1 < x0 ? default : new Rectangle(MathF.Floor(x0), MathF.Floor(y0), x1 - MathF.Floor(x0), y1 - MathF.Floor(y0));
+    }
+
+    /// <summary>
+    /// The layer's shape box in the sprite's box (polygons: round their corners, kept in the point
+    /// buffer) and the quad drawn for it, with room for its soft edge, as (x0, y0, x1, y1); null when it draws nothing.
+    /// </summary>
+    Vector4? Quad(SpriteLayer layer, in UIDrawCommand c, out Vector4 box)
+    {
         var a = layer.area;
-        var box = new Vector4(a.x * c.size.X, a.y * c.size.Y, a.width * c.size.X, a.height * c.size.Y);
-        float scale = c.pixelScale, blur = layer.blur * scale, stroke = layer.stroke * scale;
-        int kind = (int)layer.kind;
+        box = new Vector4(a.x * c.size.X, a.y * c.size.Y, a.width * c.size.X, a.height * c.size.Y);
         if (layer.kind == SpriteLayerKind.Polygon)
         {
             var pts = layer.points;
-            if (pts is null || pts.Length < 3) return;
+            if (pts is null || pts.Length < 3) return null;
             int n = Math.Min(pts.Length, MaxPolygonPoints);
             float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
             for (int i = 0; i < n; i++)
@@ -143,26 +177,35 @@ sealed unsafe class SpritePainter : IDisposable
                 minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y); maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y);
             }
             box = new Vector4(minX, minY, maxX - minX, maxY - minY);
-            Rlgl.DrawRenderBatchActive();
+        }
+        float m = layer.blur * c.pixelScale * 0.5f + 1.5f;
+        return new Vector4(box.X - m, box.Y - m, box.X + box.Z + m, box.Y + box.W + m);
+    }
+
+    void Layer(SpriteLayer layer, in UIDrawCommand c, Engine.Color tint)
+    {
+        var colour = layer.color * tint;
+        if (colour.a <= 0 || Quad(layer, c, out var box) is not { } quad) return;
+        float scale = c.pixelScale;
+        Rlgl.DrawRenderBatchActive();
+        if (layer.kind == SpriteLayerKind.Polygon)
+        {
+            int n = Math.Min(layer.points!.Length, MaxPolygonPoints);
             fixed (Vector2* p = _pointBuffer) Raylib.SetShaderValueV(_shader, _points, p, ShaderUniformDataType.Vec2, n);
             Raylib.SetShaderValue(_shader, _pointCount, n, ShaderUniformDataType.Int);
         }
-        else Rlgl.DrawRenderBatchActive();
-
-        Raylib.SetShaderValue(_shader, _kind, kind, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_shader, _kind, (int)layer.kind, ShaderUniformDataType.Int);
         SetVec4(_area, box);
         Raylib.SetShaderValue(_shader, _radius, layer.cornerRadius * scale, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _stroke, stroke, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _blur, blur, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _stroke, layer.stroke * scale, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _blur, layer.blur * scale, ShaderUniformDataType.Float);
 
         // The quad covers the layer with room for its soft edge; texture coordinates carry the pixel position.
-        float m = blur * 0.5f + 1.5f;
-        float x0 = box.X - m, y0 = box.Y - m, x1 = box.X + box.Z + m, y1 = box.Y + box.W + m;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         var rc = Paint.ToRaylib(colour);
         Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
-        Corner(x0, y0); Corner(x0, y1); Corner(x1, y1); Corner(x1, y0);
+        Corner(quad.X, quad.Y); Corner(quad.X, quad.W); Corner(quad.Z, quad.W); Corner(quad.Z, quad.Y);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
     }

@@ -5,32 +5,52 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>Draws the interface's draw list over the world: sprites, text runs and clipping masks.</summary>
-sealed class UiRenderer
+sealed class UiRenderer : IDisposable
 {
     readonly SpritePainter _sprites;
+    readonly SpriteCache _cache;
     readonly LanguageFaces _faces;
 
     public UiRenderer(SpritePainter sprites, LanguageFaces faces)
     {
         _sprites = sprites;
+        _cache = new SpriteCache(sprites);
         _faces = faces;
     }
 
-    public void Draw(UIDrawList list)
+    /// <summary>Paints the pictures of steady sprites <paramref name="list"/> shows for the first time; call before the game screen's drawing starts.</summary>
+    public void Prepare(UIDrawList list) => _cache.Prepare(list);
+
+    public void Draw(UIDrawList list, RenderSwitches switches)
     {
+        bool pictures = switches.pictures;
         // Sprites may be mirrored; their triangles then turn the other way.
         Rlgl.DisableBackfaceCulling();
         foreach (ref readonly var c in list.Commands)
         {
             switch (c.kind)
             {
-                case UIDrawKind.Sprite: _sprites.Draw(c); break;
-                case UIDrawKind.Text: DrawText(c); break;
-                case UIDrawKind.PushClip or UIDrawKind.PopClip: Clip(c); break;
+                case UIDrawKind.Sprite: DrawSprite(c, pictures); break;
+                case UIDrawKind.Text: _cache.EndRun(); DrawText(c); break;
+                case UIDrawKind.PushClip or UIDrawKind.PopClip: _cache.EndRun(); Clip(c); break;
             }
         }
+        _cache.EndRun();
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawSprite(in UIDrawCommand c, bool pictures)
+    {
+        if (pictures && SpriteCache.Steady(c))
+        {
+            SpritePainter.Place(c);
+            bool drawn = _cache.TryDraw(c);
+            Rlgl.PopMatrix();
+            if (drawn) return;
+        }
+        _cache.EndRun();
+        _sprites.Draw(c);
     }
 
     static void Clip(in UIDrawCommand c)
@@ -41,6 +61,8 @@ sealed class UiRenderer
         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
+
+    public void Dispose() => _cache.Dispose();
 
     void DrawText(in UIDrawCommand c)
     {

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Game;
 
 /// <summary>
-/// The game's sounds, made in code: a light looping tune (1001) and soft effects for money (2001),
+/// The game's sounds, made in code: a light piece of music of two and a half minutes that loops
+/// (1001) and soft effects for money (2001),
 /// a level bought (3001), a window opening and closing (4001, 4002), a store being built (5001) and
 /// a tap (6001). Each is registered as "Sound/" + its number, where the sound manager loads it.
 /// </summary>
@@ -32,46 +33,115 @@ public static class SoundRecipes
         }
     }
 
-    // ---- the tune: four bars at 120 beats a minute, C – Am – F – G ----
+    // ---- the tune: a piece of 76 bars at 120 beats a minute (2 min 32 s) that loops ----
+    //
+    // Its sections: an intro of chords alone, the theme (A), a second tune over F – G – Em – Am (B),
+    // a quiet breakdown of long notes (C) and a lifting arpeggio part (D), in the order below.
+    // Each return of a section is dressed differently (lead voice, a lower doubling, ticks), so an
+    // hour of play hears the piece about 24 times instead of a four-bar loop 450 times.
 
     const float Beat = 0.5f;
+    const int BarBeats = 4;
 
-    // One token per eighth note: a note name, "-" to hold the one before, "." for a rest.
-    static readonly string[] Melody =
+    /// <summary>One section: the chord of each bar and its melody, one token per eighth note ("-" holds, "." rests).</summary>
+    sealed record Section(string[] chords, string[] melody);
+
+    static readonly Section Intro = new(
+        ["C", "Am", "F", "G"],
+        [". . . . . . . .", ". . . . . . . .", ". . . . . . . .", ". . . . D5 - G5 -"]);
+
+    static readonly Section Theme = new(
+        ["C", "Am", "F", "G", "C", "Am", "F", "G"],
+        [
+            "E5 G5 A5 G5 E5 - D5 C5", "C5 E5 A5 G5 E5 - - .", "A5 C6 A5 G5 F5 A5 G5 E5", "D5 - G5 - D5 E5 D5 .",
+            "E5 G5 A5 G5 E5 - D5 C5", "C5 E5 A5 G5 E5 - C5 E5", "F5 A5 C6 A5 G5 F5 E5 D5", "G4 B4 D5 G5 - - . .",
+        ]);
+
+    static readonly Section Second = new(
+        ["F", "G", "Em", "Am", "F", "G", "C", "C"],
+        [
+            "A4 C5 F5 - E5 C5 A4 .", "B4 D5 G5 - F5 D5 B4 .", "G4 B4 E5 - D5 B4 G4 .", "A4 C5 E5 - - - . .",
+            "F5 E5 C5 A4 C5 - F5 .", "G5 F5 D5 B4 D5 - G5 .", "E5 D5 C5 G4 C5 E5 G5 -", "C6 - - - G5 - E5 .",
+        ]);
+
+    static readonly Section Breakdown = new(
+        ["Am", "Am", "F", "F", "C", "C", "G", "G"],
+        [
+            "E5 - - - - - . .", ". . C5 - D5 - E5 -", "F5 - - - - - . .", ". . A4 - C5 - F5 -",
+            "G5 - - - - - E5 -", "C5 - - - - - . .", "D5 - - - B4 - G4 -", "D5 - - - - - . .",
+        ]);
+
+    static readonly Section Lift = new(
+        ["Dm", "G", "C", "Am", "Dm", "G", "C", "G"],
+        [
+            "D5 F5 A5 F5 D5 F5 A5 C6", "B5 G5 D5 G5 B5 - A5 G5", "E5 G5 C6 G5 E5 G5 C6 -", "A5 E5 C5 E5 A5 - G5 E5",
+            "F5 A5 D6 A5 F5 A5 D6 C6", "B5 - G5 - D5 - B4 -", "C5 E5 G5 C6 - - G5 E5", "D5 - G5 - B5 - D6 -",
+        ]);
+
+    /// <summary>How a section is played this time round.</summary>
+    enum Dress { Plain, Doubled, Plucked, Ticking, Quiet }
+
+    static readonly (Section section, Dress dress)[] Form =
+    [
+        (Intro, Dress.Quiet), (Theme, Dress.Plain), (Second, Dress.Plain), (Theme, Dress.Doubled),
+        (Breakdown, Dress.Quiet), (Lift, Dress.Ticking), (Theme, Dress.Plucked), (Second, Dress.Doubled),
+        (Lift, Dress.Plain), (Theme, Dress.Ticking),
+    ];
+
+    static readonly Dictionary<string, (string bass, string[] tones)> ChordNotes = new()
     {
-        "E5 G5 A5 G5 E5 - D5 C5",
-        "C5 E5 A5 G5 E5 - - .",
-        "A5 C6 A5 G5 F5 A5 G5 E5",
-        "D5 - G5 - D5 E5 D5 .",
+        ["C"] = ("C3", ["C4", "E4", "G4"]), ["Am"] = ("A2", ["A3", "C4", "E4"]), ["F"] = ("F2", ["F3", "A3", "C4"]),
+        ["G"] = ("G2", ["G3", "B3", "D4"]), ["Em"] = ("E2", ["E3", "G3", "B3"]), ["Dm"] = ("D3", ["D3", "F3", "A3"]),
     };
 
-    static readonly string[] Bass = { "C3", "A2", "F2", "G2" };
-    static readonly string[][] Chords =
-    {
-        new[] { "C4", "E4", "G4" }, new[] { "A3", "C4", "E4" }, new[] { "F3", "A3", "C4" }, new[] { "G3", "B3", "D4" },
-    };
+    /// <summary>The length of the whole piece in seconds.</summary>
+    public static float TuneSeconds => Form.Sum(f => f.section.chords.Length) * BarBeats * Beat;
 
     static float[] Tune()
     {
-        var mix = new float[(int)(Melody.Length * 4 * Beat * Rate)];
-        for (int bar = 0; bar < Melody.Length; bar++)
+        var mix = Seconds(TuneSeconds);
+        float at = 0;
+        foreach (var (section, dress) in Form)
         {
-            float barAt = bar * 4 * Beat;
-            var tokens = Melody[bar].Split(' ');
-            for (int i = 0; i < tokens.Length; i++)
+            for (int bar = 0; bar < section.chords.Length; bar++)
             {
-                if (tokens[i] is "-" or ".") continue;
-                int held = 1;
-                while (i + held < tokens.Length && tokens[i + held] == "-") held++;
-                Note(mix, barAt + i * Beat / 2, held * Beat / 2, Hz(tokens[i]), 0.16f, Voice.Bell, wrap: true);
+                Bar(mix, at, section.chords[bar], section.melody[bar], dress);
+                at += BarBeats * Beat;
             }
-            foreach (int beat in new[] { 0, 2 })
-                Note(mix, barAt + beat * Beat, 1.6f * Beat, Hz(Bass[bar]), 0.22f, Voice.Bass, wrap: true);
-            foreach (float offbeat in new[] { 1.5f, 3.5f })
-                foreach (var tone in Chords[bar])
-                    Note(mix, barAt + offbeat * Beat, 0.4f * Beat, Hz(tone), 0.05f, Voice.Pluck, wrap: true);
         }
         return mix;
+    }
+
+    static void Bar(float[] mix, float at, string chord, string melody, Dress dress)
+    {
+        var (bass, tones) = ChordNotes[chord];
+        var lead = dress == Dress.Plucked ? Voice.Pluck : Voice.Bell;
+        var tokens = melody.Split(' ');
+        for (int i = 0; i < tokens.Length; i++)
+        {
+            if (tokens[i] is "-" or ".") continue;
+            int held = 1;
+            while (i + held < tokens.Length && tokens[i + held] == "-") held++;
+            float start = at + i * Beat / 2, length = held * Beat / 2, hz = Hz(tokens[i]);
+            Note(mix, start, length, hz, lead == Voice.Pluck ? 0.13f : 0.16f, lead, wrap: true);
+            if (dress == Dress.Doubled) Note(mix, start, length, hz / 2, 0.07f, Voice.Pluck, wrap: true);
+        }
+
+        if (dress == Dress.Quiet)
+        {
+            // Long notes and a chord that rings for the whole bar.
+            Note(mix, at, BarBeats * Beat, Hz(bass), 0.18f, Voice.Bass, wrap: true);
+            foreach (var tone in tones) Note(mix, at, BarBeats * Beat, Hz(tone), 0.035f, Voice.Bell, wrap: true);
+            return;
+        }
+        foreach (int beat in new[] { 0, 2 })
+            Note(mix, at + beat * Beat, 1.6f * Beat, Hz(bass), 0.22f, Voice.Bass, wrap: true);
+        foreach (float offbeat in new[] { 1.5f, 3.5f })
+            foreach (var tone in tones)
+                Note(mix, at + offbeat * Beat, 0.4f * Beat, Hz(tone), 0.05f, Voice.Pluck, wrap: true);
+        if (dress == Dress.Ticking)
+            for (int half = 0; half < 2 * BarBeats; half++)
+                Note(mix, at + half * Beat / 2, 0.03f, half % 2 == 0 ? 2400f : 3200f, half % 2 == 0 ? 0.02f : 0.035f, Voice.Wood, wrap: true);
     }
 
     // ---- effects ----

@@ -125,7 +125,8 @@ public class SoundManagerTests
             Assert.InRange(samples.Max(MathF.Abs), 0.1f, 0.35f);
             if (id == SoundClip.BG)
             {
-                Assert.InRange(clip.length, 4f, 12f);
+                // Minutes of music, so a player can leave it on.
+                Assert.InRange(clip.length, 120f, 300f);
                 // Played as a loop, the end runs straight on into the start.
                 Assert.True(MathF.Abs(samples[^1] - samples[0]) < 0.02f, $"the tune jumps by {samples[^1] - samples[0]} where it loops");
             }
@@ -136,6 +137,21 @@ public class SoundManagerTests
             }
             Assert.True(MathF.Abs(samples[0]) < 0.02f, $"{id} starts with a click");
         }
+    }
+
+    [Fact]
+    public void No_four_bars_of_the_music_are_a_copy_of_other_four()
+    {
+        using var host = SoundHost();
+        var samples = Samples(host.Assets.Get<AudioClip>("Sound/" + (int)SoundClip.BG)!);
+
+        // Four bars last 8 s; every such phrase differs from every other.
+        int phrase = (int)(samples.Length / (SoundRecipes.TuneSeconds / 8));
+        var phrases = Enumerable.Range(0, samples.Length / phrase).Select(k => samples.AsSpan(k * phrase, phrase).ToArray()).ToList();
+        Assert.True(phrases.Count >= 15);
+        for (int a = 0; a < phrases.Count; a++)
+            for (int b = a + 1; b < phrases.Count; b++)
+                Assert.False(phrases[a].AsSpan().SequenceEqual(phrases[b]), $"phrases {a} and {b} are the same");
     }
 
     static float[] Samples(AudioClip clip)

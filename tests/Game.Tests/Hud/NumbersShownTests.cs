@@ -22,7 +22,7 @@ public class NumbersShownTests
 
         Assert.Equal("+" + Bag(seconds).GetUnitText(), s.TextOf(Rows + "3/buyBtn/money"));
         Assert.Equal("+" + Bag(DataManage.Manage.getData<ShopData>(4)!.Value).GetUnitText(), s.TextOf(Rows + "4/buyBtn/money"));
-        foreach (int other in new[] { 2, 5, 6, 9 }) Assert.False(s.Shown(Rows + other + "/buyBtn/money"), "row " + other);
+        foreach (int other in new[] { 2, 6, 9 }) Assert.False(s.Shown(Rows + other + "/buyBtn/money"), "row " + other);
 
         // A level bought while the shop is open raises the street's output, and the button with it.
         string before = s.TextOf(Rows + "3/buyBtn/money");

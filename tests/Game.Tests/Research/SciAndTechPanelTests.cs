@@ -115,6 +115,9 @@ public class SciAndTechPanelTests
         int ticks = 0;
         GameEvents.OnSciCoutnTime += _ => ticks++;
         OS_User.Mange.sciCountDown = left;
+        s.host.RunFor(1f);
+        // The button says what the video will do: four hours off, or the end of the research.
+        Assert.Equal(ends ? "Finish now" : "-4 hours", s.host.Find(Video + "/Text")!.GetComponent<Text>()!.text);
 
         s.Press(Video, 1.3f);
 

@@ -136,7 +136,7 @@ public class ShopPanelTests
 
         s.Press(Row(7) + "/getBtn");
 
-        Assert.Equal(45, user.playerDiamonds);
+        Assert.Equal(5 + DataManage.Manage.getData<ShopData>(7)!.Value, user.playerDiamonds);
         Assert.Contains(2, s.flights);
         Assert.Equal(0, user.playerShopIdSeven);
         Assert.True(s.Shown(Row(7) + "/buyBtn"));
@@ -164,7 +164,7 @@ public class ShopPanelTests
     }
 
     [Fact]
-    public void The_bonus_pays_four_hours_and_660_diamonds_and_drops_the_extra_videos()
+    public void The_bonus_pays_its_hour_of_output_and_diamonds_and_drops_the_extra_videos()
     {
         using var s = OpenShop(record: u => { u.playerAllLookAdNumber = 25; u.playerDiamonds = 7; });
         var money = s.Money;
@@ -174,8 +174,8 @@ public class ShopPanelTests
 
         var user = OS_User.Mange;
         Assert.Equal(0, user.playerAllLookAdNumber);
-        Assert.Equal(667, user.playerDiamonds);
-        Assert.Equal((money + perSecond * 14400).SetToString(), s.Money.SetToString());
+        Assert.Equal(7 + ShopPanel.BonusDiamonds, user.playerDiamonds);
+        Assert.Equal((money + perSecond * ShopPanel.BonusSeconds).SetToString(), s.Money.SetToString());
         Assert.Contains(3, s.flights);
         Assert.False(s.Shown(Bonus + "getBtn"));
         Assert.Equal("0/20", s.TextOf(Bonus + "Say/lookAdBar"));

@@ -2,7 +2,7 @@ namespace Game.Tests.Tasks;
 
 public class TaskTests
 {
-    static readonly BigInt FirstMoney = new("375000#0");
+    static readonly BigInt FirstMoney = new("15000000#0");
     const int FirstDiamonds = 20;
 
     // Chinese and English read the task table's own columns, the other languages the language table.

@@ -41,7 +41,7 @@ public static class WatchUnlockTemplate
         var card = Ui.Panel(central, "gred", new Vector2(800, 150), Ui.PanelStyle.Card).Place(new Vector2(0, -240));
         Ui.Label(card, "say", "Popup_customer_01", 40, Ui.Palette.Green, bold: true).Stretch(24, 10);
 
-        OfferWindow.Bottom(bg, PanelSize, ButtonSize, "UI_window_shoppers_later", "UI_common_watch_video");
+        OfferWindow.Bottom(bg, PanelSize, ButtonSize, "UI_common_close", "UI_common_watch_video");
         return root;
     }
 

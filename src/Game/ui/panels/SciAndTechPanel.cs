@@ -14,6 +14,7 @@ public sealed class SciAndTechPanel : GameWindow
     public const string IconPrefix = "Sci/";
     /// <summary>What a video takes off the running research, in seconds.</summary>
     public const int VideoCut = 14400;
+    const string VideoKey = "UI_window_research_video", VideoFinishKey = "UI_window_research_video_finish";
     /// <summary>Seconds of research one diamond buys off.</summary>
     public const int SecondsPerDiamond = 300;
     const float ItemHeight = 200;
@@ -244,6 +245,8 @@ public sealed class SciAndTechPanel : GameWindow
 
     public void setTime(int timer)
     {
+        // The video takes four hours off; with no more than that left, it ends the research, and says so.
+        lockBtn.transform.Find("Text")!.GetComponent<LocalizationConfig>()!.setKey(timer > VideoCut ? VideoKey : VideoFinishKey, null);
         consumeNum = DiamondPrice(timer);
         buyNum.text = "x" + Decimal(consumeNum);
     }
