@@ -52,9 +52,9 @@ static class GameWindow
             LogToConsole = true,
         };
         int exitCode = 0;
-        var audio = RaylibAudioBackend.CreateOrSilent();
+        var audio = SoundDevice.Open();
         var host = GameHost.Windowed(hostOptions, audio);
-        Debug.Log($"Started: game screen {box.Width}x{box.Height}, system language {hostOptions.SystemLanguage}, data folder {hostOptions.DataDir}, sound {(audio is RaylibAudioBackend ? "on the device" : "silent")}");
+        Debug.Log($"Started: game screen {box.Width}x{box.Height}, system language {hostOptions.SystemLanguage}, data folder {hostOptions.DataDir}, sound {(audio is SilentAudioBackend ? "silent" : "on the device")}");
         var renderer = new GameRenderer(host, box.Width, box.Height);
         using var signals = new QuitSignals();
         var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);

@@ -42,6 +42,13 @@ public static class WaveFile
     /// <summary>The shape of a 16-bit PCM WAV; <see cref="InvalidDataException"/> when the bytes are not one.</summary>
     public static WaveFormat Read(ReadOnlySpan<byte> bytes)
     {
+        Data(bytes, out var format);
+        return format;
+    }
+
+    /// <summary>The samples of a 16-bit PCM WAV (little-endian, channels interleaved) and their shape.</summary>
+    public static ReadOnlySpan<byte> Data(ReadOnlySpan<byte> bytes, out WaveFormat format)
+    {
         if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes[8..12].SequenceEqual("WAVE"u8))
             throw new InvalidDataException("not a RIFF WAVE file");
         int channels = 0, rate = 0, bits = 0;
@@ -62,7 +69,8 @@ public static class WaveFile
             else if (id.SequenceEqual("data"u8))
             {
                 if (bits != 16 || channels <= 0 || rate <= 0) throw new InvalidDataException("not 16-bit PCM with a format before its data");
-                return new WaveFormat(rate, channels, size / (2 * channels));
+                format = new WaveFormat(rate, channels, size / (2 * channels));
+                return body;
             }
             at += 8 + size + (size & 1); // chunks are padded to an even size
         }

@@ -127,6 +127,21 @@ public class UpBuildingAmountTests
     }
 
     [Fact]
+    public void A_max_press_buys_the_levels_its_button_shows_even_when_money_came_in_since()
+    {
+        BigInt money = new();
+        using var p = new UpgradePanelHost(1, () => { PastFirstStage(); Open(1, 40); SetMoney(money = MoneyFor(40, 6, StoreUpItem.MaxLevel, StorePrice)); });
+        Assert.True(p.host.Click(Tab("StoreUp", "Max")));
+        Assert.Equal("Upgrade +6", p.Widget<Text>("Content/StoreUp/BuyBtn/Text").text);
+
+        Player.Manage.setPlayerMoney(Sum(46, 4, StorePrice), true);   // a sale pays while the window shows
+        p.Hold(StoreBuy, 1 / 60f);
+
+        Assert.Equal(46, Level(1));
+        Assert.Empty(p.tips);
+    }
+
+    [Fact]
     public void The_picked_tab_stays_when_the_arrow_steps_to_another_store_and_prices_that_store()
     {
         using var p = new UpgradePanelHost(1, () => { PastFirstStage(); Open(1, 40); Open(2, 60); SetMoney(Rich); });

@@ -91,8 +91,9 @@ public static class BeRebornPanelTemplate
         Ui.Label(baiSe, "Miaoshu", "UI_reborn_" + (k + 1), 50, Ink, bold: true).Centred(new Vector2(0, 50), new Vector2(760, 200));
         var ratio = Ui.Node(baiSe, "Button", new Vector2(520, 90)).Place(new Vector2(0, -110));
         Ui.Picture(ratio, GameSprites.Button(Ui.ButtonStyle.Gold)).raycastTarget = false;
-        Ui.Label(ratio, "ratio", "UI_window_reborn_ratio", 40, Ink, TextAnchor.MiddleRight, bold: true).Centred(new Vector2(-70, 0), new Vector2(340, 80));
-        Ui.Label(ratio, "Text", "1", 48, Ink, TextAnchor.MiddleLeft, bold: true).Centred(new Vector2(180, 0), new Vector2(140, 80));
+        // One size for the words and the figure, the figure right after them: "Income x1" reads as one.
+        Ui.Label(ratio, "ratio", "UI_window_reborn_ratio", 44, Ink, TextAnchor.MiddleRight, bold: true).Centred(new Vector2(-70, 0), new Vector2(340, 80));
+        Ui.Label(ratio, "Text", "1", 44, Ink, TextAnchor.MiddleLeft, bold: true).Centred(new Vector2(172, 0), new Vector2(140, 80));
 
         // Land k + 1 is reached after k moves; its picture shows the look it brings.
         Ui.Icon(card, "picture", GameSprites.Land(Palette.LookOf(k)), 600).Place(new Vector2(0, 70), new Vector2(600, 400));

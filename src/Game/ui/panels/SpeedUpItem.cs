@@ -129,10 +129,13 @@ public sealed class SpeedUpItem : UiPiece
         if (buyLevel()) setShow();
     }
 
-    /// <summary>The levels of the picked ×10 or MAX at once, or none and tip 5 when the money falls short.</summary>
+    /// <summary>
+    /// The levels of the picked ×10 or MAX at once, as many as the button shows (money that came in
+    /// since does not add any), or none and tip 5 when the money falls short.
+    /// </summary>
     public void buyBatch()
     {
-        var batch = plan();
+        var batch = _batch ?? plan();
         if (batch.levels == 0) return;
         StoreUpItem.Restart(clickAni);
         if (!batch.affordable(User.getPlayerMoney()))

@@ -1,0 +1,167 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// Sound through ALSA's default output, mixed by a thread of our own. The thread sleeps while no
+/// voice plays, and while one does it writes no further ahead of the clock than the device's own
+/// buffer: a real device holds it back by blocking, ALSA's null output (which takes any amount at
+/// once) by the clock, so neither keeps a core busy.
+/// </summary>
+public sealed partial class AlsaAudioBackend : IAudioBackend
+{
+    const int Rate = 44100, Channels = 2, PeriodFrames = 1024;
+    const int LatencyMicroseconds = 100_000;
+    const double AheadSeconds = LatencyMicroseconds / 1e6;
+
+    readonly nint _pcm;
+    readonly Dictionary<AudioClip, (float[] Samples, int Rate)> _clips = new(ReferenceEqualityComparer.Instance);
+    readonly VoiceMixer _voices = new(Rate);
+    readonly object _lock = new();
+    readonly Thread _mixer;
+    int _lastVoice;
+    bool _quit;
+
+    AlsaAudioBackend(nint pcm)
+    {
+        _pcm = pcm;
+        _mixer = new Thread(Mix) { IsBackground = true, Name = "Sound mixer" };
+        _mixer.Start();
+    }
+
+    /// <summary>The default ALSA output, or null when there is none (no library, no device).</summary>
+    public static AlsaAudioBackend? TryOpen()
+    {
+        try
+        {
+            if (snd_pcm_open(out nint pcm, "default", 0 /* playback */, 0) < 0) return null;
+            if (snd_pcm_set_params(pcm, 2 /* S16_LE */, 3 /* RW interleaved */, Channels, Rate, 1, LatencyMicroseconds) < 0)
+            {
+                snd_pcm_close(pcm);
+                return null;
+            }
+            return new AlsaAudioBackend(pcm);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    public void Load(AudioClip clip)
+    {
+        lock (_lock) if (!_clips.ContainsKey(clip)) _clips[clip] = Decode(clip);
+    }
+
+    /// <summary>The clip's 16-bit samples as one channel of floats (channels averaged).</summary>
+    static (float[], int) Decode(AudioClip clip)
+    {
+        var data = WaveFile.Data(clip.wave.Span, out var format);
+        var samples = new float[format.Frames];
+        for (int f = 0; f < samples.Length; f++)
+        {
+            float sum = 0;
+            for (int c = 0; c < format.Channels; c++) sum += BinaryPrimitives.ReadInt16LittleEndian(data[((f * format.Channels + c) * 2)..]);
+            samples[f] = sum / (format.Channels * 32768f);
+        }
+        return (samples, format.SampleRate);
+    }
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        Load(clip);
+        lock (_lock)
+        {
+            var (samples, rate) = _clips[clip];
+            _voices.Add(++_lastVoice, samples, rate, pitch, volume, loop);
+            Monitor.Pulse(_lock);
+            return _lastVoice;
+        }
+    }
+
+    public void Stop(int voice) { lock (_lock) _voices.Remove(voice); }
+
+
+    public void Pause(int voice) { lock (_lock) _voices.SetPaused(voice, true); }
+
+    public void Resume(int voice)
+    {
+        lock (_lock)
+        {
+            _voices.SetPaused(voice, false);
+            Monitor.Pulse(_lock);
+        }
+    }
+
+    public void SetVolume(int voice, float volume) { lock (_lock) _voices.SetVolume(voice, volume); }
+
+    public void SetPitch(int voice, float pitch) { lock (_lock) _voices.SetPitch(voice, pitch); }
+
+    /// <summary>The mixer does the work; voices that end are let go there.</summary>
+    public void Update() { }
+
+    void Mix()
+    {
+        var mix = new float[PeriodFrames];
+        var output = new short[PeriodFrames * Channels];
+        var clock = new Stopwatch();
+        long written = 0;
+        while (true)
+        {
+            bool idle;
+            lock (_lock) idle = !_quit && !_voices.Playing;
+            if (idle && clock.IsRunning)
+            {
+                snd_pcm_drain(_pcm); // lets what is queued play out, outside the lock: it takes a while
+                clock.Reset();
+            }
+            lock (_lock)
+            {
+                while (!_quit && !_voices.Playing) Monitor.Wait(_lock);
+                if (_quit) return;
+                _voices.Mix(mix);
+            }
+            if (!clock.IsRunning)
+            {
+                snd_pcm_prepare(_pcm);
+                clock.Start();
+                written = 0;
+            }
+            for (int f = 0; f < PeriodFrames; f++)
+            {
+                var s = (short)(Math.Clamp(mix[f], -1f, 1f) * short.MaxValue);
+                output[f * 2] = output[f * 2 + 1] = s;
+            }
+            long result = snd_pcm_writei(_pcm, output, PeriodFrames);
+            if (result < 0) snd_pcm_recover(_pcm, (int)result, 1);
+            written += PeriodFrames;
+            double ahead = written / (double)Rate - clock.Elapsed.TotalSeconds - AheadSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            if (_quit) return;
+            _quit = true;
+            _voices.Clear();
+            Monitor.Pulse(_lock);
+        }
+        _mixer.Join();
+        snd_pcm_close(_pcm);
+    }
+
+    const string Alsa = "libasound.so.2";
+    [LibraryImport(Alsa, StringMarshalling = StringMarshalling.Utf8)] private static partial int snd_pcm_open(out nint pcm, string name, int stream, int mode);
+    [LibraryImport(Alsa)] private static partial int snd_pcm_set_params(nint pcm, int format, int access, uint channels, uint rate, int softResample, uint latency);
+    [LibraryImport(Alsa)] private static partial long snd_pcm_writei(nint pcm, short[] buffer, ulong frames);
+    [LibraryImport(Alsa)] private static partial int snd_pcm_recover(nint pcm, int error, int silent);
+    [LibraryImport(Alsa)] private static partial int snd_pcm_prepare(nint pcm);
+    [LibraryImport(Alsa)] private static partial int snd_pcm_drain(nint pcm);
+    [LibraryImport(Alsa)] private static partial int snd_pcm_close(nint pcm);
+}
