@@ -224,6 +224,10 @@ internal sealed class PreferenceFile
         }
     }
 
+    /// <summary>The content checksum of any set of entries, in any order.</summary>
+    internal static string Fingerprint(IEnumerable<KeyValuePair<string, PrefValue>> entries) =>
+        ContentChecksum(entries.OrderBy(e => e.Key, StringComparer.Ordinal), new ArrayBufferWriter<byte>());
+
     /// <summary>
     /// The checksum covers what the entries say, not how the file lays them out: line ends,
     /// indentation, a byte-order mark or the order of the entries do not change it.

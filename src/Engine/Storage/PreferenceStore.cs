@@ -57,6 +57,12 @@ public sealed class PreferenceStore : IDisposable
         return LoadedFrom is not null;
     }
 
+    /// <summary>Sees every snapshot just before the writer gets it (the reliability harness journals them).</summary>
+    internal Action<KeyValuePair<string, PrefValue>[]>? handingOver;
+
+    /// <summary>The values held now.</summary>
+    internal IEnumerable<KeyValuePair<string, PrefValue>> Values => _values;
+
     /// <summary>The file behind the store; null for an in-memory store.</summary>
     internal PreferenceFile? File => _writer?.File;
 
@@ -107,7 +113,9 @@ public sealed class PreferenceStore : IDisposable
         ReportWrites();
         if (!_dirty || (_failing && !force && _seconds() < _retryAt)) return;
         _dirty = false;
-        _writer.HandOver(_values.ToArray());
+        var snapshot = _values.ToArray();
+        handingOver?.Invoke(snapshot);
+        _writer.HandOver(snapshot);
     }
 
     /// <summary>Returns once everything set so far is on disk (or its write failed and was logged); tries at once, pause or not.</summary>

@@ -285,7 +285,7 @@ public sealed class OS_User
     public void holdToRanges()
     {
         bool changed = false;
-        foreach (var (key, min, max) in RecordRanges.Numbers())
+        foreach (var (key, min, max) in RecordRanges.Numbers().Where(r => RecordRanges.Bounds(r.min, r.max)))
         {
             if (!UserDic.TryGetValue(key, out var text) || !long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) continue;
             if (value >= min && value <= max) continue;
@@ -294,7 +294,7 @@ public sealed class OS_User
             UserDic[key] = Number(held);
             changed = true;
         }
-        foreach (var (key, min, max) in RecordRanges.MapValues())
+        foreach (var (key, min, max) in RecordRanges.MapValues().Where(r => RecordRanges.Bounds(r.min, r.max)))
         {
             if (!UserDic.TryGetValue(key, out var text)) continue;
             var outside = Decoded(key, text)

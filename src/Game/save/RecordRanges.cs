@@ -20,6 +20,7 @@ public static class RecordRanges
         yield return (nameof(OS_User.CityHallShopperRate), 1, Rows<HallRefreshData>());
         yield return (nameof(OS_User.CityHallShopperCapacity), 1, Rows<TopLimitData>());
         yield return (nameof(OS_User.RebornCount), 1, Rows<RebornData>());
+        yield return (nameof(OS_User.taskId), 1, int.MaxValue); // past the last begin task the daily tasks run
     }
 
     /// <summary>Encoded maps of the record, with the sane range of each value in them.</summary>
@@ -35,4 +36,7 @@ public static class RecordRanges
 
     static int Last<T>(Func<T, int> level) where T : Data =>
         DataManage.Manage?.getTable<T>() is { Count: > 0 } table ? table.Values.Cast<T>().Max(level) : int.MaxValue;
+
+    /// <summary>A range a damaged table leaves empty (its last line below the first) bounds nothing.</summary>
+    internal static bool Bounds(int min, int max) => max >= min;
 }

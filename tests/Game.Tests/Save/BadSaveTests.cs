@@ -19,29 +19,50 @@ public sealed class BadSaveTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    /// <summary>What the main file holds: every bad save passes the file's own checks, only the game cannot use it.</summary>
-    public static TheoryData<string, Action<PreferenceStore>, int> BadSaves => new()
+    /// <summary>
+    /// What the main file holds. The first saves pass the file's own checks and only the game cannot
+    /// use them; the others are bytes a disk or a hand can spoil.
+    /// </summary>
+    public static TheoryData<string, Spoil, int> BadSaves => new()
     {
-        // name, what the main file holds, the diamonds a fresh record keeps when there is no backup
-        { "no version", s => s.SetString(OS_User.allData, "firstGame#3,playerDiamonds#120"), 120 },
-        { "version 3.0", s => s.SetString(OS_User.allData, "version#3.0,firstGame#3,playerDiamonds#120"), 120 },
-        { "no player record", s => s.DeleteKey(OS_User.allData), 0 },
-        { "the player record stored as a number", s => s.SetInt(OS_User.allData, 5), 0 },
-        { "an empty player record", s => s.SetString(OS_User.allData, ""), 0 },
+        // name, how the main file is spoilt, the diamonds a fresh record keeps when there is no backup
+        { "no version", Store(s => s.SetString(OS_User.allData, "firstGame#3,playerDiamonds#120")), 120 },
+        { "version 3.0", Store(s => s.SetString(OS_User.allData, "version#3.0,firstGame#3,playerDiamonds#120")), 120 },
+        { "no player record", Store(s => s.DeleteKey(OS_User.allData)), 0 },
+        { "the player record stored as a number", Store(s => s.SetInt(OS_User.allData, 5)), 0 },
+        { "an empty player record", Store(s => s.SetString(OS_User.allData, "")), 0 },
+        { "a byte that is not UTF-8", Bytes(b => Swap(b, "noviceGuide"u8, [.. "novice"u8, 0xC3, .. "uide"u8])), 0 },
+        { "a lone surrogate escape", Bytes(b => Swap(b, "noviceGuide"u8, "novice\\ud800"u8.ToArray())), 0 },
+        { "an entry twice", Bytes(b => Swap(b, "\"PP_SoundPlayState\": 0"u8, "\"PP_SoundPlayState\": 0,\n    \"PP_SoundPlayState\": 1"u8.ToArray())), 0 },
+        { "cut off", Bytes(b => b[..(b.Length * 2 / 3)]), 0 },
     };
 
+    /// <summary>A change made through the store (so the file is sealed as good), or to the written bytes.</summary>
+    public sealed record Spoil(Action<PreferenceStore>? Through, Func<byte[], byte[]>? OnDisk);
+
+    static Spoil Store(Action<PreferenceStore> change) => new(change, null);
+    static Spoil Bytes(Func<byte[], byte[]> change) => new(null, change);
+
+    static byte[] Swap(byte[] bytes, ReadOnlySpan<byte> from, byte[] to)
+    {
+        int at = bytes.AsSpan().IndexOf(from);
+        Assert.True(at >= 0);
+        return [.. bytes[..at], .. to, .. bytes[(at + from.Length)..]];
+    }
+
     /// <summary>Writes the good record, then the bad one over it: the good one is the backup.</summary>
-    void WriteSaves(Action<PreferenceStore> spoil, bool withBackup)
+    void WriteSaves(Spoil spoil, bool withBackup)
     {
         using (var store = PreferenceStore.Open(_dir))
         {
             store.SetInt("PP_SoundPlayState", 1);
             store.SetString(OS_User.allData, GoodRecord);
             store.Flush();
-            spoil(store);
+            spoil.Through?.Invoke(store);
             store.SetInt("PP_SoundPlayState", 0);
             store.Flush();
         }
+        if (spoil.OnDisk is { } change) File.WriteAllBytes(MainFile, change(File.ReadAllBytes(MainFile)));
         if (!withBackup) File.Delete(BackupFile);
     }
 
@@ -57,7 +78,7 @@ public sealed class BadSaveTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadSaves))]
-    public void With_a_backup_the_bad_save_is_set_aside_and_the_backup_is_played_on(string name, Action<PreferenceStore> spoil, int _)
+    public void With_a_backup_the_bad_save_is_set_aside_and_the_backup_is_played_on(string name, Spoil spoil, int _)
     {
         WriteSaves(spoil, withBackup: true);
         var bad = File.ReadAllBytes(MainFile);
@@ -82,7 +103,7 @@ public sealed class BadSaveTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadSaves))]
-    public void Without_a_backup_the_bad_save_is_set_aside_and_a_fresh_record_never_becomes_the_backup(string name, Action<PreferenceStore> spoil, int diamonds)
+    public void Without_a_backup_the_bad_save_is_set_aside_and_a_fresh_record_never_becomes_the_backup(string name, Spoil spoil, int diamonds)
     {
         WriteSaves(spoil, withBackup: false);
         var bad = File.ReadAllBytes(MainFile);

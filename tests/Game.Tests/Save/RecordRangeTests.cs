@@ -30,6 +30,7 @@ public sealed class RecordRangeTests : IDisposable
         { "CityHallShopperRate", "999", () => Rows<HallRefreshData>().ToString() },
         { "CityHallShopperCapacity", "0", () => "1" },
         { "RebornCount", "99999", () => Rows<RebornData>().ToString() },
+        { "taskId", "-2269387", () => "1" },
         { "finishDic", "1=99999+2=-3+3=5", () => $"1={ConfigManager.upgradeDic.Keys.Max()}+2=0+3=5" },
         { "buildSpeedUpStr", "1=500+2=1", () => $"1={MaxOf<AccelerateCostData>(r => r.Lv)}+2=1" },
         { "storefrontLvStr", "1=0+2=77", () => $"1=1+2={MaxOf<BuildingModelData>(r => r.Lv)}" },
@@ -55,6 +56,19 @@ public sealed class RecordRangeTests : IDisposable
         var record = PlayerPrefsExtend.ParseRecord(PlayerPrefs.GetString(OS_User.allData));
         Assert.Equal(("600", "0", "1=3+2=0", "-99"), (record["offLineTime"], record["playerDiamonds"], record["finishDic"], record["someLaterKey"]));
         Assert.Empty(host.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_table_whose_last_line_is_below_the_first_bounds_nothing()
+    {
+        var host = GameHost.Headless(new HostOptions { Now = Morning });
+        host.Assets.SetText("Data/BuildingModel", """{"dataArray": [{"id": 1}]}"""); // its one level reads 0
+        PlayerPrefs.SetString(OS_User.allData, $"version#4.0,firstGame#2,noviceGuide#7,sciEndTime#{Morning.Ticks},storefrontLvStr#1=4");
+        GameBoot.Install(host);
+        host.RunFor(5f);
+
+        Assert.Equal(3, OS_User.Mange.firstGame);
+        Assert.Equal("1=4", OS_User.Mange.storefrontLvStr);
     }
 
     [Fact]

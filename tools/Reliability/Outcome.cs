@@ -1,0 +1,4 @@
+namespace Reliability;
+
+/// <summary>What a check found: its figures as text, and whether everything held.</summary>
+public sealed record Outcome(bool Passed, string Report);
