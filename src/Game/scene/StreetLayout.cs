@@ -96,6 +96,9 @@ public static class StreetLayout
     public static readonly Vector3 BusStart = BusFramePosition + Vector3.Transform(BusStartLocal, Quat.Euler(0, BusFrameYaw, 0));
     /// <summary>Where the bus's shoppers step onto the pavement.</summary>
     public static readonly Vector3 BusDoor = new(1.9f, 0, BusStop.Z);
+    /// <summary>The bus's celebration: confetti popping over the bus at its stop, part of the street.</summary>
+    public const string CelebratePath = AllBuildingPath + "/CarMoveRoot/Celebrate";
+    public static readonly Vector3 CelebrateSpot = BusStop + new Vector3(0, 3f, 0);
 
     /// <summary>The double-income car's fixed start and path, in the frame of "CarMoveRoot".</summary>
     public static readonly Vector3 CarStart = new(-6.67f, 0, -22.68f);
