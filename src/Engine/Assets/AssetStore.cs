@@ -40,7 +40,10 @@ public sealed class AssetStore
     /// <summary>Registers a procedural asset under a name ("Sound/4001", "Icon/coin").</summary>
     public void Register<T>(string name, T asset) where T : class => _named[name] = asset;
 
-    public T? Get<T>(string name) where T : class => _named.TryGetValue(name, out var a) ? a as T : null;
+    /// <summary>Registers an asset that is made (or waited for) when it is first asked for.</summary>
+    public void Register<T>(string name, Lazy<T> asset) where T : class => _named[name] = asset;
+
+    public T? Get<T>(string name) where T : class => _named.TryGetValue(name, out var a) ? (a as Lazy<T>)?.Value ?? a as T : null;
 
     public IEnumerable<KeyValuePair<string, object>> Named => _named;
 }

@@ -54,7 +54,11 @@ public static class StreetLayout
     public const float QueueStart = 0.7f, QueueSpacing = 0.6f;
     /// <summary>The waiting spot of a turned-away shopper, this far past the door on the other side of the queue.</summary>
     public const float LockAtOffset = 1.2f;
-    public const float UpTipsHeight = 3.6f;
+    /// <summary>
+    /// The upgrade marker hangs over the pavement beside the store's door, this far out from the front
+    /// and this high: off the lot, so it never covers the for-sale sign of the lot above it on the screen.
+    /// </summary>
+    public const float UpTipsOut = 0.5f, UpTipsHeight = 3.2f;
 
     // ---- city hall ----
 
@@ -96,6 +100,9 @@ public static class StreetLayout
     public static readonly Vector3 BusStart = BusFramePosition + Vector3.Transform(BusStartLocal, Quat.Euler(0, BusFrameYaw, 0));
     /// <summary>Where the bus's shoppers step onto the pavement.</summary>
     public static readonly Vector3 BusDoor = new(1.9f, 0, BusStop.Z);
+    /// <summary>The bus's celebration: confetti popping over the bus at its stop, part of the street.</summary>
+    public const string CelebratePath = AllBuildingPath + "/CarMoveRoot/Celebrate";
+    public static readonly Vector3 CelebrateSpot = BusStop + new Vector3(0, 3f, 0);
 
     /// <summary>The double-income car's fixed start and path, in the frame of "CarMoveRoot".</summary>
     public static readonly Vector3 CarStart = new(-6.67f, 0, -22.68f);
@@ -153,7 +160,7 @@ public sealed class StorePlace
     public readonly Vector3 lockAt;
     /// <summary>"Line": the four queue places, head first.</summary>
     public readonly Vector3[] line;
-    /// <summary>"0/UpTips": the upgrade marker above the roof.</summary>
+    /// <summary>"0/UpTips": the upgrade marker over the pavement at the door.</summary>
     public readonly Vector3 upTips;
     /// <summary>The threshold a shopper stands on while inside: counts as street for routes.</summary>
     public readonly StreetArea doorway;
@@ -181,7 +188,7 @@ public sealed class StorePlace
         line = Enumerable.Range(0, 4)
             .Select(k => new Vector3(queueLane, 0, MathF.Round(z - StreetLayout.QueueStart - k * StreetLayout.QueueSpacing, 2)))
             .ToArray();
-        upTips = position + new Vector3(0, StreetLayout.UpTipsHeight, 0);
+        upTips = new Vector3(facade - outward * StreetLayout.UpTipsOut, StreetLayout.UpTipsHeight, z);
         doorway = new StreetArea(MathF.Min(facade, entrance.X) - 0.05f, MathF.Max(facade, entrance.X) + 0.05f, z - 0.5f, z + 0.5f);
     }
 

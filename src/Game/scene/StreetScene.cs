@@ -5,7 +5,8 @@ namespace Game;
 /// <see cref="StreetLayout"/>: "GameScene/AllBuilding" with "Build0"…"Build9" (each with "0/UpTips",
 /// "Line" and its four places, "shoping", "lockAt"), "CityHall", "MoveRoot", "RandomMoveRoot",
 /// "DisPlayMoveRoot", "CarMoveRoot/Bus/Bus", "CarMoveRoot/EffCar", the golden car
-/// "CarMoveRoot/Golden/PaoChe" with its light "CarMoveRoot/Aperture", and one ground map per land
+/// "CarMoveRoot/Golden/PaoChe" with its light "CarMoveRoot/Aperture", the bus's confetti
+/// "CarMoveRoot/Celebrate", and one ground map per land
 /// look: "Map/Land0" (spring, shown), "Map/Land1" (snow) and on, hidden.
 /// </summary>
 public static class StreetScene
@@ -68,6 +69,17 @@ public static class StreetScene
         Show(car, VehicleModels.Car);
         car.AddComponent<BlobShadow>().radius = VehicleModels.CarShadowRadius;
         BuildGoldenCar(cars);
+        BuildCelebration(cars);
+    }
+
+    // Over the bus stop rather than on the lens, so it moves with the street when the view is dragged or zoomed.
+    static void BuildCelebration(SceneObject cars)
+    {
+        var celebrate = Place(new SceneObject("Celebrate", cars), StreetLayout.CelebrateSpot);
+        var confetti = celebrate.AddComponent<ParticleEffect>();
+        confetti.kind = ParticleKind.Confetti;
+        confetti.loop = true;
+        celebrate.SetActive(false);
     }
 
     /// <summary>

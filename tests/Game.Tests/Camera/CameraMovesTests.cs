@@ -110,19 +110,35 @@ public class CameraManagerTests
     }
 
     [Fact]
-    public void The_celebration_shows_and_hides_with_the_view()
+    public void The_celebration_pops_over_the_bus_stop_and_moves_with_the_street_when_dragged_or_zoomed()
     {
         using var scene = new CameraScene();
-        var celebrate = scene.mainCamera.Find("Celebrate")!;
+        var celebrate = scene.host.Find(StreetLayout.CelebratePath)!;
         Assert.False(celebrate.activeSelf);
 
         GameEvents.OnCelebrate?.Invoke(true);
         scene.host.RunFor(0.5f);
         Assert.True(celebrate.activeInHierarchy);
         Assert.True(celebrate.GetComponent<ParticleEffect>()!.particleCount > 0);
+
+        // Where the confetti is on screen, measured from the bus stop's own spot: the same however the view moves.
+        Vector2 FromStop() => scene.OnScreen(scene.camera, celebrate.position) - scene.OnScreen(scene.camera, StreetLayout.BusStop);
         var p = scene.OnScreen(scene.camera, celebrate.position);
         Assert.InRange(p.X, 0, scene.host.ScreenWidth);
         Assert.InRange(p.Y, 0, scene.host.ScreenHeight);
+        var offset = FromStop();
+
+        scene.Drag(scene.Centre, Enumerable.Repeat(new Vector2(30, 30), 3).ToArray());
+        scene.host.RunFor(3);
+        var dragged = scene.OnScreen(scene.camera, celebrate.position);
+        Assert.True(Vector2.Distance(p, dragged) > 50, $"the confetti stayed at {p} while the street moved");
+        Assert.True(Vector2.Distance(offset, FromStop()) < 0.5f, $"{offset} vs {FromStop()}");
+
+        for (int i = 0; i < 4; i++) { scene.host.Scroll(-1); scene.host.RunFrames(1); }
+        // Zoomed out, the confetti is nearer its stop on screen, as everything on the street is.
+        var zoom = CameraRig.StartSize / scene.camera.orthographicSize;
+        Assert.True(zoom < 1f);
+        Assert.True(Vector2.Distance(offset * zoom, FromStop()) < 0.5f, $"{offset * zoom} vs {FromStop()}");
 
         GameEvents.OnCelebrate?.Invoke(false);
         Assert.False(celebrate.activeSelf);

@@ -113,29 +113,19 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Every_sound_is_short_quiet_and_starts_and_ends_without_a_click()
+    public void Every_effect_is_short_quiet_and_starts_and_ends_without_a_click()
     {
         using var host = SoundHost();
 
-        foreach (var id in Enum.GetValues<SoundClip>())
+        foreach (var id in Enum.GetValues<SoundClip>().Where(id => id != SoundClip.BG))
         {
             var clip = host.Assets.Get<AudioClip>("Sound/" + (int)id);
             Assert.NotNull(clip);
             var samples = Samples(clip);
             Assert.InRange(samples.Max(MathF.Abs), 0.1f, 0.35f);
-            if (id == SoundClip.BG)
-            {
-                // Minutes of music, so a player can leave it on.
-                Assert.InRange(clip.length, 120f, 300f);
-                // Played as a loop, the end runs straight on into the start.
-                Assert.True(MathF.Abs(samples[^1] - samples[0]) < 0.02f, $"the tune jumps by {samples[^1] - samples[0]} where it loops");
-            }
-            else
-            {
-                Assert.InRange(clip.length, 0.05f, 1.6f);
-                Assert.True(MathF.Abs(samples[^1]) < 0.02f, $"{id} ends with a click");
-            }
+            Assert.InRange(clip.length, 0.05f, 1.6f);
             Assert.True(MathF.Abs(samples[0]) < 0.02f, $"{id} starts with a click");
+            Assert.True(MathF.Abs(samples[^1]) < 0.02f, $"{id} ends with a click");
         }
     }
 
@@ -146,7 +136,7 @@ public class SoundManagerTests
         var samples = Samples(host.Assets.Get<AudioClip>("Sound/" + (int)SoundClip.BG)!);
 
         // Four bars last 8 s; every such phrase differs from every other.
-        int phrase = (int)(samples.Length / (SoundRecipes.TuneSeconds / 8));
+        int phrase = 4 * StreetTune.BarSamples;
         var phrases = Enumerable.Range(0, samples.Length / phrase).Select(k => samples.AsSpan(k * phrase, phrase).ToArray()).ToList();
         Assert.True(phrases.Count >= 15);
         for (int a = 0; a < phrases.Count; a++)
@@ -154,7 +144,7 @@ public class SoundManagerTests
                 Assert.False(phrases[a].AsSpan().SequenceEqual(phrases[b]), $"phrases {a} and {b} are the same");
     }
 
-    static float[] Samples(AudioClip clip)
+    internal static float[] Samples(AudioClip clip)
     {
         var pcm = clip.wave.Span[44..];
         var samples = new float[pcm.Length / 2];

@@ -2,7 +2,8 @@ namespace Game;
 
 /// <summary>
 /// On the street camera: puts it where the opening sweep starts and runs the sweep, plays the
-/// research-finished sparkle ("Keji") and shows the celebration confetti ("Celebrate").
+/// research-finished sparkle ("Keji") and shows the celebration confetti over the bus stop
+/// (<see cref="StreetLayout.CelebratePath"/>).
 /// </summary>
 public sealed class CameraManager : Component
 {
@@ -11,13 +12,13 @@ public sealed class CameraManager : Component
 
     /// <summary>The research-finished effect, child "Keji".</summary>
     public ParticleEffect? kejiEffcts;
-    /// <summary>The celebration, child "Celebrate".</summary>
+    /// <summary>The celebration, in the street over the bus stop.</summary>
     public SceneObject? celebrateEff;
 
     protected override void Awake()
     {
         kejiEffcts = gameObject.Find("Keji")?.GetComponent<ParticleEffect>();
-        celebrateEff = gameObject.Find("Celebrate");
+        celebrateEff = host.Find(StreetLayout.CelebratePath);
         GameEvents.OnReductionCamera += setStartPos;
         GameEvents.OnRunCamera += moveCamera;
         GameEvents.OnSetCameraPos += OnSetCameraPos;

@@ -5,7 +5,7 @@ namespace Game;
 /// "CameraRoot" (placed so that the rig's frame meets the street's camera frame) /
 /// "MainCamera" (<see cref="ScrollCamera"/>: drags at local (x, h, 0), h = 0 frames the city hall) /
 /// "Main Camera" (the camera, pitched down the street, with <see cref="CameraManager"/>, resting at
-/// local (−0.2, −41, −10)) / "Keji" and "Celebrate" (effects that travel with the view);
+/// local (−0.2, −41, −10)) / "Keji" (the research sparkle, which travels with the view);
 /// and the close-up camera "CloseUpCamera" (<see cref="BuildCameraManager"/>), hidden until a window asks for it.
 /// </summary>
 public static class CameraRig
@@ -52,7 +52,7 @@ public static class CameraRig
         return scroll;
     }
 
-    // In front of the lens, so they show wherever the view has been dragged.
+    // In front of the lens, so it shows wherever the view has been dragged.
     static void AddEffects(SceneObject mainCamera)
     {
         var keji = new SceneObject("Keji", mainCamera) { localPosition = new Vector3(0, 0, 20) };
@@ -60,12 +60,6 @@ public static class CameraRig
         sparkle.kind = ParticleKind.Sparkles;
         sparkle.duration = 1.5f;
         keji.SetActive(false);
-
-        var celebrate = new SceneObject("Celebrate", mainCamera) { localPosition = new Vector3(0, 5, 20) };
-        var confetti = celebrate.AddComponent<ParticleEffect>();
-        confetti.kind = ParticleKind.Confetti;
-        confetti.loop = true;
-        celebrate.SetActive(false);
     }
 
     static void BuildCloseUpCamera(Camera main)
