@@ -4,7 +4,14 @@ namespace Desktop.Tests;
 
 public class VoiceMixerTests
 {
-    static readonly float[] Clip = [0.1f, 0.2f, 0.3f, 0.4f];
+    static readonly ReadOnlyMemory<byte> Clip = Pcm(0.1f, 0.2f, 0.3f, 0.4f);
+
+    /// <summary>Mono 16-bit samples as a clip's wave holds them.</summary>
+    static ReadOnlyMemory<byte> Pcm(params float[] samples)
+    {
+        var wave = WaveFile.FromSamples(samples, 100);
+        return wave.AsMemory()[WaveFile.Samples(wave, out _)];
+    }
 
     static float[] Mix(VoiceMixer mixer, int frames)
     {
@@ -17,9 +24,9 @@ public class VoiceMixerTests
     public void A_voice_plays_its_clip_once_then_ends_and_the_mixer_falls_idle()
     {
         var mixer = new VoiceMixer(100);
-        mixer.Add(1, Clip, rate: 100, pitch: 1, volume: 0.5f, loop: false);
+        mixer.Add(1, Clip, 1, rate: 100, pitch: 1, volume: 0.5f, loop: false);
         Assert.True(mixer.Playing);
-        Assert.Equal([0.05f, 0.1f, 0.15f, 0.2f, 0, 0], Mix(mixer, 6));
+        Assert.Equal([0.05f, 0.1f, 0.15f, 0.2f, 0, 0], Mix(mixer, 6), new Near());
         Assert.False(mixer.Playing); // the sound thread may sleep now
     }
 
@@ -27,8 +34,8 @@ public class VoiceMixerTests
     public void A_looping_voice_starts_over_and_voices_sum()
     {
         var mixer = new VoiceMixer(100);
-        mixer.Add(1, Clip, 100, 1, 1, loop: true);
-        mixer.Add(2, [1f], 100, 1, 1, loop: false);
+        mixer.Add(1, Clip, 1, 100, 1, 1, loop: true);
+        mixer.Add(2, Pcm(1f), 1, 100, 1, 1, loop: false);
         Assert.Equal([1.1f, 0.2f, 0.3f, 0.4f, 0.1f, 0.2f], Mix(mixer, 6), new Near());
         Assert.True(mixer.Playing);
     }
@@ -39,7 +46,7 @@ public class VoiceMixerTests
     public void Pitch_and_the_clips_rate_set_the_step(float pitch, int rate, float[] expected)
     {
         var mixer = new VoiceMixer(100);
-        mixer.Add(1, Clip, rate, pitch, 1, loop: false);
+        mixer.Add(1, Clip, 1, rate, pitch, 1, loop: false);
         Assert.Equal(expected, Mix(mixer, 4), new Near());
     }
 
@@ -47,7 +54,7 @@ public class VoiceMixerTests
     public void A_paused_voice_is_silent_and_keeps_its_place()
     {
         var mixer = new VoiceMixer(100);
-        mixer.Add(1, Clip, 100, 1, 1, loop: false);
+        mixer.Add(1, Clip, 1, 100, 1, 1, loop: false);
         Mix(mixer, 1);
         mixer.SetPaused(1, true);
         Assert.False(mixer.Playing);
@@ -58,7 +65,7 @@ public class VoiceMixerTests
 
     sealed class Near : IEqualityComparer<float>
     {
-        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-5f;
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-4f;
         public int GetHashCode(float v) => 0;
     }
 }

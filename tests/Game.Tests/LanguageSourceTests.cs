@@ -70,7 +70,7 @@ public class LanguageSourceTests
     [InlineData("UI_shop_", 1, 8)]
     [InlineData("UI_shop_", 10, 17)]
     [InlineData("UI_sciAndtech_Title_", 1, 16)]
-    [InlineData("UI_sciAndtech_row_of_", 1, 6)]
+    [InlineData("UI_sciAndtech_row_of_", 1, 3)]
     public void Built_key_ranges_are_listed(string prefix, int first, int last)
     {
         var absent = Enumerable.Range(first, last - first + 1).Select(n => prefix + n).Where(k => !Inventory.ContainsKey(k));

@@ -51,22 +51,27 @@ public class LanguageTableTests
     }
 
     [Fact]
-    public void A_store_price_technology_names_its_store_and_its_cut_in_every_language_and_no_two_read_alike()
+    public void A_price_technology_says_its_cut_and_which_stores_it_names_in_every_language()
     {
         var data = new GameData();
         var text = data.Language.ToDictionary(r => r.Key);
-        var cuts = data.SciAndTech.Where(r => r.useBuild > 0 && r.level == 1).ToList();
-        Assert.Equal(10, cuts.Count);
+        var cuts = data.SciAndTech.Where(r => r.useType == ResearchEffect.PriceCut && r.level == 1).ToList();
+        var suppliers = cuts.Where(r => r.useBuild > 0).ToList();
+        var labels = cuts.Where(r => r.useBuild == 0).ToList();
+        Assert.Equal(10, suppliers.Count);
+        Assert.Equal([4, 5, 6], labels.Select(r => r.type));
         foreach (var language in LanguageTable.Languages)
         {
             string Of(string key) => (string)typeof(LanguageData).GetField(language)!.GetValue(text[key])!;
+            var storeNames = Enumerable.Range(1, 10).Select(store => Of("UI_renovation_" + store)).ToList();
             foreach (var row in cuts)
             {
                 string description = Of("UI_sciAndtech_" + row.id);
-                Assert.Contains(Of("UI_renovation_" + row.useBuild), description);
                 Assert.Contains(row.addition.ToString(System.Globalization.CultureInfo.InvariantCulture), description);
+                Assert.Equal(row.useBuild > 0 ? [storeNames[row.useBuild - 1]] : [], storeNames.Where(description.Contains));
             }
-            Assert.Equal(cuts.Count, cuts.Select(r => Of("UI_sciAndtech_" + r.id)).Distinct().Count());
+            // Ten suppliers, ten texts; the three price labels cut alike and read alike, unlike any supplier.
+            Assert.Equal(11, cuts.Select(r => Of("UI_sciAndtech_" + r.id)).Distinct().Count());
         }
     }
 

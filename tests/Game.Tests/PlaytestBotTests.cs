@@ -50,4 +50,22 @@ public class PlaytestBotTests
             dataDir.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void The_bot_pays_for_a_level_what_the_upgrade_window_charges_price_labels_included()
+    {
+        using var host = GameHost.Headless();
+        ConfigManager.init();
+        var user = OS_User.Mange;
+        user.init();
+        user.addFinishNum(2, 40);
+        user.SciAndTechStr = "6=10";
+        var price = new BuildConfig(40, 2).curUpgrade! * 80 / 100;
+        UpgradePanelHost.SetMoney(price);
+
+        Assert.True(GameMoves.LevelPrice(2, 40) == price);
+        Assert.True(GameMoves.LevelUp(2));
+        Assert.Equal(41, GameMoves.Level(2));
+        Assert.Equal("0#0", user.getPlayerMoney().SetToString());
+    }
 }

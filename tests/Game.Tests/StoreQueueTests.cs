@@ -165,23 +165,26 @@ public class StoreQueueTests
         Assert.Equal((route, 1), (street.Store(1).lineRoad, street.Store(1).shopperId));
     }
 
-    // Store 1 level 1 costs 200#0 in the fixture; research type 7 (store 1 + 6, the cut a level is charged with) takes a share off.
+    // Store 1 level 1 costs 200#0 in the fixture; its supplier (type 7, store 1 + 6) or a price label (type 4, every store) takes a share off.
     [Theory]
-    [InlineData("200#0", 2, 0, true, true)]
-    [InlineData("199#0", 2, 0, true, false)]
-    [InlineData("200#0", 1, 0, true, false)]
-    [InlineData("150#0", 2, 25, true, true)]
-    [InlineData("149#0", 2, 25, true, false)]
-    [InlineData("999#9", 2, 0, false, false)]
-    public void The_upgrade_marker_shows_while_the_next_level_is_affordable(string money, int buildNum, int discount, bool open, bool shown)
+    [InlineData("200#0", 2, 7, 0, true, true)]
+    [InlineData("199#0", 2, 7, 0, true, false)]
+    [InlineData("200#0", 1, 7, 0, true, false)]
+    [InlineData("150#0", 2, 7, 25, true, true)]
+    [InlineData("149#0", 2, 7, 25, true, false)]
+    [InlineData("150#0", 2, 4, 25, true, true)]
+    [InlineData("149#0", 2, 4, 25, true, false)]
+    [InlineData("150#0", 2, 8, 25, true, false)] // the café's supplier
+    [InlineData("999#9", 2, 7, 0, false, false)]
+    public void The_upgrade_marker_shows_while_the_next_level_is_affordable(string money, int buildNum, int research, int discount, bool open, bool shown)
     {
         using var street = new ShopperStreet();
         var user = OS_User.Mange;
         user.revisePlayerMoney(money.Replace('#', '+'));
         user.buildNum = buildNum;
         if (!open) user.addFinishNum(1, 0);
-        DataManage.Manage.dataTables[typeof(SciAndTechData)] = new() { [1] = new SciAndTechData { id = 1, type = 7, level = 1, addition = discount } };
-        user.addSciAndTech(7, "1");
+        DataManage.Manage.dataTables[typeof(SciAndTechData)] = new() { [1] = new SciAndTechData { id = 1, type = research, level = 1, addition = discount } };
+        user.addSciAndTech(research, "1");
 
         GameEvents.OnChangeMoneyTips?.Invoke();
 

@@ -5,8 +5,8 @@ namespace DataGen;
 /// <summary>
 /// The technologies. A technology's id is its research type: 1 sends shoppers along the second
 /// set of walks (once the cinema is open), 2 raises every sale, 3 raises all income, and 4 to 16
-/// take a share off store level prices (store s is shown, marked and charged the cut of type s + 6,
-/// so types 4 to 6 cut no store's price).
+/// take a share off store level prices: the price labels 4 to 6 off every store's, the supplier of
+/// type s + 6 off store s's alone; a store's cuts add up.
 /// </summary>
 static class ResearchTables
 {
@@ -65,26 +65,31 @@ static class ResearchTables
     }
 
     /// <summary>
-    /// The descriptions of the technologies that cut one store's level prices, in every language:
-    /// the source pattern "UI_sciAndtech_row_of_store" with {store} the store's name and {n} the cut
-    /// per level, written as that technology's source text ("UI_sciAndtech_row_of_" + type).
+    /// The descriptions of the technologies that cut level prices, in every language, written as
+    /// each technology's source text ("UI_sciAndtech_row_of_" + type) from a pattern with {n} the cut
+    /// per level: "UI_sciAndtech_row_of_all_stores" for the price labels, and for a supplier
+    /// "UI_sciAndtech_row_of_store" with {store} the name of the store it cheapens.
     /// </summary>
     public static IEnumerable<(string Key, IReadOnlyDictionary<string, string> Text)> Descriptions() =>
-        Technologies.Where(t => t.Kind == PriceCut && t.Type >= FirstStoreCut).Select(t =>
+        Technologies.Where(t => t.Kind == PriceCut).Select(t =>
             (LanguageTable.ResearchSource + t.Type, (IReadOnlyDictionary<string, string>)LanguageTable.Languages.ToDictionary(
-                language => language, language => CutText(language, t.Type - FirstStoreCut + 1, t.PerLevel))));
+                language => language, language => CutText(language, t))));
 
-    /// <summary>The first technology that cuts a store's prices: store s is cut by type s + 6.</summary>
+    /// <summary>The first technology that cuts a single store's prices: store s is cut by type s + 6.</summary>
     const int FirstStoreCut = 7;
-    const string CutPattern = LanguageTable.ResearchSource + "store";
+    const string StorePattern = LanguageTable.ResearchSource + "store";
+    const string AllStoresPattern = LanguageTable.ResearchSource + "all_stores";
 
-    static string CutText(string language, int store, int perLevel)
+    static string CutText(string language, Technology t)
     {
         var texts = LanguageTable.Sources[language];
-        string text = texts.TryGetValue(CutPattern, out var found) ? found : throw new InvalidDataException($"Texts/{language}.json has no text for {CutPattern}");
-        if (!text.Contains("{store}") || !text.Contains("{n}"))
-            throw new InvalidDataException($"Texts/{language}.json: {CutPattern} must hold {{store}} and {{n}}");
-        return text.Replace("{store}", texts["UI_renovation_" + store]).Replace("{n}", perLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        bool oneStore = t.Type >= FirstStoreCut;
+        string pattern = oneStore ? StorePattern : AllStoresPattern;
+        string text = texts.TryGetValue(pattern, out var found) ? found : throw new InvalidDataException($"Texts/{language}.json has no text for {pattern}");
+        if (!text.Contains("{n}") || oneStore != text.Contains("{store}"))
+            throw new InvalidDataException($"Texts/{language}.json: {pattern} must hold {{n}}" + (oneStore ? " and {store}" : " and no {store}"));
+        if (oneStore) text = text.Replace("{store}", texts["UI_renovation_" + (t.Type - FirstStoreCut + 1)]);
+        return text.Replace("{n}", t.PerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     static string Describe(Technology t, int level) => t.Kind switch

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Engine;
@@ -25,7 +24,7 @@ public sealed partial class AlsaAudioBackend : IAudioBackend
     /// now and then, a gap in the music every hour or so.
     /// </summary>
     internal readonly bool pacedByClock;
-    readonly Dictionary<AudioClip, (float[] Samples, int Rate)> _clips = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<AudioClip, (ReadOnlyMemory<byte> Pcm, WaveFormat Format)> _clips = new(ReferenceEqualityComparer.Instance);
     readonly VoiceMixer _voices = new(Rate);
     readonly object _lock = new();
     readonly Thread _mixer;
@@ -61,23 +60,16 @@ public sealed partial class AlsaAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>Clips play from their own wave bytes; this only finds where the samples start.</summary>
     public void Load(AudioClip clip)
     {
-        lock (_lock) if (!_clips.ContainsKey(clip)) _clips[clip] = Decode(clip);
+        lock (_lock) if (!_clips.ContainsKey(clip)) _clips[clip] = Samples(clip);
     }
 
-    /// <summary>The clip's 16-bit samples as one channel of floats (channels averaged).</summary>
-    static (float[], int) Decode(AudioClip clip)
+    static (ReadOnlyMemory<byte>, WaveFormat) Samples(AudioClip clip)
     {
-        var data = WaveFile.Data(clip.wave.Span, out var format);
-        var samples = new float[format.Frames];
-        for (int f = 0; f < samples.Length; f++)
-        {
-            float sum = 0;
-            for (int c = 0; c < format.Channels; c++) sum += BinaryPrimitives.ReadInt16LittleEndian(data[((f * format.Channels + c) * 2)..]);
-            samples[f] = sum / (format.Channels * 32768f);
-        }
-        return (samples, format.SampleRate);
+        var range = WaveFile.Samples(clip.wave.Span, out var format);
+        return (clip.wave[range], format);
     }
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
@@ -85,8 +77,8 @@ public sealed partial class AlsaAudioBackend : IAudioBackend
         Load(clip);
         lock (_lock)
         {
-            var (samples, rate) = _clips[clip];
-            _voices.Add(++_lastVoice, samples, rate, pitch, volume, loop);
+            var (pcm, format) = _clips[clip];
+            _voices.Add(++_lastVoice, pcm, format.Channels, format.SampleRate, pitch, volume, loop);
             Monitor.Pulse(_lock);
             return _lastVoice;
         }

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Desktop;
 
 /// <summary>
@@ -7,9 +9,12 @@ namespace Desktop;
 /// </summary>
 public sealed class VoiceMixer(int outputRate)
 {
-    sealed class Voice(float[] samples, int rate, bool loop)
+    sealed class Voice(ReadOnlyMemory<byte> pcm, int channels, int rate, bool loop)
     {
-        public readonly float[] samples = samples;
+        /// <summary>16-bit little-endian samples, channels interleaved, read in place as the voice plays.</summary>
+        public readonly ReadOnlyMemory<byte> pcm = pcm;
+        public readonly int channels = channels;
+        public readonly int frames = pcm.Length / (2 * channels);
         public readonly int rate = rate;
         public readonly bool loop = loop;
         /// <summary>Clip samples per output frame.</summary>
@@ -21,8 +26,9 @@ public sealed class VoiceMixer(int outputRate)
     readonly Dictionary<int, Voice> _voices = new();
     readonly List<int> _ended = new();
 
-    public void Add(int id, float[] samples, int rate, float pitch, float volume, bool loop) =>
-        _voices[id] = new Voice(samples, rate, loop) { step = pitch * rate / outputRate, volume = volume };
+    /// <summary>Starts a voice of a clip's 16-bit samples (see <see cref="Engine.WaveFile.Samples"/>).</summary>
+    public void Add(int id, ReadOnlyMemory<byte> pcm, int channels, int rate, float pitch, float volume, bool loop) =>
+        _voices[id] = new Voice(pcm, channels, rate, loop) { step = pitch * rate / outputRate, volume = volume };
 
     public void Remove(int id) => _voices.Remove(id);
 
@@ -60,15 +66,18 @@ public sealed class VoiceMixer(int outputRate)
         foreach (var (id, v) in _voices)
         {
             if (v.paused) continue;
-            var samples = v.samples;
+            var pcm = v.pcm.Span;
+            float scale = v.volume / (v.channels * 32768f);
             for (int f = 0; f < into.Length; f++)
             {
-                if (v.position >= samples.Length)
+                if (v.position >= v.frames)
                 {
-                    if (!v.loop || samples.Length == 0) { _ended.Add(id); break; }
-                    v.position -= samples.Length;
+                    if (!v.loop || v.frames == 0) { _ended.Add(id); break; }
+                    v.position -= v.frames;
                 }
-                into[f] += samples[(int)v.position] * v.volume;
+                int at = (int)v.position * v.channels * 2, sum = 0;
+                for (int c = 0; c < v.channels; c++) sum += BinaryPrimitives.ReadInt16LittleEndian(pcm[(at + c * 2)..]);
+                into[f] += sum * scale;
                 v.position += v.step;
             }
         }

@@ -42,12 +42,12 @@ public static class WaveFile
     /// <summary>The shape of a 16-bit PCM WAV; <see cref="InvalidDataException"/> when the bytes are not one.</summary>
     public static WaveFormat Read(ReadOnlySpan<byte> bytes)
     {
-        Data(bytes, out var format);
+        Samples(bytes, out var format);
         return format;
     }
 
-    /// <summary>The samples of a 16-bit PCM WAV (little-endian, channels interleaved) and their shape.</summary>
-    public static ReadOnlySpan<byte> Data(ReadOnlySpan<byte> bytes, out WaveFormat format)
+    /// <summary>Where the samples of a 16-bit PCM WAV lie in its bytes (little-endian, channels interleaved), and their shape.</summary>
+    public static Range Samples(ReadOnlySpan<byte> bytes, out WaveFormat format)
     {
         if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes[8..12].SequenceEqual("WAVE"u8))
             throw new InvalidDataException("not a RIFF WAVE file");
@@ -70,7 +70,7 @@ public static class WaveFile
             {
                 if (bits != 16 || channels <= 0 || rate <= 0) throw new InvalidDataException("not 16-bit PCM with a format before its data");
                 format = new WaveFormat(rate, channels, size / (2 * channels));
-                return body;
+                return new Range(at + 8, at + 8 + size);
             }
             at += 8 + size + (size & 1); // chunks are padded to an even size
         }

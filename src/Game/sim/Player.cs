@@ -16,8 +16,10 @@ public sealed class Player : BaseManage<Player>
     const int QualityItem = 2;
     const int MoneyFlyKind = 1;
     const int ResearchIncomeType = 3;
-    /// <summary>A store's level-price research is type store id + this.</summary>
+    /// <summary>A store's own supplier, the research that cuts only its level prices, is type store id + this.</summary>
     const int LevelPriceResearchOffset = 6;
+    /// <summary>The price labels I to III: each cuts the level prices of every store.</summary>
+    static readonly int[] EveryStorePriceResearch = [4, 5, 6];
 
     /// <summary>Ad index of the rewarded video being shown; -1 when none.</summary>
     public int curLookAdIndex = -1;
@@ -150,13 +152,17 @@ public sealed class Player : BaseManage<Player>
 
     /// <summary>
     /// What the level after <paramref name="level"/> costs store <paramref name="store"/>: the table's
-    /// price less the store's research cut (type store + 6). The upgrade window shows it, lights its
-    /// button by it and charges it, and the street's marker follows it; null where the table has no price.
+    /// price less the store's research cut. The upgrade window shows it, lights its button by it and
+    /// charges it, and the street's marker follows it; null where the table has no price.
     /// </summary>
     public BigInt? storeLevelPrice(int store, int level) =>
         new BuildConfig(level, store).curUpgrade is { } price
-            ? price * (100 - getSciAddNum(store + LevelPriceResearchOffset)) / 100
+            ? price * (100 - storeLevelPriceCut(store)) / 100
             : null;
+
+    /// <summary>The percent taken off a store's level prices: its supplier's cut and every price label's, added up.</summary>
+    int storeLevelPriceCut(int store) =>
+        getSciAddNum(store + LevelPriceResearchOffset) + EveryStorePriceResearch.Sum(getSciAddNum);
 
     /// <summary>The reborn factor in hundredths: the land's ratio times (100 + the all-income research bonus).</summary>
     public BigInt returnRebornValue()

@@ -42,7 +42,7 @@ public class NumbersShownTests
         { "", 2, "Effect: 0% → +10% at the next level" },
         { "2=3", 2, "Effect: +30% → +40% at the next level" },
         { "2=20", 2, "Effect: +200% (top level)" },
-        { "4=4", 4, "Effect: −8% → −10% at the next level" }, // a cut off level prices
+        { "4=4", 4, "Effect: −8% → −10% at the next level" }, // price labels I, off every store's level prices
     };
 
     [Theory, MemberData(nameof(Effects))]

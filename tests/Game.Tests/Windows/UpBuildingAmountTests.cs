@@ -69,6 +69,30 @@ public class UpBuildingAmountTests
         Assert.Equal("Upgrade +" + offered, label);
     }
 
+    // Price labels II (every store, −20 %) and the bakery's supplier at level 4 (−8 %): 28 % off each level of the batch.
+    [Theory]
+    [InlineData("Ten", 10)]
+    [InlineData("Max", 6)]
+    public void A_batch_counts_every_level_at_its_cut_price_and_charges_what_it_shows(string tab, int levels)
+    {
+        static BigInt Cut(int level) => StorePrice(level) * 72 / 100;
+        BigInt money = new();
+        using var p = new UpgradePanelHost(1, () =>
+        {
+            PastFirstStage();
+            Open(1, 40);
+            OS_User.Mange.SciAndTechStr = "5=10+7=4";
+            SetMoney(money = MoneyFor(40, levels, StoreUpItem.MaxLevel, Cut));
+        });
+
+        Assert.True(p.host.Click(Tab("StoreUp", tab)));
+        Assert.Equal(Sum(40, levels, Cut).GetUnitText(), p.Widget<Text>("Content/StoreUp/BuyBtn/money").text);
+        p.Hold(StoreBuy, 1 / 60f);
+
+        Assert.Equal(40 + levels, Level(1));
+        Assert.True(money - Money == Sum(40, levels, Cut));
+    }
+
     public static TheoryData<string, int, int, int> SpeedCases => new()
     {
         // tab, speed level, levels the money is for, speed after a press

@@ -73,23 +73,31 @@ public class UpBuildingPanelBuyingTests
         Assert.True(light.activeSelf);
     }
 
-    // Store 1's price cuts: research type 7 (store + 6) is the one a level is charged with; types 4
-    // and 5 (store + 3, + 4) cut nothing. Ten levels take 20 % off.
-    [Theory]
-    [InlineData(7, 0, true)]
-    [InlineData(7, 1, false)]
-    [InlineData(4, 0, true)]
-    [InlineData(4, 1, false)]
-    [InlineData(5, 0, true)]
-    public void The_shown_price_is_the_charged_one_and_lights_the_button_exactly_when_it_is_held(int research, int short1, bool buys)
+    public static TheoryData<int, string, int, int, bool> PriceCuts => new()
+    {
+        // store, researched "type=level" pairs, share off its level price, money short by, bought
+        { 1, "", 0, 0, true },
+        { 1, "7=10", 20, 0, true },                  // the bakery's own supplier
+        { 1, "7=10", 20, 1, false },
+        { 1, "4=1", 2, 0, true },                    // price labels I cut every store
+        { 1, "4=1", 2, 1, false },
+        { 10, "5=10", 20, 0, true },                 // price labels II, on the cinema
+        { 4, "6=3", 6, 0, true },                    // price labels III
+        { 1, "4=10+5=10+6=10+7=10", 80, 0, true },   // all three at their top, with the supplier's
+        { 1, "4=2+8=10", 4, 0, true },               // the café's supplier leaves the bakery alone
+    };
+
+    [Theory, MemberData(nameof(PriceCuts))]
+    public void The_shown_price_is_the_charged_one_with_every_cut_that_names_the_store_and_lights_the_button_exactly_when_it_is_held(
+        int store, string research, int cut, int short1, bool buys)
     {
         const int from = 40;
         var charged = new BigInt();
-        using var p = new UpgradePanelHost(1, () =>
+        using var p = new UpgradePanelHost(store, () =>
         {
-            charged = LevelPrice(1, from) * (100 - (research == 7 ? 20 : 0)) / 100;
-            Open(1, from);
-            OS_User.Mange.addSciAndTech(research, "10");
+            charged = LevelPrice(store, from) * (100 - cut) / 100;
+            Open(store, from);
+            OS_User.Mange.SciAndTechStr = research;
             SetMoney(charged - new BigInt(short1));
         });
         Assert.Equal(charged.GetUnitText(), p.Widget<Text>("Content/StoreUp/BuyBtn/money").text);
@@ -97,7 +105,7 @@ public class UpBuildingPanelBuyingTests
 
         p.Hold(StoreBuy, 1 / 60f);
 
-        Assert.Equal(buys ? from + 1 : from, Level(1));
+        Assert.Equal(buys ? from + 1 : from, Level(store));
         Assert.Equal(buys ? "0#0" : (charged - new BigInt(short1)).SetToString(), Money.SetToString());
         Assert.Equal(buys ? [] : [5], p.tips);
     }
