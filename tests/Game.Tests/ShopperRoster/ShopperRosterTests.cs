@@ -56,6 +56,29 @@ public class ShopperRosterTests
         Assert.Equal("Build1/build_1_0", row.Find("lock/bg/buildIcon")!.GetComponent<Image>()!.sprite);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_card_pictures_the_kinds_own_favourite_store(int reborns)
+    {
+        using var s = new RosterStreet(record: u =>
+        {
+            u.beRebornIndex = reborns;
+            u.addBuildingModel(2, "3");
+        });
+        s.OpenRoster();
+
+        var cards = s.ShownRows().Where(r => r.transform.Find("lock")!.activeSelf).ToList();
+        Assert.NotEmpty(cards);
+        foreach (var row in cards)
+        {
+            int store = row.useBuildId;
+            OS_User.Mange.BuildingModelDic.TryGetValue(store, out var look);
+            Assert.Equal($"Build{store}/build_{store}_{Player.ParseOrZero(look ?? "")}", row.transform.Find("lock/bg/buildIcon")!.GetComponent<Image>()!.sprite);
+        }
+    }
+
     [Fact]
     public void A_kind_one_reborn_away_shows_its_card_and_is_available_after_enough_reborns()
     {

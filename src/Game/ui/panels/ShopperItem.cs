@@ -87,6 +87,8 @@ public sealed class ShopperItem : Component
         var ability = kind.ability.Split(',');
         useBuildId = int.Parse(ability[0], CultureInfo.InvariantCulture);
         setMust(useBuildId, int.Parse(ability[1], CultureInfo.InvariantCulture));
+        // Every card shown, one reborn away too, pictures the kind's own favourite store.
+        showName();
 
         int reborns = User.beRebornIndex;
         if (reborns < kind.unlock)
@@ -98,7 +100,6 @@ public sealed class ShopperItem : Component
         }
         shopperLock.SetActive(true);
         shpperUnlock.SetActive(false);
-        showName();
         setlock();
     }
 
