@@ -6,17 +6,24 @@ namespace Desktop;
 
 /// <summary>
 /// Sound through ALSA's default output, mixed by a thread of our own. The thread sleeps while no
-/// voice plays, and while one does it writes no further ahead of the clock than the device's own
-/// buffer: a real device holds it back by blocking, ALSA's null output (which takes any amount at
-/// once) by the clock, so neither keeps a core busy.
+/// voice plays, and while one does a real device holds it back by blocking once its buffer is
+/// full. ALSA's null output takes any amount at once, so there the thread holds itself back by
+/// the clock, writing no further ahead than a device's buffer; neither keeps a core busy.
 /// </summary>
 public sealed partial class AlsaAudioBackend : IAudioBackend
 {
     const int Rate = 44100, Channels = 2, PeriodFrames = 1024;
     const int LatencyMicroseconds = 100_000;
     const double AheadSeconds = LatencyMicroseconds / 1e6;
+    const int NullOutput = 4; // SND_PCM_TYPE_NULL
 
     readonly nint _pcm;
+    /// <summary>
+    /// Only the null output, which has no clock of its own. A device's clock drifts from the
+    /// computer's: held to the computer's, a device that runs a little fast empties its buffer
+    /// now and then, a gap in the music every hour or so.
+    /// </summary>
+    internal readonly bool pacedByClock;
     readonly Dictionary<AudioClip, (ReadOnlyMemory<byte> Pcm, WaveFormat Format)> _clips = new(ReferenceEqualityComparer.Instance);
     readonly VoiceMixer _voices = new(Rate);
     readonly object _lock = new();
@@ -27,17 +34,20 @@ public sealed partial class AlsaAudioBackend : IAudioBackend
     AlsaAudioBackend(nint pcm)
     {
         _pcm = pcm;
+        pacedByClock = snd_pcm_type(pcm) == NullOutput;
         _mixer = new Thread(Mix) { IsBackground = true, Name = "Sound mixer" };
         _mixer.Start();
     }
 
-    /// <summary>The default ALSA output, or null when there is none (no library, no device).</summary>
-    public static AlsaAudioBackend? TryOpen()
+    /// <summary>The ALSA output of that name, or null when there is none (no library, no device, or one another program holds).</summary>
+    public static AlsaAudioBackend? TryOpen(string name = "default")
     {
         try
         {
-            if (snd_pcm_open(out nint pcm, "default", 0 /* playback */, 0) < 0) return null;
-            if (snd_pcm_set_params(pcm, 2 /* S16_LE */, 3 /* RW interleaved */, Channels, Rate, 1, LatencyMicroseconds) < 0)
+            // Opened without waiting: a device another program holds would otherwise hold the game's start until it is let go.
+            if (snd_pcm_open(out nint pcm, name, 0 /* playback */, 1 /* non-blocking */) < 0) return null;
+            if (snd_pcm_nonblock(pcm, 0) < 0 // writes wait for room in the device's buffer
+                || snd_pcm_set_params(pcm, 2 /* S16_LE */, 3 /* RW interleaved */, Channels, Rate, 1, LatencyMicroseconds) < 0)
             {
                 snd_pcm_close(pcm);
                 return null;
@@ -131,7 +141,7 @@ public sealed partial class AlsaAudioBackend : IAudioBackend
             if (result < 0) snd_pcm_recover(_pcm, (int)result, 1);
             written += PeriodFrames;
             double ahead = written / (double)Rate - clock.Elapsed.TotalSeconds - AheadSeconds;
-            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            if (pacedByClock && ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
         }
     }
 
@@ -150,6 +160,8 @@ public sealed partial class AlsaAudioBackend : IAudioBackend
 
     const string Alsa = "libasound.so.2";
     [LibraryImport(Alsa, StringMarshalling = StringMarshalling.Utf8)] private static partial int snd_pcm_open(out nint pcm, string name, int stream, int mode);
+    [LibraryImport(Alsa)] private static partial int snd_pcm_nonblock(nint pcm, int nonblock);
+    [LibraryImport(Alsa)] private static partial int snd_pcm_type(nint pcm);
     [LibraryImport(Alsa)] private static partial int snd_pcm_set_params(nint pcm, int format, int access, uint channels, uint rate, int softResample, uint latency);
     [LibraryImport(Alsa)] private static partial long snd_pcm_writei(nint pcm, short[] buffer, ulong frames);
     [LibraryImport(Alsa)] private static partial int snd_pcm_recover(nint pcm, int error, int silent);
