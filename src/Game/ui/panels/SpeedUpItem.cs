@@ -7,7 +7,7 @@ namespace Game;
 /// the top level and the price of the next level, with the same buy button and ×1 / ×10 / MAX tabs
 /// as the store row. Sits on "Content/SpeedUp".
 /// </summary>
-public sealed class SpeedUpItem : UiPiece
+public sealed class SpeedUpItem : BuyRow
 {
     public const int MaxLevel = 20;
     public const string MaxText = "MAX";
@@ -17,7 +17,6 @@ public sealed class SpeedUpItem : UiPiece
     public Text lvl = null!, buyNum = null!;
     public LocalizationConfig jiacheng = null!, buyLabel = null!;
     public BuyAmountTabs amountTabs = null!;
-    public SceneObject btnLight = null!;
     public AnimationPlayer clickAni = null!;
     public EventTrigger up = null!, down = null!;
     public Scrollbar bar = null!;
@@ -29,8 +28,6 @@ public sealed class SpeedUpItem : UiPiece
     /// <summary>A press is held and buying goes on.</summary>
     public bool isContinuity;
     bool _found;
-    /// <summary>The levels and price on the button; null while it shows none.</summary>
-    LevelBatch? _batch;
 
     static OS_User User => OS_User.Mange;
 
@@ -62,19 +59,13 @@ public sealed class SpeedUpItem : UiPiece
         upEff.Pause();
         upEff.gameObject.SetActive(false);
         GameEvents.OnBeRebornCreate += OnBeReborn;
-        GameEvents.OnPlayer += OnPlayerMoney;
+        followMoney();
     }
 
     protected override void OnDestroy()
     {
         GameEvents.OnBeRebornCreate -= OnBeReborn;
-        GameEvents.OnPlayer -= OnPlayerMoney;
-    }
-
-    /// <summary>The buy button's light follows the money while the row shows, not only its purchases.</summary>
-    void OnPlayerMoney(string _)
-    {
-        if (_batch is { } batch && gameObject.activeInHierarchy) btnLight.SetActive(batch.affordable(User.getPlayerMoney()));
+        base.OnDestroy();
     }
 
     public void setShow()

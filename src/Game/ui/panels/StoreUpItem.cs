@@ -8,7 +8,7 @@ namespace Game;
 /// once on a press and keeps buying while held, or ten or as many levels as the money pays for at
 /// once when its ×10 or MAX tab is picked. Sits on "Content/StoreUp".
 /// </summary>
-public sealed class StoreUpItem : UiPiece
+public sealed class StoreUpItem : BuyRow
 {
     public const int MaxLevel = 3000;
     public const string ButtonClip = "Button_anim";
@@ -23,7 +23,6 @@ public sealed class StoreUpItem : UiPiece
     public Text lvl = null!, jiacheng = null!, jinDu = null!, buyNum = null!;
     public LocalizationConfig buyLabel = null!;
     public BuyAmountTabs amountTabs = null!;
-    public SceneObject btnLight = null!;
     public AnimationPlayer clickAni = null!;
     public EventTrigger up = null!, down = null!;
     public UiBurst changeIcon = null!, upEff = null!;
@@ -34,8 +33,6 @@ public sealed class StoreUpItem : UiPiece
     /// <summary>A press is held and buying goes on.</summary>
     public bool isContinuity;
     bool _found;
-    /// <summary>The levels and price on the button; null while it shows none.</summary>
-    LevelBatch? _batch;
 
     static OS_User User => OS_User.Mange;
 
@@ -71,19 +68,13 @@ public sealed class StoreUpItem : UiPiece
         Rest(changeIcon);
         Rest(upEff);
         GameEvents.OnBeRebornCreate += OnBeReborn;
-        GameEvents.OnPlayer += OnPlayerMoney;
+        followMoney();
     }
 
     protected override void OnDestroy()
     {
         GameEvents.OnBeRebornCreate -= OnBeReborn;
-        GameEvents.OnPlayer -= OnPlayerMoney;
-    }
-
-    /// <summary>The buy button's light follows the money while the row shows, not only its purchases.</summary>
-    void OnPlayerMoney(string _)
-    {
-        if (_batch is { } batch && gameObject.activeInHierarchy) btnLight.SetActive(batch.affordable(User.getPlayerMoney()));
+        base.OnDestroy();
     }
 
     static void Rest(UiBurst effect)
