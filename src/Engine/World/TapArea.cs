@@ -20,12 +20,15 @@ public interface ITapHandler
 
 /// <summary>
 /// A box in the object's space that takes taps, picked by a ray from the main camera; the nearest
-/// box wins, and a widget over the point hides every box. Inactive or disabled areas take nothing.
+/// box of the highest priority wins, and a widget over the point hides every box. Inactive or
+/// disabled areas take nothing.
 /// </summary>
 public sealed class TapArea : Component
 {
     public Vector3 center;
     public Vector3 size = Vector3.One;
+    /// <summary>Picked before every area of a lower priority the ray meets, however much nearer that one is.</summary>
+    public int priority;
 
     protected internal override void OnEnable() => WorldRegistry.Of(host).AddTap(this);
     protected internal override void OnDisable() => WorldRegistry.Of(host).taps.Remove(this);
@@ -149,7 +152,8 @@ internal sealed class TapPicker : IPointerLayer
         distance = maxDistance;
         foreach (var t in taps)
         {
-            if (t.Raycast(ray, out float d) && d <= maxDistance && (best is null || d < distance))
+            if (t.Raycast(ray, out float d) && d <= maxDistance
+                && (best is null || t.priority > best.priority || (t.priority == best.priority && d < distance)))
             {
                 best = t;
                 distance = d;

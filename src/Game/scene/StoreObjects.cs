@@ -63,6 +63,8 @@ public static class StoreObjects
         var tap = sale.AddComponent<TapArea>();
         tap.center = new Vector3(0, 1f, 0);
         tap.size = new Vector3(StreetLayout.StoreWidth, 2f, StreetLayout.StoreDepth);
+        // The open store of a lot close beside may stand between the camera and this sign.
+        tap.priority = 1;
         sale.AddComponent<SaleContrl>();
 
         var value = new SceneObject("value", sale) { localPosition = At(StoreModels.SignBoard(road) + new Vector3(0.26f, -0.05f, -0.12f)) };

@@ -100,6 +100,22 @@ public class TapAreaTests
     }
 
     [Fact]
+    public void A_box_of_higher_priority_takes_the_press_before_a_nearer_one()
+    {
+        var (host, cam) = Street();
+        using var _ = host;
+        var far = Box("Sign", new Vector3(0, 0, 5), new Vector3(4, 4, 1));
+        far.GetComponent<TapArea>()!.priority = 1;
+        var near = Box("Store", new Vector3(0, 0, 1));
+        var on = ScreenOf(cam, Vector3.Zero);
+
+        host.PointerDown(on); host.RunFrames(1);
+
+        Assert.Equal(new[] { "down" }, far.calls);
+        Assert.Empty(near.calls);
+    }
+
+    [Fact]
     public void Hidden_or_disabled_areas_take_nothing()
     {
         var (host, cam) = Street();

@@ -1,8 +1,9 @@
 namespace Game.Tests;
 
 /// <summary>
-/// A store's green upgrade marker never hides the for-sale sign of the lot above it on its side of
-/// the street: the sign still takes the tap and nothing of the marker is drawn over the board.
+/// Every for-sale sign takes the tap at its board, whatever stands around it: a store's green upgrade
+/// marker never hides the sign of the lot above it, and the building of an open lot beside it never
+/// takes the sign's tap.
 /// </summary>
 public class UpgradeMarkerTests
 {
@@ -85,5 +86,23 @@ public class UpgradeMarkerTests
             checkedPairs++;
         }
         Assert.True(checkedPairs >= 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_for_sale_sign_takes_the_tap_with_every_other_store_open(bool wholeStreet)
+    {
+        for (int lot = 1; lot <= StreetLayout.StoreCount; lot++)
+        {
+            using var host = Street(Enumerable.Range(1, StreetLayout.StoreCount).Where(s => s != lot).ToArray());
+            if (wholeStreet)
+                for (int notch = 0; notch < 10; notch++) { host.Scroll(-1); host.RunFrames(1); }
+
+            var sign = host.Find(Store(lot) + "/sale")!;
+            var centre = OnScreen(host.Find(Store(lot) + "/sale/salePos")!.position);
+            Assert.True(Physics.Raycast(Camera.main!.ScreenPointToRay(centre), out var hit), $"lot {lot}: nothing under its sign");
+            Assert.True(sign == hit.collider.gameObject, $"lot {lot}: the tap went to {hit.collider.gameObject.parent?.parent?.name}/{hit.collider.gameObject.name}");
+        }
     }
 }
