@@ -12,10 +12,6 @@ public class PlaytestPacingTests
 {
     static readonly Lazy<Timeline> FirstLand = new(() => PlaytestRun.Play(gameSeconds: 3.5 * 3600, seed: 1));
 
-    // The share of tasks inside their ranges is reported, not held: the bot buys in bursts of
-    // twenty levels a second, so level goals it meets mid-burst end at once (see the balance notes).
-    static readonly string[] ReportedOnly = ["tasks that take 1 to 10 min of play", "tasks that pay 1 to 5 min of income"];
-
     [Fact]
     public void The_first_hours_meet_the_pacing_targets_through_the_windows_without_an_error()
     {
@@ -25,9 +21,8 @@ public class PlaytestPacingTests
         Assert.Empty(run.Errors);
         Assert.Empty(run.MissedClicks);
         Assert.Single(run.LandsReached);
-        var held = targets.Where(t => !ReportedOnly.Contains(t.Name)).ToList();
-        Assert.True(held.Count >= 9, run.Report());
-        Assert.All(held, t => Assert.True(t.Met, $"{t.Name}: {t.Measured} wanted {t.Low}-{t.High}\n{run.Report()}"));
+        Assert.True(targets.Count >= 11, run.Report());
+        Assert.All(targets, t => Assert.True(t.Met, $"{t.Name}: {t.Measured} wanted {t.Low}-{t.High}\n{run.Report()}"));
     }
 
     [Fact]

@@ -12,23 +12,23 @@ static class RebornTable
     public static int Ratio(int land) => TwoDigits(HallTables.Pow(2.6, land - 1));
 
     /// <summary>
-    /// Money needed to move to a land: 8 × 10^17 (800aa shown) for land 2, thirteen times more for
-    /// land 3, then ten times more for land 4 and one step more at each land after (×11, ×12, …).
-    /// A land's ratio and the research and renovations carried over rebuild the street in minutes,
-    /// so a later land lasts as long as its price outgrows that head start. Land 2 is the first to
-    /// start with one, so it needs the largest step; from there the steps rise slowly to keep each
-    /// land a little longer than the last (measured by tools/Playtest, docs/balance.md).
+    /// Money needed to move to a land: 14 × 10^17 for land 2, 24 times more for land 3, seven times
+    /// more for lands 4 and 5, and one step more at each land after (×8, ×9, …). A land's ratio
+    /// and the research and renovations carried over rebuild the street in minutes, and then its
+    /// income levels off: a land lasts about as long as its price takes to save at that level. How
+    /// high it levels off depends on what the land before left behind, so the steps are set by
+    /// playing (tools/Playtest, docs/balance.md) to make each land a little longer than the last.
     /// </summary>
     public static BigInteger Cost(int land)
     {
         if (land == 1) return 0;
-        BigInteger cost = 8 * BigInteger.Pow(10, 17);
+        BigInteger cost = 14 * BigInteger.Pow(10, 17);
         for (int next = 3; next <= land; next++) cost *= CostStep(next);
         return cost;
     }
 
     /// <summary>How many times dearer land <paramref name="land"/> (3 or later) is than the one before.</summary>
-    public static int CostStep(int land) => land == 3 ? 13 : 10 + (land - 4);
+    public static int CostStep(int land) => land switch { 3 => 24, _ => 7 + Math.Max(0, land - 5) };
 
     /// <summary>Money held on arriving: the starting money, ten times more per land.</summary>
     public static BigInteger Initial(int land) => Stores.StartingMoney * BigInteger.Pow(10, land - 1);

@@ -96,17 +96,18 @@ static class TaskTables
         Add(LockVideo, Videos(1), "1", 2, Reward(7, 2.5));
         Add(AllIncome, Earn(Shown(PriceTimes(7, 10))), PriceTimes(7, 10), 3, Reward(7, 15));
         Add(AllShopper, Serve(300), "300", 1, Reward(7, 25));
-        Add(AllBuildUp, BuyLevels(250), "250", 2, Reward(8, 6));
+        Add(AllBuildUp, BuyLevels(350), "350", 2, Reward(8, 6));
         Add(AllIncome, Earn(Shown(PriceTimes(8, 10))), PriceTimes(8, 10), 3, Reward(9, 1));
         Add(LockVideo, Videos(2), "2", 3, Reward(9, 2.5));
-        Add(AllShopper, Serve(500), "500", 2, Reward(9, 15));
+        // The tenth store opens a few minutes after this shows: it is the last opening goal.
+        Add(OpenBuild, OpenStores(10), "10", 2, Reward(9, 15));
         Add(AllIncome, Earn(Shown(PriceTimes(9, 30))), PriceTimes(9, 30), 5, Reward(10, 1.5));
-        Add(AllBuildUp, BuyLevels(300), "300", 2, Reward(10, 4));
+        Add(AllBuildUp, BuyLevels(550), "550", 2, Reward(10, 4));
         Add(AllShopper, Serve(800), "800", 2, Reward(10, 20));
-        Add(OpenBuild, OpenStores(10), "10", 3, Reward(10, 20));
+        Add(AllShopper, Serve(500), "500", 3, Reward(10, 20));
         Add(AllIncome, Earn(Shown(PriceTimes(10, 20))), PriceTimes(10, 20), 4, Reward(10, 25));
         Add(AllShopper, Serve(1000), "1000", 2, Reward(10, 60));
-        Add(AllBuildUp, BuyLevels(150), "150", 2, Reward(10, 50));
+        Add(AllBuildUp, BuyLevels(400), "400", 2, Reward(10, 50));
         Add(AllIncome, Earn(Shown(PriceTimes(10, 200))), PriceTimes(10, 200), 5, Reward(10, 50));
         Add(AllBuildUp, BuyLevels(200), "200", 3, Reward(10, 65));
         return rows;
@@ -128,20 +129,22 @@ static class TaskTables
             income = income,
         }, text));
 
-        Add(AllIncome, Earn("{0}"), "120,240", 3, "90,180");
-        Add(AllIncome, Earn("{0}"), "240,420", 4, "120,240");
-        Add(AllShopper, Serve("{0}"), "0.5,1", 2, "90,180");
-        Add(AllShopper, Serve("{0}"), "1,2", 4, "120,240");
-        Add(ABuildIncome, EarnAt(10, "{0}"), "10:60,120", 3, "90,180");
-        Add(ABuildIncome, EarnAt(9, "{0}"), "9:10,20", 3, "90,180");
-        Add(AllBuildUp, BuyLevels("{0}"), "6,12", 2, "90,180");
-        Add(AllBuildUp, BuyLevels("{0}"), "12,24", 4, "120,240");
-        Add(ABuildUp, RaiseStore(8, "{0}"), "8:15,30", 3, "90,180");
-        Add(ABuildUp, RaiseStore(9, "{0}"), "9:12,25", 3, "90,180");
-        Add(ABuildUp, RaiseStore(10, "{0}"), "10:6,12", 3, "90,180");
-        Add(LockVideo, OneVideo("{0}"), "1", 2, "90,150");
-        Add(LockVideo, OneVideo("{0}"), "1", 2, "90,150");
-        Add(AllShopper, Serve("{0}"), "1.5,2.5", 4, "120,240");
+        Add(AllIncome, Earn("{0}"), "120,240", 2, "135,270");
+        Add(AllIncome, Earn("{0}"), "240,420", 3, "180,360");
+        Add(AllShopper, Serve("{0}"), "0.5,1", 2, "135,270");
+        Add(AllShopper, Serve("{0}"), "1,2", 3, "180,360");
+        Add(ABuildIncome, EarnAt(10, "{0}"), "10:100,200", 3, "135,270");
+        Add(ABuildIncome, EarnAt(9, "{0}"), "9:6,12", 2, "135,270");
+        // The one level goal names a dear store: the cheap stores' levels cost next to nothing late
+        // in a land, so a goal on them (or on any store) would be met the moment it showed. What a
+        // fixed count of levels costs swings with how far the street has got, so it is the only one.
+        Add(AllIncome, Earn("{0}"), "180,300", 3, "135,270");
+        Add(AllShopper, Serve("{0}"), "0.75,1.5", 2, "135,270");
+        Add(ABuildIncome, EarnAt(9, "{0}"), "9:8,16", 3, "135,270");
+        Add(ABuildUp, RaiseStore(9, "{0}"), "9:8,12", 3, "135,270");
+        Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
+        Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
+        Add(AllShopper, Serve("{0}"), "1.5,2.5", 3, "180,360");
         return rows;
     }
 

@@ -25,11 +25,34 @@ static class GameMoves
 
     public const int StoreMaxLevel = StoreUpItem.MaxLevel;
 
+    /// <summary>
+    /// What the <paramref name="count"/> cheapest next levels among <paramref name="stores"/> cost
+    /// together, bought one at a time from the cheapest; null when the stores run out of levels first.
+    /// </summary>
+    public static double? CheapestLevelsCost(IEnumerable<int> stores, int count)
+    {
+        var next = stores.Where(s => Level(s) > 0).ToDictionary(s => s, Level);
+        double sum = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var priced = next.Select(p => (store: p.Key, price: LevelPrice(p.Key, p.Value))).Where(p => p.price is not null).ToList();
+            if (priced.Count == 0) return null;
+            var cheapest = priced.MinBy(p => Value(p.price!));
+            sum += Value(cheapest.price!);
+            next[cheapest.store]++;
+        }
+        return sum;
+    }
+
+    /// <summary>Everything spent so far on levels the running task counted.</summary>
+    public static double SpentOnTaskLevels { get; private set; }
+
     public static bool LevelUp(int store)
     {
         int level = Level(store);
         if (LevelPrice(store, level) is not { } price || price > Money) return false;
         Player.Manage.setPlayerMoney(price, false);
+        if (CountsForTask(store)) SpentOnTaskLevels += Value(price);
         level++;
         User.addFinishNum(store, level);
         GameEvents.OnBuildingUpgrade?.Invoke(store);
@@ -44,6 +67,13 @@ static class GameMoves
         }
         return true;
     }
+
+    static bool CountsForTask(int store) => ShopperMove.Manage.taskType switch
+    {
+        TaskType.allBuildUpLvl => true,
+        TaskType.aBuildUpLvl => ShopperMove.Manage.aBuildIncomeIndex == store,
+        _ => false,
+    };
 
     // ---- sale speed (the upgrade window's speed row) ----
 

@@ -5,8 +5,9 @@ namespace Playtest;
 /// moment it can pay for it, and otherwise saves for whichever purchase (a store level, a sale
 /// speed-up, the city hall's shopper rate or street capacity, the next store) earns its price back
 /// soonest. Gains are judged from what the street shows: each store's purchases per second, how
-/// often a queue stands at its door, and how often the street is full. Once the next land is
-/// within half an hour of income it stops buying and saves for it, and moves the moment it can.
+/// often a queue stands at its door, and how often the street is full. It buys only what earns its
+/// price back before it could pay for the next land, so it saves for the move once the street's
+/// income levels off, and moves the moment it can.
 /// </summary>
 sealed class GreedyBot
 {
@@ -14,9 +15,10 @@ sealed class GreedyBot
     const double WatchSeconds = 60;
     /// <summary>As fast as a held buy button buys: twenty a second.</summary>
     public const int PurchasesPerSecond = 20;
-    const double SaveForLandSeconds = 1800;
     /// <summary>A task that asks for one store's levels makes them look this many times better: the player works at the task.</summary>
     const double TaskFocus = 4;
+    /// <summary>A level task whose levels cost no more than this many minutes of income is bought outright.</summary>
+    public const double TaskBudgetMinutes = 10;
     const int Stores = 10;
 
     readonly Func<int, bool> buyStore;
@@ -27,8 +29,6 @@ sealed class GreedyBot
     double full;
     double earned, earnedPerSecond;
     int lastBought;
-    // Once started, saving for the next land goes on through the ups and downs of the street's income.
-    bool savingForLand;
     double researchEnds;
     double paybackLimit = double.PositiveInfinity;
 
@@ -60,38 +60,42 @@ sealed class GreedyBot
         Watch(dt);
         KeepResearching(now);
         double income = Income();
+        paybackLimit = double.PositiveInfinity;
         if (GameMoves.RebornPrice() is { } land)
         {
             if (Timeline.RebornAffordable is null && User.getPlayerMoney() >= land) Timeline.RebornAffordable = now;
-            savingForLand |= GameMoves.Value(land) <= income * SaveForLandSeconds;
             if (User.getPlayerMoney() >= land && moveLand(now))
             {
                 NewLand();
                 return;
             }
-            // Saving for the land, only what earns its price back before the land is paid for is still worth buying.
-            if (savingForLand) paybackLimit = (GameMoves.Value(land) - Money) / Math.Max(income, 1e-9);
+            // Only what earns its price back before the next land is paid for is worth buying: early in a land
+            // that is everything; once the street's income levels off, the player saves for the move.
+            paybackLimit = (GameMoves.Value(land) - Money) / Math.Max(income, 1e-9);
         }
-        BuyForTask();
+        if (BuyForTask(income)) return;
         int budget = Math.Max(1, (int)(PurchasesPerSecond * dt));
         for (int i = 0; i < budget && BuyBest(now); i++) level[lastBought] = GameMoves.Level(lastBought);
-        paybackLimit = double.PositiveInfinity;
     }
 
     /// <summary>The street starts again: no store open, nothing learnt about it, nothing saved for.</summary>
     void NewLand()
     {
-        savingForLand = false;
         Array.Clear(flow);
         Array.Clear(queued);
         Array.Clear(purchases);
         full = 0;
+        watched = 0;
         RefreshPayFactors();
     }
 
+    // Seconds the bot has watched this land's street: a new street's first looks count in full, not against the old street's figures.
+    double watched;
+
     void Watch(double dt)
     {
-        double weight = Math.Min(1, dt / WatchSeconds);
+        watched += dt;
+        double weight = Math.Min(1, dt / Math.Min(WatchSeconds, watched));
         earnedPerSecond += (earned / dt - earnedPerSecond) * weight;
         earned = 0;
         var shoppers = ShopperMove.Manage;
@@ -196,21 +200,28 @@ sealed class GreedyBot
     }
 
     /// <summary>
-    /// A task that asks for levels is worth its reward: the player buys the cheapest level it counts
-    /// (of the task's store, when it names one) while that price is within the reward's share per level still to buy.
+    /// A player works at a level task worth the effort: when all the levels still asked for cost no
+    /// more than <see cref="TaskBudgetMinutes"/> of income, the money goes to them first, cheapest
+    /// first (of the task's store, when it names one), and nothing else is bought until they are;
+    /// a dearer task waits for the levels bought anyway. True while the task takes the money.
     /// </summary>
-    void BuyForTask()
+    bool BuyForTask(double income)
     {
         var shoppers = ShopperMove.Manage;
         var task = GameHost.Current?.Find("MainCanvas/All/LeftPart/TaskPart")?.GetComponent<UITaskPart>();
-        if (task is null || shoppers.taskType is not (TaskType.allBuildUpLvl or TaskType.aBuildUpLvl)) return;
+        if (task is null || shoppers.taskType is not (TaskType.allBuildUpLvl or TaskType.aBuildUpLvl)) return false;
         int done = shoppers.taskType == TaskType.allBuildUpLvl ? shoppers.allBuildUp : shoppers.buildUpTask;
         int left = task.targetNewStr - done;
-        if (left <= 0) return;
-        var stores = Enumerable.Range(1, Stores).Where(s => level[s] > 0 && (shoppers.taskType == TaskType.allBuildUpLvl || s == task.targetBuild));
-        var cheapest = stores.Select(s => (store: s, price: GameMoves.LevelPrice(s, level[s]))).Where(p => p.price is not null).OrderBy(p => GameMoves.Value(p.price!)).FirstOrDefault();
-        if (cheapest.price is not { } price || GameMoves.Value(price) > GameMoves.Value(task.rewardIncome) / left) return;
-        if (GameMoves.LevelUp(cheapest.store)) level[cheapest.store] = GameMoves.Level(cheapest.store);
+        if (left <= 0) return false;
+        var stores = Enumerable.Range(1, Stores).Where(s => level[s] > 0 && (shoppers.taskType == TaskType.allBuildUpLvl || s == task.targetBuild)).ToList();
+        if (GameMoves.CheapestLevelsCost(stores, left) is not { } cost || cost > income * TaskBudgetMinutes * 60) return false;
+        for (; left > 0; left--)
+        {
+            int cheapest = stores.Where(s => GameMoves.LevelPrice(s, level[s]) is not null).MinBy(s => GameMoves.Value(GameMoves.LevelPrice(s, level[s])!));
+            if (!GameMoves.LevelUp(cheapest)) return true;
+            level[cheapest] = GameMoves.Level(cheapest);
+        }
+        return false;
     }
 
     /// <summary>Shoppers a second a store sells to when it has just opened: what its spawner sends, up to what its places serve.</summary>

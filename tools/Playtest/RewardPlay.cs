@@ -62,13 +62,12 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
 
     void followTask(double now, double incomePerSecond)
     {
-        var task = Task;
-        if (running is null || running.TaskId != User.taskId)
+        noteShownTask(now, incomePerSecond);
+        if (running!.Done is null && Task.taskEff.activeSelf)
         {
-            running = new Timeline.TaskRun(User.taskId, ShopperMove.Manage.taskType, task.titleName.text, now, incomePerSecond);
-            timeline.Tasks.Add(running);
+            running.Done = now;
+            running.Spent = GameMoves.SpentOnTaskLevels - running.SpentBefore;
         }
-        if (running.Done is null && task.taskEff.activeSelf) running.Done = now;
         if (running.Done is null || Player.Manage.haveGuide) return;
 
         int diamonds = User.playerDiamonds;
@@ -77,6 +76,15 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
         running.RewardMoney = GameMoves.Value(User.getPlayerMoney() - money);
         running.RewardIncome = incomePerSecond;
         timeline.Diamonds("tasks", User.playerDiamonds - diamonds);
+        // The next task shows as this one is collected: its clock starts before the bot's next purchases.
+        noteShownTask(now, incomePerSecond);
+    }
+
+    void noteShownTask(double now, double incomePerSecond)
+    {
+        if (running is not null && running.TaskId == User.taskId) return;
+        running = new Timeline.TaskRun(User.taskId, ShopperMove.Manage.taskType, Task.titleName.text, now, incomePerSecond, GameMoves.SpentOnTaskLevels);
+        timeline.Tasks.Add(running);
     }
 
     void watchVideo(double now, bool forTask)

@@ -26,12 +26,18 @@ sealed class Timeline
     public sealed record Checkpoint(double Time, double IncomePerSecond, double Money, string Street);
 
     /// <summary>One task from the moment it showed: when its goal was met, and what it paid against the income of that moment.</summary>
-    public sealed record TaskRun(int TaskId, TaskType Kind, string Title, double Appeared, double IncomeAtStart)
+    public sealed record TaskRun(int TaskId, TaskType Kind, string Title, double Appeared, double IncomeAtStart, double SpentBefore)
     {
         public double? Done;
+        /// <summary>What the levels the task counted cost, from showing to its goal.</summary>
+        public double Spent;
         public double RewardMoney, RewardIncome;
-        /// <summary>Minutes of play from showing to its goal.</summary>
-        public double? Minutes => Done is { } d ? (d - Appeared) / 60 : null;
+        /// <summary>
+        /// Minutes of play from showing to its goal. Money spent on the levels a task asks for is play
+        /// too, earned before or after it showed: a level goal paid from savings at once still takes
+        /// the minutes of income its levels cost.
+        /// </summary>
+        public double? Minutes => Done is { } d ? Math.Max(d - Appeared, IncomeAtStart > 0 ? Spent / IncomeAtStart : 0) / 60 : null;
         /// <summary>The money paid, in minutes of the street's income when it was collected.</summary>
         public double? RewardMinutes => RewardIncome > 0 && Done is not null ? RewardMoney / RewardIncome / 60 : null;
     }
