@@ -52,11 +52,10 @@ public class ConfigManagerTests
     }
 
     [Fact]
-    public void Maps_walk_ids_one_to_the_row_count_and_keep_the_first_row_of_a_key()
+    public void Maps_take_the_rows_in_id_order_past_any_gap_and_keep_the_first_row_of_a_key()
     {
         using var host = Headless(EmptyRoot);
-        // Level 2 twice: the row with the lower id wins. Ids 1, 2, 4 make a count of 3, so id 3 is
-        // looked up (and missed) and id 4 is never read.
+        // Level 2 twice: the row with the lower id wins. Id 3 is missing; id 4 still counts.
         host.Assets.SetText("Data/UpgradeCost", Table(
             """{"id": 2, "Lv": 2, "UpgradeCost": "1:20#0"}""",
             """{"id": 1, "Lv": 2, "UpgradeCost": "1:10#0"}""",
@@ -66,8 +65,31 @@ public class ConfigManagerTests
         int before = host.Log.Count;
         ConfigManager.initUpgrade();
 
-        Assert.Equal(new Dictionary<int, string> { [2] = "1:10#0" }, ConfigManager.upgradeDic);
-        Assert.Equal(["没有找到 Game.BuildingUpgrade 3 的数据"], host.Log.Skip(before).Select(l => l.Text));
+        Assert.Equal(new Dictionary<int, string> { [2] = "1:10#0", [4] = "1:40#0" }, ConfigManager.upgradeDic);
+        Assert.Empty(host.Log.Skip(before));
+    }
+
+    [Theory]
+    [InlineData("UpgradeCost")]
+    [InlineData("StoreOutput")]
+    public void A_level_row_left_out_at_load_is_reported_and_costs_no_other_level(string table)
+    {
+        using var host = Headless(EmptyRoot);
+        // Ids are level + 1; the row of level 1 holds a word where its line belongs.
+        host.Assets.SetText("Data/" + table, Table(
+            $$"""{"id": 1, "Lv": 0, "{{table}}": "1:5#0"}""",
+            $$"""{"id": 2, "Lv": 1, "{{table}}": "1:five#0"}""",
+            $$"""{"id": 3, "Lv": 2, "{{table}}": "1:15#0"}""",
+            $$"""{"id": 4, "Lv": 3, "{{table}}": "1:20#0"}"""));
+
+        ConfigManager.init();
+
+        var levels = table == "UpgradeCost" ? ConfigManager.upgradeDic : ConfigManager.outputDic;
+        Assert.Equal([0, 2, 3], levels.Keys.Order());
+        var top = new BuildConfig(3, 1);
+        Assert.Equal("20#0", (table == "UpgradeCost" ? top.curUpgrade : top.curOutput)?.SetToString());
+        Assert.Contains(host.Lines(LogLevel.Error), l => l.StartsWith(table + ParseFailed + "row 2 left out", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log, l => l.Text.StartsWith("没有找到 ", StringComparison.Ordinal));
     }
 
     [Fact]

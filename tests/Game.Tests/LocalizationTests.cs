@@ -118,7 +118,7 @@ public class LocalizationTests
         using var host = PhoneIn("English");
         var localization = Loaded("EN");
         host.Assets.SetText("Data/broken_language", badTable);
-        host.Prefs.SetString(Localization.PlayerPrefsKey, "CN");
+        localization.setLanguage("CN");
 
         var chosen = localization.init("Data/broken_language");
 

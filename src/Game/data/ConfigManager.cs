@@ -127,12 +127,7 @@ public static class ConfigManager
         foreach (var row in rowsById<TRow>()) map.TryAdd(key(row), value(row));
     }
 
-    /// <summary>The rows with ids 1 up to the row count; a gap is logged by the lookup and skipped.</summary>
-    static IEnumerable<T> rowsById<T>() where T : Data
-    {
-        var data = DataManage.Manage;
-        int count = data?.getTable<T>()?.Count ?? 0;
-        for (int id = 1; id <= count; id++)
-            if (data!.getData<T>(id) is { } row) yield return row;
-    }
+    /// <summary>Every row of the table in id order; a row left out at load (already logged) costs only itself.</summary>
+    static IEnumerable<T> rowsById<T>() where T : Data =>
+        DataManage.Manage?.getTable<T>()?.Values.Cast<T>().OrderBy(row => row.id) ?? Enumerable.Empty<T>();
 }

@@ -31,11 +31,15 @@ public sealed class Localization : BaseManage<Localization>
 
     /// <summary>
     /// Loads the language table at <paramref name="tablePath"/> (no prefix added) and sets the
-    /// player's stored language, else the one matching the phone's; returns the code chosen.
+    /// language chosen before it (at launch), else the player's stored one, else the one matching
+    /// the phone's; returns the code chosen.
     /// </summary>
     public string init(string tablePath)
     {
         DataManage.Manage?.loadDataTable(tablePath, readTable);
+        // A language chosen before the tables loaded (the launch option) wins and is stored again:
+        // a save set aside since then took its stored copy with it.
+        if (currentLanguage.Length > 0) PlayerPrefs.SetString(PlayerPrefsKey, currentLanguage);
         var language = PlayerPrefs.GetString(PlayerPrefsKey);
         if (language.Length == 0) language = codeOfSystemLanguage(Application.systemLanguage);
         setLanguage(language);

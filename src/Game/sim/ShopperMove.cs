@@ -14,6 +14,8 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     const int DoubleIncome = 2;
     const int ResearchPurchaseType = 2;
     const int ResearchIncomeType = 3;
+    /// <summary>The shopper kind of a sale no particular shopper makes, as a store's own figures show it: no favourite bonus.</summary>
+    public const int NoShopper = 0;
 
     /// <summary>Shoppers walking, queueing or inside a store.</summary>
     public int curStreetShoppperNumber;
@@ -120,6 +122,7 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     /// <summary>100 plus the shopper's bonus when this store is its favourite ("store,percent"), else 100.</summary>
     int favouriteFactor(int modelId, int buildIndex)
     {
+        if (modelId == NoShopper) return 100;
         var ability = Tables.getData<customerData>(modelId)?.ability.Split(',') ?? [];
         bool favourite = ability.Length >= 2 && Player.ParseOrZero(ability[0]) == buildIndex;
         return favourite ? 100 + Player.ParseOrZero(ability[1]) : 100;

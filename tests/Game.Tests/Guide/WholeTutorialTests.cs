@@ -106,6 +106,8 @@ public class WholeTutorialTests
         Assert.True(host.Click(Hud.shopBtn.gameObject.path));
         host.RunFor(1);
         Assert.True(host.Find(Windows + "ShopPanel") is { activeInHierarchy: true }, "the shop did not open after the tutorial");
+        // The tables' own line for a missing row: nothing on the way asked for a row no table holds.
+        Assert.DoesNotContain(host.Log, l => l.Text.StartsWith("没有找到 ", StringComparison.Ordinal));
     }
 
     /// <summary>The player's hands: taps where the guide points and checks that it points at what the step waits for.</summary>

@@ -37,6 +37,9 @@ public sealed class BadSaveTests : IDisposable
         { "cut off", Bytes(b => b[..(b.Length * 2 / 3)]), 0 },
     };
 
+    public static IEnumerable<object[]> BadSavesWithAndWithoutBackup =>
+        BadSaves.SelectMany(save => new[] { new[] { save[0], save[1], true }, [save[0], save[1], false] });
+
     /// <summary>A change made through the store (so the file is sealed as good), or to the written bytes.</summary>
     public sealed record Spoil(Action<PreferenceStore>? Through, Func<byte[], byte[]>? OnDisk);
 
@@ -56,6 +59,7 @@ public sealed class BadSaveTests : IDisposable
         using (var store = PreferenceStore.Open(_dir))
         {
             store.SetInt("PP_SoundPlayState", 1);
+            store.SetString(Localization.PlayerPrefsKey, "JP");
             store.SetString(OS_User.allData, GoodRecord);
             store.Flush();
             spoil.Through?.Invoke(store);
@@ -122,5 +126,22 @@ public sealed class BadSaveTests : IDisposable
         }
         Assert.False(File.Exists(BackupFile));
         using (Boot()) Assert.Equal(diamonds, OS_User.Mange.playerDiamonds);
+    }
+
+    [Theory]
+    [MemberData(nameof(BadSavesWithAndWithoutBackup))]
+    public void A_language_chosen_at_launch_holds_whatever_state_the_save_was_found_in(string name, Spoil spoil, bool withBackup)
+    {
+        WriteSaves(spoil, withBackup); // the good save speaks Japanese
+
+        using (var host = GameHost.Headless(new HostOptions { DataDir = _dir, Now = Morning }))
+        {
+            GameBoot.Install(host);
+            Localization.Manage.setLanguage("DE"); // as the window applies --language
+            host.RunFor(2f);
+            var language = (Localization.Manage.CurrentLanguage, OS_User.Mange.UserLanguage, host.Prefs.GetString(Localization.PlayerPrefsKey));
+            Assert.True(("DE", "DE", "DE") == language, $"{name}: {language}");
+        }
+        using (Boot()) Assert.Equal("DE", Localization.Manage.CurrentLanguage);
     }
 }

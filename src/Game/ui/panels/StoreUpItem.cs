@@ -94,7 +94,7 @@ public sealed class StoreUpItem : BuyRow
         var config = new BuildConfig(curlevel, curID);
         lvl.text = "LV" + curlevel.ToString(CultureInfo.InvariantCulture);
         // What a sale pays here, multipliers and all, as the serving bar shows it (a shopper's favourite bonus aside).
-        jiacheng.text = ShopperMove.Manage.countOutput(curlevel, curID, 0).GetUnitText();
+        jiacheng.text = ShopperMove.Manage.countOutput(curlevel, curID, ShopperMove.NoShopper).GetUnitText();
         setSilder(curID, isOpen);
 
         var batch = amountTabs.amount == BuyAmount.One
