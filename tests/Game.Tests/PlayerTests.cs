@@ -118,6 +118,34 @@ public class PlayerTests
         Assert.Equal(bonus, Player.getSciAddNum(type));
     }
 
+    // The three price labels (types 4-6) and the bakery's supplier (type 7), cutting more than any shipped table.
+    const string DeepPriceCuts = """
+        {"dataArray": [
+          {"id": 1, "type": 4, "level": 1, "addition": 40},
+          {"id": 2, "type": 5, "level": 1, "addition": 40},
+          {"id": 3, "type": 6, "level": 1, "addition": 19},
+          {"id": 4, "type": 7, "level": 1, "addition": 1},
+          {"id": 5, "type": 7, "level": 2, "addition": 60}
+        ]}
+        """;
+
+    [Theory]
+    [InlineData("", "200#0")]
+    [InlineData("4=1+5=1", "40#0")]            // 80 %, the shipped tables' top
+    [InlineData("4=1+5=1+6=1", "2#0")]         // 99 %
+    [InlineData("4=1+5=1+6=1+7=1", "2#0")]     // 100 % would make the level free
+    [InlineData("4=1+5=1+6=1+7=2", "2#0")]     // 159 % would pay the player for it
+    public void A_store_level_never_costs_less_than_a_hundredth_of_its_table_price(string researched, string price)
+    {
+        using var host = TestHosts.Headless(TestHosts.FixtureRoot);
+        host.Assets.SetText("Data/SciAndTech", DeepPriceCuts);
+        ConfigManager.init();
+        User.init();
+        User.SciAndTechStr = researched;
+
+        Assert.Equal(price, Player.storeLevelPrice(1, 1)?.SetToString()); // the table's price is 200#0
+    }
+
     [Theory]
     [InlineData(1, 2, 2)]
     [InlineData(1, 7, 1)]

@@ -20,6 +20,8 @@ public sealed class Player : BaseManage<Player>
     const int LevelPriceResearchOffset = 6;
     /// <summary>The price labels I to III: each cuts the level prices of every store.</summary>
     static readonly int[] EveryStorePriceResearch = [4, 5, 6];
+    /// <summary>The most the price cuts together take off a level, in percent: a level always costs at least 1 % of its table price, never nothing or less.</summary>
+    const int MostLevelPriceCut = 99;
 
     /// <summary>Ad index of the rewarded video being shown; -1 when none.</summary>
     public int curLookAdIndex = -1;
@@ -160,9 +162,9 @@ public sealed class Player : BaseManage<Player>
             ? price * (100 - storeLevelPriceCut(store)) / 100
             : null;
 
-    /// <summary>The percent taken off a store's level prices: its supplier's cut and every price label's, added up.</summary>
+    /// <summary>The percent taken off a store's level prices: its supplier's cut and every price label's, added up, at most <see cref="MostLevelPriceCut"/>.</summary>
     int storeLevelPriceCut(int store) =>
-        getSciAddNum(store + LevelPriceResearchOffset) + EveryStorePriceResearch.Sum(getSciAddNum);
+        Math.Min(MostLevelPriceCut, getSciAddNum(store + LevelPriceResearchOffset) + EveryStorePriceResearch.Sum(getSciAddNum));
 
     /// <summary>The reborn factor in hundredths: the land's ratio times (100 + the all-income research bonus).</summary>
     public BigInt returnRebornValue()
