@@ -15,7 +15,10 @@ public sealed class RenderSwitches
     /// <summary>Steady interface sprites are drawn from pictures painted once.</summary>
     public bool pictures = true;
 
-    public static readonly string[] Names = ["cull", "backs", "pictures"];
+    /// <summary>A game screen that fills the window is drawn straight into it, not into a picture copied there.</summary>
+    public bool straight = true;
+
+    public static readonly string[] Names = ["cull", "backs", "pictures", "straight"];
 
     public void Set(string name, bool on)
     {
@@ -24,6 +27,7 @@ public sealed class RenderSwitches
             case "cull": cull = on; break;
             case "backs": backs = on; break;
             case "pictures": pictures = on; break;
+            case "straight": straight = on; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such renderer switch");
         }
     }
