@@ -21,7 +21,10 @@ public sealed class RenderSwitches
     /// <summary>Balls too small on screen to show more corners get the tiny mesh (see <see cref="ShapeMeshes.TinyPixels"/>).</summary>
     public bool tiny = true;
 
-    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny"];
+    /// <summary>Flat pieces and glowing shapes are toned here and drawn with a shader that only fills, not the lit one.</summary>
+    public bool plain = true;
+
+    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain"];
 
     public void Set(string name, bool on)
     {
@@ -32,6 +35,7 @@ public sealed class RenderSwitches
             case "pictures": pictures = on; break;
             case "straight": straight = on; break;
             case "tiny": tiny = on; break;
+            case "plain": plain = on; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such renderer switch");
         }
     }
