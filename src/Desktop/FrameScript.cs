@@ -39,6 +39,9 @@ public sealed class FrameScript
         return (new FrameScript(steps), null);
     }
 
+    /// <summary>True when a step of <paramref name="frame"/> saves the game screen.</summary>
+    public bool Shoots(int frame) => Steps.Any(s => s.Frame == frame && s.Action == "shot");
+
     /// <summary>Runs the steps of <paramref name="frame"/> in the order written; false when one of them could not be done (it is named on the error output).</summary>
     public bool Run(int frame, Engine.GameHost host, Func<string, bool> saveShot)
     {

@@ -15,7 +15,6 @@ static class GameWindow
     const float ScrollPerNotch = 1f;
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long.</summary>
     const float LongestFrame = 0.1f;
-    static readonly Raylib_cs.Color BarColour = new(16, 18, 24, 255);
 
     public static bool HasDisplay(Func<string, string?> environment) =>
         !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
@@ -55,7 +54,7 @@ static class GameWindow
         var audio = SoundDevice.Open();
         var host = GameHost.Windowed(hostOptions, audio);
         Debug.Log($"Started: game screen {box.Width}x{box.Height}, system language {hostOptions.SystemLanguage}, data folder {hostOptions.DataDir}, sound {(audio is SilentAudioBackend ? "silent" : "on the device")}");
-        var renderer = new GameRenderer(host, box.Width, box.Height);
+        var renderer = new GameRenderer(host);
         using var signals = new QuitSignals();
         var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);
         try
@@ -73,7 +72,7 @@ static class GameWindow
                     box = now;
                     host.ScreenWidth = box.Width;
                     host.ScreenHeight = box.Height;
-                    renderer.Resize(box.Width, box.Height);
+                    renderer.Resize();
                 }
                 if (!scripted && Raylib.IsWindowFocused() != focused)
                 {
@@ -86,11 +85,10 @@ static class GameWindow
 
                 host.BeginFrame(scripted ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
                 long hosted = Stopwatch.GetTimestamp();
-                renderer.DrawGameScreen();
-                long drawn = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(BarColour);
-                renderer.Present(box);
+                renderer.Draw(box);
+                long drawn = Stopwatch.GetTimestamp();
+                if ((frame == lastFrame && options.Screenshot is not null) || script.Script?.Shoots(frame) == true) renderer.Capture();
                 Raylib.EndDrawing();
                 long swapped = Stopwatch.GetTimestamp();
                 host.EndFrame();

@@ -21,6 +21,9 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height)
         return new Letterbox((w - gw) / 2, (h - gh) / 2, gw, gh);
     }
 
+    /// <summary>True when the game screen covers the whole window: no bars, nothing to scale.</summary>
+    public bool Fills(int windowWidth, int windowHeight) => this == new Letterbox(0, 0, windowWidth, windowHeight);
+
     public bool Contains(Vector2 window) =>
         window.X >= X && window.X < X + Width && window.Y >= Y && window.Y < Y + Height;
 

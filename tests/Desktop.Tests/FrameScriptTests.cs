@@ -14,6 +14,7 @@ public class FrameScriptTests
         Assert.Equal([new(300, "click", "MainCanvas/All/Top/setting"), new(340, "shot", "/tmp/a b.png"), new FrameScript.Step(20, "language", "DE")],
             script!.Steps);
         Assert.Equal(340, script.LastFrame);
+        Assert.Equal([340], Enumerable.Range(1, 400).Where(script.Shoots));
     }
 
     [Theory]

@@ -13,6 +13,17 @@ public class LetterboxTests
     public void The_game_screen_keeps_nine_by_sixteen(int ww, int wh, int x, int y, int w, int h) =>
         Assert.Equal(new Letterbox(x, y, w, h), Letterbox.Fit(ww, wh));
 
+    /// <summary>Only a window the game screen covers to the pixel is drawn into straight; any bar, or a window whose pixels differ from its size (a scaled display), goes through the picture.</summary>
+    [Theory]
+    [InlineData(540, 960, 540, 960, true)]
+    [InlineData(720, 1280, 720, 1280, true)]
+    [InlineData(1280, 1024, 1280, 1024, false)] // bars left and right
+    [InlineData(540, 961, 540, 961, false)]     // a row of bar
+    [InlineData(541, 960, 541, 960, false)]
+    [InlineData(540, 960, 1080, 1920, false)]   // twice as many pixels as window points
+    public void The_game_screen_fills_the_window_only_without_bars(int ww, int wh, int pixelsWide, int pixelsHigh, bool fills) =>
+        Assert.Equal(fills, Letterbox.Fit(ww, wh).Fills(pixelsWide, pixelsHigh));
+
     [Theory]
     [InlineData(352, 0, 0, 1024)]        // top-left corner of the game screen is the engine's top
     [InlineData(928, 1024, 576, 0)]      // bottom-right corner

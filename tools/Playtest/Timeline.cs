@@ -112,5 +112,5 @@ sealed class Timeline
     static string Amount(double hundredths) => (hundredths / 100).ToString("0.00e0", CultureInfo.InvariantCulture);
 
     public static string Clock(double seconds) =>
-        TimeSpan.FromSeconds(seconds).ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture);
+        $"{(int)(seconds / 3600)}:" + TimeSpan.FromSeconds(seconds).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
 }

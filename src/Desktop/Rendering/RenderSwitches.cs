@@ -15,7 +15,16 @@ public sealed class RenderSwitches
     /// <summary>Steady interface sprites are drawn from pictures painted once.</summary>
     public bool pictures = true;
 
-    public static readonly string[] Names = ["cull", "backs", "pictures"];
+    /// <summary>A game screen that fills the window is drawn straight into it, not into a picture copied there.</summary>
+    public bool straight = true;
+
+    /// <summary>Balls too small on screen to show more corners get the tiny mesh (see <see cref="ShapeMeshes.TinyPixels"/>).</summary>
+    public bool tiny = true;
+
+    /// <summary>Flat pieces and glowing shapes are toned here and drawn with a shader that only fills, not the lit one.</summary>
+    public bool plain = true;
+
+    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain"];
 
     public void Set(string name, bool on)
     {
@@ -24,6 +33,9 @@ public sealed class RenderSwitches
             case "cull": cull = on; break;
             case "backs": backs = on; break;
             case "pictures": pictures = on; break;
+            case "straight": straight = on; break;
+            case "tiny": tiny = on; break;
+            case "plain": plain = on; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such renderer switch");
         }
     }
