@@ -63,8 +63,12 @@ sealed unsafe class LitShapes : IDisposable
         void main() { finalColor = tone; }
         """;
 
-    /// <summary>Corners per merged mesh: its triangles index them with 16 bits.</summary>
-    const int ChunkCorners = ushort.MaxValue;
+    /// <summary>
+    /// Corners per merged mesh (its triangles index them with 16 bits). Each mesh is handed to GL's
+    /// workers once drawn, so with meshes this small a software GL rasterises the first while the
+    /// later ones are still being shaded and sent.
+    /// </summary>
+    const int ChunkCorners = 8000;
     const int ChunkIndices = ChunkCorners * 3;
 
     readonly Shader _litShader, _plainShader;
@@ -107,7 +111,9 @@ sealed unsafe class LitShapes : IDisposable
             }
         }
         Raylib.SetShaderValue(_litShader, _viewDirLoc, view.Forward, ShaderUniformDataType.Vec3);
-        return (sent, _plainShapes.Draw(_plain) + _litShapes.Draw(_lit));
+        int triangles = _plainShapes.Draw(_plain, switches.overlap);
+        triangles += _litShapes.Draw(_lit, switches.overlap);
+        return (sent, triangles);
     }
 
     /// <summary>
@@ -179,11 +185,16 @@ sealed unsafe class LitShapes : IDisposable
             _chunks[_current].Add(mesh, world, colour, _facing);
         }
 
-        /// <summary>Draws this frame's shapes; returns the triangles drawn.</summary>
-        public int Draw(Material material)
+        /// <summary>Draws this frame's shapes, with <paramref name="flush"/> handing each mesh to GL's workers once sent; returns the triangles drawn.</summary>
+        public int Draw(Material material, bool flush)
         {
             int triangles = 0;
-            foreach (var c in _chunks) triangles += c.Draw(material);
+            foreach (var c in _chunks)
+            {
+                int drawn = c.Draw(material);
+                if (drawn > 0 && flush) GlFlush.Now();
+                triangles += drawn;
+            }
             return triangles;
         }
 

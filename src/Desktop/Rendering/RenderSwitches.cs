@@ -27,7 +27,10 @@ public sealed class RenderSwitches
     /// <summary>With <see cref="backs"/>, the back triangles are left out before GL shades their corners.</summary>
     public bool fronts = true;
 
-    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain", "fronts"];
+    /// <summary>Each merged mesh of the world is handed to GL's workers as soon as it is sent, to be rasterised while the rest is sent.</summary>
+    public bool overlap = true;
+
+    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain", "fronts", "overlap"];
 
     public void Set(string name, bool on)
     {
@@ -40,6 +43,7 @@ public sealed class RenderSwitches
             case "tiny": tiny = on; break;
             case "plain": plain = on; break;
             case "fronts": fronts = on; break;
+            case "overlap": overlap = on; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such renderer switch");
         }
     }
