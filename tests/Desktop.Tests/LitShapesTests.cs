@@ -26,4 +26,31 @@ public class LitShapesTests
         Assert.True(LitShapes.Lit(grass, Vector3.Normalize(new Vector3(1, -1, 1)), -Vector3.Normalize(new Vector3(1, -1, 1))).g < top.g);
         Assert.Equal(1f, top.a);
     }
+
+    /// <summary>Only the faces turned to the camera are sent: a box seen from above and a corner shows three of its six.</summary>
+    [Theory]
+    [InlineData(0.2f, -1f, 0.3f, "top near left")]   // looking down the street, a little to the right
+    [InlineData(-0.2f, -1f, -0.3f, "top far right")]
+    [InlineData(0.2f, 1f, 0.3f, "bottom near left")]  // from below
+    public void Only_triangles_facing_the_camera_are_kept(float x, float y, float z, string faces)
+    {
+        var box = UnitMesh.For(MeshKind.Box);
+        var indices = box.Indices.ToArray();
+        int kept = LitShapes.FrontTriangles(indices, box.Positions, Vector3.Normalize(new Vector3(x, y, z)));
+
+        Assert.Equal(3 * 2 * 3, kept);
+        static bool At(float v, float side) => MathF.Abs(v - side) < 1e-5f;
+        var onFace = new Dictionary<string, Func<Vector3, bool>>
+        {
+            ["top"] = p => At(p.Y, 0.5f), ["bottom"] = p => At(p.Y, -0.5f), ["near"] = p => At(p.Z, -0.5f),
+            ["far"] = p => At(p.Z, 0.5f), ["left"] = p => At(p.X, -0.5f), ["right"] = p => At(p.X, 0.5f),
+        };
+        var seen = new HashSet<string>();
+        for (int t = 0; t < kept; t += 3)
+        {
+            var corners = indices[t..(t + 3)].Select(i => box.Positions[i]).ToArray();
+            seen.Add(Assert.Single(faces.Split(' '), f => corners.All(onFace[f])));
+        }
+        Assert.Equal(faces.Split(' ').Order(), seen.Order());
+    }
 }

@@ -88,8 +88,10 @@ sealed unsafe class LitShapes : IDisposable
     {
         Span<(ShapeKind, Matrix4x4)> pieces = stackalloc (ShapeKind, Matrix4x4)[3];
         int sent = 0;
-        _litShapes.Clear();
-        _plainShapes.Clear();
+        // The backs would be culled by GL after their corners were shaded; with the view's direction known they are left out here.
+        Vector3? facing = switches.backs && switches.fronts ? view.Forward : null;
+        _litShapes.Clear(facing);
+        _plainShapes.Clear(facing);
         foreach (ref readonly var s in shapes)
         {
             if (s.color.a <= 0 || (switches.cull && !view.Shows(s.world))) continue;
@@ -126,6 +128,28 @@ sealed unsafe class LitShapes : IDisposable
         return new Engine.Color(c.r * light.X, c.g * light.Y, c.b * light.Z, c.a);
     }
 
+    /// <summary>
+    /// Moves the triangles of <paramref name="indices"/> that face against <paramref name="forward"/>
+    /// (the camera's look; outwards is counter-clockwise) to the front and returns how many indices
+    /// they take. Through an orthographic camera that is exactly the set GL would not cull: a
+    /// triangle seen edge-on covers no pixel.
+    /// </summary>
+    public static int FrontTriangles(Span<ushort> indices, ReadOnlySpan<Vector3> corners, Vector3 forward)
+    {
+        int kept = 0;
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            ushort a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            Vector3 p = corners[a];
+            if (Vector3.Dot(Vector3.Cross(corners[b] - p, corners[c] - p), forward) >= 0) continue;
+            indices[kept] = a;
+            indices[kept + 1] = b;
+            indices[kept + 2] = c;
+            kept += 3;
+        }
+        return kept;
+    }
+
     /// <summary>RGBA bytes; the alpha keeps seven bits of opacity and the glow flag in its top bit.</summary>
     static uint Pack(Engine.Color c, bool glow)
     {
@@ -138,18 +162,21 @@ sealed unsafe class LitShapes : IDisposable
     {
         readonly List<Chunk> _chunks = new();
         int _current;
+        Vector3? _facing;
 
-        public void Clear()
+        /// <summary>Empties the meshes for a new frame; with <paramref name="facing"/> (the view's direction) only triangles turned to the viewer are kept.</summary>
+        public void Clear(Vector3? facing)
         {
             foreach (var c in _chunks) c.Clear();
             _current = 0;
+            _facing = facing;
         }
 
         public void Add(UnitMesh mesh, in Matrix4x4 world, uint colour)
         {
             if (_current == _chunks.Count) _chunks.Add(new Chunk());
             if (!_chunks[_current].Fits(mesh) && ++_current == _chunks.Count) _chunks.Add(new Chunk());
-            _chunks[_current].Add(mesh, world, colour);
+            _chunks[_current].Add(mesh, world, colour, _facing);
         }
 
         /// <summary>Draws this frame's shapes; returns the triangles drawn.</summary>
@@ -185,9 +212,10 @@ sealed unsafe class LitShapes : IDisposable
 
         public bool Fits(UnitMesh unit) => _corners + unit.Positions.Length <= ChunkCorners && _indices + unit.Indices.Length <= ChunkIndices;
 
-        public void Add(UnitMesh unit, in Matrix4x4 world, uint colour)
+        public void Add(UnitMesh unit, in Matrix4x4 world, uint colour, Vector3? facing)
         {
-            var positions = new Span<Vector3>(_mesh.Vertices, ChunkCorners).Slice(_corners, unit.Positions.Length);
+            var corners = new Span<Vector3>(_mesh.Vertices, ChunkCorners);
+            var positions = corners.Slice(_corners, unit.Positions.Length);
             for (int i = 0; i < positions.Length; i++) positions[i] = Vector3.Transform(unit.Positions[i], world);
             new Span<uint>(_mesh.Colors, ChunkCorners).Slice(_corners, positions.Length).Fill(colour);
             var indices = new Span<ushort>(_mesh.Indices, ChunkIndices).Slice(_indices, unit.Indices.Length);
@@ -196,7 +224,7 @@ sealed unsafe class LitShapes : IDisposable
             if (world.GetDeterminant() < 0)
                 for (int i = 0; i < indices.Length; i += 3) (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
             _corners += positions.Length;
-            _indices += indices.Length;
+            _indices += facing is { } forward ? FrontTriangles(indices, corners, forward) : indices.Length;
         }
 
         /// <summary>Sends this frame's corners and draws them; returns the triangles drawn.</summary>

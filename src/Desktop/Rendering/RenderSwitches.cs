@@ -24,7 +24,10 @@ public sealed class RenderSwitches
     /// <summary>Flat pieces and glowing shapes are toned here and drawn with a shader that only fills, not the lit one.</summary>
     public bool plain = true;
 
-    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain"];
+    /// <summary>With <see cref="backs"/>, the back triangles are left out before GL shades their corners.</summary>
+    public bool fronts = true;
+
+    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain", "fronts"];
 
     public void Set(string name, bool on)
     {
@@ -36,6 +39,7 @@ public sealed class RenderSwitches
             case "straight": straight = on; break;
             case "tiny": tiny = on; break;
             case "plain": plain = on; break;
+            case "fronts": fronts = on; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such renderer switch");
         }
     }
