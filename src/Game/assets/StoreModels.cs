@@ -397,33 +397,17 @@ public static class StoreModels
     public static float SignTop(Vector3 board) => board.Y + BandAbove + BandHeight / 2f;
 
     /// <summary>
-    /// The middle of lot <paramref name="place"/>'s sign board in the view frame while the store two
-    /// lots down its side of the street, which stands before it on the screen, shows model
-    /// <paramref name="lookBefore"/> (−1: none). The board stands low at the front of the lot, pulled
-    /// towards the road so the far view keeps it clear of the screen's edge; where that store's roof
-    /// would hide part of it, it stands as far back in the lot as that needs and, where the lot's
-    /// depth is not enough, higher on longer posts.
+    /// The middle of lot <paramref name="place"/>'s sign board in the view frame, with the roof of the
+    /// building before it on the screen showing <paramref name="roofBefore"/> high
+    /// (<see cref="StreetLayout.ScreenHeight"/>). The board stands low at the front of the lot, pulled
+    /// towards the road so the far view keeps it clear of the screen's edge; where that roof would
+    /// hide part of it, it stands as far back in the lot as that needs and, where the lot's depth is
+    /// not enough, higher on longer posts.
     /// </summary>
-    public static Vector3 SignBoard(StorePlace place, int lookBefore) =>
-        SignBoards[place.id - 1, lookBefore + 1] ??= PlaceSign(place, lookBefore);
-
-    static readonly Vector3?[,] SignBoards = new Vector3?[StreetLayout.StoreCount, ModelCount + 1];
-
-    /// <summary><see cref="Sign"/> at <see cref="SignBoard"/>, in the store's own axes.</summary>
-    public static ModelRecipe SignFor(StorePlace place, int lookBefore) =>
-        Signs[place.id - 1, lookBefore + 1] ??= ForStore(place, Sign(SignBoard(place, lookBefore)));
-
-    static readonly ModelRecipe?[,] Signs = new ModelRecipe?[StreetLayout.StoreCount, ModelCount + 1];
-
-    /// <summary>The store whose models stand before lot <paramref name="place"/>'s sign on the screen: two lots down its side, if any.</summary>
-    public static StorePlace? StoreBefore(StorePlace place) => place.id > 2 ? StreetLayout.Store(place.id - 2) : null;
-
-    static Vector3 PlaceSign(StorePlace place, int lookBefore)
+    public static Vector3 SignBoard(StorePlace place, float roofBefore = float.MinValue)
     {
         var board = new Vector3(RoadSide(place) * 0.3f, 1.35f, -Wide / 2f + 0.25f);
-        if (lookBefore < 0 || StoreBefore(place) is not { } before) return board;
-        float hidden = ScreenTop(before, Model(before.id, lookBefore)) + SignClearance
-            - StreetLayout.ScreenHeight(place.position + board - new Vector3(0, BoardHeight / 2f, 0));
+        float hidden = roofBefore + SignClearance - StreetLayout.ScreenHeight(place.position + board - new Vector3(0, BoardHeight / 2f, 0));
         if (hidden <= 0) return board;
         float sin = StreetLayout.Sin(StreetLayout.CameraPitch), cos = StreetLayout.Cos(StreetLayout.CameraPitch);
         // Each unit back lifts the board by sin on the screen, each unit up by cos.
@@ -431,14 +415,13 @@ public static class StoreModels
         return board + new Vector3(0, (hidden - back * sin) / cos, back);
     }
 
-    /// <summary>How high the top of a store's model shows on the screen.</summary>
-    static float ScreenTop(StorePlace place, ModelRecipe model)
+    /// <summary>How high the top of <paramref name="model"/>, placed by <paramref name="world"/>, shows on the screen.</summary>
+    public static float ScreenTop(ModelRecipe model, Matrix4x4 world)
     {
-        var turn = Quat.Euler(0, place.yaw, 0);
         float top = float.MinValue;
         foreach (var part in model.parts)
             foreach (float cx in Half) foreach (float cy in Half) foreach (float cz in Half)
-                top = MathF.Max(top, StreetLayout.ScreenHeight(place.position + Vector3.Transform(Vector3.Transform(new Vector3(cx, cy, cz), part.localMatrix), turn)));
+                top = MathF.Max(top, StreetLayout.ScreenHeight(Vector3.Transform(new Vector3(cx, cy, cz), part.localMatrix * world)));
         return top;
     }
 

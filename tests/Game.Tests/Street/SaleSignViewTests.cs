@@ -2,7 +2,7 @@ namespace Game.Tests;
 
 /// <summary>
 /// A for-sale sign shows whole, board and band, whatever stands in front of it on the screen: the
-/// stores open around it in every one of their looks, and the city hall at its grandest.
+/// stores open around it in every one of their looks, the city hall at its grandest and its mark.
 /// </summary>
 public class SaleSignViewTests
 {
@@ -29,7 +29,9 @@ public class SaleSignViewTests
         user.sciEndTime = Morning.Ticks;
         user.saveData();
         GameBoot.Install(host);
-        host.RunFrames(2);
+        // Long enough for the first sales: the city hall's mark lights as the money moves.
+        host.RunFor(40f);
+        Assert.True(host.Find($"{StreetLayout.AllBuildingPath}/CityHall/0/GanTan")!.activeInHierarchy);
         return host;
     }
 
@@ -47,7 +49,8 @@ public class SaleSignViewTests
     public void Every_point_of_a_for_sale_sign_is_the_first_thing_its_ray_from_the_camera_meets(int[] forSale, int look)
     {
         using var host = Street(forSale, look);
-        Assert.Empty(Hidden(host, forSale));
+        var hidden = Hidden(host, forSale);
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
     [Fact]
@@ -86,7 +89,9 @@ public class SaleSignViewTests
     static List<string> Hidden(GameHost host, int[] forSale)
     {
         var camera = Camera.main!;
-        var drawn = host.Scene.FindObjectsOfType<ShapeRenderer>().Where(r => r.visible && r.recipe is not null).ToList();
+        // Shoppers and vehicles pass in front of everything; what stands still must leave the signs clear.
+        var drawn = host.Scene.FindObjectsOfType<ShapeRenderer>().Where(r => r.visible && r.recipe is not null && !Moves(r.gameObject)).ToList();
+        var marks = Marks(host, camera);
         var hidden = new List<string>();
         foreach (int lot in forSale)
         {
@@ -102,10 +107,34 @@ public class SaleSignViewTests
                 float reach = Vector3.Dot(point - ray.origin, ray.direction) - 0.01f;
                 var cover = drawn.FirstOrDefault(r => r.gameObject != sale && r.gameObject.parent != sale && Meets(r, ray, reach));
                 if (cover is not null)
-                    hidden.Add($"lot {lot}'s sign at ({across:F2}, {up:F2}) lies behind {cover.gameObject.parent?.parent?.name}/{cover.gameObject.parent?.name}/{cover.gameObject.name}");
+                    hidden.Add($"lot {lot}'s sign at ({across:F2}, {up:F2}) lies behind {Named(cover.gameObject)}");
+                var mark = marks.FirstOrDefault(m => m.rect.Contains(new Vector2(screen.X, screen.Y)));
+                if (mark.obj is not null) hidden.Add($"lot {lot}'s sign at ({across:F2}, {up:F2}) lies under the mark {Named(mark.obj)}");
             }
         }
         return hidden;
+    }
+
+    /// <summary>Whether the object walks or drives: it hangs under one of the street's move roots ("MoveRoot", "CarMoveRoot", …).</summary>
+    static bool Moves(SceneObject obj)
+    {
+        for (var o = obj.parent; o is not null; o = o.parent)
+            if (o.name.EndsWith("MoveRoot", StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    static string Named(SceneObject obj) => $"{obj.parent?.parent?.name}/{obj.parent?.name}/{obj.name}";
+
+    /// <summary>The screen rectangles of the marks drawn in the street (pictures that face the camera).</summary>
+    static List<(SceneObject obj, Rect rect)> Marks(GameHost host, Camera camera)
+    {
+        float pixelsPerUnit = host.ScreenHeight / (2f * camera.orthographicSize);
+        return host.Scene.FindObjectsOfType<Billboard>().Where(b => b.visible).Select(b =>
+        {
+            var centre = camera.WorldToScreenPoint(b.gameObject.position);
+            var half = b.size * b.gameObject.lossyScale.X * pixelsPerUnit / 2f;
+            return (b.gameObject, new Rect(centre.X - half.X, centre.Y - half.Y, 2 * half.X, 2 * half.Y));
+        }).ToList();
     }
 
     /// <summary>Points over the board (a share of its width from the middle, a height from its middle) and along its band.</summary>
