@@ -109,7 +109,7 @@ static class TaskTables
         Add(AllShopper, Serve(1000), "1000", 2, Reward(10, 60));
         Add(AllBuildUp, BuyLevels(400), "400", 2, Reward(10, 50));
         Add(AllIncome, Earn(Shown(PriceTimes(10, 200))), PriceTimes(10, 200), 5, Reward(10, 50));
-        Add(AllBuildUp, BuyLevels(200), "200", 3, Reward(10, 65));
+        Add(AllBuildUp, BuyLevels(150), "150", 3, Reward(10, 150));
         return rows;
     }
 
@@ -140,7 +140,7 @@ static class TaskTables
         // fixed count of levels costs swings with how far the street has got, so it is the only one.
         Add(AllIncome, Earn("{0}"), "180,300", 3, "135,270");
         Add(AllShopper, Serve("{0}"), "0.75,1.5", 2, "135,270");
-        Add(ABuildIncome, EarnAt(9, "{0}"), "9:8,16", 3, "135,270");
+        Add(ABuildIncome, EarnAt(9, "{0}"), "9:5,10", 3, "135,270");
         Add(ABuildUp, RaiseStore(9, "{0}"), "9:8,12", 3, "135,270");
         Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
         Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
