@@ -55,8 +55,6 @@ sealed unsafe class LitShapes : IDisposable
     /// <summary>Corners per merged mesh: its triangles index them with 16 bits.</summary>
     const int ChunkCorners = ushort.MaxValue;
     const int ChunkIndices = ChunkCorners * 3;
-    /// <summary>Round shapes smaller on screen than this many pixels across show no more than a coarse mesh's corners.</summary>
-    const float SmallPixels = 28;
 
     readonly Shader _shader;
     Material _material;
@@ -85,7 +83,8 @@ sealed unsafe class LitShapes : IDisposable
             int n = ShapeMeshes.Pieces(s.kind, s.world, pieces);
             for (int i = 0; i < n; i++)
             {
-                var mesh = ShapeMeshes.Shapes[(int)MeshFor(pieces[i].Item1, pieces[i].Item2, view)];
+                var kind = ShapeMeshes.MeshFor(pieces[i].Item1, view.Pixels(ViewBox.Extent(pieces[i].Item2)), switches.tiny);
+                var mesh = ShapeMeshes.Shapes[(int)kind];
                 if (chunk == _chunks.Count) _chunks.Add(new Chunk());
                 if (!_chunks[chunk].Fits(mesh) && ++chunk == _chunks.Count) _chunks.Add(new Chunk());
                 _chunks[chunk].Add(mesh, pieces[i].Item2, colour);
@@ -95,22 +94,6 @@ sealed unsafe class LitShapes : IDisposable
         int triangles = 0;
         foreach (var c in _chunks) triangles += c.Draw(_material);
         return (sent, triangles);
-    }
-
-    static MeshKind MeshFor(ShapeKind kind, in Matrix4x4 world, in ViewBox view)
-    {
-        bool small = view.Pixels(ViewBox.Extent(world)) < SmallPixels;
-        return kind switch
-        {
-            ShapeKind.Box => MeshKind.Box,
-            ShapeKind.Cylinder => small ? MeshKind.SmallCylinder : MeshKind.Cylinder,
-            ShapeKind.Cone => small ? MeshKind.SmallCone : MeshKind.Cone,
-            ShapeKind.Sphere => small ? MeshKind.SmallSphere : MeshKind.Sphere,
-            ShapeKind.RoofPrism => MeshKind.RoofPrism,
-            ShapeKind.Wedge => MeshKind.Wedge,
-            ShapeKind.Plane => MeshKind.Plane,
-            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "drawn as other pieces"),
-        };
     }
 
     /// <summary>RGBA bytes; the alpha keeps seven bits of opacity and the glow flag in its top bit.</summary>

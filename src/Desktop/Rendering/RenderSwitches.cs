@@ -18,7 +18,10 @@ public sealed class RenderSwitches
     /// <summary>A game screen that fills the window is drawn straight into it, not into a picture copied there.</summary>
     public bool straight = true;
 
-    public static readonly string[] Names = ["cull", "backs", "pictures", "straight"];
+    /// <summary>Balls too small on screen to show more corners get the tiny mesh (see <see cref="ShapeMeshes.TinyPixels"/>).</summary>
+    public bool tiny = true;
+
+    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny"];
 
     public void Set(string name, bool on)
     {
@@ -28,6 +31,7 @@ public sealed class RenderSwitches
             case "backs": backs = on; break;
             case "pictures": pictures = on; break;
             case "straight": straight = on; break;
+            case "tiny": tiny = on; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such renderer switch");
         }
     }

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Desktop.Rendering;
 
-/// <summary>The meshes the world's shapes are drawn with; the small ones serve round shapes too small on screen to show more corners.</summary>
-public enum MeshKind { Box, Cylinder, SmallCylinder, Cone, SmallCone, Sphere, SmallSphere, RoofPrism, Wedge, Plane }
+/// <summary>The meshes the world's shapes are drawn with; the small and tiny ones serve round shapes too small on screen to show more corners.</summary>
+public enum MeshKind { Box, Cylinder, SmallCylinder, Cone, SmallCone, Sphere, SmallSphere, TinySphere, RoofPrism, Wedge, Plane }
 
 /// <summary>
 /// A unit shape as indexed triangles, filling the cube from −0.5 to 0.5 like the engine's unit
@@ -52,6 +52,7 @@ public sealed class UnitMesh
         MeshKind.SmallCone => Cone(SmallSegments),
         MeshKind.Sphere => Sphere(6, RoundSegments),
         MeshKind.SmallSphere => Sphere(4, 7),
+        MeshKind.TinySphere => Sphere(3, 6),
         MeshKind.RoofPrism => Faces(
             [new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, -0.5f)],
             [new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f)],
@@ -108,13 +109,18 @@ public sealed class UnitMesh
         return new UnitMesh(positions, indices);
     }
 
-    /// <summary>A ball of <paramref name="bands"/> bands from pole to pole and <paramref name="sides"/> corners round.</summary>
+    /// <summary>
+    /// A ball of <paramref name="bands"/> bands from pole to pole and <paramref name="sides"/> corners
+    /// round. Its widest ring is as wide as the ball, so a ball of an odd number of bands (no ring
+    /// at the middle) does not look smaller than one with more.
+    /// </summary>
     static UnitMesh Sphere(int bands, int sides)
     {
         var positions = new List<Vector3> { new(0, -0.5f, 0) };
+        float widest = MathF.Sin(MathF.PI * (bands / 2) / bands);
         for (int b = 1; b < bands; b++)
         {
-            float polar = MathF.PI * b / bands, y = -MathF.Cos(polar) * 0.5f, r = MathF.Sin(polar) * 0.5f;
+            float polar = MathF.PI * b / bands, y = -MathF.Cos(polar) * 0.5f, r = MathF.Sin(polar) / widest * 0.5f;
             for (int i = 0; i < sides; i++)
             {
                 float a = i * 2 * MathF.PI / sides;
