@@ -130,9 +130,9 @@ static class TaskTables
         }, text));
 
         Add(AllIncome, Earn("{0}"), "120,240", 2, "135,270");
-        Add(AllIncome, Earn("{0}"), "240,420", 3, "180,360");
+        Add(AllIncome, Earn("{0}"), "240,420", 3, "150,300");
         Add(AllShopper, Serve("{0}"), "0.5,1", 2, "135,270");
-        Add(AllShopper, Serve("{0}"), "1,2", 3, "180,360");
+        Add(AllShopper, Serve("{0}"), "1,2", 3, "135,270");
         Add(ABuildIncome, EarnAt(10, "{0}"), "10:100,200", 3, "135,270");
         Add(ABuildIncome, EarnAt(9, "{0}"), "9:6,12", 2, "135,270");
         // The one level goal names a dear store: the cheap stores' levels cost next to nothing late
@@ -144,7 +144,7 @@ static class TaskTables
         Add(ABuildUp, RaiseStore(9, "{0}"), "9:8,12", 3, "135,270");
         Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
         Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
-        Add(AllShopper, Serve("{0}"), "1.5,2.5", 3, "180,360");
+        Add(AllShopper, Serve("{0}"), "1.5,2.5", 3, "135,270");
         return rows;
     }
 
