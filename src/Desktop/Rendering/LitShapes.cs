@@ -9,7 +9,9 @@ namespace Desktop.Rendering;
 /// Draws the world's shapes merged into a few large meshes, flat-shaded by a warm key light from
 /// the upper left and a cool fill from the right: every face gets one steady tone. Each frame the
 /// shapes in view are placed into the meshes' corners on the CPU and sent in one go, so GL pays
-/// per corner and never per shape; small round shapes get coarser meshes.
+/// per corner and never per shape; small round shapes get coarser meshes. A flat piece (the
+/// ground, the roads, their markings) has one face, so its tone is lit once here and it is drawn
+/// with a shader that only fills, as are glowing shapes: most of the screen's pixels skip the light.
 /// </summary>
 sealed unsafe class LitShapes : IDisposable
 {
@@ -31,69 +33,127 @@ sealed unsafe class LitShapes : IDisposable
         }
         """;
 
-    // The face normal comes from the screen-space slope of the surface, so every triangle is flat.
     // The key comes from the upper left and from in front, so the walls the camera sees stay bright.
-    const string FragmentShader = """
+    static readonly Vector3 KeyDir = Vector3.Normalize(new(-0.5f, 1.0f, -0.75f)), FillDir = Vector3.Normalize(new(0.9f, 0.25f, -0.35f));
+    static readonly Vector3 Ambient = new(0.52f, 0.53f, 0.60f), KeyTone = new(0.48f, 0.42f, 0.30f), FillTone = new(0.10f, 0.16f, 0.28f);
+
+    // The face normal comes from the screen-space slope of the surface, so every triangle is flat.
+    static readonly string LitFragmentShader = string.Create(System.Globalization.CultureInfo.InvariantCulture, $$"""
         #version 330
         in vec3 worldPos;
         flat in vec4 tone;
         flat in float glow;
         uniform vec3 viewDir;
         out vec4 finalColor;
-        const vec3 keyDir = normalize(vec3(-0.5, 1.0, -0.75));
-        const vec3 fillDir = normalize(vec3(0.9, 0.25, -0.35));
         void main() {
             vec3 n = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
             if (dot(n, viewDir) > 0.0) n = -n;
-            float key = max(dot(n, keyDir), 0.0);
-            float fill = max(dot(n, fillDir), 0.0);
-            vec3 light = vec3(0.52, 0.53, 0.60) + vec3(0.48, 0.42, 0.30) * key + vec3(0.10, 0.16, 0.28) * fill;
+            float key = max(dot(n, vec3({{KeyDir.X}}, {{KeyDir.Y}}, {{KeyDir.Z}})), 0.0);
+            float fill = max(dot(n, vec3({{FillDir.X}}, {{FillDir.Y}}, {{FillDir.Z}})), 0.0);
+            vec3 light = vec3({{Ambient.X}}, {{Ambient.Y}}, {{Ambient.Z}}) + vec3({{KeyTone.X}}, {{KeyTone.Y}}, {{KeyTone.Z}}) * key
+                + vec3({{FillTone.X}}, {{FillTone.Y}}, {{FillTone.Z}}) * fill;
             finalColor = vec4(mix(tone.rgb * light, tone.rgb, glow), tone.a);
         }
+        """);
+
+    const string PlainFragmentShader = """
+        #version 330
+        flat in vec4 tone;
+        out vec4 finalColor;
+        void main() { finalColor = tone; }
         """;
 
-    /// <summary>Corners per merged mesh: its triangles index them with 16 bits.</summary>
-    const int ChunkCorners = ushort.MaxValue;
+    /// <summary>
+    /// Corners per merged mesh (its triangles index them with 16 bits). Each mesh is handed to GL's
+    /// workers once drawn, so with meshes this small a software GL rasterises the first while the
+    /// later ones are still being shaded and sent.
+    /// </summary>
+    const int ChunkCorners = 8000;
     const int ChunkIndices = ChunkCorners * 3;
 
-    readonly Shader _shader;
-    Material _material;
+    readonly Shader _litShader, _plainShader;
+    Material _lit, _plain;
     readonly int _viewDirLoc;
-    readonly List<Chunk> _chunks = new();
+    readonly Batch _litShapes = new(), _plainShapes = new();
 
     public LitShapes()
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        _viewDirLoc = Raylib.GetShaderLocation(_shader, "viewDir");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _litShader = Raylib.LoadShaderFromMemory(VertexShader, LitFragmentShader);
+        _plainShader = Raylib.LoadShaderFromMemory(VertexShader, PlainFragmentShader);
+        _viewDirLoc = Raylib.GetShaderLocation(_litShader, "viewDir");
+        _lit = Raylib.LoadMaterialDefault();
+        _lit.Shader = _litShader;
+        _plain = Raylib.LoadMaterialDefault();
+        _plain.Shader = _plainShader;
     }
 
     /// <summary>Draws every shape; call between the world camera's begin and end. Returns what was sent to GL.</summary>
     public (int Shapes, int Triangles) Draw(ReadOnlySpan<ShapeDraw> shapes, in ViewBox view, RenderSwitches switches)
     {
         Span<(ShapeKind, Matrix4x4)> pieces = stackalloc (ShapeKind, Matrix4x4)[3];
-        int sent = 0, chunk = 0;
-        foreach (var c in _chunks) c.Clear();
+        int sent = 0;
+        // The backs would be culled by GL after their corners were shaded; with the view's direction known they are left out here.
+        Vector3? facing = switches.backs && switches.fronts ? view.Forward : null;
+        _litShapes.Clear(facing);
+        _plainShapes.Clear(facing);
         foreach (ref readonly var s in shapes)
         {
             if (s.color.a <= 0 || (switches.cull && !view.Shows(s.world))) continue;
             sent++;
-            uint colour = Pack(s.color, s.glow);
+            bool plain = switches.plain && DrawnPlain(s);
+            var batch = plain ? _plainShapes : _litShapes;
+            uint colour = !plain ? Pack(s.color, s.glow) : Pack(s.glow ? s.color : Lit(s.color, FaceNormal(s.world), view.Forward), glow: false);
             int n = ShapeMeshes.Pieces(s.kind, s.world, pieces);
             for (int i = 0; i < n; i++)
             {
                 var kind = ShapeMeshes.MeshFor(pieces[i].Item1, view.Pixels(ViewBox.Extent(pieces[i].Item2)), switches.tiny);
-                var mesh = ShapeMeshes.Shapes[(int)kind];
-                if (chunk == _chunks.Count) _chunks.Add(new Chunk());
-                if (!_chunks[chunk].Fits(mesh) && ++chunk == _chunks.Count) _chunks.Add(new Chunk());
-                _chunks[chunk].Add(mesh, pieces[i].Item2, colour);
+                batch.Add(ShapeMeshes.Shapes[(int)kind], pieces[i].Item2, colour);
             }
         }
-        Raylib.SetShaderValue(_shader, _viewDirLoc, view.Forward, ShaderUniformDataType.Vec3);
-        int triangles = 0;
-        foreach (var c in _chunks) triangles += c.Draw(_material);
+        Raylib.SetShaderValue(_litShader, _viewDirLoc, view.Forward, ShaderUniformDataType.Vec3);
+        int triangles = _plainShapes.Draw(_plain, switches.overlap);
+        triangles += _litShapes.Draw(_lit, switches.overlap);
         return (sent, triangles);
+    }
+
+    /// <summary>
+    /// Whether a shape needs no light of its own: a glowing one, or a flat piece whose one face is
+    /// toned here. A see-through shape stays lit, drawn in the list's order over what lies behind it.
+    /// </summary>
+    public static bool DrawnPlain(in ShapeDraw s) => s.color.a >= 1 && (s.glow || s.kind == ShapeKind.Plane);
+
+    /// <summary>The normal of a unit plane placed by <paramref name="world"/>: across its X and Z sides.</summary>
+    static Vector3 FaceNormal(in Matrix4x4 world) =>
+        Vector3.Normalize(Vector3.Cross(new Vector3(world.M11, world.M12, world.M13), new Vector3(world.M31, world.M32, world.M33)));
+
+    /// <summary>The tone a face of <paramref name="normal"/> shows in the key and fill light, as the lit shader gives it, turned to the viewer first.</summary>
+    public static Engine.Color Lit(Engine.Color c, Vector3 normal, Vector3 viewDir)
+    {
+        if (Vector3.Dot(normal, viewDir) > 0) normal = -normal;
+        var light = Ambient + KeyTone * MathF.Max(Vector3.Dot(normal, KeyDir), 0) + FillTone * MathF.Max(Vector3.Dot(normal, FillDir), 0);
+        return new Engine.Color(c.r * light.X, c.g * light.Y, c.b * light.Z, c.a);
+    }
+
+    /// <summary>
+    /// Moves the triangles of <paramref name="indices"/> that face against <paramref name="forward"/>
+    /// (the camera's look; outwards is counter-clockwise) to the front and returns how many indices
+    /// they take. Through an orthographic camera that is exactly the set GL would not cull: a
+    /// triangle seen edge-on covers no pixel.
+    /// </summary>
+    public static int FrontTriangles(Span<ushort> indices, ReadOnlySpan<Vector3> corners, Vector3 forward)
+    {
+        int kept = 0;
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            ushort a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            Vector3 p = corners[a];
+            if (Vector3.Dot(Vector3.Cross(corners[b] - p, corners[c] - p), forward) >= 0) continue;
+            indices[kept] = a;
+            indices[kept + 1] = b;
+            indices[kept + 2] = c;
+            kept += 3;
+        }
+        return kept;
     }
 
     /// <summary>RGBA bytes; the alpha keeps seven bits of opacity and the glow flag in its top bit.</summary>
@@ -101,6 +161,47 @@ sealed unsafe class LitShapes : IDisposable
     {
         static uint Byte(float v, float scale) => (uint)Math.Clamp((int)MathF.Round(v * scale), 0, (int)scale);
         return Byte(c.r, 255) | Byte(c.g, 255) << 8 | Byte(c.b, 255) << 16 | (Byte(c.a, 127) + (glow ? 128u : 0)) << 24;
+    }
+
+    /// <summary>The merged meshes drawn with one shader, filled in the order shapes come.</summary>
+    sealed class Batch : IDisposable
+    {
+        readonly List<Chunk> _chunks = new();
+        int _current;
+        Vector3? _facing;
+
+        /// <summary>Empties the meshes for a new frame; with <paramref name="facing"/> (the view's direction) only triangles turned to the viewer are kept.</summary>
+        public void Clear(Vector3? facing)
+        {
+            foreach (var c in _chunks) c.Clear();
+            _current = 0;
+            _facing = facing;
+        }
+
+        public void Add(UnitMesh mesh, in Matrix4x4 world, uint colour)
+        {
+            if (_current == _chunks.Count) _chunks.Add(new Chunk());
+            if (!_chunks[_current].Fits(mesh) && ++_current == _chunks.Count) _chunks.Add(new Chunk());
+            _chunks[_current].Add(mesh, world, colour, _facing);
+        }
+
+        /// <summary>Draws this frame's shapes, with <paramref name="flush"/> handing each mesh to GL's workers once sent; returns the triangles drawn.</summary>
+        public int Draw(Material material, bool flush)
+        {
+            int triangles = 0;
+            foreach (var c in _chunks)
+            {
+                int drawn = c.Draw(material);
+                if (drawn > 0 && flush) GlFlush.Now();
+                triangles += drawn;
+            }
+            return triangles;
+        }
+
+        public void Dispose()
+        {
+            foreach (var c in _chunks) c.Dispose();
+        }
     }
 
     /// <summary>One merged mesh: corners and triangles filled on the CPU each frame, sent to its GL buffers before drawing.</summary>
@@ -122,9 +223,10 @@ sealed unsafe class LitShapes : IDisposable
 
         public bool Fits(UnitMesh unit) => _corners + unit.Positions.Length <= ChunkCorners && _indices + unit.Indices.Length <= ChunkIndices;
 
-        public void Add(UnitMesh unit, in Matrix4x4 world, uint colour)
+        public void Add(UnitMesh unit, in Matrix4x4 world, uint colour, Vector3? facing)
         {
-            var positions = new Span<Vector3>(_mesh.Vertices, ChunkCorners).Slice(_corners, unit.Positions.Length);
+            var corners = new Span<Vector3>(_mesh.Vertices, ChunkCorners);
+            var positions = corners.Slice(_corners, unit.Positions.Length);
             for (int i = 0; i < positions.Length; i++) positions[i] = Vector3.Transform(unit.Positions[i], world);
             new Span<uint>(_mesh.Colors, ChunkCorners).Slice(_corners, positions.Length).Fill(colour);
             var indices = new Span<ushort>(_mesh.Indices, ChunkIndices).Slice(_indices, unit.Indices.Length);
@@ -133,7 +235,7 @@ sealed unsafe class LitShapes : IDisposable
             if (world.GetDeterminant() < 0)
                 for (int i = 0; i < indices.Length; i += 3) (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
             _corners += positions.Length;
-            _indices += indices.Length;
+            _indices += facing is { } forward ? FrontTriangles(indices, corners, forward) : indices.Length;
         }
 
         /// <summary>Sends this frame's corners and draws them; returns the triangles drawn.</summary>
@@ -153,8 +255,11 @@ sealed unsafe class LitShapes : IDisposable
 
     public void Dispose()
     {
-        foreach (var c in _chunks) c.Dispose();
-        Raylib.UnloadShader(_shader);
-        Raylib.MemFree(_material.Maps);
+        _litShapes.Dispose();
+        _plainShapes.Dispose();
+        Raylib.UnloadShader(_litShader);
+        Raylib.UnloadShader(_plainShader);
+        Raylib.MemFree(_lit.Maps);
+        Raylib.MemFree(_plain.Maps);
     }
 }

@@ -21,7 +21,16 @@ public sealed class RenderSwitches
     /// <summary>Balls too small on screen to show more corners get the tiny mesh (see <see cref="ShapeMeshes.TinyPixels"/>).</summary>
     public bool tiny = true;
 
-    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny"];
+    /// <summary>Flat pieces and glowing shapes are toned here and drawn with a shader that only fills, not the lit one.</summary>
+    public bool plain = true;
+
+    /// <summary>With <see cref="backs"/>, the back triangles are left out before GL shades their corners.</summary>
+    public bool fronts = true;
+
+    /// <summary>Each merged mesh of the world is handed to GL's workers as soon as it is sent, to be rasterised while the rest is sent.</summary>
+    public bool overlap = true;
+
+    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain", "fronts", "overlap"];
 
     public void Set(string name, bool on)
     {
@@ -32,6 +41,9 @@ public sealed class RenderSwitches
             case "pictures": pictures = on; break;
             case "straight": straight = on; break;
             case "tiny": tiny = on; break;
+            case "plain": plain = on; break;
+            case "fronts": fronts = on; break;
+            case "overlap": overlap = on; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such renderer switch");
         }
     }

@@ -50,7 +50,8 @@ public static class CityHallModel
             podium.SetActive(land == 0);
         }
 
-        var ganTan = new SceneObject("GanTan", look) { localPosition = new Vector3(0, MaxHeight + 0.9f, 0.6f) };
+        // Off the middle, away from the road, so it stays clear of lot 2's sign beside the hall on the screen.
+        var ganTan = new SceneObject("GanTan", look) { localPosition = new Vector3(-0.9f, MaxHeight + 0.9f, 0.6f) };
         var mark = ganTan.AddComponent<Billboard>();
         mark.sprite = GanTanSprite;
         mark.size = new Vector2(1.3f, 1.3f);

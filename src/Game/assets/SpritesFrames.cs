@@ -44,7 +44,10 @@ public static partial class GameSprites
         sprites.Register(Card, new SpriteShape(
             Box(P.CreamShade, 0, 0, 1, 1, 18),
             Box(P.CreamLight, 0.004f, 0.02f, 0.992f, 0.94f, 16)));
-        sprites.Register(Counter, new SpriteShape(SpriteLayer.RoundedRect(P.Counter, 40)));
+        sprites.Register(Counter, new SpriteShape(
+            Soft(new Color(0, 0, 0, 0.3f), new Rect(0.005f, 0.06f, 0.99f, 0.94f), 40, 10),
+            Box(P.CounterEdge, 0, 0, 1, 0.96f, 40),
+            Box(P.Counter, 0, 0, 1, 0.92f, 40)));
         sprites.Register(TitleBar, new SpriteShape(
             Box(P.TealDark, 0.01f, 0, 0.98f, 1, 24),
             Box(P.Teal, 0.01f, 0, 0.98f, 0.9f, 24),

@@ -344,12 +344,11 @@ public static class StoreModels
 
     // ---- the lot, the highlight, the manager ----
 
-    /// <summary>The for-sale lot: a fenced gravel plot with a sign board facing the camera; the board's middle is <see cref="SignBoard"/>.</summary>
+    /// <summary>The for-sale lot: a fenced gravel plot; its sign is <see cref="Sign"/>.</summary>
     public static ModelRecipe SaleLot(float road)
     {
         var m = new ModelRecipe();
         var fence = Color.Hex("#F4EBDC");
-        var post = Color.Hex("#B98B5E");
         m.Box(new Vector3(0, 0.03f, 0), new Vector3(Deep - 0.1f, 0.06f, Wide - 0.1f), Color.Hex("#CDB48A"));
         m.Box(new Vector3(-road * 0.5f, 0.08f, 0.6f), new Vector3(1.3f, 0.08f, 1.2f), Color.Hex("#B89C70"));
         // Low fence on the three sides away from the road, rails and corner posts.
@@ -358,20 +357,31 @@ public static class StoreModels
         m.Box(new Vector3(0, 0.3f, -fz), new Vector3(Deep - 0.2f, 0.08f, 0.06f), fence);
         m.Box(new Vector3(0, 0.3f, fz), new Vector3(Deep - 0.2f, 0.08f, 0.06f), fence);
         foreach (var (x, z) in new[] { (-fx, -fz), (-fx, fz), (fx, -fz), (fx, fz) })
-            m.Box(new Vector3(x, 0.25f, z), new Vector3(0.12f, 0.5f, 0.12f), post);
-        // A traffic cone and a stack of bricks: something will be built here.
+            m.Box(new Vector3(x, 0.25f, z), new Vector3(0.12f, 0.5f, 0.12f), Post);
+        // A traffic cone and a stack of bricks, clear of the lines the sign's posts stand on
+        // wherever the sign stands: something will be built here.
         m.Cone(new Vector3(road * 0.9f, 0.25f, 1.0f), new Vector3(0.3f, 0.5f, 0.3f), Color.Hex("#FF7A2E"));
         m.Box(new Vector3(road * 0.9f, 0.12f, 1.0f), new Vector3(0.36f, 0.04f, 0.36f), Color.Hex("#FF7A2E"));
-        m.Box(new Vector3(-road * 0.6f, 0.2f, 0.5f), new Vector3(0.6f, 0.22f, 0.4f), Color.Hex("#C4553F"));
-        m.Box(new Vector3(-road * 0.6f, 0.38f, 0.55f), new Vector3(0.4f, 0.16f, 0.3f), Color.Hex("#D2644C"));
-        // The sign: two posts and a board with a white band, a coin beside the price, big enough
-        // to read with the whole street in view.
-        var board = SignBoard(road);
-        m.Box(new Vector3(board.X - 1.0f, board.Y / 2f, board.Z + 0.05f), new Vector3(0.09f, board.Y, 0.09f), post);
-        m.Box(new Vector3(board.X + 1.0f, board.Y / 2f, board.Z + 0.05f), new Vector3(0.09f, board.Y, 0.09f), post);
+        m.Box(new Vector3(-road * 0.15f, 0.2f, 0.5f), new Vector3(0.6f, 0.22f, 0.4f), Color.Hex("#C4553F"));
+        m.Box(new Vector3(-road * 0.15f, 0.38f, 0.55f), new Vector3(0.4f, 0.16f, 0.3f), Color.Hex("#D2644C"));
+        return m;
+    }
+
+    static readonly Color Post = Color.Hex("#B98B5E");
+
+    /// <summary>
+    /// The lot's sign with its board's middle at <paramref name="board"/>: two posts down to the
+    /// ground and a board with a white band, a coin beside the price, big enough to read with the
+    /// whole street in view.
+    /// </summary>
+    public static ModelRecipe Sign(Vector3 board)
+    {
+        var m = new ModelRecipe();
+        m.Box(new Vector3(board.X - 1.0f, board.Y / 2f, board.Z + 0.05f), new Vector3(0.09f, board.Y, 0.09f), Post);
+        m.Box(new Vector3(board.X + 1.0f, board.Y / 2f, board.Z + 0.05f), new Vector3(0.09f, board.Y, 0.09f), Post);
         // A dark board so both the white (affordable) and the red price read on it.
-        m.Box(board, new Vector3(SignWidth, 1.0f, 0.08f), Color.Hex("#22384A"));
-        m.Box(board + new Vector3(0, 0.58f, 0), new Vector3(SignWidth, 0.2f, 0.1f), Color.Hex("#F4EBDC"));
+        m.Box(board, new Vector3(SignWidth, BoardHeight, 0.08f), Color.Hex("#22384A"));
+        m.Box(board + new Vector3(0, BandAbove, 0), new Vector3(SignWidth, BandHeight, 0.1f), Color.Hex("#F4EBDC"));
         m.Cylinder(board + new Vector3(-0.95f, -0.02f, -0.06f), new Vector3(0.42f, 0.05f, 0.42f), Gold, new Vector3(90, 0, 0));
         return m;
     }
@@ -379,11 +389,41 @@ public static class StoreModels
     /// <summary>Width of the lot's sign board, within the lot's depth.</summary>
     public const float SignWidth = 2.6f;
 
+    const float BoardHeight = 1.0f, BandAbove = 0.58f, BandHeight = 0.2f;
+    /// <summary>Sky left on the screen between the roof in front of a sign and the bottom of its board.</summary>
+    const float SignClearance = 0.3f;
+
+    /// <summary>How high the sign with its board's middle at <paramref name="board"/> reaches: the top of its band.</summary>
+    public static float SignTop(Vector3 board) => board.Y + BandAbove + BandHeight / 2f;
+
     /// <summary>
-    /// The middle of the lot's sign board in the view frame: near the camera side, off the ground,
-    /// pulled towards the road so the far view keeps it clear of the screen's edge.
+    /// The middle of lot <paramref name="place"/>'s sign board in the view frame, with the roof of the
+    /// building before it on the screen showing <paramref name="roofBefore"/> high
+    /// (<see cref="StreetLayout.ScreenHeight"/>). The board stands low at the front of the lot, pulled
+    /// towards the road so the far view keeps it clear of the screen's edge; where that roof would
+    /// hide part of it, it stands as far back in the lot as that needs and, where the lot's depth is
+    /// not enough, higher on longer posts.
     /// </summary>
-    public static Vector3 SignBoard(float road) => new(road * 0.3f, 1.35f, -Wide / 2f + 0.25f);
+    public static Vector3 SignBoard(StorePlace place, float roofBefore = float.MinValue)
+    {
+        var board = new Vector3(RoadSide(place) * 0.3f, 1.35f, -Wide / 2f + 0.25f);
+        float hidden = roofBefore + SignClearance - StreetLayout.ScreenHeight(place.position + board - new Vector3(0, BoardHeight / 2f, 0));
+        if (hidden <= 0) return board;
+        float sin = StreetLayout.Sin(StreetLayout.CameraPitch), cos = StreetLayout.Cos(StreetLayout.CameraPitch);
+        // Each unit back lifts the board by sin on the screen, each unit up by cos.
+        float back = MathF.Min(hidden / sin, Wide / 2f - 0.3f - board.Z);
+        return board + new Vector3(0, (hidden - back * sin) / cos, back);
+    }
+
+    /// <summary>How high the top of <paramref name="model"/>, placed by <paramref name="world"/>, shows on the screen.</summary>
+    public static float ScreenTop(ModelRecipe model, Matrix4x4 world)
+    {
+        float top = float.MinValue;
+        foreach (var part in model.parts)
+            foreach (float cx in Half) foreach (float cy in Half) foreach (float cz in Half)
+                top = MathF.Max(top, StreetLayout.ScreenHeight(Vector3.Transform(new Vector3(cx, cy, cz), part.localMatrix * world)));
+        return top;
+    }
 
     /// <summary>The highlight of a store the player can buy: a glowing frame on the lot and an arrow over the sign.</summary>
     public static readonly ModelRecipe BuyFrame = new ModelRecipe()

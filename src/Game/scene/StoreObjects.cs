@@ -2,8 +2,9 @@ namespace Game;
 
 /// <summary>
 /// A store's objects under its "0": the nine models "Main0"…"Main8" with their clips, the
-/// for-sale lot "sale" (sign, price "sale/value", pointer target "sale/salePos"), the buy
-/// highlight "OkEff", the effects "jianzhu" (construction dust), "qian02" (sale coins) and
+/// for-sale lot "sale" (sign "sale/sign", price "sale/value", pointer target "sale/salePos",
+/// placed by <see cref="SaleSign"/>), the buy highlight "OkEff" with its arrow in
+/// "OkEff/ArrowSpot/Arrow", the effects "jianzhu" (construction dust), "qian02" (sale coins) and
 /// "shengji" (upgrade sparkle), the income text "FloatText", the tap area "Collision", and
 /// the manager "Manager" with "Effect/effect1"…"effect10".
 /// </summary>
@@ -27,11 +28,14 @@ public static class StoreObjects
             clips.AddClip(SaleSquash);
         }
 
-        BuildSale(look, place, road, At);
+        var sale = BuildSale(look, place, road);
 
         var okEff = new SceneObject("OkEff", look);
         okEff.AddComponent<ShapeRenderer>().recipe = StoreModels.ForStore(place, StoreModels.BuyFrame);
-        var arrow = new SceneObject("Arrow", okEff) { localPosition = At(StoreModels.SignBoard(road) + new Vector3(0, 1.35f, 0)) };
+        // The sign moves the arrow's spot; the arrow bobs within it.
+        sale.arrowSpot = new SceneObject("ArrowSpot", okEff);
+        sale.Show(-1);
+        var arrow = new SceneObject("Arrow", sale.arrowSpot);
         arrow.AddComponent<ShapeRenderer>().recipe = StoreModels.BuyArrow;
         var bob = arrow.AddComponent<AnimationPlayer>();
         bob.AddClip(new AnimationClip("Bob", 0.8f, WrapMode.Loop).Bob(0.3f, 1.25f));
@@ -56,23 +60,26 @@ public static class StoreObjects
         BuildManager(look, At(new Vector3(road * 0.9f, 0, -StreetLayout.StoreWidth / 2f - 0.55f)));
     }
 
-    static void BuildSale(SceneObject look, StorePlace place, float road, Func<Vector3, Vector3> At)
+    static SaleSign BuildSale(SceneObject look, StorePlace place, float road)
     {
         var sale = new SceneObject("sale", look);
         sale.AddComponent<ShapeRenderer>().recipe = StoreModels.ForStore(place, StoreModels.SaleLot(road));
         var tap = sale.AddComponent<TapArea>();
-        tap.center = new Vector3(0, 1f, 0);
-        tap.size = new Vector3(StreetLayout.StoreWidth, 2f, StreetLayout.StoreDepth);
         // The open store of a lot close beside may stand between the camera and this sign.
         tap.priority = 1;
         sale.AddComponent<SaleContrl>();
 
-        var value = new SceneObject("value", sale) { localPosition = At(StoreModels.SignBoard(road) + new Vector3(0.26f, -0.05f, -0.12f)) };
-        var price = value.AddComponent<TextMesh>();
+        var sign = new SceneObject("sign", sale).AddComponent<ShapeRenderer>();
+        var price = new SceneObject("value", sale).AddComponent<TextMesh>();
         price.fontSize = 56;
         price.characterSize = 0.115f;
         price.faceCamera = true;
-        new SceneObject("salePos", sale) { localPosition = At(StoreModels.SignBoard(road)) };
+        var spot = sale.AddComponent<SaleSign>();
+        spot.place = place;
+        spot.sign = sign;
+        spot.price = price.gameObject;
+        spot.pointer = new SceneObject("salePos", sale);
+        return spot;
     }
 
     static void Effect(SceneObject look, string name, ParticleKind kind, Vector3 at, bool loop, float radius, int burst = 0)

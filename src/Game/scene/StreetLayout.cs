@@ -87,6 +87,13 @@ public static class StreetLayout
     /// <summary>The street z at the middle of the view for a camera at local height <paramref name="h"/>.</summary>
     public static float ViewCenterZ(float h) => CameraFrameOrigin.Z + (CameraFrameOrigin.Y + h) / Tan(CameraPitch);
 
+    /// <summary>
+    /// How high a street point shows on the screen, in street units up the screen. Dragging or zooming
+    /// the view moves and scales every point alike, so a roof whose top shows lower than a sign's
+    /// bottom never hides that sign, however the street is framed.
+    /// </summary>
+    public static float ScreenHeight(Vector3 p) => p.Y * Cos(CameraPitch) + p.Z * Sin(CameraPitch);
+
     // ---- vehicles ----
 
     /// <summary>The bus's fixed local start and stop, in the frame of "CarMoveRoot/Bus".</summary>
@@ -131,6 +138,8 @@ public static class StreetLayout
     public static bool IsOnRoad(Vector3 p) => Roads.Any(r => r.Contains(p));
 
     static float Tan(float degrees) => MathF.Tan(degrees * MathF.PI / 180f);
+    internal static float Sin(float degrees) => MathF.Sin(degrees * MathF.PI / 180f);
+    internal static float Cos(float degrees) => MathF.Cos(degrees * MathF.PI / 180f);
 }
 
 /// <summary>An upright rectangle of the street's ground, edges included.</summary>

@@ -47,8 +47,10 @@ public static partial class Ui
         public static readonly Color InkSoft = Color.Hex("#6A533B");
         /// <summary>Text on teal, green, red, grey and the dark counters.</summary>
         public static readonly Color White = Color.white;
-        /// <summary>The dark, see-through plate behind the HUD's counters.</summary>
-        public static readonly Color Counter = new(0.05f, 0.16f, 0.2f, 0.72f);
+        /// <summary>The dark plate behind the HUD's counters: solid, so no part of the town shows through the figures.</summary>
+        public static readonly Color Counter = Color.Hex("#123A45");
+        /// <summary>The counter plate's darker lower lip.</summary>
+        public static readonly Color CounterEdge = Color.Hex("#0A262E");
         /// <summary>The full-screen shade behind a modal window.</summary>
         public static readonly Color Shade = new(0, 0, 0, 0.55f);
     }
@@ -60,7 +62,7 @@ public static partial class Ui
         Window,
         /// <summary>A lighter card inside a window.</summary>
         Card,
-        /// <summary>A dark see-through plate (HUD counters).</summary>
+        /// <summary>A solid dark plate with a soft shadow (HUD counters, the tip).</summary>
         Counter,
         /// <summary>Nothing drawn, but it takes taps (the outside of a window).</summary>
         Clear,

@@ -42,6 +42,9 @@ public class SpriteTests
         { nameof(Ui.Palette.White), nameof(Ui.Palette.Green) },
         { nameof(Ui.Palette.White), nameof(Ui.Palette.Red) },
         { nameof(Ui.Palette.White), nameof(Ui.Palette.Grey) },
+        { nameof(Ui.Palette.White), nameof(Ui.Palette.Counter) },
+        { nameof(Ui.Palette.TealLight), nameof(Ui.Palette.Counter) },
+        { nameof(Ui.Palette.Coin), nameof(Ui.Palette.Counter) },
     };
 
     [Theory]
