@@ -32,7 +32,7 @@ static class RebornTable
     /// land 6 on the research and renovations carried over add little to what the ratio's ×2.6 does,
     /// so a step a little above it keeps each land a little longer than the last.
     /// </summary>
-    public static int CostStepTenths(int land) => land switch { 3 => 240, 4 => 70, 5 => 80, _ => 35 };
+    public static int CostStepTenths(int land) => land switch { 3 => 240, 4 => 65, 5 => 80, _ => 35 };
 
     /// <summary>Money held on arriving: the starting money, ten times more per land.</summary>
     public static BigInteger Initial(int land) => Stores.StartingMoney * BigInteger.Pow(10, land - 1);

@@ -109,7 +109,7 @@ static class TaskTables
         Add(AllShopper, Serve(1000), "1000", 2, Reward(10, 60));
         Add(AllBuildUp, BuyLevels(400), "400", 2, Reward(10, 50));
         Add(AllIncome, Earn(Shown(PriceTimes(10, 200))), PriceTimes(10, 200), 5, Reward(10, 50));
-        Add(AllBuildUp, BuyLevels(200), "200", 3, Reward(10, 65));
+        Add(AllBuildUp, BuyLevels(150), "150", 3, Reward(10, 150));
         return rows;
     }
 
@@ -130,21 +130,21 @@ static class TaskTables
         }, text));
 
         Add(AllIncome, Earn("{0}"), "120,240", 2, "135,270");
-        Add(AllIncome, Earn("{0}"), "240,420", 3, "180,360");
+        Add(AllIncome, Earn("{0}"), "240,420", 2, "150,300");
         Add(AllShopper, Serve("{0}"), "0.5,1", 2, "135,270");
-        Add(AllShopper, Serve("{0}"), "1,2", 3, "180,360");
-        Add(ABuildIncome, EarnAt(10, "{0}"), "10:100,200", 3, "135,270");
+        Add(AllShopper, Serve("{0}"), "1,2", 3, "135,270");
+        Add(ABuildIncome, EarnAt(10, "{0}"), "10:100,200", 2, "135,270");
         Add(ABuildIncome, EarnAt(9, "{0}"), "9:6,12", 2, "135,270");
+        Add(AllIncome, Earn("{0}"), "180,300", 3, "135,270");
+        Add(AllShopper, Serve("{0}"), "0.75,1.5", 2, "135,270");
+        Add(ABuildIncome, EarnAt(9, "{0}"), "9:5,10", 3, "135,270");
         // The one level goal names a dear store: the cheap stores' levels cost next to nothing late
         // in a land, so a goal on them (or on any store) would be met the moment it showed. What a
         // fixed count of levels costs swings with how far the street has got, so it is the only one.
-        Add(AllIncome, Earn("{0}"), "180,300", 3, "135,270");
-        Add(AllShopper, Serve("{0}"), "0.75,1.5", 2, "135,270");
-        Add(ABuildIncome, EarnAt(9, "{0}"), "9:8,16", 3, "135,270");
         Add(ABuildUp, RaiseStore(9, "{0}"), "9:8,12", 3, "135,270");
         Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
         Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
-        Add(AllShopper, Serve("{0}"), "1.5,2.5", 3, "180,360");
+        Add(AllShopper, Serve("{0}"), "1.5,2.5", 2, "135,270");
         return rows;
     }
 

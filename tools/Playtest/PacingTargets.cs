@@ -104,20 +104,32 @@ sealed class PacingTargets
         return text.ToString();
     }
 
-    /// <summary>Every target's measure on each seed, and on how many seeds it was met.</summary>
+    /// <summary>
+    /// Every target's measure on each seed, on how many seeds it was met, and whether the median
+    /// over the seeds meets it: one seed's figure swings with when its lumps of reward came (a
+    /// twenty-video bonus is an hour of income), the median is what a typical player meets.
+    /// </summary>
     public static string AcrossSeeds(IReadOnlyList<PacingTargets> runs)
     {
-        var text = new StringBuilder($"across {runs.Count} seeds\n");
-        foreach (var name in runs.SelectMany(r => r.Targets.Select(t => t.Name)).Distinct())
+        var text = new StringBuilder($"across {runs.Count} seeds{"",49}wanted            median  each seed\n");
+        foreach (var target in MediansAcross(runs))
         {
-            var measured = runs.Select(r => r.Targets.FirstOrDefault(t => t.Name == name)).ToList();
-            var first = measured.First(t => t is not null)!;
-            string wanted = $"{Number(first.Low)}-{Number(first.High)} {first.Unit}".TrimEnd();
-            text.AppendLine($"{measured.Count(t => t is { Met: true })}/{runs.Count} {name,-52} {wanted,-17} "
+            var measured = runs.Select(r => r.Targets.FirstOrDefault(t => t.Name == target.Name)).ToList();
+            string wanted = $"{Number(target.Low)}-{Number(target.High)} {target.Unit}".TrimEnd();
+            text.AppendLine($"{(target.Met ? "ok  " : "MISS")} {measured.Count(t => t is { Met: true })}/{runs.Count} {target.Name,-52} {wanted,-17} "
+                + $"{(target.Measured is { } median ? Number(median) : "-"),-7} "
                 + string.Join("  ", measured.Select(t => t?.Measured is { } m ? Number(m) : "-")));
         }
         return text.ToString();
     }
+
+    /// <summary>Each target with the median of its measures over the seeds that reached it.</summary>
+    public static List<Target> MediansAcross(IReadOnlyList<PacingTargets> runs) =>
+        runs.SelectMany(r => r.Targets.Select(t => t.Name)).Distinct().Select(name =>
+        {
+            var measured = runs.Select(r => r.Targets.FirstOrDefault(t => t.Name == name)).Where(t => t is not null).ToList();
+            return measured[0]! with { Measured = Median(measured.Select(t => t!.Measured).OfType<double>()) };
+        }).ToList();
 
     static string Number(double v) => v.ToString(v >= 100 ? "0" : "0.0", CultureInfo.InvariantCulture);
 }

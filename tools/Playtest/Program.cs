@@ -3,7 +3,8 @@ using Playtest;
 
 // Plays the game headless for --minutes of game time (default 60), or until --lands moves to a new
 // land, on --seeds seeds (1, 2, …; default 1), and prints each timeline with its pacing targets,
-// then, for several seeds, every target's measure on each seed.
+// then, for several seeds, every target's measure on each seed and its median over them. Exits
+// with 3 when a target is missed: on the one seed played, or by the median over several.
 double minutes = 60;
 int seeds = 1, lands = int.MaxValue;
 for (int i = 0; i < args.Length; i++)
@@ -29,5 +30,6 @@ for (int seed = 1; seed <= seeds; seed++)
     Console.WriteLine();
     runs.Add(timeline.Targets!);
 }
-if (seeds > 1) Console.Write(PacingTargets.AcrossSeeds(runs));
-return runs.All(r => r.AllMet) ? 0 : 3;
+if (seeds == 1) return runs[0].AllMet ? 0 : 3;
+Console.Write(PacingTargets.AcrossSeeds(runs));
+return PacingTargets.MediansAcross(runs).All(t => t.Met) ? 0 : 3;

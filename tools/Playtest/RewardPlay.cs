@@ -15,7 +15,7 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
     const string TaskBar = All + "/LeftPart/TaskPart/Item/Floor";
     const string TaskCollect = All + "/Window/TaskPanel/Bg/Bottom/Complete/GotoBtn";
     const string CarnivalButton = All + "/Top/doubleCountDown/Carnival/di", BusButton = All + "/Top/moreShopperDown/MoreShopper/di";
-    const string OfferWatch = All + "/Window/AdPanel/Bg/Bottom/GetTwo";
+    const string OfferPanel = All + "/Window/AdPanel", OfferWatch = OfferPanel + "/Bg/Bottom/GetTwo";
     const string ShopButton = All + "/Bottom/shop", Shop = All + "/Window/ShopPanel";
     const string ShopBonus = Shop + "/Central/bg/getBtn", ShopClose = Shop + "/Central/Top/Bt_close";
     const string ShopRows = Shop + "/Content/Scroll View/Viewport/Content/item";
@@ -90,17 +90,20 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
     void watchVideo(double now, bool forTask)
     {
         nextVideo = now + VideoEveryMinutes * 60;
-        bool carnival = !ShopperMove.Manage.shopperISDouble && (forTask || carnivalNext);
+        // The carnival's button shows while no carnival runs, and comes back a moment after one ends.
+        bool carnival = host.Find(CarnivalButton) is { activeInHierarchy: true } && (forTask || carnivalNext);
         carnivalNext = !carnivalNext;
         if (carnival) watchOffer(CarnivalButton);
-        else if (forTask) watchOffer(BusButton);
-        else watchShopVideo();
+        // While a bus is on its way its offer does not open: the shop's video counts for the task as well.
+        else if (!forTask || !watchOffer(BusButton)) watchShopVideo();
     }
 
-    void watchOffer(string hudButton)
+    /// <summary>Opens an offer from its HUD button and watches its video; false when the offer did not open.</summary>
+    bool watchOffer(string hudButton)
     {
-        if (!Click(hudButton, PopSeconds)) return;
+        if (!Click(hudButton, PopSeconds) || host.Find(OfferPanel) is not { activeInHierarchy: true }) return false;
         if (Click(OfferWatch, VideoSeconds)) timeline.Videos++;
+        return true;
     }
 
     void watchShopVideo()

@@ -290,7 +290,8 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     void showOffers()
     {
         moreShopperTs.SetActive(true);
-        carnival.SetActive(true);
+        // A running carnival's count-down stands where its button goes; the button comes back when it ends.
+        carnival.SetActive(!ShopperMove.Manage.shopperISDouble);
         moreManAni.Play("Carnival");
         carnivalAni.Play("Carnival");
     }

@@ -192,6 +192,26 @@ public class HallMainManagerTests
         Assert.False(host.Find("MainCanvas/All")!.GetComponent<HallMainManager>()!.isplaying);
     }
 
+    // The ninth store brings the new-land button at once and the welcome-back window shows every
+    // button the player has earned; neither may put the carnival's button back while one runs.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Buttons_shown_again_during_a_carnival_leave_its_button_hidden_until_it_ends(int reveal)
+    {
+        using var host = HudHost.Start(user => { user.noviceGuide = 7; user.buildNum = 9; });
+        GameEvents.OnShowGameBtn?.Invoke(4);
+        ShopperMove.Manage.shopperISDouble = true;
+        GameEvents.OnDoubleBuild?.Invoke(true);
+        host.RunFor(1.05f);
+
+        GameEvents.OnShowGameBtn?.Invoke(reveal);
+
+        Assert.False(host.Shown(CarnivalOffer));
+        host.RunFor(181f);
+        Assert.True(host.Shown(CarnivalOffer));
+    }
+
     [Fact]
     public void The_carnival_counts_down_three_minutes_then_ends_and_its_button_slides_back()
     {

@@ -6,26 +6,17 @@ namespace Game.Tests;
 /// </summary>
 public class StreetViewTests
 {
-    static readonly DateTime Morning = new(2024, 5, 1, 9, 0, 0);
-
     /// <summary>
     /// A player past the tutorial and a reborn, so every HUD button shows, with all ten lots for sale
     /// again; the new-shopper bubble has slid in and the carnival's count-down runs.
     /// </summary>
     static GameHost EmptyStreet()
     {
-        var host = GameHost.Headless(new HostOptions { Now = Morning, Seed = 3 });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, "EN");
-        var user = OS_User.Mange;
-        user.init();
-        user.firstGame = 1;
-        user.noviceGuide = 7;
-        user.buildNum = 9;
-        user.beRebornIndex = 1;
-        user.sciEndTime = Morning.Ticks;
-        user.saveData();
-        GameBoot.Install(host);
-        host.RunFor(40f);
+        var host = MorningStreet.Boot(user =>
+        {
+            user.buildNum = 9;
+            user.beRebornIndex = 1;
+        });
         GameEvents.OnDoubleBuild?.Invoke(true);
         host.RunFor(1.5f);
         foreach (var shown in new[] { "Top/shopper", "Top/getShopper/OpenMan", "Top/doubleCountDown/item", "Top/moreShopperDown/MoreShopper", "Bottom/reborn" })

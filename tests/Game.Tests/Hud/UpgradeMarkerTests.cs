@@ -7,26 +7,13 @@ namespace Game.Tests;
 /// </summary>
 public class UpgradeMarkerTests
 {
-    static readonly DateTime Morning = new(2024, 5, 1, 9, 0, 0);
-
     /// <summary>The lots named open at level 5 (with money for every upgrade), the others for sale.</summary>
-    static GameHost Street(int[] open)
+    static GameHost Street(int[] open) => MorningStreet.Boot(user =>
     {
-        var host = GameHost.Headless(new HostOptions { Now = Morning, Seed = 3 });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, "EN");
-        var user = OS_User.Mange;
-        user.init();
-        user.firstGame = 1;
-        user.noviceGuide = 7;
         for (int store = 1; store <= StreetLayout.StoreCount; store++) user.addFinishNum(store, open.Contains(store) ? 5 : 0);
         user.buildNum = open.Length;
         user.revisePlayerMoney(new BigInt(1, 30).SetToString());
-        user.sciEndTime = Morning.Ticks;
-        user.saveData();
-        GameBoot.Install(host);
-        host.RunFor(40f);
-        return host;
-    }
+    });
 
     static string Store(int store) => $"{StreetLayout.AllBuildingPath}/Build{store - 1}/0";
 

@@ -6,31 +6,22 @@ namespace Game.Tests;
 /// </summary>
 public class SaleSignViewTests
 {
-    static readonly DateTime Morning = new(2024, 5, 1, 9, 0, 0);
-
     /// <summary>Every store open at <paramref name="look"/> except the lots for sale, with money for each; the city hall at its top model.</summary>
     static GameHost Street(int[] forSale, int look)
     {
-        var host = GameHost.Headless(new HostOptions { Now = Morning, Seed = 3 });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, "EN");
-        var user = OS_User.Mange;
-        user.init();
-        user.firstGame = 1;
-        user.noviceGuide = 7;
-        for (int store = 1; store <= StreetLayout.StoreCount; store++)
+        var host = MorningStreet.Boot(user =>
         {
-            bool open = !forSale.Contains(store);
-            user.addFinishNum(store, open ? 5 : 0);
-            user.addBuildingModel(store, (open ? look : 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-        user.buildNum = StreetLayout.StoreCount - forSale.Length;
-        user.CityHallModelIndex = CityHallModel.ModelCount - 1;
-        user.revisePlayerMoney(new BigInt(1, 30).SetToString());
-        user.sciEndTime = Morning.Ticks;
-        user.saveData();
-        GameBoot.Install(host);
-        // Long enough for the first sales: the city hall's mark lights as the money moves.
-        host.RunFor(40f);
+            for (int store = 1; store <= StreetLayout.StoreCount; store++)
+            {
+                bool open = !forSale.Contains(store);
+                user.addFinishNum(store, open ? 5 : 0);
+                user.addBuildingModel(store, (open ? look : 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            user.buildNum = StreetLayout.StoreCount - forSale.Length;
+            user.CityHallModelIndex = CityHallModel.ModelCount - 1;
+            user.revisePlayerMoney(new BigInt(1, 30).SetToString());
+        });
+        // The first sales have moved the money: the city hall's mark is lit.
         Assert.True(host.Find($"{StreetLayout.AllBuildingPath}/CityHall/0/GanTan")!.activeInHierarchy);
         return host;
     }
