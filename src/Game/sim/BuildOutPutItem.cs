@@ -46,6 +46,9 @@ public sealed class BuildOutPutItem : Component
 
     bool found;
     Coroutine? spawner;
+    // A shopper is picked every few seconds: the walk rows' texts are read once and the choice reuses one table.
+    readonly Dictionary<string, (int weight, int id)[]> weightedByModel = new();
+    readonly Dictionary<int, int> candidates = new();
 
     static OS_User User => OS_User.Mange;
     static ShopperMove Shoppers => ShopperMove.Manage;
@@ -171,10 +174,12 @@ public sealed class BuildOutPutItem : Component
     /// <summary>Weighted choice among the row's shoppers that need no video or have been unlocked by one.</summary>
     public int getLine(string model)
     {
-        var candidates = new Dictionary<int, int>();
+        if (!weightedByModel.TryGetValue(model, out var weighted))
+            weightedByModel[model] = weighted = WeightedShoppers(model).ToArray();
+        candidates.Clear();
         int weightSum = 0;
         var unlocked = User.UnlockedShoppers;
-        foreach (var (weight, id) in WeightedShoppers(model))
+        foreach (var (weight, id) in weighted)
         {
             weightSum += weight;
             var customer = DataManage.Manage.getData<customerData>(id);

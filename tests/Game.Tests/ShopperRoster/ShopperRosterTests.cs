@@ -113,6 +113,20 @@ public class ShopperRosterTests
     }
 
     [Fact]
+    public void Picking_the_next_shopper_of_a_walk_row_allocates_nothing_once_the_row_was_read()
+    {
+        using var s = new RosterStreet();
+        var store = s.host.Find("GameScene")!.GetComponentInChildren<BuildOutPutItem>(true)!;
+        const string model = "30,1;30,11;10,2;10,12";
+        Assert.Contains(store.getLine(model), new[] { 1, 11, 2, 12 });
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int picked = store.getLine(model);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(picked, new[] { 1, 11, 2, 12 });
+    }
+
+    [Fact]
     public void An_unanswered_video_keeps_the_row_locked_for_three_seconds()
     {
         using var s = new RosterStreet();
