@@ -204,6 +204,23 @@ public class BigIntArithmeticTests : BigIntFixture
         AssertFields(12_345_678, 12, a);
         AssertFields(99_999_999, 0, b);
     }
+
+    [Fact]
+    public void An_operation_allocates_its_result_and_nothing_else()
+    {
+        // Every purchase and money change runs a few dozen of these.
+        var a = B(12_345_678, 12);
+        var b = B(99_999_999, 0);
+        Func<BigInt>[] ops = [() => new BigInt(), () => a + b, () => a - b, () => a * b, () => a / b, () => a * 90, () => a / 100, () => a + 7, () => new BigInt(123_456_789)];
+        var allocated = ops.Select(op =>
+        {
+            op();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            op();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }).ToList();
+        Assert.All(allocated, bytes => Assert.Equal(allocated[0], bytes));
+    }
 }
 
 public class BigIntComparisonTests : BigIntFixture

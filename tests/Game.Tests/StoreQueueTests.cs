@@ -190,6 +190,23 @@ public class StoreQueueTests
 
         Assert.Equal(shown, street.Store(1).upTips!.activeSelf);
     }
+
+    [Fact]
+    public void The_upgrade_marker_follows_a_new_level_and_a_new_research_cut_after_it_was_shown()
+    {
+        using var street = new ShopperStreet();
+        var user = OS_User.Mange;
+        user.buildNum = 2;
+        var marker = street.Store(1).upTips!;
+        bool ShownAt(string money) { user.revisePlayerMoney(money); GameEvents.OnChangeMoneyTips?.Invoke(); return marker.activeSelf; }
+
+        Assert.Equal((true, false), (ShownAt("200+0"), ShownAt("199+0"))); // level 1 costs 200#0
+        user.addFinishNum(1, 2);                                             // level 2 costs 300#0
+        Assert.Equal((false, true), (ShownAt("299+0"), ShownAt("300+0")));
+        DataManage.Manage.dataTables[typeof(SciAndTechData)] = new() { [1] = new SciAndTechData { id = 1, type = 7, level = 1, addition = 25 } };
+        user.addSciAndTech(7, "1");                                          // its supplier takes 25 % off: 225#0
+        Assert.Equal((true, false), (ShownAt("225+0"), ShownAt("224+0")));
+    }
 }
 
 /// <summary>The shipped tables and street together: every store open, the spawners running.</summary>

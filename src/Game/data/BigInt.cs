@@ -232,7 +232,8 @@ public sealed class BigInt
             ? value
             : throw new FormatException($"Not a 32-bit decimal integer: \"{text}\"");
 
-    static ReadOnlySpan<uint> Powers => [1, 10, 100, 1_000, 10_000, 100_000, 1_000_000, 10_000_000, 100_000_000, 1_000_000_000];
+    // A field, not a span property: in a debug build (the tests') that span was a new array at every look-up.
+    static readonly uint[] Powers = [1, 10, 100, 1_000, 10_000, 100_000, 1_000_000, 10_000_000, 100_000_000, 1_000_000_000];
 
     static int Pow10(int exponent) => (int)Powers[exponent];
 

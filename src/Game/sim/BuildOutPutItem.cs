@@ -49,6 +49,8 @@ public sealed class BuildOutPutItem : Component
     // A shopper is picked every few seconds: the walk rows' texts are read once and the choice reuses one table.
     readonly Dictionary<string, (int weight, int id)[]> weightedByModel = new();
     readonly Dictionary<int, int> candidates = new();
+    // Every purchase asks every store whether its next level is affordable: the price is kept until the level or the research cut changes.
+    (int level, int cut, BigInt? price) upgradePrice = (-1, -1, null);
 
     static OS_User User => OS_User.Mange;
     static ShopperMove Shoppers => ShopperMove.Manage;
@@ -327,6 +329,9 @@ public sealed class BuildOutPutItem : Component
     bool canAffordUpgrade()
     {
         int level = Player.ParseOrZero(User.StoreLevels.GetValueOrDefault(buildIndex, "0"));
-        return Player.Manage.storeLevelPrice(buildIndex, level) is { } cost && User.getPlayerMoney() >= cost && User.buildNum > 1;
+        int cut = Player.Manage.storeLevelPriceCut(buildIndex);
+        if ((level, cut) != (upgradePrice.level, upgradePrice.cut))
+            upgradePrice = (level, cut, Player.Manage.storeLevelPrice(buildIndex, level));
+        return upgradePrice.price is { } cost && User.getPlayerMoney() >= cost && User.buildNum > 1;
     }
 }

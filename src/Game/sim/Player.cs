@@ -163,8 +163,12 @@ public sealed class Player : BaseManage<Player>
             : null;
 
     /// <summary>The percent taken off a store's level prices: its supplier's cut and every price label's, added up, at most <see cref="MostLevelPriceCut"/>.</summary>
-    int storeLevelPriceCut(int store) =>
-        Math.Min(MostLevelPriceCut, getSciAddNum(store + LevelPriceResearchOffset) + EveryStorePriceResearch.Sum(getSciAddNum));
+    public int storeLevelPriceCut(int store)
+    {
+        int cut = getSciAddNum(store + LevelPriceResearchOffset);
+        foreach (int research in EveryStorePriceResearch) cut += getSciAddNum(research);
+        return Math.Min(MostLevelPriceCut, cut);
+    }
 
     /// <summary>The reborn factor in hundredths: the land's ratio times (100 + the all-income research bonus).</summary>
     public BigInt returnRebornValue()
