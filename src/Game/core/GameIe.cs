@@ -61,8 +61,7 @@ public sealed class GameIe : Component
             GameEvents.OnSciCoutnTime?.Invoke(left);
         }
         countTime = left - 1;
-        user.sciCountDown = countTime;
         // The record saves with every tick, so this is when the game was last seen however it ends.
-        user.sciEndTime = Time.Now.Ticks;
+        user.setResearchClock(countTime, Time.Now.Ticks);
     }
 }

@@ -133,6 +133,14 @@ public sealed class OS_User
     public int offLineTime { get => Read(0); set => SetNumber(value); }
     public int firstGame { get => Read(0); set => SetNumber(value); }
 
+    /// <summary>The research clock's tick: its count and the time it was seen, written out in one save (it ticks every second).</summary>
+    public void setResearchClock(int countDown, long seenTicks)
+    {
+        UserDic[nameof(sciCountDown)] = Number(countDown);
+        UserDic[nameof(sciEndTime)] = Number(seenTicks);
+        saveData();
+    }
+
     public int CityHallLevel { get => Read(1); set => SetNumber(value); }
     public int CityHallPowerLvl { get => Read(1); set => SetNumber(value); }
     public int CityHallStreeLvl { get => Read(1); set => SetNumber(value); }
