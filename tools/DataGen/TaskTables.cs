@@ -32,7 +32,6 @@ static class TaskTables
     static string Decimal(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     static Text OpenStores(int n) => Describe(n == Stores.Count ? "open_all" : "open", Decimal(n));
-    static Text BuyLevels(string n) => Describe("levels", n);
     static Text Serve(string n) => Describe("serve", n);
     static Text RaiseStore(int store, string n) => Describe("raise", n, store);
     static Text Earn(string shown) => Describe("earn", shown);
@@ -40,11 +39,9 @@ static class TaskTables
     static Text Videos(int n) => Describe(n == 1 ? "video" : "videos", Decimal(n));
     // A daily video task always asks for exactly one video, so its "{0}" takes the singular.
     static Text OneVideo(string n) => Describe("video", n);
-    static Text BuyLevels(int n) => BuyLevels(Decimal(n));
+    static Text BuyLevels(int n) => Describe("levels", Decimal(n));
     static Text Serve(int n) => Serve(Decimal(n));
     static Text RaiseStore(int store, int n) => RaiseStore(store, Decimal(n));
-
-
 
     /// <summary>
     /// A money reward as a multiple of a store's price, sized to about two minutes of what the

@@ -25,23 +25,30 @@ static class GameMoves
 
     public const int StoreMaxLevel = StoreUpItem.MaxLevel;
 
-    /// <summary>
-    /// What the <paramref name="count"/> cheapest next levels among <paramref name="stores"/> cost
-    /// together, bought one at a time from the cheapest; null when the stores run out of levels first.
-    /// </summary>
-    public static double? CheapestLevelsCost(IEnumerable<int> stores, int count)
+    /// <summary>The store whose next level is cheapest, at the levels <paramref name="levelOf"/> gives; null when none has a level left.</summary>
+    public static (int Store, double Price)? CheapestLevel(IEnumerable<int> stores, Func<int, int> levelOf)
     {
-        var next = stores.Where(s => Level(s) > 0).ToDictionary(s => s, Level);
+        (int Store, double Price)? best = null;
+        foreach (int store in stores)
+            if (LevelPrice(store, levelOf(store)) is { } price && (best is null || Value(price) < best.Value.Price))
+                best = (store, Value(price));
+        return best;
+    }
+
+    /// <summary>
+    /// Whether the <paramref name="count"/> cheapest next levels among <paramref name="stores"/>,
+    /// bought one at a time from the cheapest, cost no more than <paramref name="budget"/> together.
+    /// </summary>
+    public static bool LevelsCostAtMost(IReadOnlyCollection<int> stores, int count, double budget)
+    {
+        var next = stores.ToDictionary(s => s, Level);
         double sum = 0;
         for (int i = 0; i < count; i++)
         {
-            var priced = next.Select(p => (store: p.Key, price: LevelPrice(p.Key, p.Value))).Where(p => p.price is not null).ToList();
-            if (priced.Count == 0) return null;
-            var cheapest = priced.MinBy(p => Value(p.price!));
-            sum += Value(cheapest.price!);
-            next[cheapest.store]++;
+            if (CheapestLevel(stores, s => next[s]) is not { } cheapest || (sum += cheapest.Price) > budget) return false;
+            next[cheapest.Store]++;
         }
-        return sum;
+        return true;
     }
 
     /// <summary>Everything spent so far on levels the running task counted.</summary>

@@ -214,12 +214,11 @@ sealed class GreedyBot
         int left = task.targetNewStr - done;
         if (left <= 0) return false;
         var stores = Enumerable.Range(1, Stores).Where(s => level[s] > 0 && (shoppers.taskType == TaskType.allBuildUpLvl || s == task.targetBuild)).ToList();
-        if (GameMoves.CheapestLevelsCost(stores, left) is not { } cost || cost > income * TaskBudgetMinutes * 60) return false;
+        if (!GameMoves.LevelsCostAtMost(stores, left, income * TaskBudgetMinutes * 60)) return false;
         for (; left > 0; left--)
         {
-            int cheapest = stores.Where(s => GameMoves.LevelPrice(s, level[s]) is not null).MinBy(s => GameMoves.Value(GameMoves.LevelPrice(s, level[s])!));
-            if (!GameMoves.LevelUp(cheapest)) return true;
-            level[cheapest] = GameMoves.Level(cheapest);
+            if (GameMoves.CheapestLevel(stores, s => level[s]) is not { } cheapest || !GameMoves.LevelUp(cheapest.Store)) return true;
+            level[cheapest.Store] = GameMoves.Level(cheapest.Store);
         }
         return false;
     }
