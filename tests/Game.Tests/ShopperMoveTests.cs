@@ -193,7 +193,7 @@ public class TownFameTests
             double bonus = 1 + Player.Manage.getSciAddNum(TownFame) / 100.0;
 
             AssertNear(output * ratio * bonus * bonus * model.times, Flow.countOutput(level, store, Stranger), $"sale at fame {fame}");
-            AssertNear(model.volume * ratio * bonus * output * model.times / seconds, Flow.countCurBuildSecOutput(store), $"per second at fame {fame}");
+            AssertNear(model.volume * ratio * bonus * bonus * output * model.times / seconds, Flow.countCurBuildSecOutput(store), $"per second at fame {fame}");
         }
     }
 }
