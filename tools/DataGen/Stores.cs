@@ -34,12 +34,12 @@ static class Stores
     public static BigInteger LevelCost(int store, int level) => Money.Grow(Price(store) / 20, 107, 100, level - 1);
 
     /// <summary>
-    /// Seconds a newly opened store takes to earn its price back: 40 s for the bakery, so the
+    /// Seconds a newly opened store takes to earn its price back: 25 s for the bakery, so the
     /// first player buys the café within a minute of raising it; two minutes for the café's own
     /// trade level and 45 % longer for each later trade (about 57 minutes for the cinema), so the
     /// dearer trades are a longer bet and the older stores stay worth levelling.
     /// </summary>
-    public static double PaybackSeconds(int store) => store == 1 ? 40 : 120 * HallTables.Pow(1.45, store - 1);
+    public static double PaybackSeconds(int store) => store == 1 ? 25 : 120 * HallTables.Pow(1.45, store - 1);
 
     /// <summary>
     /// Money one sale pays at level 1: a store's places are always taken (the street sends more

@@ -136,9 +136,10 @@ static class TaskTables
         Add(AllShopper, Serve("{0}"), "0.75,1.5", 2, "135,270");
         Add(ABuildIncome, EarnAt(9, "{0}"), "9:5,10", 3, "135,270");
         // The one level goal names a dear store: the cheap stores' levels cost next to nothing late
-        // in a land, so a goal on them (or on any store) would be met the moment it showed. What a
-        // fixed count of levels costs swings with how far the street has got, so it is the only one.
-        Add(ABuildUp, RaiseStore(9, "{0}"), "9:8,12", 3, "135,270");
+        // in a land. Its range is the seconds of output the levels may cost; the game counts how many
+        // of the jeweller's next levels that buys at the prices of the moment, and leaves the goal
+        // out while even two of them would cost over ten minutes of output.
+        Add(ABuildUp, RaiseStore(9, "{0}"), "9:120,300", 3, "135,270");
         Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
         Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
         Add(AllShopper, Serve("{0}"), "1.5,2.5", 2, "135,270");

@@ -151,7 +151,7 @@ public sealed class UITaskPart : Component
 
     /// <summary>
     /// Whether the street as it stands lets the player finish a daily task: money to earn needs output,
-    /// shoppers and levels need an open store, a one-store task its store open with the levels left.
+    /// shoppers and levels need an open store, a one-store level task levels that fit (<see cref="LevelGoal"/>).
     /// </summary>
     static bool completable(DailyTaskData row)
     {
@@ -169,10 +169,7 @@ public sealed class UITaskPart : Component
             case TaskType.aBuildIncome:
                 return street.countCurBuildSecOutput(StoreAnd(row.aim).store) > new BigInt(0);
             case TaskType.aBuildUpLvl:
-            {
-                var (store, range) = StoreAnd(row.aim);
-                return levelsLeft(store) >= Int(Pair(range).b);
-            }
+                return LevelGoal.Fits(StoreAnd(row.aim).store);
             default:
                 return false;
         }
@@ -292,9 +289,10 @@ public sealed class UITaskPart : Component
                 break;
             case TaskType.aBuildUpLvl:
             {
+                // The range is the seconds of output the levels may cost, not a count of levels.
                 var (store, range) = StoreAnd(aim);
                 targetBuild = Shoppers.aBuildIncomeIndex = store;
-                targetNewStr = IntBetween(range);
+                targetNewStr = LevelGoal.Count(store, IntBetween(range));
                 markStore();
                 break;
             }
