@@ -15,7 +15,7 @@ public class NumbersShownTests
     [Fact]
     public void A_cash_bag_writes_on_its_button_the_money_it_pays_and_follows_the_income()
     {
-        using var s = new OfflineStreet(10, record: u => u.playerDiamonds = 100);
+        using var s = new OfflineStreet(10, record: u => u.playerDiamonds = 1000);
         s.Press(HudShop, 0.6f);
         BigInt Bag(int seconds) => ShopperMove.Manage.allBuildSecOutput() * seconds;
         int seconds = DataManage.Manage.getData<ShopData>(3)!.Value;
