@@ -16,6 +16,8 @@ static class GameWindow
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long.</summary>
     const float LongestFrame = 0.1f;
 
+    public const string NoDisplay = "No display found: set DISPLAY or run under xvfb-run";
+
     public static bool HasDisplay(Func<string, string?> environment) =>
         !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
