@@ -239,7 +239,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     }
 
     /// <summary>The income counter opens the street report.</summary>
-    public void btnCallBack_reportBtn() => open(WindowID.StatisticPanel);
+    public void btnCallBack_reportBtn() { if (canClick) open(WindowID.StatisticPanel); }
 
     public void btnCallBack_beRebornBtn()
     {

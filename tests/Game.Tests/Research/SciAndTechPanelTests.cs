@@ -97,6 +97,24 @@ public class SciAndTechPanelTests
         Assert.Equal(3, OS_User.Mange.curChoiceSci);
     }
 
+    [Fact]
+    public void A_second_start_pressed_before_the_next_tick_is_refused()
+    {
+        using var s = new ResearchStreet();
+        s.Open();
+        s.host.RunFor(0.5f); // just after a tick: the next is half a second away
+        s.Tap(3);
+        s.host.Click(Start);
+        s.host.RunFrames(2);
+        s.Tap(3);
+        s.host.Click(Start);
+        s.host.RunFrames(2);
+
+        Assert.Equal(1, Level(3));
+        Assert.True(Player.Manage.isSciLock);
+        Assert.Equal(120, OS_User.Mange.sciCostTime);
+    }
+
     public static TheoryData<int, bool> Cuts => new()
     {
         // seconds left at the press, whether the research is over after the video

@@ -296,6 +296,8 @@ public sealed class SciAndTechPanel : GameWindow
             return;
         }
         ShopperMove.Manage.isMorenKeJi = false;
+        // Locked from the press, not from the next tick: a second press within the second would raise the level again.
+        player.isSciLock = costTime > 0;
         User.sciCostTime = User.sciCountDown = costTime;
         player.changeSciAndTechStr(sciAndTechId, sciAndTechLvl + 1);
         GameEvents.OnSomeSciUpdata?.Invoke(sciAndTechId);
