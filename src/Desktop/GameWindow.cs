@@ -42,6 +42,7 @@ static class GameWindow
         var hostOptions = new HostOptions
         {
             DataDir = options.DataDir, // resolved and proven writable before the window opened
+            Content = ContentSource.Packed(typeof(Game.GameBoot).Assembly),
             Seed = options.Seed,
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
