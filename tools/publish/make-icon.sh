@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Draws the game's icon (a corner store with a striped awning and a coin) at 1024 px and writes
-# it at 512 and 256 px to src/Desktop/Icon/ (the window and every build use them). Needs
+# it to src/Desktop/Icon/ at 512 and 256 px and as a Windows .ico (the window and every build use them). Needs
 # ImageMagick; the picture is committed, so builds do not need it.
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -18,4 +18,5 @@ convert -size 1024x1024 xc:none \
   -fill '#3b6ea8' -draw 'rectangle 270,500 470,690' -draw 'rectangle 560,500 740,800' \
   -fill '#8fc7ff' -draw 'rectangle 290,520 450,670' -draw 'rectangle 580,520 720,700' \
   -fill '#f4b400' -stroke '#c98a00' -strokewidth 22 -draw 'circle 760,250 760,390' \
-  -depth 8 -resize 512x512 -write ../../src/Desktop/Icon/street-tycoon.png -resize 256x256 ../../src/Desktop/Icon/street-tycoon-256.png
+  -depth 8 -resize 512x512 -write ../../src/Desktop/Icon/street-tycoon.png -resize 256x256 -write ../../src/Desktop/Icon/street-tycoon-256.png \
+  -define icon:auto-resize=256,128,64,48,32,16 ../../src/Desktop/Icon/street-tycoon.ico

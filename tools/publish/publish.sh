@@ -51,18 +51,6 @@ publish() {
   rm -f "$dir"/*.pdb "$dir"/*.dbg
 }
 
-# An .ico holding one 256 px PNG picture (read by every Windows since Vista).
-write_ico() {
-  local png=$1 ico=$2 size
-  size=$(stat -c %s "$png")
-  {
-    printf '\x00\x00\x01\x00\x01\x00'                       # reserved, type 1 (icon), one picture
-    printf '\x00\x00\x00\x01\x00\x00\x01\x00\x20\x00'       # 256 x 256 (0 = 256), no palette, 1 plane, 32 bits
-    printf "$(le32 "$size")$(le32 22)"                      # bytes of the picture, where it starts
-    cat "$png"
-  } > "$ico"
-}
-le32() { printf '\\x%02x\\x%02x\\x%02x\\x%02x' $(($1 & 255)) $(($1 >> 8 & 255)) $(($1 >> 16 & 255)) $(($1 >> 24 & 255)); }
 be32() { printf '\\x%02x\\x%02x\\x%02x\\x%02x' $(($1 >> 24 & 255)) $(($1 >> 16 & 255)) $(($1 >> 8 & 255)) $(($1 & 255)); }
 
 # An .icns with the 512 px (ic09) and 256 px (ic08) PNG pictures.
@@ -108,11 +96,9 @@ INSTALL
 
 windows() {
   local stage=$out/stage/windows dir=$out/stage/windows/$exe
-  write_ico "$icon_256" "$out/stage/$exe.ico"
-  publish "$dir" win-x64 -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:PublishTrimmed=true \
-    -p:ApplicationIcon="$out/stage/$exe.ico"
+  publish "$dir" win-x64 -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:PublishTrimmed=true
   mv "$dir/Desktop.exe" "$dir/$exe.exe"
-  cp "$out/stage/$exe.ico" "$dir/"
+  cp src/Desktop/Icon/street-tycoon.ico "$dir/$exe.ico"
   (cd "$stage" && rm -f "$out/$name-windows-x64.zip" && zip -qr -9 "$out/$name-windows-x64.zip" "$exe")
 }
 

@@ -43,9 +43,9 @@ public sealed class AssetStore
     public void Register<T>(string name, T asset) where T : class => _named[name] = asset;
 
     /// <summary>Registers an asset that is made (or waited for) when it is first asked for.</summary>
-    public void Register<T>(string name, Lazy<T> asset) where T : class => _named[name] = asset;
+    public void RegisterLazy<T>(string name, Func<T> make) where T : class => _named[name] = new Lazy<object>(make);
 
-    public T? Get<T>(string name) where T : class => _named.TryGetValue(name, out var a) ? (a as Lazy<T>)?.Value ?? a as T : null;
+    public T? Get<T>(string name) where T : class => _named.TryGetValue(name, out var a) ? (a is Lazy<object> lazy ? lazy.Value : a) as T : null;
 
     public IEnumerable<KeyValuePair<string, object>> Named => _named;
 }
