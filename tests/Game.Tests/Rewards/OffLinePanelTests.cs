@@ -116,7 +116,8 @@ public class OffLinePanelTests
     [Fact]
     public void Earnings_left_untaken_are_carried_into_the_next_welcome_back()
     {
-        var dir = Directory.CreateTempSubdirectory().FullName;
+        using var folder = new TempDataDir("offline-carry");
+        string dir = folder.Path;
         using (var first = new OfflineStreet(181, dataDir: dir))
         {
             first.Press(CloseOffLine, 0.5f);
