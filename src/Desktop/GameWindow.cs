@@ -48,6 +48,7 @@ static class GameWindow
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
             SystemLanguage = SystemLocale.Language(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture),
+            TimeZone = TimeZoneInfo.Local, // only an older record's local moments are read in it
             LogToConsole = true,
         };
         int exitCode = 0;

@@ -74,7 +74,7 @@ public class SciAndTechPanelTests
         string first = s.TextOf(CountDown);
         s.host.RunFor(2f);
         string later = s.TextOf(CountDown);
-        Assert.StartsWith("R & D  00:01:", first);
+        Assert.StartsWith("R&D  00:01:", first);
         Assert.NotEqual(first, later);
         Assert.True(Player.Manage.isSciLock);
         Assert.InRange(OS_User.Mange.sciCountDown, 115, 118);
@@ -206,7 +206,7 @@ public class SciAndTechPanelTests
         Assert.Equal(50 - price, OS_User.Mange.playerDiamonds);
         Assert.Equal([50 - price], totals);
         Assert.Equal(0, OS_User.Mange.curChoiceSci);
-        Assert.Equal("Waiting for R & D", s.TextOf(CountDown));
+        Assert.Equal("No research running", s.TextOf(CountDown));
         s.host.RunFor(1f);
         Assert.False(Player.Manage.isSciLock);
         s.Tap(2); // unlocked again

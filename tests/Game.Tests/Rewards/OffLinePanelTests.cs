@@ -13,11 +13,20 @@ public class OffLinePanelTests
         { 600, 99 },
         { 3600, 566 },
         { 86399, 5901 },
+        { 7 * 24 * 3600, 9097 }, // a week: past what a 32-bit product holds
     };
 
     [Theory, MemberData(nameof(Credits))]
     public void Time_away_is_credited_with_diminishing_returns(int away, int credited) =>
         Assert.Equal(credited, OffLinePanel.credit(away));
+
+    [Fact]
+    public void Staying_away_longer_never_credits_less()
+    {
+        int[] aways = [0, 181, 3600, 23 * 3600, 86399, 86400, 25 * 3600, 3 * 86400, Player.LongestTimeAway];
+        var credits = aways.Select(OffLinePanel.credit).ToArray();
+        Assert.Equal(credits.Order(), credits);
+    }
 
     static BigInt Earned(int seconds) => ShopperMove.Manage.allBuildSecOutput() * seconds * 108 / 100;
 

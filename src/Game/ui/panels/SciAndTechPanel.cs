@@ -182,7 +182,7 @@ public sealed class SciAndTechPanel : GameWindow
         }
         overSay.setKey("UI_sciAndtech_03", Decimal(done));
         double share = done == 0 || total == 0 ? 0 : (double)done / total * 100;
-        JinDuSay.setKey("UI_sciAndtech_04", share.ToString("F2", CultureInfo.InvariantCulture) + "%");
+        JinDuSay.setKey("UI_sciAndtech_04", NumberStyle.Percent(share, 2));
         LiRunSay.setKey("UI_sciAndtech_05", Decimal(weight / WeightPerStep * ProfitPerStep));
     }
 
