@@ -14,6 +14,8 @@ static class GameWindow
     /// <summary>One notch of the wheel is one unit of the scroll axis: a list moves by a row, the street zooms a step.</summary>
     const float ScrollPerNotch = 1f;
 
+    public const string NoDisplay = "No display found: set DISPLAY or run under xvfb-run";
+
     public static bool HasDisplay(Func<string, string?> environment) =>
         !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
@@ -50,6 +52,7 @@ static class GameWindow
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
             SystemLanguage = SystemLocale.Language(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture),
+            TimeZone = TimeZoneInfo.Local, // only an older record's local moments are read in it
             LogToConsole = true,
         };
         int exitCode = 0;

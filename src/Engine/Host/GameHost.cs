@@ -65,7 +65,7 @@ public sealed class GameHost : IDisposable
         Options = options;
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
-        Clock = new GameClock(options.Now ?? DateTime.Now);
+        Clock = new GameClock(options.Now ?? DateTime.UtcNow, options.TimeZone ?? TimeZoneInfo.Utc);
         Logger = new Logger(() => Clock.Time);
         if (options.LogToConsole) Logger.AddSink(new ConsoleLogSink());
         Random = new System.Random(options.Seed);

@@ -122,6 +122,9 @@ internal sealed class PreferenceFile
         return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
     }
 
+    /// <summary>The backup's preferences as they stand on disk, or null when it is missing or damaged.</summary>
+    public Dictionary<string, PrefValue>? ReadBackup() => TryRead(BackupPath, out _);
+
     /// <summary>Writes the record durably; the previous good record becomes the backup.</summary>
     public void Write(IEnumerable<KeyValuePair<string, PrefValue>> entries)
     {

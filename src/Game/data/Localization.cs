@@ -72,6 +72,7 @@ public sealed class Localization : BaseManage<Localization>
         OS_User.Mange.UserLanguage = language;
         if (language == currentLanguage) return;
         currentLanguage = language;
+        NumberStyle.Use(language);
         PlayerPrefs.SetString(PlayerPrefsKey, language);
         OnChangeLanguage?.Invoke();
     }
