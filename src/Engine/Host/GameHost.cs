@@ -79,7 +79,7 @@ public sealed class GameHost : IDisposable
         UI = new UISystem(this);
         Scene.ObjectDestroyed += Tweens.KillTarget;
         Audio = new AudioSystem(audio);
-        Assets = new AssetStore(options.ContentRoot ?? AppContext.BaseDirectory);
+        Assets = new AssetStore(options.Content ?? ContentSource.Folder(options.ContentRoot ?? AppContext.BaseDirectory));
         Bridge = new NativeBridge(this);
 
         string? dataDir = options.DataDir;
