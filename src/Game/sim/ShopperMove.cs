@@ -40,6 +40,8 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     public int allBuildUp;
     public int buildUpTask;
     public int lockVedioNum;
+    /// <summary>Videos watched before the task bar showed its task (the welcome-back window comes first).</summary>
+    public int videosBeforeTask;
     /// <summary>The research window shows its default page: no research is running.</summary>
     public bool isMorenKeJi;
 

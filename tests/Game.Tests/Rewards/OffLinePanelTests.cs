@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Game.AdAnswer;
 using static Game.Tests.Rewards.OfflineStreet;
 
@@ -88,19 +89,23 @@ public class OffLinePanelTests
         Assert.True(s.Shown(BusButton)); // the main buttons are back
     }
 
-    [Fact]
-    public void A_watched_video_counts_for_the_video_task()
+    [Theory]
+    [InlineData(8, 0)]  // "Watch 1 video", not begun before the player left
+    [InlineData(13, 1)] // "Watch 2 videos", one watched before the player left
+    public void The_collect_x2_video_counts_for_a_video_task_that_shows_once_the_window_closes(int task, int watchedBefore)
     {
-        using var s = new OfflineStreet(181, new ScriptedAdNetwork().Then(Complete));
-        ShopperMove.Manage.taskType = TaskType.lockVideo;
-        // The count as the video reports it: the window's close then ends the opening, and the
-        // task bar starts the player's task afresh.
-        var counted = new List<int>();
-        GameEvents.OnUpDataTask += (kind, _) => { if (kind == TaskType.lockVideo) counted.Add(ShopperMove.Manage.lockVedioNum); };
+        using var s = new OfflineStreet(3600, new ScriptedAdNetwork().Then(Complete), user =>
+        {
+            user.taskId = user.taskRunning = task;
+            user.taskDone = watchedBefore.ToString(CultureInfo.InvariantCulture);
+        });
 
         s.Press(GetTwo, 0.5f);
+        s.host.RunFor(1f);
 
-        Assert.Equal([1], counted);
+        Assert.Equal(TaskType.lockVideo, ShopperMove.Manage.taskType);
+        Assert.Equal(watchedBefore + 1, ShopperMove.Manage.lockVedioNum);
+        Assert.Equal($"{watchedBefore + 1} / {watchedBefore + 1}", s.TextOf(Tasks.TaskStreet.BarExtent));
     }
 
     [Fact]
@@ -120,7 +125,8 @@ public class OffLinePanelTests
     [Fact]
     public void Earnings_left_untaken_are_carried_into_the_next_welcome_back()
     {
-        var dir = Directory.CreateTempSubdirectory().FullName;
+        using var folder = new TempDataDir("offline-carry");
+        string dir = folder.Path;
         using (var first = new OfflineStreet(181, dataDir: dir))
         {
             first.Press(CloseOffLine, 0.5f);
