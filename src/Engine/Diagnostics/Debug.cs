@@ -90,7 +90,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         try
         {
-            _writer.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {line}");
+            _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
             _failing = false;
         }
         catch (IOException e) { Failed(e); }

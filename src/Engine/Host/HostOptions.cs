@@ -19,6 +19,8 @@ public sealed record HostOptions
     public float FrameTime { get; init; } = 1f / 60f;
     /// <summary>Folder that holds the shipped "Data/" tables and "Fonts/" (default: beside the program).</summary>
     public string? ContentRoot { get; init; }
+    /// <summary>Where the shipped files come from when set (the window's build reads those packed into the game); else <see cref="ContentRoot"/>.</summary>
+    public ContentSource? Content { get; init; }
     /// <summary>Also write log lines to the console.</summary>
     public bool LogToConsole { get; init; }
 }

@@ -141,6 +141,7 @@ public sealed class PreferenceStore : IDisposable
     // A failed write is logged once per run of failures and retried after a pause that grows.
     void ReportWrites()
     {
+        while (_writer!.File.notices.TryDequeue(out var notice)) Debug.LogWarning(notice);
         var (attempts, failure) = _writer!.Outcome;
         if (attempts == _attemptsSeen) return;
         _attemptsSeen = attempts;
