@@ -12,11 +12,11 @@ public class FirstStageTests
     [Fact]
     public void Buying_the_bakery_through_the_sign_earns_real_shoppers_money_that_the_focus_loss_saves()
     {
-        string dataDir;
+        using var folder = new TempDataDir("guide-bakery");
+        string dataDir = folder.Path;
         BigInt afterPurchase, paid = new(), saved;
-        using (var street = new GuideStreet())
+        using (var street = new GuideStreet(dataDir))
         {
-            dataDir = street.dataDir;
             var host = street.host;
             GameEvents.OnflyTextOutput += (_, money, _) => paid += money;
             host.RunFor(GuideStreet.FirstStepShown);
@@ -37,6 +37,20 @@ public class FirstStageTests
         Assert.Equal(saved.SetToString(), User.getPlayerMoney().SetToString());
         Assert.True(User.getPlayerMoney() > afterPurchase);
         Assert.Equal(1, User.buildNum);
+    }
+
+    [Theory]
+    [InlineData(5f)]                           // the opening's close-ups
+    [InlineData(GuideStreet.FirstStepShown)]   // the first step's pointer on the bakery's sign
+    public void The_income_counter_opens_no_street_report_while_the_opening_or_a_step_shows(float at)
+    {
+        using var street = new GuideStreet();
+        street.host.RunFor(at);
+
+        street.host.Click("MainCanvas/All/Top/secMoney");
+        street.host.RunFor(0.6f);
+
+        Assert.Null(street.host.Find("MainCanvas/All/Window/StatisticPanel"));
     }
 
     [Fact]
