@@ -53,7 +53,7 @@ static class GameWindow
         Debug.Log($"Started: game screen {box.Width}x{box.Height}, system language {hostOptions.SystemLanguage}, data folder {hostOptions.DataDir}, sound {(audio is SilentAudioBackend ? "silent" : "on the device")}");
         var renderer = new GameRenderer(host);
         var pacer = new FramePacer(host);
-        using var sight = new WindowSightProbe(WindowHandle());
+        var sight = new WindowSightProbe(WindowHandle());
         using var signals = new QuitSignals();
         var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);
         try
@@ -82,6 +82,7 @@ static class GameWindow
                 input.Feed(host.Input, box);
                 char side = options.Ab is { } ab ? AbSide(renderer.Switches, ab, frame, options.AbBlock) : '-';
                 long start = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
+                var cpuBefore = stats is null ? default : Environment.CpuUsage.TotalTime;
                 var pace = scripted ? new FramePace(FramePacer.FullRate, Draws: true) : pacer.Pace(sight.Now());
 
                 pacer.BeginFrames(scripted ? FixedFrame : Stopwatch.GetElapsedTime(woke, start).TotalSeconds);
@@ -115,6 +116,7 @@ static class GameWindow
                         ui = FrameStats.Milliseconds(0, split.Ui),
                         swap = FrameStats.Milliseconds(drawn, swapped),
                         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated,
+                        cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds,
                         shoppers = Game.ShopperMove.Manage.curStreetShoppperNumber, shapes = shapes, triangles = triangles,
                     });
                 }
@@ -137,6 +139,7 @@ static class GameWindow
             window.Save();
             host.Dispose(); // focus loss and quit calls, then the save is flushed, whatever follows
             renderer.Dispose();
+            sight.Dispose();
             Raylib.CloseWindow();
         }
         if (stats is not null && !WriteStats(stats, options.FrameStats!)) exitCode = 2;
