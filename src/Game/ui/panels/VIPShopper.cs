@@ -71,7 +71,7 @@ public sealed class VIPShopper : GameWindow
         showMoney(true);
         type = MoneyOffer;
         qianNum = ShopperMove.Manage.allBuildSecOutput() * GameRandom.Range(IncomeSecondsMin, IncomeSecondsMax + 1);
-        getText.text = "$ " + qianNum.GetUnitText();
+        getText.text = qianNum.GetUnitText();
     }
 
     public void showMoney(bool isShow)
