@@ -59,7 +59,7 @@ public class IncomeShownTests
         s.host.RunFor(Minute); // queues form at every door
 
         var shown = ShopperMove.Manage.shownSecOutput();
-        Assert.Equal(shown.GetUnitText() + "/S", s.TextOf(Counter));
+        Assert.Equal(shown.GetUnitText() + "/s", s.TextOf(Counter));
         AssertWithinAFifth(Value(shown), MeasuredPerSecond(s.host), street);
     }
 
@@ -80,7 +80,7 @@ public class IncomeShownTests
 
         Assert.True(ShopperMove.Manage.shopperISDouble);
         var shown = ShopperMove.Manage.shownSecOutput();
-        Assert.Equal(shown.GetUnitText() + "/S", s.TextOf(Counter));
+        Assert.Equal(shown.GetUnitText() + "/s", s.TextOf(Counter));
         Assert.True(Value(shown) > 2.5 * usualPerSecond, $"{usual} in a carnival shows {s.TextOf(Counter)}");
         s.host.RunFor(10); // the shoppers inside finish their slower sales
         AssertWithinAFifth(Value(shown), MeasuredPerSecond(s.host), "in a carnival");
