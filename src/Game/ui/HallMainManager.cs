@@ -149,8 +149,9 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         GameEvents.OnflyTextOutput += tallyCarnival;
         // A modal window dims the counters and buttons with the street, and keeps their taps.
         GameEvents.OnMask += Child(HudTemplate.ShadePath).SetActive;
-        // The income's unit is a word of the language.
+        // The income's unit is a word of the language, and both counters write figures its way.
         Localization.OnChangeLanguage += OnCountAllOutput;
+        Localization.OnChangeLanguage += redrawMoney;
     }
 
     void initHall()
@@ -167,6 +168,13 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         CounterPulse.Show(roleMoney, shown);
         noteNewUnit(shown);
         if (startCount) isReborn(new BigInt(money));
+    }
+
+    // Before the record is read there is no money to show.
+    void redrawMoney()
+    {
+        if (Player.Manage is { playerHoldMoney.Length: > 0 } player)
+            CounterPulse.Show(roleMoney, new BigInt(player.playerHoldMoney).GetUnitText());
     }
 
     public void OnCountAllOutput()
