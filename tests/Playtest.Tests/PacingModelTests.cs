@@ -3,6 +3,7 @@ using DataGen;
 namespace Game.Tests;
 
 /// <summary>The pacing the tables aim at, as the generator's active-player model plays them.</summary>
+[Trait("Category", "Slow")]
 public class PacingModelTests
 {
     static readonly Lazy<EconomyModel.Result> Run = new(() => new EconomyModel(new GameData()).Run(seconds: 24 * 3600, reborns: 1));

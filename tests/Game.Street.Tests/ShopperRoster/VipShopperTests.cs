@@ -54,7 +54,7 @@ public class VipShopperTests
         GameEvents.OnCarLeave += () => left++;
         var vip = OpenVip(s);
         Draw(vip, VIPShopper.MoneyOffer);
-        Assert.Equal("$ " + vip.qianNum.GetUnitText(), s.TextOf(Vip + "/Bg/Central/num"));
+        Assert.Equal(vip.qianNum.GetUnitText(), s.TextOf(Vip + "/Bg/Central/num")); // beside the coin, as every amount: no "$"
         var before = new BigInt(Player.Manage.playerHoldMoney);
 
         s.Press(Watch, 0.5f);
