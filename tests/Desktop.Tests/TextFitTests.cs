@@ -32,6 +32,7 @@ public class TextFitTests
         ("carnival", ["MainCanvas/All/Top/doubleCountDown/Carnival/di"], [W + "AdPanel/Bg/Top/Bt_close"]),
         ("city hall", ["GameManager/GameScene/AllBuilding/CityHall/0"], [W + "CityHallPanel/Central/Top/Bt_close"]),
         ("upgrade", ["GameManager/GameScene/AllBuilding/Build2/0/Collision"], [W + "UpBuildingPanel/Central/Top/Bt_close"]),
+        ("street report", ["MainCanvas/All/Top/secMoney"], [W + "StatisticPanel/Bg/Top/Bt_close"]),
     ];
 
     static string Picker(string language) => W + "SettingPanel/Bg/Central/Language/set" + SettingPanel.ButtonOf(language);
@@ -153,6 +154,10 @@ public class TextFitTests
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
     }
 
+    /// <summary>The narrowest window (540 × 960) shows the 1080-wide canvas at half size; no text there is under 11 px.</summary>
+    const int SmallWindow = 540;
+    const float SmallestSize = 11f * 1080 / SmallWindow;
+
     static void Collect(string window, SceneObject root, List<string> faults)
     {
         foreach (var text in Texts(root))
@@ -162,6 +167,8 @@ public class TextFitTests
             bool wrap = text.horizontalOverflow == HorizontalWrapMode.Wrap;
             if (layout.truncated || layout.splitWord || layout.height > box.Y + 0.5f || (!wrap && layout.width > box.X + 0.5f))
                 faults.Add($"{window}: {text.gameObject.path} \"{text.text.Replace("\n", "/n")}\" is {layout.width:0}x{layout.height:0} at {layout.fontSize} in {box.X:0}x{box.Y:0}");
+            if (layout.fontSize < SmallestSize)
+                faults.Add($"{window}: {text.gameObject.path} \"{text.text.Replace("\n", "/n")}\" is set at {layout.fontSize}, {layout.fontSize * SmallWindow / 1080:0.#} px on a {SmallWindow} px wide window");
         }
     }
 
