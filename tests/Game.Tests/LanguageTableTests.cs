@@ -77,6 +77,24 @@ public class LanguageTableTests
     }
 
     [Fact]
+    public void A_task_amount_is_written_with_the_decimal_mark_of_its_language()
+    {
+        var text = GeneratedTables.Data.Language.ToDictionary(r => r.Key);
+        var amounts = new System.Text.RegularExpressions.Regex(@"\d[.,]\d+[KMBTa-z]");
+        var earn = text.Keys.Where(k => k.StartsWith("UI_task_begin_", StringComparison.Ordinal) && amounts.IsMatch(text[k].EN)).ToList();
+        Assert.NotEmpty(earn);
+        foreach (var language in LanguageTable.Languages)
+        {
+            char mark = NumberStyle.DecimalMarkOf(language);
+            foreach (var key in earn)
+            {
+                string shown = (string)typeof(LanguageData).GetField(language)!.GetValue(text[key])!;
+                Assert.All(amounts.Matches(shown), m => Assert.Equal(mark, m.Value[1]));
+            }
+        }
+    }
+
+    [Fact]
     public void The_shipped_table_loads_through_the_game_without_an_error_and_keeps_every_row()
     {
         using var host = Headless(ShippedRoot);

@@ -35,6 +35,9 @@ public static class NumberStyle
     /// <summary>The mark between whole and fraction.</summary>
     public static char DecimalMark => current.DecimalMark;
 
+    /// <summary>The decimal mark of <paramref name="language"/>, current or not.</summary>
+    public static char DecimalMarkOf(string language) => Styles.GetValueOrDefault(language, English).DecimalMark;
+
     /// <summary>The decimal mark as a text.</summary>
     public static string DecimalText => current.DecimalMark == ',' ? "," : ".";
 
