@@ -23,7 +23,7 @@ public sealed class VIPShopper : GameWindow
     public int type;
     public BigInt qianNum = new(0);
     public int zuanNum;
-    public int adIndex = 0;
+    public int adIndex = AdIndex.VipShopper;
 
     static OS_User User => OS_User.Mange;
 
