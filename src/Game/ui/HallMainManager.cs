@@ -145,12 +145,18 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         GameEvents.OnBeReborn += OnBeReborn;
         GameEvents.OnRunBeRebornEffcts += OnRunBeRebornEffcts;
         GameEvents.OnDoubleBuild += OnDoubleBuild;
+        // The income counter follows every change of what a sale pays, not only purchases.
+        GameEvents.OnSomeSciUpdata += _ => OnCountAllOutput();
+        GameEvents.OnStorefrontUp += _ => OnCountAllOutput();
+        GameEvents.OnplayerQuality += OnCountAllOutput;
+        GameEvents.OnBeRebornCreate += OnCountAllOutput;
         UnitNote.Seen += noteNewUnit;
         GameEvents.OnflyTextOutput += tallyCarnival;
         // A modal window dims the counters and buttons with the street, and keeps their taps.
         GameEvents.OnMask += Child(HudTemplate.ShadePath).SetActive;
-        // The income's unit is a word of the language.
+        // The income's unit is a word of the language, and both counters write figures its way.
         Localization.OnChangeLanguage += OnCountAllOutput;
+        Localization.OnChangeLanguage += redrawMoney;
     }
 
     void initHall()
@@ -169,9 +175,16 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         if (startCount) isReborn(new BigInt(money));
     }
 
+    // Before the record is read there is no money to show.
+    void redrawMoney()
+    {
+        if (Player.Manage is { playerHoldMoney.Length: > 0 } player)
+            CounterPulse.Show(roleMoney, new BigInt(player.playerHoldMoney).GetUnitText());
+    }
+
     public void OnCountAllOutput()
     {
-        var perSecond = ShopperMove.Manage.allBuildSecOutput();
+        var perSecond = ShopperMove.Manage.shownSecOutput();
         string shown = perSecond.GetUnitText();
         CounterPulse.Show(secMoney, perSecond > new BigInt() ? shown + Localization.Manage.getValue("UI_unit_per_second") : "0");
         noteNewUnit(shown);
@@ -453,6 +466,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     {
         if (on) startCarnival();
         else endCarnival();
+        OnCountAllOutput();
     }
 
     void startCarnival()

@@ -102,9 +102,9 @@ public class FirstStageTests
         host.RunFor(2.5f);
         Assert.InRange(Vector2.Distance(street.TipOf("tips1"), street.ScreenOf(GuideStreet.SaleTwo)), 0, Near);
 
-        // Step 7: the café, once the bakery has paid for it; the stage offers Complete.
+        // Step 7: the café, once the bakery has paid for it (the player waits at most a minute); the stage offers Complete.
         var cafeSign = host.Find("GameManager/GameScene/AllBuilding/Build1/0/sale")!.GetComponent<TapArea>()!;
-        Assert.True(host.RunUntil(() => cafeSign.enabled, 400), "the bakery never paid for the café");
+        Assert.True(host.RunUntil(() => cafeSign.enabled, 60), "the bakery did not pay for the café within a minute");
         Assert.True(host.Click(GuideStreet.SaleTwo));
         Assert.Equal((7, "UI_guid_7"), (Player.step, street.Words));
         host.RunFor(1);
