@@ -17,8 +17,10 @@ sealed class RewardPlay(Timeline timeline)
     const string All = "MainCanvas/All";
     const string TaskBar = All + "/LeftPart/TaskPart/Item/Floor";
     const string TaskCollect = All + "/Window/TaskPanel/Bg/Bottom/Complete/GotoBtn", TaskTriple = All + "/Window/TaskPanel/Bg/Bottom/Complete/ThreeBtn";
-    const string GoldenCar = StreetLayout.AllBuildingPath + "/CarMoveRoot/Golden", GiftWatch = All + "/Window/VIPShopper/Bg/Bottom/GetTwo";
-    const string NewShopper = All + "/Top/getShopper", InviteWatch = All + "/Window/WatchUnlock/Bg/Bottom/GetTwo";
+    const string GoldenCar = StreetLayout.AllBuildingPath + "/CarMoveRoot/Golden";
+    const string GiftWatch = All + "/Window/VIPShopper/Bg/Bottom/GetTwo", GiftDecline = All + "/Window/VIPShopper/Bg/Bottom/Get";
+    const string NewShopper = All + "/Top/getShopper";
+    const string InviteWatch = All + "/Window/WatchUnlock/Bg/Bottom/GetTwo", InviteLater = All + "/Window/WatchUnlock/Bg/Bottom/Get";
     const string WelcomeBack = All + "/Window/OffLinePanel", WelcomeTake = WelcomeBack + "/Bg/Bottom/Get", WelcomeDouble = WelcomeBack + "/Bg/Bottom/GetTwo";
     const string CarnivalButton = All + "/Top/doubleCountDown/Carnival/di", BusButton = All + "/Top/moreShopperDown/MoreShopper/di";
     const string OfferPanel = All + "/Window/AdPanel", OfferWatch = OfferPanel + "/Bg/Bottom/GetTwo";
@@ -200,7 +202,11 @@ sealed class RewardPlay(Timeline timeline)
         host.RunFor(PopSeconds);
         int diamonds = User.playerDiamonds;
         var money = User.getPlayerMoney();
-        if (!Click(GiftWatch, VideoSeconds)) return;
+        if (!Click(GiftWatch, VideoSeconds))
+        {
+            Click(GiftDecline, PopSeconds);
+            return;
+        }
         Watched();
         double gift = GameMoves.Value(User.getPlayerMoney() - money);
         timeline.GoldenCarGifts.Add((now, gift, User.playerDiamonds - diamonds));
@@ -215,7 +221,12 @@ sealed class RewardPlay(Timeline timeline)
         if (offer is not { isRotation: true, shopperId: > 0 } || Math.Abs(offer.openMan.localPosition.X - UIShopperPart.ShownX) > 1
             || !Budget.Allows(Now, VideoBudget.Use.Good)) return;
         int kind = offer.shopperId;
-        if (!Click(NewShopper + "/OpenMan/btn", PopSeconds) || !Click(InviteWatch, VideoSeconds)) return;
+        if (!Click(NewShopper + "/OpenMan/btn", PopSeconds)) return;
+        if (!Click(InviteWatch, VideoSeconds))
+        {
+            Click(InviteLater, PopSeconds);
+            return;
+        }
         Watched();
         if (User.UserunlockShopper.ContainsKey(kind)) timeline.Bought("shopper kind");
     }
