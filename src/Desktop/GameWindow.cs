@@ -13,41 +13,38 @@ static class GameWindow
     const float FixedFrame = 1f / 60f;
     /// <summary>One notch of the wheel is one unit of the scroll axis: a list moves by a row, the street zooms a step.</summary>
     const float ScrollPerNotch = 1f;
-    /// <summary>A frame longer than this (a stall, a dragged window) counts as this long.</summary>
-    const float LongestFrame = 0.1f;
+
+    public const string NoDisplay = "No display found: set DISPLAY or run under xvfb-run";
 
     public static bool HasDisplay(Func<string, string?> environment) =>
         !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, FrameScript? script)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Always run: minimised, the street goes on (undrawn) instead of the loop stopping in the window library.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, "Street Tycoon");
         unsafe { MouseButtonLog.Install(Raylib.GetWindowHandle()); }
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
-        var script = options.Script is not { } scriptFile ? (null, null)
-            : File.Exists(scriptFile) ? FrameScript.Parse(File.ReadLines(scriptFile)) : (null, "no such file");
-        if (script.Error is { } scriptError)
-        {
-            Console.Error.WriteLine($"{options.Script}: {scriptError}");
-            Raylib.CloseWindow();
-            return 2;
-        }
-        int? lastFrame = options.Frames ?? script.Script?.LastFrame;
+        int? lastFrame = options.Frames ?? script?.LastFrame;
         bool scripted = lastFrame is not null;
-        if (!scripted) Raylib.SetTargetFPS(60);
+        // A scripted run (a screenshot, a measurement) neither takes nor leaves the player's window place.
+        var window = new RememberedWindow(scripted ? null : options.DataDir);
+        window.Open(restore: options.Size is null, (DefaultWidth, DefaultHeight), (DefaultWidth / 3, DefaultHeight / 3));
 
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var hostOptions = new HostOptions
         {
             DataDir = options.DataDir, // resolved and proven writable before the window opened
+            Content = ContentSource.Packed(typeof(Game.GameBoot).Assembly),
             Seed = options.Seed,
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
             SystemLanguage = SystemLocale.Language(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture),
+            TimeZone = TimeZoneInfo.Local, // only an older record's local moments are read in it
             LogToConsole = true,
         };
         int exitCode = 0;
@@ -55,6 +52,8 @@ static class GameWindow
         var host = GameHost.Windowed(hostOptions, audio);
         Debug.Log($"Started: game screen {box.Width}x{box.Height}, system language {hostOptions.SystemLanguage}, data folder {hostOptions.DataDir}, sound {(audio is SilentAudioBackend ? "silent" : "on the device")}");
         var renderer = new GameRenderer(host);
+        var pacer = new FramePacer(host);
+        var sight = new WindowSightProbe(WindowHandle());
         using var signals = new QuitSignals();
         var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);
         try
@@ -63,9 +62,10 @@ static class GameWindow
             if (options.Language is { } language) Game.Localization.Manage.setLanguage(language);
             var input = new WindowInput();
             bool focused = true;
+            long woke = Stopwatch.GetTimestamp(), nextWake = woke;
             for (int frame = 1; !Raylib.WindowShouldClose() && !host.QuitRequested && !signals.Received; frame++)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullScreen();
                 var now = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (now != box)
                 {
@@ -82,18 +82,26 @@ static class GameWindow
                 input.Feed(host.Input, box);
                 char side = options.Ab is { } ab ? AbSide(renderer.Switches, ab, frame, options.AbBlock) : '-';
                 long start = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
+                var cpuBefore = stats is null ? default : Environment.CpuUsage.TotalTime;
+                var pace = scripted ? new FramePace(FramePacer.FullRate, Draws: true) : pacer.Pace(sight.Now());
 
-                host.BeginFrame(scripted ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+                pacer.BeginFrames(scripted ? FixedFrame : Stopwatch.GetElapsedTime(woke, start).TotalSeconds);
+                woke = start;
                 long hosted = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
-                renderer.Draw(box);
-                long drawn = Stopwatch.GetTimestamp();
-                if ((frame == lastFrame && options.Screenshot is not null) || script.Script?.Shoots(frame) == true) renderer.Capture();
-                Raylib.EndDrawing();
+                long drawn = hosted;
+                if (pace.Draws)
+                {
+                    Raylib.BeginDrawing();
+                    renderer.Draw(box);
+                    drawn = Stopwatch.GetTimestamp();
+                    if ((frame == lastFrame && options.Screenshot is not null) || script?.Shoots(frame) == true) renderer.Capture();
+                    Raylib.EndDrawing(); // the swap, then the window's events
+                }
+                else Raylib.PollInputEvents();
                 long swapped = Stopwatch.GetTimestamp();
                 host.EndFrame();
 
-                if (stats is not null)
+                if (stats is not null && pace.Draws)
                 {
                     long end = Stopwatch.GetTimestamp();
                     var split = renderer.LastSplit;
@@ -108,11 +116,12 @@ static class GameWindow
                         ui = FrameStats.Milliseconds(0, split.Ui),
                         swap = FrameStats.Milliseconds(drawn, swapped),
                         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated,
+                        cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds,
                         shoppers = Game.ShopperMove.Manage.curStreetShoppperNumber, shapes = shapes, triangles = triangles,
                     });
                 }
 
-                if (script.Script is { } steps && !steps.Run(frame, host, renderer.SaveScreenshot)) exitCode = 1;
+                if (script is not null && !script.Run(frame, host, renderer.SaveScreenshot)) exitCode = 1;
                 if (frame == lastFrame)
                 {
                     if (options.Screenshot is { } file && !renderer.SaveScreenshot(file))
@@ -122,16 +131,33 @@ static class GameWindow
                     }
                     break;
                 }
+                if (!scripted) SleepUntilNext(ref nextWake, pace.Interval);
             }
         }
         finally
         {
-            if (stats is not null) WriteStats(stats, options.FrameStats!);
-            host.Dispose(); // focus loss and quit calls, then the save is flushed
+            window.Save();
+            host.Dispose(); // focus loss and quit calls, then the save is flushed, whatever follows
             renderer.Dispose();
+            sight.Dispose();
             Raylib.CloseWindow();
         }
+        if (stats is not null && !WriteStats(stats, options.FrameStats!)) exitCode = 2;
         return exitCode;
+    }
+
+    static IntPtr WindowHandle()
+    {
+        unsafe { return (IntPtr)Raylib.GetWindowHandle(); }
+    }
+
+    /// <summary>Sleeps until the wake after <paramref name="next"/>; one fallen behind by more than a wake starts again from now.</summary>
+    static void SleepUntilNext(ref long next, double interval)
+    {
+        long now = Stopwatch.GetTimestamp();
+        next += (long)(interval * Stopwatch.Frequency);
+        if (next < now - interval * Stopwatch.Frequency) next = now;
+        if (next > now) Thread.Sleep(Stopwatch.GetElapsedTime(now, next));
     }
 
     /// <summary>Side A (the switch off) or B (on) for this frame: blocks of <paramref name="block"/> frames, A first.</summary>
@@ -142,10 +168,19 @@ static class GameWindow
         return b ? 'B' : 'A';
     }
 
-    static void WriteStats(FrameStats stats, string file)
+    static bool WriteStats(FrameStats stats, string file)
     {
-        using (var csv = new StreamWriter(file)) stats.Write(csv);
+        try
+        {
+            using (var csv = new StreamWriter(file)) stats.Write(csv);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Could not write the frame stats to {file}: {e.Message}");
+            return false;
+        }
         Console.WriteLine(stats.Summary(FrameStats.ResidentBytes()));
+        return true;
     }
 
     /// <summary>Turns this frame's mouse, wheel and keys into the host's input events.</summary>

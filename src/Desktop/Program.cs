@@ -19,6 +19,25 @@ if (options.CheckPng is { } png)
     Console.WriteLine(problem ?? $"{png.File}: {png.Width}x{png.Height}, a real picture");
     return problem is null ? 0 : 1;
 }
+// What the developer options would write or play is checked before the window opens.
+foreach (var (option, file) in new[] { ("--screenshot", options.Screenshot), ("--frame-stats", options.FrameStats) })
+{
+    if (file is not null && OutputFile.Problem(file) is { } problem)
+    {
+        Console.Error.WriteLine($"Desktop: {option} {file} cannot be written ({problem})");
+        return 2;
+    }
+}
+FrameScript? script = null;
+if (options.Script is { } scriptFile)
+{
+    (script, var scriptError) = FrameScript.Load(scriptFile);
+    if (scriptError is not null)
+    {
+        Console.Error.WriteLine($"Desktop: --script {scriptFile}: {scriptError}");
+        return 2;
+    }
+}
 // A data folder that cannot hold the save stops the game before any play could go unsaved.
 try
 {
@@ -29,10 +48,16 @@ catch (Engine.DataFolderException e)
     Console.Error.WriteLine($"Desktop: {e.Message}");
     return 3;
 }
-// Opening a window without a display server crashes inside the windowing library.
-if (!GameWindow.HasDisplay(Environment.GetEnvironmentVariable))
+// A second copy on the same folder would write over the first's saves: it says so before any window opens.
+if (Engine.DataFolderLock.HeldByAnother(options.DataDir))
 {
-    Console.Error.WriteLine("No display found: set DISPLAY or run under xvfb-run");
+    Console.Error.WriteLine($"Desktop: another copy of the game is running on the data folder \"{options.DataDir}\"; close it first, or start this one with {Engine.DataFolder.Option} DIR on another folder.");
+    return 4;
+}
+// Opening a window without a display server, or on a DISPLAY that names none, crashes inside the windowing library.
+if (!GameWindow.HasDisplay(Environment.GetEnvironmentVariable) || !DisplayProbe.XServerAnswers(Environment.GetEnvironmentVariable))
+{
+    Console.Error.WriteLine(GameWindow.NoDisplay);
     return 1;
 }
-return GameWindow.Run(options);
+return GameWindow.Run(options, script);

@@ -114,6 +114,34 @@ public class DataTableTests
     }
 
     [Fact]
+    public void Every_row_type_has_a_compiled_json_contract()
+    {
+        // The tables are read through contracts made at compile time; a row type left out of them
+        // would load nothing in the shipped build.
+        var rowTypes = typeof(Data).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Data)) && !t.IsAbstract);
+
+        var missing = rowTypes.Where(t => GameJson.Default.GetTypeInfo(t) is null).Select(t => t.Name);
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void The_game_carries_every_shipped_table_and_font_packed_inside_it()
+    {
+        // The window reads its content from the game assembly; a file the pack misses would be
+        // missing from every shipped build.
+        var packed = ContentSource.Packed(typeof(Data).Assembly);
+        var shipped = new[] { "Data", "Fonts" }
+            .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, folder)))
+            .Select(file => Path.GetRelativePath(AppContext.BaseDirectory, file).Replace('\\', '/'))
+            .ToArray();
+
+        Assert.Contains("Data/UpgradeCost.json", shipped);
+        Assert.All(shipped, path => Assert.Equal(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, path)), packed.Read(path)));
+        Assert.Null(packed.Read("Data/NoSuchTable.json"));
+    }
+
+    [Fact]
     public void The_self_naming_loader_caches_rows_under_the_row_type_name()
     {
         using var host = Headless(EmptyRoot);

@@ -77,7 +77,7 @@ sealed class PlaytestGame : IDisposable
         bot = new GreedyBot(timeline, store => street.Buy(store), now =>
         {
             if (!rewards.MoveLand(now)) return false;
-            timeline.LandDays.Add((Host.Clock.Now - Schedule.FirstDay).TotalDays);
+            timeline.LandDays.Add((Host.Clock.UtcNow - Schedule.FirstDay).TotalDays);
             return true;
         });
     }
@@ -181,7 +181,7 @@ sealed class PlaytestGame : IDisposable
         played = Now;
         missedTaps += street.MissedTaps;
         errors.UnionWith(Host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
-        lastSeen = Host.Clock.Now;
+        lastSeen = Host.Clock.UtcNow;
         Host.Dispose();
         host = null;
     }

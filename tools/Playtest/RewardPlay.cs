@@ -61,7 +61,7 @@ sealed class RewardPlay(Timeline timeline)
         revealedAt = -1;
     }
 
-    DateTime Now => host.Clock.Now;
+    DateTime Now => host.Clock.UtcNow;
 
     /// <summary>One look at the street: the task, the golden car, a new shopper, the video habit, the bonus, diamonds.</summary>
     public void Play(double now, double incomePerSecond, Func<int, double> storeIncome)

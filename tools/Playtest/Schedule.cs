@@ -13,8 +13,8 @@ sealed record Schedule(IReadOnlyList<Schedule.Session> Day, int Days)
     /// <summary>Five visits a day, 100 minutes in all: before work, lunch, after work, the evening and bedtime.</summary>
     public static readonly Schedule FiveADay = Parse("7:30/15,12:30/20,17:30/20,20:00/30,22:30/15", 14);
 
-    /// <summary>The first session's day starts here, midnight of a Monday.</summary>
-    public static readonly DateTime FirstDay = new(2027, 3, 1);
+    /// <summary>The first session's day starts here, midnight of a Monday (the game's clock runs in UTC).</summary>
+    public static readonly DateTime FirstDay = new(2027, 3, 1, 0, 0, 0, DateTimeKind.Utc);
 
     public double MinutesADay => Day.Sum(s => s.Minutes);
 

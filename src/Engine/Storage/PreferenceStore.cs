@@ -13,7 +13,7 @@ public sealed class PreferenceStore : IDisposable
     readonly Dictionary<string, PrefValue> _values;
     readonly PreferenceWriter? _writer;
     readonly Func<double> _seconds;
-    bool _dirty, _failing, _disposed;
+    bool _dirty, _failing, _disposed, _stopped;
     long _attemptsSeen;
     double _retryPause = FirstRetryPause, _retryAt;
 
@@ -56,6 +56,11 @@ public sealed class PreferenceStore : IDisposable
         _dirty = false;
         return LoadedFrom is not null;
     }
+
+    /// <summary>The text <paramref name="key"/> holds in the backup file; null without one, or when the backup is what loaded.</summary>
+    public string? BackupText(string key) =>
+        File is { } file && file.LoadedFrom != file.BackupPath && file.ReadBackup() is { } backup
+        && backup.TryGetValue(key, out var value) ? value.Text : null;
 
     /// <summary>Sees every snapshot just before the writer gets it (the reliability harness journals them).</summary>
     internal Action<KeyValuePair<string, PrefValue>[]>? handingOver;
@@ -106,9 +111,16 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public void Save() => Save(force: false);
 
+    /// <summary>Writes nothing from now on, not even at the end: what is on disk stays as it was.</summary>
+    public void StopSaving()
+    {
+        if (!_stopped && _writer is not null) Debug.LogWarning($"Nothing is saved to \"{_writer.File.MainPath}\" this run.");
+        _stopped = true;
+    }
+
     void Save(bool force)
     {
-        if (_writer is null) return;
+        if (_writer is null || _stopped) return;
         ObjectDisposedException.ThrowIf(_disposed, this);
         ReportWrites();
         if (!_dirty || (_failing && !force && _seconds() < _retryAt)) return;
@@ -136,6 +148,7 @@ public sealed class PreferenceStore : IDisposable
     // A failed write is logged once per run of failures and retried after a pause that grows.
     void ReportWrites()
     {
+        while (_writer!.File.notices.TryDequeue(out var notice)) Debug.LogWarning(notice);
         var (attempts, failure) = _writer!.Outcome;
         if (attempts == _attemptsSeen) return;
         _attemptsSeen = attempts;

@@ -30,8 +30,8 @@ public sealed class GameManager : BaseManage<GameManager>
         (2, u => u.guideTwo, 4),
         (4, u => u.guideFour, 5),
         (5, u => u.guideFive, 6),
+        (6, u => u.guideSix, 7),
     };
-    const int RebornStage = 6;
 
     Camera? _mainCamera;
     SceneObject? _startAnimation;
@@ -67,7 +67,6 @@ public sealed class GameManager : BaseManage<GameManager>
         startAni?.Stop();
 
         GameEvents.OnMask += OnMask;
-        GameEvents.OnStartGame += OnStartGame;
     }
 
     protected override void Start() => initGameScene();
@@ -101,6 +100,11 @@ public sealed class GameManager : BaseManage<GameManager>
         }
         ShopperMove.Manage.isCanDargMap(false);
         ConfigManager.init();
+        if (RequiredTables.Missing() is { Count: > 0 } missing)
+        {
+            RequiredTables.StopStart(missing);
+            yield break;
+        }
         User.holdToRanges();
         GameWorldManager.Self.initAllBuilding();
 
@@ -179,13 +183,6 @@ public sealed class GameManager : BaseManage<GameManager>
     /// <summary>Moves the tutorial on from a step whose work is done; step 3 is never moved on here.</summary>
     public void setGuideStep()
     {
-        // The move to a new land is what the whole tutorial leads to: a last stage left half-way
-        // is begun again when a move is next affordable, never skipped.
-        if (User.noviceGuide == RebornStage)
-        {
-            User.guideSix = 0;
-            return;
-        }
         foreach (var (from, done, to) in GuideSteps)
         {
             if (User.noviceGuide != from) continue;
@@ -194,14 +191,12 @@ public sealed class GameManager : BaseManage<GameManager>
         }
     }
 
-    public void OnStartGame() => StartCoroutine(goGame());
-
     public void OnMask(bool isShow) => Mask.SetActive(isShow);
 
     /// <summary>Notes when the app was left (the research and offline clocks read it) and saves the record.</summary>
     public void OnGameOver()
     {
-        User.sciEndTime = Time.Now.Ticks;
+        User.sciEndTime = Time.UtcNow.Ticks;
         User.saveData();
     }
 

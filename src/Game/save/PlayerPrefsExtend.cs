@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 
@@ -70,11 +71,11 @@ public sealed class PlayerPrefsExtend : Component
     }
 
     /// <summary>Loads the stored record (or imports the older layout) and hands it to <paramref name="callback"/> before returning.</summary>
-    public void GetValue<T>(Action<Dictionary<string, string>> callback)
+    public void GetValue<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(Action<Dictionary<string, string>> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         var record = HoldsOlderLayout
-            ? ImportOldLayout(typeof(T))
+            ? ImportOldLayout<T>()
             : ParseRecord(PlayerPrefs.GetString(OS_User.allData));
         callback(record);
     }
@@ -111,7 +112,7 @@ public sealed class PlayerPrefsExtend : Component
     /// stop the game: a piece without exactly one "#" or with a key seen before is dropped, and
     /// all dropped pieces are named in one error line.
     /// </summary>
-    internal static Dictionary<string, string> ParseRecord(string text)
+    internal static Dictionary<string, string> ParseRecord(string text, bool quiet = false)
     {
         var record = new Dictionary<string, string>(StringComparer.Ordinal);
         List<string>? dropped = null;
@@ -122,15 +123,15 @@ public sealed class PlayerPrefsExtend : Component
             if (!wellFormed || !record.TryAdd(piece[..mark], piece[(mark + 1)..]))
                 (dropped ??= new()).Add(piece);
         }
-        if (dropped is not null)
+        if (dropped is not null && !quiet)
             Debug.LogError($"Player record: skipped {dropped.Count} damaged piece(s): {string.Join(" | ", dropped)}");
         return record;
     }
 
-    Dictionary<string, string> ImportOldLayout(Type recordType)
+    Dictionary<string, string> ImportOldLayout<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] TRecord>()
     {
         var record = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var property in recordType.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var property in typeof(TRecord).GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
             var oldKey = OldKeyPrefix + property.Name;
             if (!PlayerPrefs.HasKey(oldKey)) continue;

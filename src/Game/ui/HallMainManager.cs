@@ -11,7 +11,7 @@ namespace Game;
 public sealed class HallMainManager : BaseManage<HallMainManager>
 {
     const string TipKeyPrefix = "UI_tips_";
-    const string CarnivalNoteKey = "UI_note_carnival", UnitNoteKey = "UI_note_units";
+    const string CarnivalNoteKey = "UI_note_carnival", UnitNoteKey = "UI_note_units", LettersNoteKey = "UI_note_letters";
     const int NotNowTip = 6;
     const int BusOffer = 1, CarnivalOffer = 2;
     const int CarnivalSeconds = 180;
@@ -145,11 +145,13 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         GameEvents.OnBeReborn += OnBeReborn;
         GameEvents.OnRunBeRebornEffcts += OnRunBeRebornEffcts;
         GameEvents.OnDoubleBuild += OnDoubleBuild;
+        UnitNote.Seen += noteNewUnit;
         GameEvents.OnflyTextOutput += tallyCarnival;
         // A modal window dims the counters and buttons with the street, and keeps their taps.
         GameEvents.OnMask += Child(HudTemplate.ShadePath).SetActive;
-        // The income's unit is a word of the language.
+        // The income's unit is a word of the language, and both counters write figures its way.
         Localization.OnChangeLanguage += OnCountAllOutput;
+        Localization.OnChangeLanguage += redrawMoney;
     }
 
     void initHall()
@@ -168,6 +170,13 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         if (startCount) isReborn(new BigInt(money));
     }
 
+    // Before the record is read there is no money to show.
+    void redrawMoney()
+    {
+        if (Player.Manage is { playerHoldMoney.Length: > 0 } player)
+            CounterPulse.Show(roleMoney, new BigInt(player.playerHoldMoney).GetUnitText());
+    }
+
     public void OnCountAllOutput()
     {
         var perSecond = ShopperMove.Manage.allBuildSecOutput();
@@ -176,12 +185,25 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         noteNewUnit(shown);
     }
 
-    /// <summary>The first two-letter unit ("aa") on a counter brings, once for good, a note on what the letters count.</summary>
+    /// <summary>
+    /// Notes, each once for good, on what the unit letters mean: the first millions ("M") bring the
+    /// one on K, M, B and T in the player's words, the first two-letter unit ("aa") the one on aa,
+    /// ab …, which comes last (<see cref="OS_User.unitNoteShown"/>: 0, then 2, then 1). Any amount
+    /// shown counts, a price or a goal as much as the counters (<see cref="UnitNote"/>).
+    /// </summary>
     void noteNewUnit(string shown)
     {
-        if (User.unitNoteShown != 0 || !(shown.Length >= 2 && char.IsAsciiLetterLower(shown[^1]) && char.IsAsciiLetterLower(shown[^2]))) return;
-        User.unitNoteShown = 1;
-        showNote(UnitNoteKey, null);
+        if (User.unitNoteShown == 1 || shown.Length < 2 || !char.IsAsciiLetter(shown[^1])) return;
+        if (char.IsAsciiLetterLower(shown[^1]) && char.IsAsciiLetterLower(shown[^2]))
+        {
+            User.unitNoteShown = 1;
+            showNote(UnitNoteKey, null);
+        }
+        else if (User.unitNoteShown == 0 && shown[^1] == 'M')
+        {
+            User.unitNoteShown = 2;
+            showNote(LettersNoteKey, null);
+        }
     }
 
     public void OnPlayerDiamonds(int diamonds) =>
@@ -227,7 +249,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     }
 
     /// <summary>The income counter opens the street report.</summary>
-    public void btnCallBack_reportBtn() => open(WindowID.StatisticPanel);
+    public void btnCallBack_reportBtn() { if (canClick) open(WindowID.StatisticPanel); }
 
     public void btnCallBack_beRebornBtn()
     {

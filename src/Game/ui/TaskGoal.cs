@@ -40,7 +40,7 @@ public static class TaskGoal
 
     static Progress? money(BigInt done, BigInt target) => target.Parget == 0
         ? null
-        : new((done > target ? target : done).GetUnitText() + " / " + target.GetUnitText(),
+        : new((done > target ? target : done).GetUnitText() + " / " + UnitNote.shown(target),
             Math.Min(ShopperMove.Manage.getFloat(done, target), 1f), done >= target);
 
     /// <summary>The counter of <paramref name="kind"/> as the player's record keeps it; stores opened are kept by the record itself.</summary>
@@ -131,7 +131,7 @@ public static class TaskGoal
         var daily = DataManage.Manage.getData<DailyTaskData>(taskId);
         if (daily is null) return null;
         if (targetNum != 0) return string.Format(CultureInfo.InvariantCulture, describe(daily), Decimal(targetNum));
-        if (targetIncome.Parget != 0) return string.Format(CultureInfo.InvariantCulture, describe(daily), targetIncome.GetUnitText());
+        if (targetIncome.Parget != 0) return string.Format(CultureInfo.InvariantCulture, describe(daily), UnitNote.shown(targetIncome));
         return null;
     }
 

@@ -6,7 +6,9 @@ namespace Game.Tests.Reborn;
 public class RebornTests
 {
     const string NotNow = "You can't move to this land now!";
-    const string NotYet = "Not enough money, or not unlocked yet!";
+    const string NotYet = "Not enough money!";
+    const string Beyond = "Move to the land before this one first!";
+    const string NoRecord = "No record yet: you haven't left this land.";
     const string VideoFailed = "Video not finished, no reward.";
     const string AllClosed = "1=0+2=0+3=0+4=0+5=0+6=0+7=0+8=0+9=0+10=0";
 
@@ -60,21 +62,45 @@ public class RebornTests
         Assert.True(s.Shown(Confirm));
     }
 
+    // The lands' prices are where a player first meets "14.0aa", long before the money counter shows one.
+    [Fact]
+    public void A_two_letter_price_in_the_new_land_window_brings_the_note_on_those_units_once()
+    {
+        using var s = new RebornStreet(u =>
+        {
+            u.unitNoteShown = 2; // the note on K, M, B and T is behind this player
+            u.revisePlayerMoney("1#0");
+        });
+        var twoLetters = Enumerable.Range(1, 13).Select(Land).First(l => char.IsAsciiLetterLower(new BigInt(l.RebornCost).GetUnitText()[^1]));
+        Assert.Equal(2, OS_User.Mange.unitNoteShown); // kept through the save, the money counter far from "aa"
+
+        s.OpenWindow();
+
+        Assert.Equal(1, OS_User.Mange.unitNoteShown);
+        Assert.StartsWith("New unit: 1aa", s.TipShown);
+        Assert.EndsWith("a", s.TextOf(Card(twoLetters.id) + "/buyButton/Num"));
+    }
+
     public static TheoryData<int, string, string> Refusals => new()
     {
         // card pressed, its button, the tip
         { 2, "buyButton", NotYet },   // the next land, short of money
         { 1, "buyButton", NotNow },   // the land the player is in
-        { 3, "buyButton", NotYet },   // beyond the next land
-        { 1, "open/btn", NotYet },    // no record of a land not left
+        { 3, "buyButton", Beyond },   // beyond the next land
+        { 1, "open/btn", NoRecord },  // no record of a land not left
+        { 4, "open/btn", NoRecord },
     };
 
     [Theory, MemberData(nameof(Refusals))]
-    public void A_land_not_buyable_gives_its_tip_and_nothing_else(int land, string button, string tip)
+    public void A_land_not_buyable_looks_grey_gives_its_own_tip_and_nothing_else(int land, string button, string tip)
     {
         using var s = new RebornStreet();
         s.Hold("1#0");
         s.OpenWindow();
+        var pressed = s.host.Find(Card(land) + "/" + button)!;
+        var face = button == "buyButton" ? pressed.Find("light")! : pressed;
+        Assert.True(face.activeInHierarchy);
+        Assert.Equal(GameSprites.Button(Ui.ButtonStyle.Grey), face.GetComponent<Image>()!.sprite);
 
         s.PressOn(land, button, 0.2f);
 
@@ -203,6 +229,19 @@ public class RebornTests
 
         Assert.Equal(to, panel.howCountry);
         Assert.Equal(to * -1080f, s.host.Find(Strip)!.localPosition.X, 1f);
+    }
+
+    [Fact]
+    public void Opened_by_a_tap_right_after_a_start_on_land_3_the_window_shows_land_3_and_the_next_beside_it()
+    {
+        using var s = new RebornStreet(u => { u.beRebornIndex = 2; u.RebornCount = 3; u.noviceGuide = 9; });
+        s.OpenWindow();
+        var panel = s.host.Find(Window)!.GetComponent<BeRebornPanel>()!;
+
+        Assert.Equal(2, panel.howCountry);
+        Assert.Equal(2 * -1080f, s.host.Find(Strip)!.localPosition.X, 1f);
+        s.Press(Right);
+        Assert.Equal(3, panel.howCountry);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class BeRebornItem : Component
 {
     /// <summary>Card states.</summary>
     public const int Locked = 1, CurrentOrNext = 2, Left = 3;
-    const int BeyondNextTip = 5, NotNowTip = 4;
+    const int NotEnoughMoneyTip = 5, NotNowTip = 4, BeyondNextTip = 11, NoRecordTip = 12;
     const int TutorialStage = 6;
 
     public int rebornId;
@@ -77,9 +77,16 @@ public sealed class BeRebornItem : Component
     /// <summary>Fills the card from the land's row and the player's land and money.</summary>
     public void setShow()
     {
+        fillCard();
+        // Only a land already left has a record to show.
+        openUiBtn.GetComponent<Image>()!.sprite = GameSprites.Button(threeType == Left ? Ui.ButtonStyle.Teal : Ui.ButtonStyle.Grey);
+    }
+
+    void fillCard()
+    {
         meishu.setKey("UI_reborn_" + Decimal(rebornId), null);
         xishu.text = Decimal(rebornData.RebornRatio);
-        num.text = new BigInt(rebornData.RebornCost).GetUnitText();
+        num.text = UnitNote.shown(new BigInt(rebornData.RebornCost));
         num.gameObject.SetActive(true);
         say.SetActive(true);
         over.gameObject.SetActive(false);
@@ -131,14 +138,21 @@ public sealed class BeRebornItem : Component
         if (isCanClick)
             WindowManage.Manage.createWindow<RebornVideoPanel>(WindowID.RebornVideoPanel, panel => panel.show(rebornId));
         else
-            GameEvents.OnTips?.Invoke(rebornId > User.beRebornIndex + 1 ? BeyondNextTip : NotNowTip);
+            GameEvents.OnTips?.Invoke(refusal());
     }
 
     /// <summary>Shows what was reached in a land already left; other lands have no record yet.</summary>
     public void callBtnBack_openUiBtn()
     {
         if (threeType == Left) setCurLandUi();
-        else GameEvents.OnTips?.Invoke(BeyondNextTip);
+        else GameEvents.OnTips?.Invoke(NoRecordTip);
+    }
+
+    /// <summary>Why the move button does not move: the land the player is in, the next one short of money, or one further on.</summary>
+    int refusal()
+    {
+        int current = User.beRebornIndex + 1;
+        return rebornId <= current ? NotNowTip : rebornId == current + 1 ? NotEnoughMoneyTip : BeyondNextTip;
     }
 
     public void setCurLandUi()
@@ -150,7 +164,7 @@ public sealed class BeRebornItem : Component
         LandUi.SetActive(true);
     }
 
-    string Recorded(Dictionary<int, string> totals) => totals.GetValueOrDefault(rebornId, "0");
+    string Recorded(Dictionary<int, string> totals) => NumberStyle.Count(Player.ParseOrZero(totals.GetValueOrDefault(rebornId, "0")));
 
     /// <summary>The record pop-up closes at the next press anywhere.</summary>
     protected override void FixedUpdate()

@@ -27,7 +27,7 @@ public sealed class OffLinePanel : GameWindow
     public BigInt offLineNum = new(0);
     /// <summary>Set from the opening until the earnings are paid.</summary>
     public bool isOpenClose;
-    public int adIndex = 5;
+    public int adIndex = AdIndex.Offline;
 
     static OS_User User => OS_User.Mange;
 
@@ -69,13 +69,16 @@ public sealed class OffLinePanel : GameWindow
         int k = researchLevels();
         keji.gameObject.SetActive(k != 0);
         if (k != 0) keji.setKey("UI_Offline_03", Decimal(k));
-        guke.setKey("UI_Offline_04", Decimal(shoppersSeen()));
+        guke.setKey("UI_Offline_04", NumberStyle.Count(shoppersSeen()));
         income.setKey("UI_Offline_05", offLineNum.GetUnitText());
         shuangbei.text = (offLineNum * 2).GetUnitText();
     }
 
-    /// <summary>Seconds credited for <paramref name="away"/> seconds away: 30 for three minutes, 566 for an hour, never 10000.</summary>
-    public static int credit(int away) => (int)((float)(away * MaxCreditSeconds) / (float)(away + HalfCreditSeconds));
+    /// <summary>
+    /// Seconds credited for <paramref name="away"/> seconds away: 30 for three minutes, 566 for an
+    /// hour, 5901 for a day, never 10000. The product is a long: a week away overflows an int.
+    /// </summary>
+    public static int credit(int away) => (int)((float)(away * (long)MaxCreditSeconds) / (float)(away + HalfCreditSeconds));
 
     /// <summary>The sum of the levels of every research done.</summary>
     static int researchLevels()

@@ -20,7 +20,7 @@ public sealed class ShopperItem : Component
     readonly PressGuard _video = new(VideoGuardSeconds);
     /// <summary>Set while this row's video button is locked after a press.</summary>
     public bool isplayAd { get => _video.locked; set => _video.locked = value; }
-    public int adIndex = 1;
+    public int adIndex = AdIndex.RosterShopper;
 
     public SceneObject shopperLock = null!, shpperUnlock = null!;
     public SceneObject shopperNormal = null!, shopperHave = null!, newIcon = null!, tu = null!;
@@ -109,7 +109,7 @@ public sealed class ShopperItem : Component
         shopperIcon.sprite = GameSprites.Shopper(shopperId);
         shopperBuildName.setKey("UI_renovation_" + Decimal(_id), null);
         unlockShopperBuildName.setKey("UI_renovation_" + Decimal(_id), null);
-        addText.text = unlockAddText.text = Decimal(_add) + "%";
+        addText.text = unlockAddText.text = NumberStyle.Percent(_add);
     }
 
     public void showName()

@@ -15,8 +15,8 @@ public sealed class SpeedUpItem : BuyRow
     const string BonusKey = "UI_upgrade_016";
 
     public Text lvl = null!, buyNum = null!;
+    /// <summary><c>jiacheng</c> ("bonus"): the speed's effect line.</summary>
     public LocalizationConfig jiacheng = null!, buyLabel = null!;
-    public BuyAmountTabs amountTabs = null!;
     public AnimationPlayer clickAni = null!;
     public EventTrigger up = null!, down = null!;
     public Scrollbar bar = null!;
@@ -46,6 +46,7 @@ public sealed class SpeedUpItem : BuyRow
         jiacheng = Part<LocalizationConfig>("ExplainText/ProjectText");
         buyNum = Part<Text>("BuyBtn/money");
         buyLabel = Part<LocalizationConfig>("BuyBtn/Text");
+        gain = Part<Text>("Gain");
         amountTabs = Part<BuyAmountTabs>("Amount");
         amountTabs.OnChange += setShow;
         btnLight = transform.Find("BuyBtn/liang")!;
@@ -76,7 +77,7 @@ public sealed class SpeedUpItem : BuyRow
 
         lvl.text = "LV" + curlevel.ToString(CultureInfo.InvariantCulture);
         var row = DataManage.Manage.getData<AccelerateCostData>(curlevel + 1);
-        jiacheng.setKey(BonusKey, (row?.effect ?? curlevel).ToString(CultureInfo.InvariantCulture) + "%");
+        jiacheng.setKey(BonusKey, NumberStyle.Percent(row?.effect ?? curlevel));
 
         barSize.SetActive(curlevel > 0);
         if (curlevel > 0) bar.size = curlevel / (float)MaxLevel;
@@ -86,17 +87,21 @@ public sealed class SpeedUpItem : BuyRow
             _batch = null;
             amountTabs.label(buyLabel, new LevelBatch());
             buyNum.text = MaxText;
+            gain.text = "";
             btnLight.SetActive(true);
             return;
         }
         var batch = plan();
         amountTabs.label(buyLabel, batch);
-        buyNum.text = batch.price.GetUnitText();
+        buyNum.text = UnitNote.shown(batch.price);
+        showGain(batch, levels => PurchaseGain.speedLevels(curID, curlevel, levels));
         _batch = batch;
         bool affordable = batch.affordable(User.getPlayerMoney());
         btnLight.SetActive(affordable);
         if (!affordable) isContinuity = false;
     }
+
+    protected override void refresh() => setShow();
 
     LevelBatch plan() => LevelBatches.plan(amountTabs.amount, curlevel, MaxLevel, User.getPlayerMoney(), levelPrice);
 
@@ -134,7 +139,9 @@ public sealed class SpeedUpItem : BuyRow
             GameEvents.OnTips?.Invoke(NotEnoughMoneyTip);
             return;
         }
+        _buying = true;
         for (int i = 0; i < batch.levels; i++) buyLevel();
+        _buying = false;
         setShow();
     }
 

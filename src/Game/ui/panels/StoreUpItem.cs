@@ -20,9 +20,9 @@ public sealed class StoreUpItem : BuyRow
     public Image icon = null!;
     public Image foreground = null!;
     public LocalizationConfig nameText = null!;
+    /// <summary><c>jiacheng</c> ("bonus"): the output at this level; <c>jinDu</c> ("progress"): the level against the next goods picture's level.</summary>
     public Text lvl = null!, jiacheng = null!, jinDu = null!, buyNum = null!;
     public LocalizationConfig buyLabel = null!;
-    public BuyAmountTabs amountTabs = null!;
     public AnimationPlayer clickAni = null!;
     public EventTrigger up = null!, down = null!;
     public UiBurst changeIcon = null!, upEff = null!;
@@ -55,6 +55,7 @@ public sealed class StoreUpItem : BuyRow
         jinDu = Part<Text>("ExplainText/NextText/Addition");
         buyNum = Part<Text>("BuyBtn/money");
         buyLabel = Part<LocalizationConfig>("BuyBtn/Text");
+        gain = Part<Text>("Gain");
         amountTabs = Part<BuyAmountTabs>("Amount");
         amountTabs.OnChange += () => setShow(true);
         btnLight = transform.Find("BuyBtn/liang")!;
@@ -101,12 +102,15 @@ public sealed class StoreUpItem : BuyRow
             ? new LevelBatch(1, levelPrice(curlevel))
             : plan();
         amountTabs.label(buyLabel, batch);
-        buyNum.text = batch.price.GetUnitText();
+        buyNum.text = UnitNote.shown(batch.price);
+        showGain(batch, levels => PurchaseGain.storeLevels(curID, curlevel, levels));
         _batch = batch;
         bool affordable = batch.affordable(User.getPlayerMoney());
         btnLight.SetActive(affordable);
         if (!affordable) isContinuity = false;
     }
+
+    protected override void refresh() => setShow(true);
 
     LevelBatch plan() => LevelBatches.plan(amountTabs.amount, curlevel, MaxLevel, User.getPlayerMoney(), levelPrice);
 
@@ -133,7 +137,9 @@ public sealed class StoreUpItem : BuyRow
             GameEvents.OnTips?.Invoke(NotEnoughMoneyTip);
             return;
         }
+        _buying = true;
         for (int i = 0; i < batch.levels; i++) buyLevel();
+        _buying = false;
         setShow(false);
     }
 

@@ -18,7 +18,7 @@ public sealed class TaskPanel : GameWindow
     public int targetBuild;
     public int rewardStr;
     public BigInt showIncome = new(0);
-    public int adIndex = 6;
+    public int adIndex = AdIndex.TaskTriple;
 
     public SceneObject Bg = null!;
     public Text titleName = null!, extentText = null!, rewardMoneyText = null!, rewardDimText = null!;

@@ -23,7 +23,7 @@ public sealed class VIPShopper : GameWindow
     public int type;
     public BigInt qianNum = new(0);
     public int zuanNum;
-    public int adIndex = 0;
+    public int adIndex = AdIndex.VipShopper;
 
     static OS_User User => OS_User.Mange;
 
@@ -71,7 +71,7 @@ public sealed class VIPShopper : GameWindow
         showMoney(true);
         type = MoneyOffer;
         qianNum = ShopperMove.Manage.allBuildSecOutput() * GameRandom.Range(IncomeSecondsMin, IncomeSecondsMax + 1);
-        getText.text = "$ " + qianNum.GetUnitText();
+        getText.text = qianNum.GetUnitText();
     }
 
     public void showMoney(bool isShow)
