@@ -145,6 +145,11 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         GameEvents.OnBeReborn += OnBeReborn;
         GameEvents.OnRunBeRebornEffcts += OnRunBeRebornEffcts;
         GameEvents.OnDoubleBuild += OnDoubleBuild;
+        // The income counter follows every change of what a sale pays, not only purchases.
+        GameEvents.OnSomeSciUpdata += _ => OnCountAllOutput();
+        GameEvents.OnStorefrontUp += _ => OnCountAllOutput();
+        GameEvents.OnplayerQuality += OnCountAllOutput;
+        GameEvents.OnBeRebornCreate += OnCountAllOutput;
         UnitNote.Seen += noteNewUnit;
         GameEvents.OnflyTextOutput += tallyCarnival;
         // A modal window dims the counters and buttons with the street, and keeps their taps.
@@ -179,7 +184,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
 
     public void OnCountAllOutput()
     {
-        var perSecond = ShopperMove.Manage.allBuildSecOutput();
+        var perSecond = ShopperMove.Manage.shownSecOutput();
         string shown = perSecond.GetUnitText();
         CounterPulse.Show(secMoney, perSecond > new BigInt() ? shown + Localization.Manage.getValue("UI_unit_per_second") : "0");
         noteNewUnit(shown);
@@ -461,6 +466,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     {
         if (on) startCarnival();
         else endCarnival();
+        OnCountAllOutput();
     }
 
     void startCarnival()

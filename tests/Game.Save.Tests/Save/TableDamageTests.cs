@@ -64,6 +64,7 @@ public sealed class TableDamageTests : IDisposable
         { "UpgradeCost", 30, "finishDic", "1=40+2=40+3=40+4=40+5=40+6=40+7=40+8=40+9=40+10=40", u => u.finishDic },
         { "AccelerateCost", 5, "buildSpeedUpStr", "1=10+2=10+3=10+4=10+5=10+6=10+7=10+8=10+9=10+10=10", u => u.buildSpeedUpStr },
         { "BuildingModel", 3, "storefrontLvStr", "1=6+2=1+3=1+4=1+5=1+6=1+7=1+8=1+9=1+10=1", u => u.storefrontLvStr },
+        { "SciAndTech", 10, "SciAndTechStr", "0=0+1=20", u => u.SciAndTechStr },
     };
 
     [Theory]
