@@ -26,6 +26,8 @@ static class TaskTables
         string bare = text.Replace("{n}", "").Replace("{store}", "");
         if (!text.Contains("{n}") || text.Contains("{store}") != (store != 0) || bare.Contains('{') || bare.Contains('}'))
             throw new InvalidDataException($"Texts/{language}.json: {key} must hold {{n}}{(store != 0 ? " and {store}" : "")} and no other braces");
+        // A count or an amount is written as the game writes it in that language.
+        n = int.TryParse(n, out int count) ? NumberStyle.Count(count, language) : n.Replace('.', NumberStyle.DecimalMarkOf(language));
         return store == 0 ? text.Replace("{n}", n) : text.Replace("{n}", n).Replace("{store}", texts["UI_renovation_" + store]);
     }
 
