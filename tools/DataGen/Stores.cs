@@ -46,9 +46,8 @@ static class Stores
     /// </summary>
     public static BigInteger BaseSale(int store) => Price(store) * SaleTime(store) / (BigInteger)(90 * PaybackSeconds(store));
 
-    /// <summary>A sale grows with the level, and doubles each time new goods reach the shelf.</summary>
-    public static BigInteger Sale(int store, int level) =>
-        BaseSale(store) * level * BigInteger.Pow(2, StoreTables.GoodsLevels.Count(g => g > 1 && level >= g));
+    /// <summary>A sale grows with the level; the store's milestones ("Milestone") multiply it on top in the game.</summary>
+    public static BigInteger Sale(int store, int level) => BaseSale(store) * level;
 
     /// <summary>Seconds of one sale, in hundredths: 3 s at the bakery up to 12 s at the cinema.</summary>
     public static int SaleTime(int store) => 300 + 100 * (store - 1);

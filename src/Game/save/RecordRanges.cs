@@ -19,7 +19,8 @@ public static class RecordRanges
         yield return (nameof(OS_User.offLineTime), 0, MaxOfflineSeconds);
         yield return (nameof(OS_User.CityHallShopperRate), 1, Rows<HallRefreshData>());
         yield return (nameof(OS_User.CityHallShopperCapacity), 1, Rows<TopLimitData>());
-        yield return (nameof(OS_User.RebornCount), 1, Rows<RebornData>());
+        yield return (nameof(OS_User.RebornCount), 1, Lands.Last); // the lands go on past the table's rows
+        yield return (nameof(OS_User.streetMilestones), 0, MilestoneRows(Milestones.StreetKind));
         yield return (nameof(OS_User.taskId), 1, int.MaxValue); // past the last begin task the daily tasks run
     }
 
@@ -29,10 +30,14 @@ public static class RecordRanges
         yield return (nameof(OS_User.finishDic), 0, ConfigManager.upgradeDic.Count == 0 ? int.MaxValue : ConfigManager.upgradeDic.Keys.Max());
         yield return (nameof(OS_User.buildSpeedUpStr), 0, Last<AccelerateCostData>(r => r.Lv));
         yield return (nameof(OS_User.storefrontLvStr), 1, Last<BuildingModelData>(r => r.Lv));
+        yield return (nameof(OS_User.milestoneStr), 0, MilestoneRows(Milestones.StoreKind));
     }
 
     // A table that did not load has no last line to hold a value to.
     static int Rows<T>() where T : Data => DataManage.Manage?.getTable<T>()?.Count ?? int.MaxValue;
+
+    static int MilestoneRows(int kind) =>
+        DataManage.Manage?.getTable<MilestoneData>() is null ? int.MaxValue : Milestones.Rows(kind).Count;
 
     static int Last<T>(Func<T, int> level) where T : Data =>
         DataManage.Manage?.getTable<T>() is { Count: > 0 } table ? table.Values.Cast<T>().Max(level) : int.MaxValue;

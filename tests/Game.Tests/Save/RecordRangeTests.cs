@@ -29,7 +29,7 @@ public sealed class RecordRangeTests : IDisposable
         { "playerQuality", "-3", () => "1" },
         { "CityHallShopperRate", "999", () => Rows<HallRefreshData>().ToString() },
         { "CityHallShopperCapacity", "0", () => "1" },
-        { "RebornCount", "99999", () => Rows<RebornData>().ToString() },
+        { "RebornCount", "99999", () => Lands.Last.ToString(System.Globalization.CultureInfo.InvariantCulture) },
         { "taskId", "-2269387", () => "1" },
         { "finishDic", "1=99999+2=-3+3=5", () => $"1={ConfigManager.upgradeDic.Keys.Max()}+2=0+3=5" },
         { "buildSpeedUpStr", "1=500+2=1", () => $"1={MaxOf<AccelerateCostData>(r => r.Lv)}+2=1" },
