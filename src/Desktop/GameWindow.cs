@@ -13,8 +13,8 @@ static class GameWindow
     const float FixedFrame = 1f / 60f;
     /// <summary>One notch of the wheel is one unit of the scroll axis: a list moves by a row, the street zooms a step.</summary>
     const float ScrollPerNotch = 1f;
-    /// <summary>A frame longer than this (a stall, a dragged window) counts as this long.</summary>
-    const float LongestFrame = 0.1f;
+
+    public const string NoDisplay = "No display found: set DISPLAY or run under xvfb-run";
 
     public static bool HasDisplay(Func<string, string?> environment) =>
         !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
@@ -22,7 +22,8 @@ static class GameWindow
     public static int Run(LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Always run: minimised, the street goes on (undrawn) instead of the loop stopping in the window library.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, "Street Tycoon");
         unsafe { MouseButtonLog.Install(Raylib.GetWindowHandle()); }
@@ -38,7 +39,6 @@ static class GameWindow
         }
         int? lastFrame = options.Frames ?? script.Script?.LastFrame;
         bool scripted = lastFrame is not null;
-        if (!scripted) Raylib.SetTargetFPS(60);
 
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var hostOptions = new HostOptions
@@ -55,6 +55,8 @@ static class GameWindow
         var host = GameHost.Windowed(hostOptions, audio);
         Debug.Log($"Started: game screen {box.Width}x{box.Height}, system language {hostOptions.SystemLanguage}, data folder {hostOptions.DataDir}, sound {(audio is SilentAudioBackend ? "silent" : "on the device")}");
         var renderer = new GameRenderer(host);
+        var pacer = new FramePacer(host);
+        using var sight = new WindowSightProbe(WindowHandle());
         using var signals = new QuitSignals();
         var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);
         try
@@ -63,6 +65,7 @@ static class GameWindow
             if (options.Language is { } language) Game.Localization.Manage.setLanguage(language);
             var input = new WindowInput();
             bool focused = true;
+            long woke = Stopwatch.GetTimestamp(), nextWake = woke;
             for (int frame = 1; !Raylib.WindowShouldClose() && !host.QuitRequested && !signals.Received; frame++)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -82,18 +85,25 @@ static class GameWindow
                 input.Feed(host.Input, box);
                 char side = options.Ab is { } ab ? AbSide(renderer.Switches, ab, frame, options.AbBlock) : '-';
                 long start = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
+                var pace = scripted ? new FramePace(FramePacer.FullRate, Draws: true) : pacer.Pace(sight.Now());
 
-                host.BeginFrame(scripted ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+                pacer.BeginFrames(scripted ? FixedFrame : Stopwatch.GetElapsedTime(woke, start).TotalSeconds);
+                woke = start;
                 long hosted = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
-                renderer.Draw(box);
-                long drawn = Stopwatch.GetTimestamp();
-                if ((frame == lastFrame && options.Screenshot is not null) || script.Script?.Shoots(frame) == true) renderer.Capture();
-                Raylib.EndDrawing();
+                long drawn = hosted;
+                if (pace.Draws)
+                {
+                    Raylib.BeginDrawing();
+                    renderer.Draw(box);
+                    drawn = Stopwatch.GetTimestamp();
+                    if ((frame == lastFrame && options.Screenshot is not null) || script.Script?.Shoots(frame) == true) renderer.Capture();
+                    Raylib.EndDrawing(); // the swap, then the window's events
+                }
+                else Raylib.PollInputEvents();
                 long swapped = Stopwatch.GetTimestamp();
                 host.EndFrame();
 
-                if (stats is not null)
+                if (stats is not null && pace.Draws)
                 {
                     long end = Stopwatch.GetTimestamp();
                     var split = renderer.LastSplit;
@@ -122,6 +132,7 @@ static class GameWindow
                     }
                     break;
                 }
+                if (!scripted) SleepUntilNext(ref nextWake, pace.Interval);
             }
         }
         finally
@@ -132,6 +143,20 @@ static class GameWindow
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    static IntPtr WindowHandle()
+    {
+        unsafe { return (IntPtr)Raylib.GetWindowHandle(); }
+    }
+
+    /// <summary>Sleeps until the wake after <paramref name="next"/>; one fallen behind by more than a wake starts again from now.</summary>
+    static void SleepUntilNext(ref long next, double interval)
+    {
+        long now = Stopwatch.GetTimestamp();
+        next += (long)(interval * Stopwatch.Frequency);
+        if (next < now - interval * Stopwatch.Frequency) next = now;
+        if (next > now) Thread.Sleep(Stopwatch.GetElapsedTime(now, next));
     }
 
     /// <summary>Side A (the switch off) or B (on) for this frame: blocks of <paramref name="block"/> frames, A first.</summary>

@@ -36,14 +36,13 @@ sealed class ButtonFeed
 /// Every press and release of a mouse button since the last frame. raylib keeps only each button's
 /// state at the end of a frame, so a press and release that both come between two frames (a
 /// touchpad tap, a quick click) leave no trace in it. Its window library reports each one to a
-/// callback; this puts one of ours in front of raylib's (which it still calls). The library's
-/// functions are not exported, so the callback's setter is found through the symbol table of
-/// raylib's Linux build; elsewhere, or when it is not found, <see cref="Installed"/> stays false
-/// and the window reads raylib's per-frame states as before.
+/// callback; this puts one of ours in front of raylib's (which it still calls). The callback's
+/// setter is found among raylib's internals (<see cref="RaylibInternals"/>); elsewhere, or when it
+/// is not found, <see cref="Installed"/> stays false and the window reads raylib's per-frame states.
 /// </summary>
 static unsafe class MouseButtonLog
 {
-    const string Setter = "glfwSetMouseButtonCallback", Anchor = "InitWindow";
+    const string Setter = "glfwSetMouseButtonCallback";
 
     static readonly Queue<(int button, bool down)> Events = new();
     static delegate* unmanaged<IntPtr, int, int, int, void> _raylibs;
@@ -55,12 +54,8 @@ static unsafe class MouseButtonLog
 
     static void Install(IntPtr window)
     {
-        if (Installed || window == IntPtr.Zero || !OperatingSystem.IsLinux()) return;
-        if (LibraryPath() is not { } path || !NativeLibrary.TryLoad(path, out var library)) return;
-        if (!NativeLibrary.TryGetExport(library, Anchor, out var anchor)) return;
-        if (ElfSymbols.Find(path, Anchor, Setter) is not [var anchorValue, var setterValue]) return;
-        var set = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, delegate* unmanaged<IntPtr, int, int, int, void>>)
-            (anchor + (nint)(setterValue - anchorValue));
+        if (Installed || window == IntPtr.Zero || RaylibInternals.Find(Setter) is not { } address) return;
+        var set = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, delegate* unmanaged<IntPtr, int, int, int, void>>)address;
         _raylibs = set(window, &OnButton);
         Installed = true;
     }
@@ -73,10 +68,6 @@ static unsafe class MouseButtonLog
         Events.Enqueue((button, action != 0)); // 1 press, 0 release
         if (_raylibs != null) _raylibs(window, button, action, mods);
     }
-
-    static string? LibraryPath() =>
-        new[] { Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so"), Path.Combine(AppContext.BaseDirectory, "libraylib.so") }
-            .FirstOrDefault(File.Exists);
 }
 
 /// <summary>Values of named symbols in a 64-bit little-endian ELF file's symbol table.</summary>

@@ -29,10 +29,10 @@ catch (Engine.DataFolderException e)
     Console.Error.WriteLine($"Desktop: {e.Message}");
     return 3;
 }
-// Opening a window without a display server crashes inside the windowing library.
-if (!GameWindow.HasDisplay(Environment.GetEnvironmentVariable))
+// Opening a window without a display server, or on a DISPLAY that names none, crashes inside the windowing library.
+if (!GameWindow.HasDisplay(Environment.GetEnvironmentVariable) || !DisplayProbe.XServerAnswers(Environment.GetEnvironmentVariable))
 {
-    Console.Error.WriteLine("No display found: set DISPLAY or run under xvfb-run");
+    Console.Error.WriteLine(GameWindow.NoDisplay);
     return 1;
 }
 return GameWindow.Run(options);

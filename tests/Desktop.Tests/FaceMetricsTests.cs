@@ -37,3 +37,18 @@ public class FaceMetricsTests
         Assert.True(runs >= 4, "regular and bold runs were laid out");
     }
 }
+
+public class UnicodeSpaceTests
+{
+    static string Shipped(string name) => Path.Combine(AppContext.BaseDirectory, "Fonts", name);
+
+    [Theory]
+    [InlineData('\u00A0')] // no-break space, before French "!", ":" and "?"
+    [InlineData('\u202F')] // narrow no-break space
+    [InlineData('\u2009')] // thin space
+    public void Every_space_the_texts_use_takes_its_width(char space)
+    {
+        using var regular = FontFace.Load(Shipped("NotoSans-Regular.ttf"));
+        Assert.True(regular.Width("Bon retour" + space + "!", 40) > regular.Width("Bon retour!", 40) + 2);
+    }
+}

@@ -114,6 +114,18 @@ public class DataTableTests
     }
 
     [Fact]
+    public void Every_row_type_has_a_compiled_json_contract()
+    {
+        // The tables are read through contracts made at compile time; a row type left out of them
+        // would load nothing in the shipped build.
+        var rowTypes = typeof(Data).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Data)) && !t.IsAbstract);
+
+        var missing = rowTypes.Where(t => GameJson.Default.GetTypeInfo(t) is null).Select(t => t.Name);
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void The_self_naming_loader_caches_rows_under_the_row_type_name()
     {
         using var host = Headless(EmptyRoot);

@@ -17,19 +17,18 @@ static class MilestoneTable
         [25, 50, 100, 200, 300, 400, 500, 750, 1000, 1250, 1500, 1750, 2000, 2250, 2500, 2750, 3000];
 
     /// <summary>
-    /// The sale's multiplier in percent: ×2 up to level 200 and at every thousand, ×1.25 and ×1.6 at
-    /// 300 and 400 (×2 over the two), ×1.5 between the rest. The goods steps used to double the sale
-    /// at nine levels (×512 at the top); these seventeen give the same up to 400, where the first
-    /// lands are played, and 2 to 3 times it further on, a dozen levels' worth of the 7 % dearer
-    /// levels, so the lands keep their pace while every few minutes brings a goal.
+    /// The sale's multiplier in percent: ×2 at each of the first four and at the top level, and
+    /// between them ×1.25 and ×1.6 in turn, so each two make ×2. The sale used to double at the nine
+    /// goods steps (25, 50, 100, 200, 400, 800, 1200, 2000, 3000); these seventeen give the same ×32
+    /// at 400 and ×64 from 750 where the first lands are played, so the lands keep their pace, while
+    /// a goal comes every hundred or so levels.
     /// </summary>
-    public static int SalePercent(int level) => level switch
+    public static int SalePercent(int level)
     {
-        <= 200 => 200,
-        300 => 125,
-        400 => 160,
-        _ => level % 1000 == 0 ? 200 : 150,
-    };
+        int step = Array.IndexOf(Levels, level);
+        if (step < 4 || step == Levels.Length - 1) return 200;
+        return (step - 4) % 2 == 0 ? 125 : 160;
+    }
 
     /// <summary>Diamonds for the whole street at the n-th level (from 0): 10, then 10 more per step.</summary>
     public static int StreetDiamonds(int step) => 10 * (step + 1);

@@ -33,15 +33,15 @@ static class ShopTable
 
     public static List<ShopData> Shop() =>
     [
-        Row(1, "Twenty videos: an hour of output and 80 diamonds", Videos, 20, OutputSeconds, 80),
-        Row(2, "Income multiplier +1, for good", Diamonds, 600, Multiplier, 1),
-        Row(3, "Cash bag: 25 minutes of the street's output", Diamonds, 60, OutputSeconds, 1500),
-        Row(4, "Cash chest: 2.5 hours of the street's output", Diamonds, 280, OutputSeconds, 9000),
-        Row(5, "Cash vault: 12.5 hours of the street's output", Diamonds, 1500, OutputSeconds, 45000),
-        Row(6, "Watch 1 video: 3 diamonds", Videos, 1, OutputSeconds, 3),
-        Row(7, "Watch 3 videos: 10 diamonds", Videos, 3, OutputSeconds, 10),
-        Row(8, "Watch 5 videos: 18 diamonds", Videos, 5, OutputSeconds, 18),
-        Row(9, "Watch 10 videos: 40 diamonds", Videos, 10, OutputSeconds, 40),
+        Row(1, "Twenty videos: four hours of output and 660 diamonds", Videos, 20, OutputSeconds, 660),
+        Row(2, "Income multiplier +1, for good", Diamonds, 1800, Multiplier, 1),
+        Row(3, "Cash bag: 25 minutes of the street's output", Diamonds, 180, OutputSeconds, 1500),
+        Row(4, "Cash chest: 2.5 hours of the street's output", Diamonds, 840, OutputSeconds, 9000),
+        Row(5, "Cash vault: 12.5 hours of the street's output", Diamonds, 4500, OutputSeconds, 45000),
+        Row(6, "Watch 1 video: 9 diamonds", Videos, 1, OutputSeconds, 9),
+        Row(7, "Watch 3 videos: 30 diamonds", Videos, 3, OutputSeconds, 30),
+        Row(8, "Watch 5 videos: 54 diamonds", Videos, 5, OutputSeconds, 54),
+        Row(9, "Watch 10 videos: 120 diamonds", Videos, 10, OutputSeconds, 120),
     ];
 
     static ShopData Row(int id, string describe, int useType, float cost, int getType, int value) =>

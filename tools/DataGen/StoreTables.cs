@@ -53,11 +53,11 @@ static class StoreTables
             AccelerateCost = Line(store => SpeedCost(store, speed)),
         }).ToList();
 
-    /// <summary>Diamonds for reform level L → L + 1: 20 for the bakery's first, about 2.2 times more per level, a tenth more per later trade.</summary>
+    /// <summary>Diamonds for reform level L → L + 1: 20 for the bakery's first, about 2.9 times more per level, a tenth more per later trade.</summary>
     public static int ReformDiamonds(int store, int model)
     {
         double price = 20 * (10 + store - 1) / 10.0;
-        for (int m = 1; m < model; m++) price *= 2.2;
+        for (int m = 1; m < model; m++) price *= 2.9;
         return (int)Math.Round(price / 5) * 5;
     }
 

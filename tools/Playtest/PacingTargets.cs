@@ -36,7 +36,7 @@ sealed class PacingTargets
                     Median(t.MoneyGoods.Where(g => g.ShopId == id && g.Time >= SettledSeconds).Select(g => g.Minutes)));
 
         double perHour = hours > 0 ? t.DiamondsEarned / hours : 0;
-        p.Add("diamonds earned from tasks and videos", 40, 100, "per hour", hours > 0 ? perHour : null);
+        p.Add("diamonds earned from tasks and videos", 120, 300, "per hour", hours > 0 ? perHour : null);
         if (Good(3) is { } bag && perHour > 0 && Median(t.MoneyGoods.Where(g => g.ShopId == 3 && g.Time >= SettledSeconds).Select(g => g.Minutes)) is { } bagMinutes)
             p.Add("an hour's diamonds spent on cash bags pays", 10, 60, "min of income", perHour / bag.Cost * bagMinutes);
         if (perHour > 0) p.Add("every renovation of the ten stores costs", 100, 1000, "hours of diamonds", AllRenovations() / perHour);
@@ -107,7 +107,7 @@ sealed class PacingTargets
     /// <summary>
     /// Every target's measure on each seed, on how many seeds it was met, and whether the median
     /// over the seeds meets it: one seed's figure swings with when its lumps of reward came (a
-    /// twenty-video bonus is an hour of income), the median is what a typical player meets.
+    /// twenty-video bonus is four hours of income), the median is what a typical player meets.
     /// </summary>
     public static string AcrossSeeds(IReadOnlyList<PacingTargets> runs)
     {

@@ -33,6 +33,13 @@ sealed unsafe class FontFace : IDisposable
         Source = source;
         for (int i = 0; i < font.GlyphCount; i++) _index.TryAdd(font.Glyphs[i].Value, i);
         _missing = _index.TryGetValue(0xFFFD, out int r) ? r : _index.GetValueOrDefault('?');
+        // The rasterizer gives a blank glyph other than U+0020 no advance: a space such as French's
+        // no-break space before "!" would vanish. Such a space takes the plain space's width.
+        if (_index.TryGetValue(' ', out int space))
+            for (int i = 0; i < font.GlyphCount; i++)
+                if (font.Glyphs[i].AdvanceX == 0 && font.Glyphs[i].Value < 0x10000
+                    && char.GetUnicodeCategory((char)font.Glyphs[i].Value) == System.Globalization.UnicodeCategory.SpaceSeparator)
+                    font.Glyphs[i].AdvanceX = font.Glyphs[space].AdvanceX;
     }
 
     /// <summary>

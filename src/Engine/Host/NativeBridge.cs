@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -9,24 +10,32 @@ namespace Engine;
 public sealed class NativeBridge
 {
     readonly GameHost _host;
-    readonly Dictionary<string, object> _classes = new(StringComparer.Ordinal);
+    /// <summary>The members a host class is called through; the trimmer keeps them on every registered class.</summary>
+    public const DynamicallyAccessedMemberTypes HostMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties;
+
+    readonly Dictionary<string, HostClass> _classes = new(StringComparer.Ordinal);
     readonly Queue<(string target, string method, object? arg)> _messages = new();
 
     internal NativeBridge(GameHost host) => _host = host;
 
-    /// <summary>Registers an object whose public methods and fields stand for the static members of a host class.</summary>
-    public void RegisterClass(string className, object implementation) => _classes[className] = implementation;
+    /// <summary>
+    /// Registers an object whose public methods and fields stand for the static members of a host
+    /// class; the members are those of <typeparamref name="T"/>, which the trimmer keeps.
+    /// </summary>
+    public void RegisterClass<[DynamicallyAccessedMembers(HostMembers)] T>(string className, T implementation) where T : class =>
+        _classes[className] = new HostClass(implementation, typeof(T));
 
     public bool HasClass(string className) => _classes.ContainsKey(className);
 
     /// <summary>Calls a method of a host class. A missing class or method is an error the caller sees.</summary>
     public object? CallStatic(string className, string methodName, params object?[] args)
     {
-        var impl = Class(className);
-        var method = impl.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance)
+        var host = Class(className);
+        var method = host.Type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
             .FirstOrDefault(m => m.Name == methodName && m.GetParameters().Length == args.Length)
             ?? throw new MissingMethodException(className, methodName);
-        try { return method.Invoke(impl, args); }
+        try { return method.Invoke(host.Implementation, args); }
         catch (TargetInvocationException e) when (e.InnerException is not null) { throw e.InnerException; }
     }
 
@@ -36,17 +45,22 @@ public sealed class NativeBridge
     /// <summary>Reads a static field (a public field or property) of a host class.</summary>
     public T GetStatic<T>(string className, string fieldName)
     {
-        var impl = Class(className);
-        var type = impl.GetType();
+        var host = Class(className);
         // A member that holds nothing reads as null; only a member that is not there is an error.
-        object? value = type.GetField(fieldName) is { } field ? field.GetValue(impl)
-                        : type.GetProperty(fieldName) is { } property ? property.GetValue(impl)
+        object? value = host.Type.GetField(fieldName) is { } field ? field.GetValue(host.Implementation)
+                        : host.Type.GetProperty(fieldName) is { } property ? property.GetValue(host.Implementation)
                         : throw new MissingFieldException(className, fieldName);
         return value is null ? default! : (T)Convert.ChangeType(value, typeof(T));
     }
 
-    object Class(string className) =>
+    HostClass Class(string className) =>
         _classes.TryGetValue(className, out var impl) ? impl : throw new TypeLoadException($"No host class \"{className}\".");
+
+    sealed class HostClass(object implementation, [DynamicallyAccessedMembers(HostMembers)] Type type)
+    {
+        public readonly object Implementation = implementation;
+        [DynamicallyAccessedMembers(HostMembers)] public readonly Type Type = type;
+    }
 
     /// <summary>Queues a message from the host to the scene object named <paramref name="objectName"/>; it arrives at the start of the next frame.</summary>
     public void SendMessage(string objectName, string method, object? arg = null) => _messages.Enqueue((objectName, method, arg));
@@ -67,9 +81,9 @@ public sealed class NativeBridge
     internal bool Deliver(SceneObject obj, string method, object? arg)
     {
         bool any = false;
-        foreach (var c in obj.components.ToArray())
+        foreach (Component c in obj.components.ToArray())
         {
-            var m = FindMethod(c.GetType(), method, arg);
+            var m = FindMethod(c, method, arg);
             if (m is null) continue;
             any = true;
             try { m.Invoke(c, m.GetParameters().Length == 0 ? null : new[] { arg }); }
@@ -83,8 +97,9 @@ public sealed class NativeBridge
 
     // A method taking the argument wins over one taking nothing, so show(int) gets its number;
     // a message without an argument prefers the method that takes none.
-    static MethodInfo? FindMethod(Type type, string name, object? arg)
+    static MethodInfo? FindMethod(Component receiver, string name, object? arg)
     {
+        var type = receiver.GetType();
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         MethodInfo? takesNothing = null, takesNull = null;
         foreach (var m in type.GetMethods(flags))

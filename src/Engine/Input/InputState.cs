@@ -40,6 +40,8 @@ public sealed class InputState
     public Vector2 mouseDelta { get; private set; }
     public float scrollDelta { get; private set; }
     public bool anyButtonEvent { get; private set; }
+    /// <summary>The last frame took an event, or a button or key is held: the player is at the game.</summary>
+    public bool active { get; private set; }
     public IReadOnlyList<Touch> touches => _touches;
 
     public bool GetMouseButton(int b) => (uint)b < 3 && _held[b];
@@ -73,12 +75,14 @@ public sealed class InputState
         var before = mousePosition;
         Array.Clear(_changed);
         _keysChanged.Clear();
+        bool took = false;
         while (_queue.Count > 0)
         {
             var e = _queue.Peek();
             if ((e.Kind is EventKind.Down or EventKind.Up) && (uint)e.Button < 3 && _changed[e.Button]) break;
             if ((e.Kind is EventKind.KeyDown or EventKind.KeyUp) && _keysChanged.Contains(e.Key)) break;
             _queue.Dequeue();
+            took = true;
             switch (e.Kind)
             {
                 case EventKind.Move: mousePosition = e.Position; break;
@@ -102,6 +106,7 @@ public sealed class InputState
         mouseDelta = mousePosition - before;
         _touches.Clear();
         if (_nextTouches is not null) { _touches.AddRange(_nextTouches); _nextTouches = null; }
+        active = took || _touches.Count > 0 || _keysHeld.Count > 0 || Array.IndexOf(_held, true) >= 0;
     }
 }
 

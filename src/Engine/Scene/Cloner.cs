@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -89,6 +90,9 @@ internal static class Cloner
             f.SetValue(to, CopyValue(f.GetValue(from), map));
     }
 
+    // A list is remade by its own type's constructor; the dependency keeps those constructors in a trimmed build.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T>'s constructors are kept by the dependency above")]
     static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
@@ -101,7 +105,7 @@ internal static class Cloner
             case ICopyOnClone cc: return cc.CloneForCopy();
             case Array arr:
             {
-                var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);
+                var copy = Array.CreateInstanceFromArrayType(arr.GetType(), arr.Length);
                 for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map), i);
                 return copy;
             }
@@ -116,7 +120,7 @@ internal static class Cloner
     }
 
     // Readonly fields keep what the new instance's constructor made (runtime lists and caches).
-    static FieldInfo[] FieldsOf(Type type)
+    static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         lock (FieldsByType)
         {

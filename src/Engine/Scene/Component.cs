@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -11,14 +12,23 @@ namespace Engine;
 /// app loses or regains focus, <see cref="OnApplicationQuit"/> when it ends, and
 /// <see cref="OnDestroy"/> when the object goes.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>
+    /// What the engine reads of a component type by reflection (copying a template, messages by
+    /// method name, which update calls it overrides); kept by the trimmer on every component.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.AllMethods | DynamicallyAccessedMemberTypes.AllFields
+        | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
     SceneObject? _gameObject;
     bool _enabled = true;
     internal bool awoken, started, enabledCalled, destroyed, startQueued;
     internal readonly UpdateKinds updateKinds;
 
-    protected Component() => updateKinds = UpdateKindsOf(GetType());
+    protected Component() => updateKinds = ComponentKinds.Of(GetType());
 
     public SceneObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public SceneObject transform => gameObject;
@@ -80,24 +90,33 @@ public abstract class Component
     // Which per-frame calls a component type overrides; types that override none cost nothing per frame.
     [Flags]
     internal enum UpdateKinds { None = 0, Update = 1, Late = 2, Fixed = 4 }
+}
 
-    static readonly Dictionary<Type, UpdateKinds> KindsByType = new();
+/// <summary>
+/// Finds the per-frame calls each component type overrides. It stands outside <see cref="Component"/>,
+/// whose own methods the trimmer keeps for reflection and so must not ask for reflection themselves.
+/// </summary>
+internal static class ComponentKinds
+{
+    static readonly Dictionary<Type, Component.UpdateKinds> KindsByType = new();
 
-    static UpdateKinds UpdateKindsOf(Type type)
+    public static Component.UpdateKinds Of([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         lock (KindsByType)
         {
             if (KindsByType.TryGetValue(type, out var k)) return k;
-            k = UpdateKinds.None;
-            if (Overrides(type, nameof(Update))) k |= UpdateKinds.Update;
-            if (Overrides(type, nameof(LateUpdate))) k |= UpdateKinds.Late;
-            if (Overrides(type, nameof(FixedUpdate))) k |= UpdateKinds.Fixed;
+            k = Component.UpdateKinds.None;
+            if (Overrides(type, "Update")) k |= Component.UpdateKinds.Update;
+            if (Overrides(type, "LateUpdate")) k |= Component.UpdateKinds.Late;
+            if (Overrides(type, "FixedUpdate")) k |= Component.UpdateKinds.Fixed;
             KindsByType[type] = k;
             return k;
         }
     }
 
-    static bool Overrides(Type type, string method) =>
+    static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
             ?.DeclaringType != typeof(Component);
 }
+
+

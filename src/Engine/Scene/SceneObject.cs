@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Engine;
@@ -242,7 +243,7 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : Component, new() => (T)graph.Attach(this, new T());
 
-    public Component AddComponent(Type type) => graph.Attach(this, (Component)Activator.CreateInstance(type)!);
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type) => graph.Attach(this, (Component)Activator.CreateInstance(type)!);
 
     public T? GetComponent<T>() where T : class
     {

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>A list of listeners called in the order they were added. A copied widget starts with none (code wires it again).</summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] // a copy is made by its own type
 public class UIEvent : ICopyOnClone
 {
     readonly List<Action> _listeners = new();
@@ -25,6 +28,7 @@ public class UIEvent : ICopyOnClone
 }
 
 /// <summary>A list of listeners taking one argument (a slider's value, a toggle's state).</summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
 public class UIEvent<T> : ICopyOnClone
 {
     readonly List<Action<T>> _listeners = new();

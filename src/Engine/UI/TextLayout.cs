@@ -12,7 +12,7 @@ public interface IFontMetrics
 }
 
 /// <summary>
-/// Deterministic glyph widths for headless runs: 0.55 em for most letters, 0.3 em for a space,
+/// Deterministic glyph widths for headless runs: 0.55 em for most letters, 0.3 em for a space (any of Unicode's),
 /// 1 em for Chinese, Japanese, Korean and full-width forms, nothing for combining marks; lines are 1.2 em.
 /// </summary>
 public sealed class ApproximateFontMetrics : IFontMetrics
@@ -21,8 +21,8 @@ public sealed class ApproximateFontMetrics : IFontMetrics
 
     public float Advance(int cp, float fontSize)
     {
-        if (cp == ' ') return 0.3f * fontSize;
         if (TextLayoutEngine.IsWide(cp)) return fontSize;
+        if (cp < 0x10000 && char.GetUnicodeCategory((char)cp) == UnicodeCategory.SpaceSeparator) return 0.3f * fontSize;
         if (TextLayoutEngine.IsCombining(cp)) return 0f;
         return 0.55f * fontSize;
     }

@@ -30,8 +30,8 @@ public sealed class GameManager : BaseManage<GameManager>
         (2, u => u.guideTwo, 4),
         (4, u => u.guideFour, 5),
         (5, u => u.guideFive, 6),
+        (6, u => u.guideSix, 7),
     };
-    const int RebornStage = 6;
 
     Camera? _mainCamera;
     SceneObject? _startAnimation;
@@ -179,13 +179,6 @@ public sealed class GameManager : BaseManage<GameManager>
     /// <summary>Moves the tutorial on from a step whose work is done; step 3 is never moved on here.</summary>
     public void setGuideStep()
     {
-        // The move to a new land is what the whole tutorial leads to: a last stage left half-way
-        // is begun again when a move is next affordable, never skipped.
-        if (User.noviceGuide == RebornStage)
-        {
-            User.guideSix = 0;
-            return;
-        }
         foreach (var (from, done, to) in GuideSteps)
         {
             if (User.noviceGuide != from) continue;

@@ -60,7 +60,10 @@ public sealed class BigInt
     /// <summary>The storage text: mantissa, "#", exponent.</summary>
     public string SetToString() => string.Create(CultureInfo.InvariantCulture, $"{Parget}#{unit}");
 
-    /// <summary>The shown amount (stored value ÷ 100): up to three cut digits and the group suffix from <see cref="ConfigManager.unitDic"/>.</summary>
+    /// <summary>
+    /// The shown amount (stored value ÷ 100): up to three cut digits with the language's decimal
+    /// mark (<see cref="NumberStyle"/>) and the group suffix from <see cref="ConfigManager.unitDic"/>.
+    /// </summary>
     public string GetUnitText()
     {
         Span<char> s = stackalloc char[11];
@@ -70,9 +73,9 @@ public sealed class BigInt
         if (n < 3)
         {
             if (Parget == 0) return "0";
-            return n == 2 ? string.Concat("0.", s) : string.Concat("0.0", s);
+            return n == 2 ? string.Concat("0", NumberStyle.DecimalText, s) : string.Concat("0", NumberStyle.DecimalText, "0", s);
         }
-        if (n <= 5) return string.Concat(s[..^2], ".", s[^2..]);
+        if (n <= 5) return string.Concat(s[..^2], NumberStyle.DecimalText, s[^2..]);
 
         int r = (int)((n - 2) % 3);
         long k = (n - 2) / 3;
@@ -95,7 +98,7 @@ public sealed class BigInt
     static int Point(ReadOnlySpan<char> digits, Span<char> figure, int before)
     {
         digits[..before].CopyTo(figure);
-        figure[before] = '.';
+        figure[before] = NumberStyle.DecimalMark;
         digits[before..3].CopyTo(figure[(before + 1)..]);
         return 4;
     }

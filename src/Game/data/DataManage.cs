@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -17,8 +18,6 @@ public sealed class DataManage : BaseManage<DataManage>
     const string ParseFailed = "解析失败！   ";
     const string RowNotFound = "没有找到 {0:s} {1:d} 的数据";
 
-    static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
-
     /// <summary>Tables loaded by row type; what every lookup reads.</summary>
     public readonly Dictionary<Type, Dictionary<int, Data>> dataTables = new();
     /// <summary>Tables cached by name by the self-naming loader.</summary>
@@ -32,14 +31,14 @@ public sealed class DataManage : BaseManage<DataManage>
     }
 
     /// <summary>Loads the table "Data/" + <paramref name="tablePath"/> as rows of <typeparamref name="T"/>.</summary>
-    public void laodDataTable<T>(string tablePath) where T : Data
+    public void laodDataTable<[DynamicallyAccessedMembers(TableRow.RowMembers)] T>(string tablePath) where T : Data
     {
         string path = string.Format(DataFilePath, tablePath);
         try
         {
             var text = Resources.LoadText(path) ?? throw new FileNotFoundException($"no text asset {path}");
             if (text.Length == 0) throw new InvalidDataException("the text is empty");
-            var raw = JsonSerializer.Deserialize<RawTable>(text, JsonOptions)?.dataArray
+            var raw = JsonSerializer.Deserialize(text, GameJson.Default.RawTable)?.dataArray
                 ?? throw new JsonException("the table holds no \"dataArray\"");
             if (raw.Length == 0) throw new InvalidDataException("the table holds no rows");
             var rows = readRows<T>(tablePath, raw);
@@ -54,19 +53,20 @@ public sealed class DataManage : BaseManage<DataManage>
     }
 
     /// <summary>The rows that read whole; each one left out is logged with its place and its first bad field.</summary>
-    static T[] readRows<T>(string tablePath, JsonElement[] raw) where T : Data
+    static T[] readRows<[DynamicallyAccessedMembers(TableRow.RowMembers)] T>(string tablePath, JsonElement[] raw) where T : Data
     {
+        var contract = GameJson.Row<T>();
         var rows = new List<T>(raw.Length);
         for (int i = 0; i < raw.Length; i++)
         {
-            if (TableRow.Read<T>(raw[i], JsonOptions, out var fault) is { } row) rows.Add(row);
+            if (TableRow.Read(raw[i], contract, out var fault) is { } row) rows.Add(row);
             else Debug.LogError($"{tablePath}{ParseFailed}row {i + 1} left out: {fault}");
         }
         return rows.ToArray();
     }
 
     /// <summary>A table file read row by row, so one bad row costs only itself.</summary>
-    sealed class RawTable
+    internal sealed class RawTable
     {
         [JsonRequired] public JsonElement[] dataArray = [];
     }
@@ -101,9 +101,10 @@ public sealed class DataManage : BaseManage<DataManage>
             if (text.Length == 0) return;
             try
             {
-                var table = JsonSerializer.Deserialize<DataTableArray<T>>(text, JsonOptions)
+                var raw = JsonSerializer.Deserialize(text, GameJson.Default.RawTable)?.dataArray
                     ?? throw new JsonException("the table is null");
-                cacheTable(typeof(T).FullName!, table.dataArray);
+                var contract = GameJson.Row<T>();
+                cacheTable(typeof(T).FullName!, Array.ConvertAll(raw, row => (Data)(row.Deserialize(contract) ?? throw new JsonException("a row is null"))));
             }
             catch (Exception e)
             {

@@ -14,7 +14,6 @@ public sealed class Localization : BaseManage<Localization>
     public const string PlayerPrefsKey = "SetLanguage";
     const string TableParseFailed = "语言表解析失败！   ";
 
-    static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     /// <summary>Raised when the current language changes.</summary>
     public static event Action? OnChangeLanguage;
@@ -73,6 +72,7 @@ public sealed class Localization : BaseManage<Localization>
         OS_User.Mange.UserLanguage = language;
         if (language == currentLanguage) return;
         currentLanguage = language;
+        NumberStyle.Use(language);
         PlayerPrefs.SetString(PlayerPrefsKey, language);
         OnChangeLanguage?.Invoke();
     }
@@ -104,7 +104,7 @@ public sealed class Localization : BaseManage<Localization>
         if (text.Length == 0) return;
         try
         {
-            var rows = JsonSerializer.Deserialize<DataArray<LanguageData>>(text, JsonOptions)?.dataArray
+            var rows = JsonSerializer.Deserialize(text, GameJson.Default.DataArrayLanguageData)?.dataArray
                 ?? throw new JsonException("the language table is null");
             var table = new Dictionary<string, LanguageData>(rows.Length);
             foreach (var row in rows) table.TryAdd(row.Key, row);

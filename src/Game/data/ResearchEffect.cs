@@ -9,5 +9,5 @@ public static class ResearchEffect
     public const int PriceCut = 4;
 
     public static string Text(SciAndTechData row, int addition) =>
-        (addition == 0 ? "" : row.useType == PriceCut ? "−" : "+") + addition.ToString(CultureInfo.InvariantCulture) + "%";
+        (addition == 0 ? "" : row.useType == PriceCut ? "−" : "+") + NumberStyle.Percent(addition);
 }

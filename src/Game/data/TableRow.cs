@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game;
 
@@ -18,15 +20,18 @@ public sealed class NumberTextAttribute : Attribute;
 /// </summary>
 static class TableRow
 {
+    /// <summary>What the number check reads of a row type by reflection; kept by the trimmer.</summary>
+    public const DynamicallyAccessedMemberTypes RowMembers = DynamicallyAccessedMemberTypes.PublicFields;
+
     static readonly char[] Separators = [':', ';', ',', '#', '&', '+'];
 
-    public static T? Read<T>(JsonElement row, JsonSerializerOptions options, out string fault) where T : Data
+    public static T? Read<[DynamicallyAccessedMembers(RowMembers)] T>(JsonElement row, JsonTypeInfo<T> contract, out string fault) where T : Data
     {
         fault = row.ValueKind == JsonValueKind.Object ? NumberFault(row, NumberFields<T>.All) ?? "" : "it is not an object";
         if (fault.Length > 0) return null;
         try
         {
-            return row.Deserialize<T>(options) ?? throw new JsonException("it is null");
+            return row.Deserialize(contract) ?? throw new JsonException("it is null");
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
@@ -58,7 +63,7 @@ static class TableRow
         text.Length > 0 && text.Split(Separators).All(piece =>
             double.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n));
 
-    static class NumberFields<T>
+    static class NumberFields<[DynamicallyAccessedMembers(RowMembers)] T>
     {
         public static readonly FieldInfo[] All = typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => f.FieldType == typeof(int) || f.FieldType == typeof(float)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Engine;
 
@@ -19,7 +20,7 @@ public static class HostStandIns
         Keep(host, NativeConnect.AndroidConfigClassName, new BuildConfigStandIn());
     }
 
-    static void Keep(GameHost host, string className, object implementation)
+    static void Keep<[DynamicallyAccessedMembers(NativeBridge.HostMembers)] T>(GameHost host, string className, T implementation) where T : class
     {
         if (!host.Bridge.HasClass(className)) host.Bridge.RegisterClass(className, implementation);
     }

@@ -160,7 +160,7 @@ public sealed class OS_User
     public int guideSix { get => Read(0); set => SetNumber(value); }
     /// <summary>Street milestones reached on this street (all ten stores at a level), counted from the lowest.</summary>
     public int streetMilestones { get => Read(0); set => SetNumber(value); }
-    /// <summary>1 once the note on two-letter units ("aa") has shown.</summary>
+    /// <summary>The notes on unit letters shown: 0 none, 2 the one on K, M, B and T, 1 the last one, on two-letter units ("aa").</summary>
     public int unitNoteShown { get => Read(0); set => SetNumber(value); }
     public int buildNum { get => Read(0); set => SetNumber(value); }
     public int taskId { get => Read(1); set => SetNumber(value); }

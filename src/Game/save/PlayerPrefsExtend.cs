@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 
@@ -70,11 +71,11 @@ public sealed class PlayerPrefsExtend : Component
     }
 
     /// <summary>Loads the stored record (or imports the older layout) and hands it to <paramref name="callback"/> before returning.</summary>
-    public void GetValue<T>(Action<Dictionary<string, string>> callback)
+    public void GetValue<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(Action<Dictionary<string, string>> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         var record = HoldsOlderLayout
-            ? ImportOldLayout(typeof(T))
+            ? ImportOldLayout<T>()
             : ParseRecord(PlayerPrefs.GetString(OS_User.allData));
         callback(record);
     }
@@ -127,10 +128,10 @@ public sealed class PlayerPrefsExtend : Component
         return record;
     }
 
-    Dictionary<string, string> ImportOldLayout(Type recordType)
+    Dictionary<string, string> ImportOldLayout<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] TRecord>()
     {
         var record = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var property in recordType.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var property in typeof(TRecord).GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
             var oldKey = OldKeyPrefix + property.Name;
             if (!PlayerPrefs.HasKey(oldKey)) continue;

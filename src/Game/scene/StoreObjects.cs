@@ -52,11 +52,11 @@ public static class StoreObjects
         mesh.characterSize = 0.09f;
         mesh.faceCamera = true;
 
-        // A milestone's line stands above the sales' figures, with confetti round it.
-        var milestone = new SceneObject("Milestone", look) { localPosition = At(new Vector3(0, 3.4f, -StreetLayout.StoreWidth / 2f - 0.6f)) };
+        // A milestone's line stands over the store's front, where the close-up looks, with confetti round it.
+        var milestone = new SceneObject("Milestone", look) { localPosition = At(new Vector3(road * (StreetLayout.StoreDepth / 2f + 0.3f), 2.6f, 0)) };
         var line = milestone.AddComponent<TextMesh>();
         line.fontSize = 64;
-        line.characterSize = 0.08f;
+        line.characterSize = 0.06f;
         line.faceCamera = true;
         Effect(milestone, "confetti", ParticleKind.Confetti, Vector3.Zero, loop: false, radius: 1.2f, burst: 40);
 

@@ -6,7 +6,7 @@ namespace Game;
 /// The golden car that brings the VIP visitor's offer. Once the opening camera move is over and
 /// store 6 is open (then, or whenever it opens later, on any land) it drives in and waits under a
 /// light pillar; a tap on it opens the VIP window, and when that window closes it drives off, out
-/// of sight, and comes back a while later. A prestige sends it away until store 6 opens again.
+/// of sight, and comes back a while later. A prestige sends it away until store 6 is open again (at once after a move that keeps the stores).
 /// </summary>
 public sealed class CarManager : Component, ITapHandler
 {
@@ -54,10 +54,10 @@ public sealed class CarManager : Component, ITapHandler
         StartCoroutine(firstCome());
     }
 
-    /// <summary>Store 6 opening once the street shows starts the car's rounds.</summary>
-    public void OnBuildCreate(int store)
+    /// <summary>Store 6 opening once the street shows starts the car's rounds; the event carries the sign number, store id − 1.</summary>
+    public void OnBuildCreate(int sign)
     {
-        if (store == VipStore && streetShown && !isRunning) StartCoroutine(firstCome());
+        if (sign + 1 == VipStore && streetShown && !isRunning) StartCoroutine(firstCome());
     }
 
     IEnumerator firstCome()
@@ -118,6 +118,8 @@ public sealed class CarManager : Component, ITapHandler
         tapArea!.enabled = false;
         aperture?.SetActive(false);
         car!.SetActive(false);
+        // A move by video keeps the stores: with store 6 still open the car starts its rounds again.
+        if (streetShown) StartCoroutine(firstCome());
     }
 
     public void OnMouseDown() => isClickOn = true;

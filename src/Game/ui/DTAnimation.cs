@@ -61,7 +61,7 @@ public sealed class DTAnimation : Component
     {
         currentSequence?.Kill();
         if (fromMini) transform.localScale = miniScale;
-        return currentSequence = TweenKit.Sequence();
+        return currentSequence = TweenKit.Sequence().SetId(FramePacer.Smooth);
     }
 
     void onClose()

@@ -51,7 +51,7 @@ public class GameWindow : UiPiece
         panel.localScale = new Vector3(OpenFrom);
         gameObject.SetActive(true);
         Player.Manage.playEffect?.Invoke((int)SoundClip.Open);
-        _pop = panel.DOScale(1f, OpenSeconds).SetEase(Ease.OutBack);
+        _pop = panel.DOScale(1f, OpenSeconds).SetEase(Ease.OutBack).SetId(FramePacer.Smooth);
     }
 
     /// <summary>The closing: the mask lifts for a modal window; <paramref name="panel"/> shrinks to nothing in 0.1 s, then the window hides and <paramref name="then"/> runs.</summary>
@@ -67,7 +67,7 @@ public class GameWindow : UiPiece
         _pop?.Kill();
         shield(true);
         if (modal) GameEvents.OnMask?.Invoke(false);
-        _pop = panel.DOScale(0f, CloseSeconds).SetEase(Ease.Linear).OnComplete(() =>
+        _pop = panel.DOScale(0f, CloseSeconds).SetEase(Ease.Linear).SetId(FramePacer.Smooth).OnComplete(() =>
         {
             gameObject.SetActive(false);
             shield(false);

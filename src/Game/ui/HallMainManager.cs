@@ -11,7 +11,7 @@ namespace Game;
 public sealed class HallMainManager : BaseManage<HallMainManager>
 {
     const string TipKeyPrefix = "UI_tips_";
-    const string CarnivalNoteKey = "UI_note_carnival", UnitNoteKey = "UI_note_units";
+    const string CarnivalNoteKey = "UI_note_carnival", UnitNoteKey = "UI_note_units", LettersNoteKey = "UI_note_letters";
     const int NotNowTip = 6;
     const int BusOffer = 1, CarnivalOffer = 2;
     const int CarnivalSeconds = 180;
@@ -183,12 +183,24 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         if (store == 0) showNote(Milestones.DoneKey + row.id.ToString(System.Globalization.CultureInfo.InvariantCulture), null);
     }
 
-    /// <summary>The first two-letter unit ("aa") on a counter brings, once for good, a note on what the letters count.</summary>
+    /// <summary>
+    /// Notes, each once for good, on what the unit letters mean: the first millions ("M") bring the
+    /// one on K, M, B and T in the player's words, the first two-letter unit ("aa") the one on aa,
+    /// ab …, which comes last (<see cref="OS_User.unitNoteShown"/>: 0, then 2, then 1).
+    /// </summary>
     void noteNewUnit(string shown)
     {
-        if (User.unitNoteShown != 0 || !(shown.Length >= 2 && char.IsAsciiLetterLower(shown[^1]) && char.IsAsciiLetterLower(shown[^2]))) return;
-        User.unitNoteShown = 1;
-        showNote(UnitNoteKey, null);
+        if (User.unitNoteShown == 1 || shown.Length < 2 || !char.IsAsciiLetter(shown[^1])) return;
+        if (char.IsAsciiLetterLower(shown[^1]) && char.IsAsciiLetterLower(shown[^2]))
+        {
+            User.unitNoteShown = 1;
+            showNote(UnitNoteKey, null);
+        }
+        else if (User.unitNoteShown == 0 && shown[^1] == 'M')
+        {
+            User.unitNoteShown = 2;
+            showNote(LettersNoteKey, null);
+        }
     }
 
     public void OnPlayerDiamonds(int diamonds) =>
@@ -234,7 +246,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     }
 
     /// <summary>The income counter opens the street report.</summary>
-    public void btnCallBack_reportBtn() => open(WindowID.StatisticPanel);
+    public void btnCallBack_reportBtn() { if (canClick) open(WindowID.StatisticPanel); }
 
     public void btnCallBack_beRebornBtn()
     {

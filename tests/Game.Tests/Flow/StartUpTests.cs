@@ -114,7 +114,7 @@ public class StartUpTests
     [InlineData(3, nameof(OS_User.guideThree), 3)]
     [InlineData(4, nameof(OS_User.guideFour), 5)]
     [InlineData(5, nameof(OS_User.guideFive), 6)]
-    [InlineData(6, nameof(OS_User.guideSix), 6)]
+    [InlineData(6, nameof(OS_User.guideSix), 7)]
     [InlineData(2, nameof(OS_User.guideOne), 2)]
     [InlineData(7, nameof(OS_User.guideSix), 7)]
     public void The_start_moves_the_tutorial_on_from_a_finished_step(int step, string doneFlag, int expected)
@@ -129,6 +129,25 @@ public class StartUpTests
         host.RunFor(1.5f);
 
         Assert.Equal(expected, OS_User.Mange.noviceGuide);
+    }
+
+    [Fact]
+    public void A_move_stage_left_half_way_is_over_at_the_next_start_and_the_new_land_button_still_shows()
+    {
+        using var host = Boot(user =>
+        {
+            ReturningPlayer(user);
+            user.noviceGuide = 6;
+            user.guideSix = 1;
+            user.buildNum = 9;
+            for (int store = 1; store <= 9; store++) user.addFinishNum(store, 1);
+        });
+
+        host.RunFor(5f);
+
+        Assert.Equal(7, OS_User.Mange.noviceGuide);
+        Assert.True(Shown(host, "MainCanvas/All/Bottom/reborn"));
+        Assert.False(GuideShown(host));
     }
 
     [Theory]

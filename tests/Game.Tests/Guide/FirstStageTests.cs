@@ -39,6 +39,20 @@ public class FirstStageTests
         Assert.Equal(1, User.buildNum);
     }
 
+    [Theory]
+    [InlineData(5f)]                           // the opening's close-ups
+    [InlineData(GuideStreet.FirstStepShown)]   // the first step's pointer on the bakery's sign
+    public void The_income_counter_opens_no_street_report_while_the_opening_or_a_step_shows(float at)
+    {
+        using var street = new GuideStreet();
+        street.host.RunFor(at);
+
+        street.host.Click("MainCanvas/All/Top/secMoney");
+        street.host.RunFor(0.6f);
+
+        Assert.Null(street.host.Find("MainCanvas/All/Window/StatisticPanel"));
+    }
+
     [Fact]
     public void The_first_stage_runs_from_the_bakerys_sign_to_the_cafe_and_ends_with_the_first_task()
     {

@@ -58,17 +58,30 @@ public class RebornStageTests
     }
 
     [Fact]
-    public void A_restart_half_way_through_the_stage_leads_the_player_to_the_move_again()
+    public void A_restart_half_way_through_the_stage_ends_it_and_the_player_moves_from_the_hud_without_the_guide()
     {
         string dataDir = Directory.CreateTempSubdirectory("guide-reborn").FullName;
-        using (var s = Stage6(dataDir: dataDir))
+        try
         {
-            PlayToConfirmation(s);
-            s.host.LoseFocus();
-        }
+            using (var s = Stage6(dataDir: dataDir))
+            {
+                PlayToConfirmation(s);
+                s.host.LoseFocus();
+            }
 
-        using var again = new RebornStreet(dataDir: dataDir);
-        Assert.Equal((6, 1), (User.noviceGuide, Player.step));
-        PlayToConfirmation(again);
+            using var again = new RebornStreet(dataDir: dataDir);
+            Assert.Equal((7, 0), (User.noviceGuide, Player.step));
+            Player.setPlayerMoney(new BigInt(RebornStreet.Land(2).RebornCost), true);
+            again.host.RunFor(2.5f);
+            Assert.False(again.Shown(Guide));
+            again.OpenWindow();
+            again.PressOn(2, "buyButton");
+            again.Press(RebornStreet.Move, 2.5f);
+            Assert.Equal(2, User.RebornCount);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
     }
 }

@@ -23,7 +23,7 @@ public class HallMainManagerTests
 
         OpenStore(OS_User.Mange, 1);
         GameEvents.OnCountAllOutput?.Invoke();
-        Assert.Equal(ShopperMove.Manage.allBuildSecOutput().GetUnitText() + "/S", host.TextOf(Income));
+        Assert.Equal(ShopperMove.Manage.allBuildSecOutput().GetUnitText() + "/s", host.TextOf(Income));
 
         GameEvents.OnPlayer?.Invoke("12345678#3");
         Assert.Equal(new BigInt("12345678#3").GetUnitText(), host.TextOf(Money));

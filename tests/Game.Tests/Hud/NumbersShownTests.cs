@@ -15,7 +15,7 @@ public class NumbersShownTests
     [Fact]
     public void A_cash_bag_writes_on_its_button_the_money_it_pays_and_follows_the_income()
     {
-        using var s = new OfflineStreet(10, record: u => u.playerDiamonds = 100);
+        using var s = new OfflineStreet(10, record: u => u.playerDiamonds = 1000);
         s.Press(HudShop, 0.6f);
         BigInt Bag(int seconds) => ShopperMove.Manage.allBuildSecOutput() * seconds;
         int seconds = DataManage.Manage.getData<ShopData>(3)!.Value;
@@ -119,5 +119,29 @@ public class NumbersShownTests
         {
             data.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_first_millions_bring_a_note_on_the_unit_letters_before_the_two_letter_one()
+    {
+        const string Letters = "Money units: K = thousand, M = million,\nB = billion, T = trillion.";
+        using var s = new OfflineStreet(10);
+        Player.Manage.setPlayerMoney(new BigInt("12000000#0"), true); // 120K
+        s.host.RunFor(0.5f);
+        Assert.NotEqual(Letters, s.TextOf(TipText));
+
+        Player.Manage.setPlayerMoney(new BigInt("12000000#1"), true); // past 1M
+        s.host.RunFor(0.5f);
+        Assert.Equal(Letters, s.TextOf(TipText));
+
+        GameEvents.OnTips?.Invoke(8);
+        Player.Manage.setPlayerMoney(new BigInt("12000000#2"), true);
+        s.host.RunFor(0.5f);
+        Assert.Equal(VideoFailed, s.TextOf(TipText)); // once only
+
+        Player.Manage.setPlayerMoney(new BigInt("1#17"), true);
+        s.host.RunFor(0.5f);
+        Assert.StartsWith("New unit: 1aa", s.TextOf(TipText)); // the two-letter note still comes
+        Assert.Equal(1, OS_User.Mange.unitNoteShown);
     }
 }

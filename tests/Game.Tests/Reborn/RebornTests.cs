@@ -206,6 +206,19 @@ public class RebornTests
     }
 
     [Fact]
+    public void Opened_by_a_tap_right_after_a_start_on_land_3_the_window_shows_land_3_and_the_next_beside_it()
+    {
+        using var s = new RebornStreet(u => { u.beRebornIndex = 2; u.RebornCount = 3; u.noviceGuide = 9; });
+        s.OpenWindow();
+        var panel = s.host.Find(Window)!.GetComponent<BeRebornPanel>()!;
+
+        Assert.Equal(2, panel.howCountry);
+        Assert.Equal(2 * -1080f, s.host.Find(Strip)!.localPosition.X, 1f);
+        s.Press(Right);
+        Assert.Equal(3, panel.howCountry);
+    }
+
+    [Fact]
     public void In_the_tutorial_the_guide_opens_over_the_window_pointing_at_the_right_arrow()
     {
         using var s = new RebornStreet(u => u.noviceGuide = 6);

@@ -158,8 +158,8 @@ public class BuildingReformTests
     [InlineData("EN", "Capacity: ", "Profit: x")]
     [InlineData("DE", "Kapazität: ", "Gewinn: x")]
     [InlineData("TH", "ความจุ: ", "กำไร: x")]
-    [InlineData("CN", "容量:", "利润: x")]
-    [InlineData("TW", "容量:", "利潤: x")]
+    [InlineData("CN", "容量：", "利润：x")]
+    [InlineData("TW", "容量：", "利潤：x")]
     public void The_confirmation_compares_the_models_with_the_labels_of_the_language(string language, string capacity, string profit)
     {
         using var street = new ReformStreet(record: u => u.playerDiamonds = 100000);

@@ -36,7 +36,7 @@ public class StreetReportTests
         Assert.True(sales > 0);
         Assert.Equal(sales.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Life(s, "served"));
         Assert.Equal(earned.GetUnitText(), Life(s, "earned"));
-        Assert.StartsWith("0:03:0", Life(s, "time"));
+        Assert.StartsWith("00:03:0", Life(s, "time"));
         Assert.Equal("0", Life(s, "lands"));
 
         s.Press(Report + "/Bg/Top/Bt_close", 0.3f);
@@ -63,7 +63,7 @@ public class StreetReportTests
                 Assert.Equal(history, OS_User.Mange.reportIncome);
                 again.Press(Counter, 0.6f);
                 Assert.Equal(1, Segments(again));
-                Assert.StartsWith("0:02:", Life(again, "time"));
+                Assert.StartsWith("00:02:", Life(again, "time"));
             }
 
             // The street's record is saved before the game starts, without the report's keys, as

@@ -74,7 +74,7 @@ public class SciAndTechPanelTests
         string first = s.TextOf(CountDown);
         s.host.RunFor(2f);
         string later = s.TextOf(CountDown);
-        Assert.StartsWith("R & D  00:01:", first);
+        Assert.StartsWith("R&D  00:01:", first);
         Assert.NotEqual(first, later);
         Assert.True(Player.Manage.isSciLock);
         Assert.InRange(OS_User.Mange.sciCountDown, 115, 118);
@@ -95,6 +95,24 @@ public class SciAndTechPanelTests
         panel.btnCallBack_yanfaBtn(); // hidden, but refused even if reached
         Assert.Equal((5, 0), (Level(3), Level(2)));
         Assert.Equal(3, OS_User.Mange.curChoiceSci);
+    }
+
+    [Fact]
+    public void A_second_start_pressed_before_the_next_tick_is_refused()
+    {
+        using var s = new ResearchStreet();
+        s.Open();
+        s.host.RunFor(0.5f); // just after a tick: the next is half a second away
+        s.Tap(3);
+        s.host.Click(Start);
+        s.host.RunFrames(2);
+        s.Tap(3);
+        s.host.Click(Start);
+        s.host.RunFrames(2);
+
+        Assert.Equal(1, Level(3));
+        Assert.True(Player.Manage.isSciLock);
+        Assert.Equal(120, OS_User.Mange.sciCostTime);
     }
 
     public static TheoryData<int, bool> Cuts => new()
@@ -188,7 +206,7 @@ public class SciAndTechPanelTests
         Assert.Equal(50 - price, OS_User.Mange.playerDiamonds);
         Assert.Equal([50 - price], totals);
         Assert.Equal(0, OS_User.Mange.curChoiceSci);
-        Assert.Equal("Waiting for R & D", s.TextOf(CountDown));
+        Assert.Equal("No research running", s.TextOf(CountDown));
         s.host.RunFor(1f);
         Assert.False(Player.Manage.isSciLock);
         s.Tap(2); // unlocked again

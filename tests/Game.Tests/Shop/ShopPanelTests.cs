@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Tests.Rewards;
 using static Game.AdAnswer;
 using static Game.Tests.Rewards.OfflineStreet;
@@ -45,7 +46,7 @@ public class ShopPanelTests
         using var s = OpenShop(record: u => u.playerShopIdEight = 2);
 
         Assert.Equal("Income Booster", s.TextOf(Row(2) + "/title"));
-        Assert.Equal("600", s.TextOf(Row(2) + "/buyBtn/num"));
+        Assert.Equal(DataManage.Manage.getData<ShopData>(2)!.Cost.ToString(CultureInfo.InvariantCulture), s.TextOf(Row(2) + "/buyBtn/num"));
         Assert.True(s.Shown(Row(2) + "/xx"));
         Assert.False(s.Shown(Row(3) + "/xx"));
         Assert.True(s.Shown(Row(3) + "/buyBtn/icon1"));
@@ -58,19 +59,20 @@ public class ShopPanelTests
 
     public static TheoryData<int, int, bool> DiamondGoods => new()
     {
-        // shop id, diamonds held, bought
-        { 2, 600, true },   // the multiplier, exactly affordable
-        { 2, 599, false },
-        { 4, 1000, true },  // six hours of output
-        { 4, 279, false },
+        // shop id, diamonds held beyond its price, bought
+        { 2, 0, true },     // the multiplier, exactly affordable
+        { 2, -1, false },
+        { 4, 720, true },   // the chest, with diamonds left over
+        { 4, -1, false },
     };
 
     [Theory]
     [MemberData(nameof(DiamondGoods))]
-    public void A_diamond_good_pays_its_reward_only_when_the_diamonds_cover_its_price(int shopId, int diamonds, bool bought)
+    public void A_diamond_good_pays_its_reward_only_when_the_diamonds_cover_its_price(int shopId, int beyondPrice, bool bought)
     {
+        var row = DataGen.ShopTable.Shop().Single(r => r.id == shopId);
+        int diamonds = (int)row.Cost + beyondPrice;
         using var s = OpenShop(record: u => u.playerDiamonds = diamonds);
-        var row = DataManage.Manage.getData<ShopData>(shopId)!;
         var money = s.Money;
         var perSecond = ShopperMove.Manage.allBuildSecOutput();
         int quality = OS_User.Mange.playerQuality;
@@ -164,7 +166,7 @@ public class ShopPanelTests
     }
 
     [Fact]
-    public void The_bonus_pays_its_hour_of_output_and_diamonds_and_drops_the_extra_videos()
+    public void The_bonus_pays_four_hours_of_output_and_660_diamonds_and_drops_the_extra_videos()
     {
         using var s = OpenShop(record: u => { u.playerAllLookAdNumber = 25; u.playerDiamonds = 7; });
         var money = s.Money;
@@ -174,8 +176,8 @@ public class ShopPanelTests
 
         var user = OS_User.Mange;
         Assert.Equal(0, user.playerAllLookAdNumber);
-        Assert.Equal(7 + ShopPanel.BonusDiamonds, user.playerDiamonds);
-        Assert.Equal((money + perSecond * ShopPanel.BonusSeconds).SetToString(), s.Money.SetToString());
+        Assert.Equal(7 + 660, user.playerDiamonds);
+        Assert.Equal((money + perSecond * (4 * 3600)).SetToString(), s.Money.SetToString());
         Assert.Contains(3, s.flights);
         Assert.False(s.Shown(Bonus + "getBtn"));
         Assert.Equal("0/20", s.TextOf(Bonus + "Say/lookAdBar"));

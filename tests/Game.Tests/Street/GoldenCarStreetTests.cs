@@ -44,22 +44,44 @@ public class GoldenCarStreetTests
         Assert.True(s.Shown(Vip));
     }
 
+    static string Sign(int store) => $"{StreetLayout.AllBuildingPath}/Build{store - 1}/0/sale/salePos";
+
     [Fact]
-    public void Without_store_6_the_car_stays_away_until_the_store_opens_and_a_prestige_sends_it_off_until_it_opens_again()
+    public void Buying_store_6_through_its_sign_brings_the_car_and_buying_store_5_does_not()
     {
-        using var s = new OfflineStreet(10);
+        using var s = new OfflineStreet(10, record: user =>
+        {
+            user.buildNum = 4;
+            user.finishDic = "1=1+2=1+3=1+4=1+5=0+6=0+7=0+8=0+9=0+10=0";
+        });
+        Player.Manage.setPlayerMoney(new BuildConfig(0, 5).curUpgrade!, true);
+        s.host.RunFrames(1);
+        Assert.True(s.host.Click(Sign(5)));
         s.host.RunFor(10);
         Assert.False(s.Shown(Car));
 
-        OS_User.Mange.addFinishNum(6, 1);
-        GameEvents.OnBuildCreate?.Invoke(6);
+        Player.Manage.setPlayerMoney(new BuildConfig(0, 6).curUpgrade!, true);
+        s.host.RunFrames(1);
+        Assert.True(s.host.Click(Sign(6)));
         Assert.True(s.host.RunUntil(() => Waiting(s), 8));
+    }
 
-        GameEvents.OnBeReborn?.Invoke();
-        Assert.False(s.Shown(Car));
-        s.host.RunFor(30);
-        Assert.False(s.Shown(Car));
-        GameEvents.OnBuildCreate?.Invoke(6);
-        Assert.True(s.host.RunUntil(() => Waiting(s), 8));
+    [Theory]
+    [InlineData(Reborn.RebornStreet.MoveAndKeep, true)]
+    [InlineData(Reborn.RebornStreet.Move, false)]
+    public void After_a_move_the_car_comes_back_only_if_the_stores_were_kept(string button, bool comesBack)
+    {
+        using var s = new Reborn.RebornStreet(user =>
+        {
+            for (int store = 1; store <= 9; store++) user.addFinishNum(store, 5);
+        }, new ScriptedAdNetwork().Then(Complete));
+        Assert.True(s.host.RunUntil(() => s.host.Find(Golden)!.GetComponent<TapArea>()!.enabled, 15));
+
+        s.Hold(Reborn.RebornStreet.Land(2).RebornCost);
+        s.OpenWindow();
+        s.PressOn(2, "buyButton");
+        s.Press(button, 3f);
+
+        Assert.Equal(comesBack, s.host.RunUntil(() => s.host.Find(Golden)!.GetComponent<TapArea>()!.enabled, 15));
     }
 }

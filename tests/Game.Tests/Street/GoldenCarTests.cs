@@ -136,6 +136,7 @@ public class GoldenCarTests
         GameEvents.OnCarLeave?.Invoke();
         street.host.RunFor(5f);
 
+        OS_User.Mange.addFinishNum(6, 0); // the move closed the stores
         GameEvents.OnBeReborn?.Invoke();
         street.host.RunFor(30f);
 

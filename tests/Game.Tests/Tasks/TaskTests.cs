@@ -11,7 +11,7 @@ public class TaskTests
     [InlineData("TW", "開張3家店")]
     [InlineData("EN", "Open 3 stores")]
     [InlineData("DE", "3 Läden eröffnen")]
-    [InlineData("JP", "店を3軒オープン")]
+    [InlineData("JP", "お店を3軒オープン")]
     [InlineData("RU", "Открыть магазины: 3")]
     [InlineData("TH", "เปิดร้าน 3 ร้าน")]
     public void A_begin_task_is_titled_in_the_players_language(string language, string title)

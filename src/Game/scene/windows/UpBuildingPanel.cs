@@ -142,10 +142,10 @@ public static class UpBuildingPanelTemplate
     static void Milestone(SceneObject row)
     {
         var band = Ui.Node(row, "Milestone", Vector2.Zero).At(20, 318, 900, 92);
-        Ui.Picture(band, GameSprites.BarBack).raycastTarget = false;
+        Ui.Picture(band, GameSprites.Button(Ui.ButtonStyle.Gold), new Color(1, 1, 1, 0.35f)).raycastTarget = false;
         Ui.Icon(band, "icon", "Icon/Star", 60).At(14, 16, 60, 60);
-        Ui.Label(band, "Store", Milestones.GoalKey + 1, 36, Ui.Palette.Teal, TextAnchor.MiddleLeft, bold: true).At(88, 4, 800, 46);
-        Ui.Label(band, "Street", Milestones.GoalKey + 1, 30, InkSoft, TextAnchor.MiddleLeft).At(88, 50, 800, 38);
+        Ui.Label(band, "Store", Milestones.GoalKey + 1, 36, Ink, TextAnchor.MiddleLeft, bold: true).At(88, 6, 800, 44);
+        Ui.Label(band, "Street", Milestones.GoalKey + 1, 30, InkSoft, TextAnchor.MiddleLeft).At(88, 50, 800, 36);
     }
 
     /// <summary>"label     value" on one line; the value is "Addition".</summary>

@@ -155,7 +155,7 @@ public sealed class BeRebornItem : Component
         LandUi.SetActive(true);
     }
 
-    string Recorded(Dictionary<int, string> totals) => totals.GetValueOrDefault(rebornId, "0");
+    string Recorded(Dictionary<int, string> totals) => NumberStyle.Count(Player.ParseOrZero(totals.GetValueOrDefault(rebornId, "0")));
 
     /// <summary>The record pop-up closes at the next press anywhere.</summary>
     protected override void FixedUpdate()

@@ -66,6 +66,7 @@ public sealed class BeRebornPanel : GameWindow
     public void show()
     {
         GameEvents.OnMask?.Invoke(true);
+        m_down = false;
         firstLand = Math.Max(1, User.RebornCount - (beRebornItems.Length - LandsAhead));
         howCountry = User.RebornCount - firstLand;
         rightTips.SetActive(false);
@@ -158,7 +159,10 @@ public sealed class BeRebornPanel : GameWindow
         WindowManage.Manage.createWindow<NoviceGuide>(WindowID.NoviceGuide, guide => guide.show());
     }
 
-    /// <summary>A swipe on the strip (not on a button) turns a page.</summary>
+    /// <summary>
+    /// A swipe on the strip (not on a button) turns a page. It needs its press inside the open
+    /// window too: the release of the tap that opened the window is no swipe.
+    /// </summary>
     protected override void Update()
     {
         var mouse = Input.mousePosition;
@@ -168,8 +172,9 @@ public sealed class BeRebornPanel : GameWindow
             m_startPos = pointer;
             m_down = true;
         }
-        if (!Input.GetMouseButtonUp(0) || overButton(pointer)) return;
+        if (!Input.GetMouseButtonUp(0) || !m_down) return;
         m_down = false;
+        if (overButton(pointer)) return;
         m_endPos = pointer;
         if (m_startPos.X - m_endPos.X > SwipeMin) moveHowCountry(true);
         else if (m_endPos.X - m_startPos.X > SwipeMin) moveHowCountry(false);

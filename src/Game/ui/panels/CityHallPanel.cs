@@ -119,7 +119,7 @@ public sealed class CityHallPanel : GameWindow
             places += DataManage.Manage.getData<BuildingModelData>(model)?.volume ?? 0;
             used += stores[store - 1]?.inShoping ?? 0;
         }
-        if (places > 0 && used > 0) receptionRate.text = Decimal(used * 100 / places) + "%";
+        if (places > 0 && used > 0) receptionRate.text = NumberStyle.Percent(used * 100 / places);
     }
 
     /// <summary>
@@ -166,7 +166,7 @@ public sealed class CityHallPanel : GameWindow
         OnshopperVolumeChange();
         showName(maxShouru, 0);
         showName(minShouru, 0);
-        receptionRate.text = "0%";
+        receptionRate.text = NumberStyle.Percent(0);
     }
 
     static bool isOpen(int store) =>

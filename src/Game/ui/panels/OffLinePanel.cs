@@ -69,7 +69,7 @@ public sealed class OffLinePanel : GameWindow
         int k = researchLevels();
         keji.gameObject.SetActive(k != 0);
         if (k != 0) keji.setKey("UI_Offline_03", Decimal(k));
-        guke.setKey("UI_Offline_04", Decimal(shoppersSeen()));
+        guke.setKey("UI_Offline_04", NumberStyle.Count(shoppersSeen()));
         income.setKey("UI_Offline_05", offLineNum.GetUnitText());
         shuangbei.text = (offLineNum * 2).GetUnitText();
     }

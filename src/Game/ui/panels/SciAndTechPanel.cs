@@ -182,7 +182,7 @@ public sealed class SciAndTechPanel : GameWindow
         }
         overSay.setKey("UI_sciAndtech_03", Decimal(done));
         double share = done == 0 || total == 0 ? 0 : (double)done / total * 100;
-        JinDuSay.setKey("UI_sciAndtech_04", share.ToString("F2", CultureInfo.InvariantCulture) + "%");
+        JinDuSay.setKey("UI_sciAndtech_04", NumberStyle.Percent(share, 2));
         LiRunSay.setKey("UI_sciAndtech_05", Decimal(weight / WeightPerStep * ProfitPerStep));
     }
 
@@ -296,6 +296,8 @@ public sealed class SciAndTechPanel : GameWindow
             return;
         }
         ShopperMove.Manage.isMorenKeJi = false;
+        // Locked from the press, not from the next tick: a second press within the second would raise the level again.
+        player.isSciLock = costTime > 0;
         User.sciCostTime = User.sciCountDown = costTime;
         player.changeSciAndTechStr(sciAndTechId, sciAndTechLvl + 1);
         GameEvents.OnSomeSciUpdata?.Invoke(sciAndTechId);

@@ -4,15 +4,13 @@ namespace Game;
 
 /// <summary>
 /// The shop: one <see cref="ShopItem"/> per row laid out in the list, and above it the bonus for
-/// every twenty videos watched anywhere in the game (an hour of output and 80 diamonds).
+/// every twenty videos watched anywhere in the game (four hours of output and 660 diamonds).
 /// </summary>
 public sealed class ShopPanel : GameWindow
 {
     public const int BonusVideos = 20;
-    // Twenty videos are a few hours of play: the bonus is sized to what those hours earn in
-    // diamonds and money elsewhere, so it crowns them rather than outweighing them.
-    public const int BonusDiamonds = 80;
-    public const int BonusSeconds = 3600;
+    public const int BonusDiamonds = 660;
+    public const int BonusSeconds = 4 * 3600;
     const int BothFlyKind = 3;
     const int FirstShopId = 2;
 

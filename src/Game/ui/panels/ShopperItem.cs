@@ -109,7 +109,7 @@ public sealed class ShopperItem : Component
         shopperIcon.sprite = GameSprites.Shopper(shopperId);
         shopperBuildName.setKey("UI_renovation_" + Decimal(_id), null);
         unlockShopperBuildName.setKey("UI_renovation_" + Decimal(_id), null);
-        addText.text = unlockAddText.text = Decimal(_add) + "%";
+        addText.text = unlockAddText.text = NumberStyle.Percent(_add);
     }
 
     public void showName()

@@ -76,7 +76,7 @@ public sealed class SpeedUpItem : BuyRow
 
         lvl.text = "LV" + curlevel.ToString(CultureInfo.InvariantCulture);
         var row = DataManage.Manage.getData<AccelerateCostData>(curlevel + 1);
-        jiacheng.setKey(BonusKey, (row?.effect ?? curlevel).ToString(CultureInfo.InvariantCulture) + "%");
+        jiacheng.setKey(BonusKey, NumberStyle.Percent(row?.effect ?? curlevel));
 
         barSize.SetActive(curlevel > 0);
         if (curlevel > 0) bar.size = curlevel / (float)MaxLevel;

@@ -44,16 +44,16 @@ public sealed class StatisticPanel : GameWindow
         showChart(StreetReportBook.History(User.reportIncome));
         showShares();
         earned.text = StreetReportBook.Amount(User.reportEarned).GetUnitText();
-        served.text = StreetReportBook.Count(User.reportServed).ToString("N0", CultureInfo.InvariantCulture);
+        served.text = NumberStyle.Count(StreetReportBook.Count(User.reportServed));
         played.text = Clock(StreetReportBook.Count(User.reportSeconds));
         lands.text = User.beRebornIndex.ToString(CultureInfo.InvariantCulture);
     }
 
     public void btnCallBack_closeBtn() => popOut(bg, modal: true);
 
-    /// <summary>Hours, minutes and seconds: "12:05:09".</summary>
+    /// <summary>Hours, minutes and seconds written as the research clock writes them: "02:05:09", "124:05:09".</summary>
     public static string Clock(long seconds) =>
-        string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600}:{seconds / 60 % 60:00}:{seconds % 60:00}");
+        string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600:00}:{seconds / 60 % 60:00}:{seconds % 60:00}");
 
     // The minutes kept end at "now" on the right; the highest sets the chart's top.
     void showChart(List<BigInt> samples)
@@ -100,7 +100,7 @@ public sealed class StatisticPanel : GameWindow
             float share = total > 0 ? (float)(open[i].output / total) : 0;
             rows[i].Find("Name")!.GetComponent<LocalizationConfig>()!.setKey(UpBuildingPanel.StoreNameKey(open[i].store), null);
             rows[i].Find("Bar/Fill")!.GetComponent<Image>()!.fillAmount = share;
-            rows[i].Find("Share")!.GetComponent<Text>()!.text = string.Create(CultureInfo.InvariantCulture, $"{share * 100:0}%");
+            rows[i].Find("Share")!.GetComponent<Text>()!.text = NumberStyle.Percent(share * 100, 0);
         }
     }
 }

@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>What the window's owner can see of it.</summary>
+public enum WindowSight { Shown, Minimised, Hidden, Covered }
+
+/// <summary>How often the window wakes and whether it draws when it does.</summary>
+public readonly record struct FramePace(int Rate, bool Draws)
+{
+    public double Interval => 1.0 / Rate;
+}
+
+/// <summary>
+/// Chooses the window's frame rate from what happens in the game and steps the host over the
+/// time between wakes. Full rate while the player is at the game (input in the last seconds), an
+/// smooth tween plays (a window opening), a camera moves or confetti flies; a calm rate when the street is left
+/// alone; no drawing at all while nobody can see the window, only a few wakes a second to keep the
+/// street going. Whatever the rate, the host moves in steps of at most <see cref="MaxStep"/>, so
+/// the street earns the same at every rate, seen or not.
+/// </summary>
+public sealed class FramePacer
+{
+    public const int FullRate = 60;
+    /// <summary>Still smooth for shoppers walking, a third of the drawing.</summary>
+    public const int CalmRate = 20;
+    /// <summary>Wakes a second of a window nobody sees: the street steps on, restoring shows within a tenth of a second.</summary>
+    public const int UnseenRate = 10;
+    /// <summary>Seconds without input before the calm rate.</summary>
+    public const double CalmAfter = 5;
+    /// <summary>The longest game step: the full rate's frame.</summary>
+    public const double MaxStep = 1.0 / FullRate;
+    /// <summary>Time between wakes beyond this (the machine asleep, a debugger) is dropped rather than stepped through at once.</summary>
+    public const double MaxCatchUp = 1;
+
+    /// <summary>
+    /// The id of tweens that look choppy below the full rate (a window popping open or shut): the
+    /// window draws at the full rate while one plays. Other tweens (a counter's pulse) do not ask.
+    /// </summary>
+    public static readonly object Smooth = new();
+
+    readonly GameHost _host;
+    readonly WorldRegistry _world;
+    double _lastInput = double.NegativeInfinity;
+    bool _cameraMoved;
+    readonly List<(Matrix4x4 View, float Size)> _cameraPoses = new();
+
+    public FramePacer(GameHost host)
+    {
+        _host = host;
+        _world = WorldRegistry.Of(host);
+    }
+
+    /// <summary>The pace for the next wake, given what can be seen of the window.</summary>
+    public FramePace Pace(WindowSight sight)
+    {
+        if (sight != WindowSight.Shown) return new(UnseenRate, Draws: false);
+        bool busy = _host.Clock.UnscaledTime - _lastInput < CalmAfter || _cameraMoved || _host.Tweens.IsTweening(Smooth) || Celebrating();
+        return new(busy ? FullRate : CalmRate, Draws: true);
+    }
+
+    /// <summary>
+    /// Steps 1–8 of the frames that cover <paramref name="seconds"/> since the last wake: every
+    /// frame but the last also ends here; end the last with <see cref="GameHost.EndFrame"/> after drawing.
+    /// </summary>
+    public void BeginFrames(double seconds)
+    {
+        seconds = Math.Clamp(seconds, 0, MaxCatchUp);
+        int steps = Math.Max(1, (int)Math.Ceiling(seconds / MaxStep - 1e-6));
+        float step = (float)(seconds / steps);
+        for (int i = 1; i < steps; i++)
+        {
+            Begin(step);
+            _host.EndFrame();
+        }
+        Begin(step);
+    }
+
+    void Begin(float step)
+    {
+        _host.BeginFrame(step);
+        if (_host.Input.active) _lastInput = _host.Clock.UnscaledTime;
+        _cameraMoved = CamerasMoved();
+    }
+
+    /// <summary>Whether any camera's view or zoom changed since the last frame.</summary>
+    bool CamerasMoved()
+    {
+        var cameras = _host.Cameras;
+        bool moved = cameras.Count != _cameraPoses.Count;
+        if (moved)
+        {
+            _cameraPoses.Clear();
+            foreach (var c in cameras) _cameraPoses.Add(default);
+        }
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var pose = (cameras[i].worldToCameraMatrix, cameras[i].orthographicSize);
+            if (pose != _cameraPoses[i]) { moved = true; _cameraPoses[i] = pose; }
+        }
+        return moved;
+    }
+
+    bool Celebrating()
+    {
+        foreach (var p in _world.particles)
+            if (p.kind == ParticleKind.Confetti && p.isPlaying) return true;
+        return false;
+    }
+}
