@@ -4,34 +4,31 @@ using Game;
 namespace DataGen;
 
 /// <summary>
-/// "Milestone": the goals of the store levels. Each store multiplies its own sale at levels 25, 50,
-/// 100, 200, 300, 400, 500, 750 and every 250 from 1000 to the top level; once all ten stores stand
-/// at one of those levels the street pays diamonds. Store rows come first, then the street's, each
-/// by level; ids run from 1.
+/// "Milestone": the goals of the store levels. Each store doubles its own sale at levels 25, 50,
+/// 100, 200, 400, 800, 1200, 1600, 2000, 2500 and 3000; once all ten stores stand at one of those
+/// levels the street pays diamonds. Store rows come first, then the street's, each by level; ids
+/// run from 1.
 /// </summary>
 static class MilestoneTable
 {
     public const int Store = 1, Street = 2;
 
-    public static readonly int[] Levels =
-        [25, 50, 100, 200, 300, 400, 500, 750, 1000, 1250, 1500, 1750, 2000, 2250, 2500, 2750, 3000];
+    /// <summary>
+    /// The levels: the sale used to double where new goods reach the shelf (up to 2000), and the
+    /// lands are balanced on that, so the milestones keep those levels and add two near the top,
+    /// where no land is played yet, so that the goals do not thin out.
+    /// </summary>
+    public static readonly int[] Levels = [25, 50, 100, 200, 400, 800, 1200, 1600, 2000, 2500, 3000];
+
+    /// <summary>The sale's multiplier in percent: the genre's ×2 at every milestone.</summary>
+    public const int SalePercent = 200;
 
     /// <summary>
-    /// The sale's multiplier in percent: ×2 at each of the first four and at the top level, and
-    /// between them ×1.25 and ×1.6 in turn, so each two make ×2. The sale used to double at the nine
-    /// goods steps (25, 50, 100, 200, 400, 800, 1200, 2000, 3000); these seventeen give the same ×32
-    /// at 400 and ×64 from 750 where the first lands are played, so the lands keep their pace, while
-    /// a goal comes every hundred or so levels.
+    /// Diamonds for the whole street at the n-th level (from 0): 5, then 5 more per step, about what
+    /// two videos give at the first. The playing bot turns diamonds into renovations, and twice as
+    /// many brought its second land half an hour early (tools/Playtest, seed 1).
     /// </summary>
-    public static int SalePercent(int level)
-    {
-        int step = Array.IndexOf(Levels, level);
-        if (step < 4 || step == Levels.Length - 1) return 200;
-        return (step - 4) % 2 == 0 ? 125 : 160;
-    }
-
-    /// <summary>Diamonds for the whole street at the n-th level (from 0): 10, then 10 more per step.</summary>
-    public static int StreetDiamonds(int step) => 10 * (step + 1);
+    public static int StreetDiamonds(int step) => 5 * (step + 1);
 
     public static List<MilestoneData> Milestone() => Rows().Select(r => r.Row).ToList();
 
@@ -39,7 +36,7 @@ static class MilestoneTable
     {
         var rows = new List<(MilestoneData, string, string)>();
         foreach (var level in Levels)
-            rows.Add((Row(rows.Count + 1, Store, level, SalePercent(level), $"Store level {level}: sale x{SalePercent(level) / 100.0:0.#}"), "store", "store_done"));
+            rows.Add((Row(rows.Count + 1, Store, level, SalePercent, $"Store level {level}: sale x{SalePercent / 100.0:0.#}"), "store", "store_done"));
         for (int step = 0; step < Levels.Length; step++)
             rows.Add((Row(rows.Count + 1, Street, Levels[step], StreetDiamonds(step), $"All stores level {Levels[step]}: {StreetDiamonds(step)} diamonds"), "street", "street_done"));
         return rows;
