@@ -31,7 +31,7 @@ public class FullStreetBench
     {
         _dataDir = Directory.CreateTempSubdirectory("fullstreet-");
         _host = GameHost.Headless(new HostOptions { DataDir = _dataDir.FullName, FrameTime = FrameSeconds });
-        WriteRecord(_host.Clock.Now);
+        WriteRecord(_host.Clock.UtcNow);
         bool inPlay = false;
         GameEvents.OnCameraMoveOver += _ => inPlay = true;
         GameBoot.Install(_host);
@@ -54,7 +54,7 @@ public class FullStreetBench
     public static void MakeDataFolder(string folder)
     {
         using var host = GameHost.Headless(new HostOptions { DataDir = folder, FrameTime = FrameSeconds });
-        WriteRecord(host.Clock.Now);
+        WriteRecord(host.Clock.UtcNow);
         bool inPlay = false;
         GameEvents.OnCameraMoveOver += _ => inPlay = true;
         GameBoot.Install(host);

@@ -39,15 +39,20 @@ static class GameWindow
         }
         int? lastFrame = options.Frames ?? script.Script?.LastFrame;
         bool scripted = lastFrame is not null;
+        // A scripted run (a screenshot, a measurement) neither takes nor leaves the player's window place.
+        var window = new RememberedWindow(scripted ? null : options.DataDir);
+        window.Open(restore: options.Size is null, (DefaultWidth, DefaultHeight), (DefaultWidth / 3, DefaultHeight / 3));
 
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var hostOptions = new HostOptions
         {
             DataDir = options.DataDir, // resolved and proven writable before the window opened
+            Content = ContentSource.Packed(typeof(Game.GameBoot).Assembly),
             Seed = options.Seed,
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
             SystemLanguage = SystemLocale.Language(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture),
+            TimeZone = TimeZoneInfo.Local, // only an older record's local moments are read in it
             LogToConsole = true,
         };
         int exitCode = 0;
@@ -68,7 +73,7 @@ static class GameWindow
             long woke = Stopwatch.GetTimestamp(), nextWake = woke;
             for (int frame = 1; !Raylib.WindowShouldClose() && !host.QuitRequested && !signals.Received; frame++)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullScreen();
                 var now = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (now != box)
                 {
@@ -138,6 +143,7 @@ static class GameWindow
         finally
         {
             if (stats is not null) WriteStats(stats, options.FrameStats!);
+            window.Save();
             host.Dispose(); // focus loss and quit calls, then the save is flushed
             renderer.Dispose();
             Raylib.CloseWindow();

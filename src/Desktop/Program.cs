@@ -29,6 +29,12 @@ catch (Engine.DataFolderException e)
     Console.Error.WriteLine($"Desktop: {e.Message}");
     return 3;
 }
+// A second copy on the same folder would write over the first's saves: it says so before any window opens.
+if (Engine.DataFolderLock.HeldByAnother(options.DataDir))
+{
+    Console.Error.WriteLine($"Desktop: another copy of the game is running on the data folder \"{options.DataDir}\"; close it first, or start this one with {Engine.DataFolder.Option} DIR on another folder.");
+    return 4;
+}
 // Opening a window without a display server, or on a DISPLAY that names none, crashes inside the windowing library.
 if (!GameWindow.HasDisplay(Environment.GetEnvironmentVariable) || !DisplayProbe.XServerAnswers(Environment.GetEnvironmentVariable))
 {

@@ -31,7 +31,11 @@ sealed unsafe class WindowSightProbe : IDisposable
         try
         {
             _display = XOpenDisplay(IntPtr.Zero);
-            if (_display != IntPtr.Zero) XSelectInput(_display, window, (nint)(VisibilityChangeMask | StructureNotifyMask));
+            if (_display == IntPtr.Zero) return;
+            XSelectInput(_display, window, (nint)(VisibilityChangeMask | StructureNotifyMask));
+            // Sent now, while the window exists: left in the buffer (a scripted run never asks), it
+            // would reach the server at close, name a window gone by then, and end the process.
+            XFlush(_display);
         }
         catch (DllNotFoundException) { _display = IntPtr.Zero; }
     }
@@ -66,6 +70,7 @@ sealed unsafe class WindowSightProbe : IDisposable
     [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport("libX11.so.6")] static extern int XSelectInput(IntPtr display, nuint window, nint mask);
     [DllImport("libX11.so.6")] static extern int XPending(IntPtr display);
+    [DllImport("libX11.so.6")] static extern int XFlush(IntPtr display);
     [DllImport("libX11.so.6")] static extern int XNextEvent(IntPtr display, long* e);
     [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
 }

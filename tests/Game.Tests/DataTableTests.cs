@@ -126,6 +126,22 @@ public class DataTableTests
     }
 
     [Fact]
+    public void The_game_carries_every_shipped_table_and_font_packed_inside_it()
+    {
+        // The window reads its content from the game assembly; a file the pack misses would be
+        // missing from every shipped build.
+        var packed = ContentSource.Packed(typeof(Data).Assembly);
+        var shipped = new[] { "Data", "Fonts" }
+            .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, folder)))
+            .Select(file => Path.GetRelativePath(AppContext.BaseDirectory, file).Replace('\\', '/'))
+            .ToArray();
+
+        Assert.Contains("Data/UpgradeCost.json", shipped);
+        Assert.All(shipped, path => Assert.Equal(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, path)), packed.Read(path)));
+        Assert.Null(packed.Read("Data/NoSuchTable.json"));
+    }
+
+    [Fact]
     public void The_self_naming_loader_caches_rows_under_the_row_type_name()
     {
         using var host = Headless(EmptyRoot);

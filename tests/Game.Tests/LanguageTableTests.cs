@@ -51,7 +51,7 @@ public class LanguageTableTests
     }
 
     [Fact]
-    public void A_price_technology_says_its_cut_and_which_stores_it_names_in_every_language()
+    public void A_price_technology_says_its_cut_and_which_stores_it_names_and_no_two_technologies_read_alike_in_every_language()
     {
         var data = new GameData();
         var text = data.Language.ToDictionary(r => r.Key);
@@ -70,8 +70,9 @@ public class LanguageTableTests
                 Assert.Contains(row.addition.ToString(System.Globalization.CultureInfo.InvariantCulture), description);
                 Assert.Equal(row.useBuild > 0 ? [storeNames[row.useBuild - 1]] : [], storeNames.Where(description.Contains));
             }
-            // Ten suppliers, ten texts; the three price labels cut alike and read alike, unlike any supplier.
-            Assert.Equal(11, cuts.Select(r => Of("UI_sciAndtech_" + r.id)).Distinct().Count());
+            // Every technology reads differently, the three price labels that cut alike too.
+            var firstLevels = data.SciAndTech.Where(r => r.level == 1).ToList();
+            Assert.Equal(firstLevels.Count, firstLevels.Select(r => Of("UI_sciAndtech_" + r.id)).Distinct().Count());
         }
     }
 

@@ -30,7 +30,7 @@ public class OS_UserTests
         User.init(() => called = true);
 
         Assert.True(called);
-        Assert.Equal(new Dictionary<string, string> { ["version"] = "4.0", ["playerDiamonds"] = "0" }, Stored());
+        Assert.Equal(new Dictionary<string, string> { ["version"] = "4.0", ["playerDiamonds"] = "0", ["momentsUtc"] = "1" }, Stored());
         Assert.True(User.getPlayerMoney() == new BigInt());
 
         foreach (var property in typeof(OS_User).GetProperties()) property.GetValue(User);
@@ -38,7 +38,7 @@ public class OS_UserTests
 
         Assert.Equal(new Dictionary<string, string>
         {
-            ["version"] = "4.0", ["playerDiamonds"] = "0", ["PlayerMoney"] = "0+0",
+            ["version"] = "4.0", ["playerDiamonds"] = "0", ["momentsUtc"] = "1", ["PlayerMoney"] = "0+0",
             ["playerQuality"] = "1", ["playerShopIdSix"] = "0", ["playerShopIdSeven"] = "0",
             ["playerShopIdEight"] = "0", ["playerShopIdNine"] = "0", ["playerAllLookAdNumber"] = "0",
             ["sciCountDown"] = "0", ["sciCostTime"] = "0", ["sciEndTime"] = "0", ["curChoiceSci"] = "0",
@@ -60,9 +60,9 @@ public class OS_UserTests
     }
 
     [Theory]
-    [InlineData("version#3.0,playerDiamonds#120,taskId#5,PlayerMoney#5+3", "version#4.0,playerDiamonds#120")]
-    [InlineData("playerDiamonds#75,buildNum#4", "version#4.0,playerDiamonds#75")]
-    [InlineData("version#4.1,buildNum#4", "version#4.0,playerDiamonds#0")]
+    [InlineData("version#3.0,playerDiamonds#120,taskId#5,PlayerMoney#5+3", "version#4.0,playerDiamonds#120,momentsUtc#1")]
+    [InlineData("playerDiamonds#75,buildNum#4", "version#4.0,playerDiamonds#75,momentsUtc#1")]
+    [InlineData("version#4.1,buildNum#4", "version#4.0,playerDiamonds#0,momentsUtc#1")]
     public void A_record_without_the_current_mark_is_replaced_by_one_that_keeps_only_the_diamonds(string stored, string after)
     {
         using var host = StartWith(stored);
@@ -80,7 +80,7 @@ public class OS_UserTests
 
         User.init();
 
-        Assert.Equal("version#4.0,playerDiamonds#250", PlayerPrefs.GetString(OS_User.allData));
+        Assert.Equal("version#4.0,playerDiamonds#250,momentsUtc#1", PlayerPrefs.GetString(OS_User.allData));
         Assert.False(PlayerPrefs.HasKey("user.buildNum"));
     }
 
@@ -332,28 +332,32 @@ public class OS_UserTests
     // ---- damaged stored values ----
 
     [Fact]
-    public void A_stored_value_that_is_not_a_number_reads_as_the_default_and_is_logged()
+    public void A_stored_value_that_cannot_be_read_is_mended_to_its_default_once_and_logged_once()
     {
         using var host = StartWith("version#4.0,taskId#x1,sciEndTime#soon,PlayerMoney#12+ab,playerDiamonds#7");
 
-        Assert.Equal(1, User.taskId);
-        Assert.Equal(0L, User.sciEndTime);
-        Assert.True(User.getPlayerMoney() == new BigInt());
-        Assert.Equal(7, User.playerDiamonds);
+        for (int read = 0; read < 3; read++)
+        {
+            Assert.Equal(1, User.taskId);
+            Assert.Equal(0L, User.sciEndTime);
+            Assert.True(User.getPlayerMoney() == new BigInt());
+            Assert.Equal(7, User.playerDiamonds);
+        }
 
         var errors = Errors(host);
         Assert.Equal(3, errors.Length);
-        Assert.Contains("taskId", errors[0].Text);
-        Assert.Contains("sciEndTime", errors[1].Text);
-        Assert.Contains("PlayerMoney", errors[2].Text);
-        Assert.Equal("x1", Stored()["taskId"]);
+        Assert.Contains("\"taskId\"", errors[0].Text);
+        Assert.Contains("\"sciEndTime\"", errors[1].Text);
+        Assert.Contains("\"PlayerMoney\"", errors[2].Text);
+        User.saveData();
+        Assert.Equal(("1", "0+0"), (Stored()["taskId"], Stored()["PlayerMoney"]));
     }
 
     [Fact]
     public void Damaged_diamonds_of_an_older_record_start_the_new_one_at_zero()
     {
         using var host = StartWith("version#3.0,playerDiamonds#lots");
-        Assert.Equal("version#4.0,playerDiamonds#0", PlayerPrefs.GetString(OS_User.allData));
+        Assert.Equal("version#4.0,playerDiamonds#0,momentsUtc#1", PlayerPrefs.GetString(OS_User.allData));
         var errors = Errors(host);
         Assert.Equal(2, errors.Length);
         Assert.Contains("version \"3.0\"", errors[0].Text); // a record this game never writes

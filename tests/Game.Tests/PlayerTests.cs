@@ -191,16 +191,16 @@ public class PlayerTests
     static readonly DateTime Noon = new(2024, 5, 1, 12, 0, 0);
 
     [Theory]
-    [InlineData(25 * 3600L, 3600)]
-    [InlineData(26 * 3600L, 7200)]
+    [InlineData(25 * 3600L, 25 * 3600)]         // a day away counts in full
     [InlineData(-90L, 90)]
     [InlineData(90L, 90)]
-    [InlineData(86399L, 86399)]
-    [InlineData(86400L, 0)]
-    public void The_time_between_two_moments_drops_whole_days(long secondsEarlier, int seconds)
+    [InlineData(90.9, 90)]                        // whole seconds only
+    [InlineData(7 * 24 * 3600L, 7 * 24 * 3600)]
+    [InlineData(30 * 24 * 3600L, 7 * 24 * 3600)] // longer than a week counts as a week
+    public void The_time_between_two_moments_counts_every_second_up_to_a_week(double secondsEarlier, int seconds)
     {
         using var host = Street();
-        long earlier = Noon.Ticks - secondsEarlier * TimeSpan.TicksPerSecond;
+        long earlier = Noon.Ticks - (long)(secondsEarlier * TimeSpan.TicksPerSecond);
 
         Assert.Equal(seconds, Player.DateDiff(Noon, earlier));
     }
@@ -217,11 +217,12 @@ public class PlayerTests
     [InlineData(600L, 1800, 1200)]
     [InlineData(1800L, 1800, 0)]
     [InlineData(7200L, 1800, 0)]
-    [InlineData(24 * 3600L + 600, 1800, 1200)]   // the day away is not counted
+    [InlineData(24 * 3600L + 600, 90000, 90000 - 24 * 3600 - 600)] // the day away counts too
+    [InlineData(24 * 3600L + 600, 1800, 0)]
     public void Research_left_is_the_count_down_less_the_time_away(long secondsAway, int countDown, int left)
     {
         using var host = Street();
-        host.Clock.Now = Noon;
+        host.Clock.UtcNow = Noon;
         User.sciCountDown = countDown;
         User.sciEndTime = secondsAway == 0 ? 0 : Noon.Ticks - secondsAway * TimeSpan.TicksPerSecond;
 

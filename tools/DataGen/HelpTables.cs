@@ -8,7 +8,7 @@ static class HelpTables
     static readonly string[] TipTexts =
     [
         "Not enough diamonds.",
-        "Not enough diamonds, or the store is not open yet.",
+        "Not enough diamonds for this renovation.",
         "Another technology is being researched.",
         "This land cannot be reached yet.",
         "Not enough money.",
@@ -16,6 +16,9 @@ static class HelpTables
         "That store is not open yet.",
         "The video did not finish, so there is no reward.",
         "This is already the top level.",
+        "This store is not open yet: open it first.",
+        "Move to the land before this one first.",
+        "There is no record of a land not yet left.",
     ];
 
     public static List<TipsData> Tips() => TipTexts.Select((text, i) => new TipsData { id = i + 1, tips = text }).ToList();

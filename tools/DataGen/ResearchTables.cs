@@ -67,8 +67,9 @@ static class ResearchTables
     /// <summary>
     /// The descriptions of the technologies that cut level prices, in every language, written as
     /// each technology's source text ("UI_sciAndtech_row_of_" + type) from a pattern with {n} the cut
-    /// per level: "UI_sciAndtech_row_of_all_stores" for the price labels, and for a supplier
-    /// "UI_sciAndtech_row_of_store" with {store} the name of the store it cheapens.
+    /// per level: "UI_sciAndtech_row_of_all_stores_" + type for each of the price labels (they cut
+    /// alike and stack, so each says how it differs), and for a supplier "UI_sciAndtech_row_of_store"
+    /// with {store} the name of the store it cheapens.
     /// </summary>
     public static IEnumerable<(string Key, IReadOnlyDictionary<string, string> Text)> Descriptions() =>
         Technologies.Where(t => t.Kind == PriceCut).Select(t =>
@@ -78,13 +79,13 @@ static class ResearchTables
     /// <summary>The first technology that cuts a single store's prices: store s is cut by type s + 6.</summary>
     const int FirstStoreCut = 7;
     const string StorePattern = LanguageTable.ResearchSource + "store";
-    const string AllStoresPattern = LanguageTable.ResearchSource + "all_stores";
+    const string AllStoresPattern = LanguageTable.ResearchSource + "all_stores_";
 
     static string CutText(string language, Technology t)
     {
         var texts = LanguageTable.Sources[language];
         bool oneStore = t.Type >= FirstStoreCut;
-        string pattern = oneStore ? StorePattern : AllStoresPattern;
+        string pattern = oneStore ? StorePattern : AllStoresPattern + t.Type;
         string text = texts.TryGetValue(pattern, out var found) ? found : throw new InvalidDataException($"Texts/{language}.json has no text for {pattern}");
         if (!text.Contains("{n}") || oneStore != text.Contains("{store}"))
             throw new InvalidDataException($"Texts/{language}.json: {pattern} must hold {{n}}" + (oneStore ? " and {store}" : " and no {store}"));

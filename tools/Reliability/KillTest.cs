@@ -56,10 +56,10 @@ static class KillTest
         return new Outcome(problems.Count == 0, string.Join("\n", problems.Append(report)));
     }
 
-    const string NotYetSaved = "nothing saved yet";
+    internal const string NotYetSaved = "nothing saved yet";
 
     /// <summary>What is wrong with the folder after an end, and how many journalled records came after the one on disk.</summary>
-    static (string? problem, int behind) Check(string dataDir, string[] journal, bool mustBeLast)
+    internal static (string? problem, int behind) Check(string dataDir, string[] journal, bool mustBeLast)
     {
         if (!Directory.Exists(dataDir) || !File.Exists(Path.Combine(dataDir, "prefs.json")) && !File.Exists(Path.Combine(dataDir, "prefs.json.bak")))
             return (NotYetSaved, 0);
@@ -74,7 +74,7 @@ static class KillTest
         return (null, behind);
     }
 
-    static Process Start(string dataDir, string journalPath, int seed)
+    internal static Process Start(string dataDir, string journalPath, int seed)
     {
         var self = Environment.ProcessPath!;
         var start = new ProcessStartInfo(self) { RedirectStandardError = true, RedirectStandardOutput = true };
@@ -88,8 +88,8 @@ static class KillTest
         return child;
     }
 
-    const int SIGTERM = 15;
+    internal const int SIGTERM = 15;
 
     [DllImport("libc", SetLastError = true)]
-    static extern int kill(int pid, int signal);
+    internal static extern int kill(int pid, int signal);
 }

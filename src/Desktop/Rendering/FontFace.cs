@@ -48,14 +48,17 @@ sealed unsafe class FontFace : IDisposable
     /// font stands in; a later one missing only loses its script. Both cases leave a log line.
     /// Glyph data needs no window; <see cref="Texture"/> needs one.
     /// </summary>
-    public static FontFace Load(params IReadOnlyList<string> files)
+    public static FontFace Load(params IReadOnlyList<string> files) => Load(ReadFile, files);
+
+    /// <summary>As <see cref="Load(IReadOnlyList{string})"/>, each file's bytes from <paramref name="read"/> (null: missing).</summary>
+    public static FontFace Load(Func<string, byte[]?> read, IReadOnlyList<string> files)
     {
         var parts = new List<(nint Glyphs, int Count)>();
         var taken = new HashSet<int>();
         float? baseline = null;
         foreach (var file in files)
         {
-            if (ReadGlyphs(file, taken, ref baseline) is { } part) { if (part.Count > 0) parts.Add(part); }
+            if (ReadGlyphs(file, read(file), taken, ref baseline) is { } part) { if (part.Count > 0) parts.Add(part); }
             else if (parts.Count > 0) Debug.LogWarning($"Font file {file} is missing or unreadable: its characters are not drawn");
             else break;
         }
@@ -81,22 +84,28 @@ sealed unsafe class FontFace : IDisposable
         return new FontFace(font, owned: true, files[0]) { _atlas = atlas };
     }
 
+    /// <summary>The bytes of a font file on disk, or null when it cannot be read.</summary>
+    public static byte[]? ReadFile(string file)
+    {
+        try { return File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
     /// <summary>
     /// The glyphs of the code points <paramref name="file"/> holds beyond <paramref name="taken"/>, which
     /// gains them (none when the earlier files hold them all); null when the file cannot be read.
     /// Their baseline is moved onto <paramref name="baseline"/> (pixels from the glyph box's top),
     /// which the first file read sets.
     /// </summary>
-    static (nint Glyphs, int Count)? ReadGlyphs(string file, HashSet<int> taken, ref float? baseline)
+    static (nint Glyphs, int Count)? ReadGlyphs(string file, byte[]? data, HashSet<int> taken, ref float? baseline)
     {
-        byte[] data;
+        if (data is null) return null;
         int[] codepoints;
         try
         {
-            data = File.ReadAllBytes(file);
             codepoints = CharacterMap.Read(data).Where(taken.Add).ToArray();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        catch (ArgumentOutOfRangeException)
         {
             return null;
         }

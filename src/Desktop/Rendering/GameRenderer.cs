@@ -32,9 +32,8 @@ sealed class GameRenderer : IDisposable
     public GameRenderer(GameHost host)
     {
         _host = host;
-        string fonts = Path.Combine(host.Options.ContentRoot ?? AppContext.BaseDirectory, "Fonts");
         // Loaded for the current language at the first drawing, after the game has chosen it.
-        _faces = new LanguageFaces(host, fonts);
+        _faces = new LanguageFaces(host, name => host.Assets.ReadFile("Fonts/" + name));
         _painter = new SpritePainter();
         _spriteTextures = new SpriteTextures(_painter, host.UI.sprites);
         _world = new WorldRenderer(_faces, _spriteTextures);

@@ -45,7 +45,7 @@ static class LanguageFonts
 sealed class LanguageFaces : IDisposable
 {
     readonly GameHost _host;
-    readonly string _folder;
+    readonly Func<string, byte[]?> _read;
     string _wanted = "";
     string? _loaded;
 
@@ -53,10 +53,14 @@ sealed class LanguageFaces : IDisposable
     public FontFace Regular { get; private set; } = null!;
     public FontFace Bold { get; private set; } = null!;
 
-    public LanguageFaces(GameHost host, string folder)
+    /// <summary>Faces from the font files in <paramref name="folder"/>.</summary>
+    public LanguageFaces(GameHost host, string folder) : this(host, name => FontFace.ReadFile(Path.Combine(folder, name))) { }
+
+    /// <summary>Faces from the font files <paramref name="readFont"/> gives by name (null: missing).</summary>
+    public LanguageFaces(GameHost host, Func<string, byte[]?> readFont)
     {
         _host = host;
-        _folder = folder;
+        _read = readFont;
         Game.Localization.OnChangeLanguage += OnChangeLanguage;
     }
 
@@ -74,7 +78,7 @@ sealed class LanguageFaces : IDisposable
         return true;
     }
 
-    FontFace Load(bool bold) => FontFace.Load([.. LanguageFonts.Files(_wanted, bold).Select(f => Path.Combine(_folder, f))]);
+    FontFace Load(bool bold) => FontFace.Load(_read, LanguageFonts.Files(_wanted, bold));
 
     void Release()
     {

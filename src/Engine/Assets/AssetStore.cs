@@ -6,13 +6,14 @@ namespace Engine;
 /// </summary>
 public sealed class AssetStore
 {
-    readonly string _contentRoot;
+    readonly ContentSource _content;
     readonly Dictionary<string, string> _overrides = new(StringComparer.Ordinal);
     readonly Dictionary<string, object> _named = new(StringComparer.Ordinal);
 
-    internal AssetStore(string contentRoot) => _contentRoot = contentRoot;
+    internal AssetStore(ContentSource content) => _content = content;
 
-    public string ContentRoot => _contentRoot;
+    /// <summary>Where the shipped files come from (for the log).</summary>
+    public ContentSource Content => _content;
 
     /// <summary>Puts a text asset in place of (or beside) the shipped ones; tests use it for small tables.</summary>
     public void SetText(string path, string? text)
@@ -24,26 +25,27 @@ public sealed class AssetStore
     public string? LoadText(string path)
     {
         if (_overrides.TryGetValue(path, out var t)) return t;
-        if (path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path)) return null;
         foreach (var ext in TextExtensions)
-        {
-            var file = Path.Combine(_contentRoot, path + ext);
-            if (File.Exists(file)) return File.ReadAllText(file);
-        }
+            if (_content.Read(path + ext) is { } bytes) return Text(bytes);
         return null;
     }
 
     static readonly string[] TextExtensions = { ".json", ".txt", "" };
 
-    public string ResolveFile(string relative) => Path.Combine(_contentRoot, relative);
+    // As File.ReadAllText reads: UTF-8, a leading byte-order mark dropped.
+    static string Text(byte[] bytes) =>
+        System.Text.Encoding.UTF8.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes);
+
+    /// <summary>The bytes of a shipped file (with its extension: "Fonts/NotoSans-Regular.ttf"), or null when there is none.</summary>
+    public byte[]? ReadFile(string path) => _content.Read(path);
 
     /// <summary>Registers a procedural asset under a name ("Sound/4001", "Icon/coin").</summary>
     public void Register<T>(string name, T asset) where T : class => _named[name] = asset;
 
     /// <summary>Registers an asset that is made (or waited for) when it is first asked for.</summary>
-    public void Register<T>(string name, Lazy<T> asset) where T : class => _named[name] = asset;
+    public void RegisterLazy<T>(string name, Func<T> make) where T : class => _named[name] = new Lazy<object>(make);
 
-    public T? Get<T>(string name) where T : class => _named.TryGetValue(name, out var a) ? (a as Lazy<T>)?.Value ?? a as T : null;
+    public T? Get<T>(string name) where T : class => _named.TryGetValue(name, out var a) ? (a is Lazy<object> lazy ? lazy.Value : a) as T : null;
 
     public IEnumerable<KeyValuePair<string, object>> Named => _named;
 }

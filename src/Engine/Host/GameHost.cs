@@ -54,6 +54,7 @@ public sealed class GameHost : IDisposable
     // Rebuilt when a layer comes or goes, so a frame walks it without copying and a layer may leave mid-walk.
     IPointerLayer[] _pointerLayerSnapshot = [];
     readonly List<IDisposable> _ownedResources = new();
+    readonly DataFolderLock? _folderLock;
     bool _disposed;
 
     GameHost(HostOptions options, IAudioBackend audio, bool writeFiles)
@@ -61,11 +62,14 @@ public sealed class GameHost : IDisposable
         // Before this host becomes the current one: a folder that cannot hold the save ends the start here.
         if (writeFiles && options.DataDir is not null) DataFolder.RequireWritable(options.DataDir);
         _current?.Dispose();
+        // Before the log or the save is touched: a second copy on this folder must not write over the first's.
+        bool lockTakenOver = false;
+        if (writeFiles && options.DataDir is not null) _folderLock = DataFolderLock.Acquire(options.DataDir, out lockTakenOver);
         _current = this;
         Options = options;
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
-        Clock = new GameClock(options.Now ?? DateTime.Now);
+        Clock = new GameClock(options.Now ?? DateTime.UtcNow, options.TimeZone ?? TimeZoneInfo.Utc);
         Logger = new Logger(() => Clock.Time);
         if (options.LogToConsole) Logger.AddSink(new ConsoleLogSink());
         Random = new System.Random(options.Seed);
@@ -75,7 +79,7 @@ public sealed class GameHost : IDisposable
         UI = new UISystem(this);
         Scene.ObjectDestroyed += Tweens.KillTarget;
         Audio = new AudioSystem(audio);
-        Assets = new AssetStore(options.ContentRoot ?? AppContext.BaseDirectory);
+        Assets = new AssetStore(options.Content ?? ContentSource.Folder(options.ContentRoot ?? AppContext.BaseDirectory));
         Bridge = new NativeBridge(this);
 
         string? dataDir = options.DataDir;
@@ -85,6 +89,7 @@ public sealed class GameHost : IDisposable
             Logger.AddSink(log);
             _ownedResources.Add(log);
         }
+        if (lockTakenOver) Logger.Write(LogLevel.Info, $"The last copy of the game on this folder did not close cleanly; its \"{DataFolderLock.FileName}\" is taken over.");
         Prefs = dataDir is null ? PreferenceStore.InMemory() : PreferenceStore.Open(dataDir, () => Clock.Time);
         StaticState.ResetAll();
     }
@@ -276,6 +281,7 @@ public sealed class GameHost : IDisposable
         {
             _disposed = true;
             foreach (var r in _ownedResources) r.Dispose();
+            _folderLock?.Dispose();
             if (_current == this) _current = null;
         }
     }

@@ -14,6 +14,8 @@ public static class PlayerPrefs
     public static string? LoadedFrom => Store.LoadedFrom;
     /// <summary>What was loaded is of no use to the game: set it aside and load the backup (true) or nothing.</summary>
     public static bool RejectLoaded(string problem) => Store.RejectLoaded(problem);
+    /// <summary>The text <paramref name="key"/> holds in the previous good generation of the save, when there is one beside what loaded.</summary>
+    public static string? BackupText(string key) => Store.BackupText(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     /// <summary>Asks for the store to be written; the write happens off the frame thread.</summary>
     public static void Save() => Store.Save();

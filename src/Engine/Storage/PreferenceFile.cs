@@ -35,6 +35,12 @@ internal sealed class PreferenceFile
     public string TempPath => MainPath + ".tmp";
     public string DamagedPath => MainPath + ".damaged";
 
+    /// <summary>At most this many damaged files are kept; a newer one takes the place of the oldest.</summary>
+    public const int KeptDamaged = 5;
+
+    /// <summary>What the writer thread did that the player should hear of once (the store logs them).</summary>
+    internal readonly System.Collections.Concurrent.ConcurrentQueue<string> notices = new();
+
     /// <summary>Runs after the temp file is on disk and before it replaces the main file (tests crash here).</summary>
     internal Action? afterTempWritten;
 
@@ -51,9 +57,13 @@ internal sealed class PreferenceFile
     // Reused by each write (writes come from one thread at a time).
     readonly ArrayBufferWriter<byte> _buffer = new(8192);
 
+    readonly string _dataDir;
+    bool _folderMadeAgain;
+
     public PreferenceFile(string dataDir)
     {
         Directory.CreateDirectory(dataDir);
+        _dataDir = dataDir;
         MainPath = Path.Combine(dataDir, FileName);
         _writePath = MainPath;
     }
@@ -111,7 +121,11 @@ internal sealed class PreferenceFile
 
     Dictionary<string, PrefValue> BackupUnusable(string problem)
     {
-        Debug.LogError($"Preference backup \"{BackupPath}\" is damaged ({problem}); starting with no preferences.");
+        // Set aside too, so that the fresh record's first backup does not write over it.
+        string aside;
+        try { aside = $"kept as \"{SetAside(BackupPath)}\""; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = $"it could not be moved aside ({e.Message})"; }
+        Debug.LogError($"Preference backup \"{BackupPath}\" is damaged ({problem}); {aside}, starting with no preferences.");
         _keepBackup = true;
         return Nothing();
     }
@@ -122,10 +136,14 @@ internal sealed class PreferenceFile
         return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
     }
 
+    /// <summary>The backup's preferences as they stand on disk, or null when it is missing or damaged.</summary>
+    public Dictionary<string, PrefValue>? ReadBackup() => TryRead(BackupPath, out _);
+
     /// <summary>Writes the record durably; the previous good record becomes the backup.</summary>
     public void Write(IEnumerable<KeyValuePair<string, PrefValue>> entries)
     {
         Encode(entries, _buffer);
+        MakeRoom();
         try
         {
             using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
@@ -150,21 +168,28 @@ internal sealed class PreferenceFile
         _mainIsGood = true;
     }
 
+    /// <summary>
+    /// Makes the folder again if it was deleted while the game runs, and moves a folder standing
+    /// where the temp file or the backup belongs aside; each is said once.
+    /// </summary>
+    void MakeRoom()
+    {
+        if (!Directory.Exists(_dataDir))
+        {
+            Directory.CreateDirectory(_dataDir);
+            if (!_folderMadeAgain) notices.Enqueue($"The data folder \"{_dataDir}\" was gone; it is made again and the game saves there.");
+            _folderMadeAgain = true;
+        }
+        foreach (var path in new[] { TempPath, BackupPath })
+            if (Directory.Exists(path)) notices.Enqueue($"A folder stood where \"{path}\" belongs; it is kept as \"{SetAside(path)}\".");
+    }
+
     /// <summary>Moves the damaged main file, or a folder in its place, out of the way; says what happened.</summary>
     string SetDamagedAside()
     {
         try
         {
-            if (Directory.Exists(MainPath))
-            {
-                if (File.Exists(DamagedPath)) File.Delete(DamagedPath);
-                Directory.Move(MainPath, DamagedPath);
-            }
-            else
-            {
-                File.Move(MainPath, DamagedPath, overwrite: true);
-            }
-            return $"kept as \"{DamagedPath}\"";
+            return $"kept as \"{SetAside(MainPath)}\"";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -173,6 +198,25 @@ internal sealed class PreferenceFile
             _writePath = BackupPath;
             return $"it could not be moved aside ({e.Message}), so the game saves to \"{BackupPath}\"";
         }
+    }
+
+    /// <summary>
+    /// Moves a damaged file (or a folder) to the first free of "prefs.json.damaged", ".damaged.2" …
+    /// up to <see cref="KeptDamaged"/>; when all are taken the oldest gives way. Returns where it went.
+    /// </summary>
+    string SetAside(string path)
+    {
+        var places = Enumerable.Range(1, KeptDamaged).Select(n => n == 1 ? DamagedPath : $"{DamagedPath}.{n}").ToArray();
+        var place = places.FirstOrDefault(p => !File.Exists(p) && !Directory.Exists(p));
+        if (place is null)
+        {
+            place = places.MinBy(p => Directory.Exists(p) ? Directory.GetLastWriteTimeUtc(p) : File.GetLastWriteTimeUtc(p))!;
+            if (Directory.Exists(place)) Directory.Delete(place); // only an empty one: a folder of someone's files stays
+            else File.Delete(place);
+        }
+        if (Directory.Exists(path)) Directory.Move(path, place);
+        else File.Move(path, place);
+        return place;
     }
 
     static Dictionary<string, PrefValue>? TryRead(string path, out string? problem)

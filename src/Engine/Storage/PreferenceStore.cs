@@ -57,6 +57,11 @@ public sealed class PreferenceStore : IDisposable
         return LoadedFrom is not null;
     }
 
+    /// <summary>The text <paramref name="key"/> holds in the backup file; null without one, or when the backup is what loaded.</summary>
+    public string? BackupText(string key) =>
+        File is { } file && file.LoadedFrom != file.BackupPath && file.ReadBackup() is { } backup
+        && backup.TryGetValue(key, out var value) ? value.Text : null;
+
     /// <summary>Sees every snapshot just before the writer gets it (the reliability harness journals them).</summary>
     internal Action<KeyValuePair<string, PrefValue>[]>? handingOver;
 
@@ -136,6 +141,7 @@ public sealed class PreferenceStore : IDisposable
     // A failed write is logged once per run of failures and retried after a pause that grows.
     void ReportWrites()
     {
+        while (_writer!.File.notices.TryDequeue(out var notice)) Debug.LogWarning(notice);
         var (attempts, failure) = _writer!.Outcome;
         if (attempts == _attemptsSeen) return;
         _attemptsSeen = attempts;

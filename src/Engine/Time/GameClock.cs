@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// The one clock of a host. Game time only moves when the host steps a frame; the local date and
-/// time (<see cref="Now"/>) moves with it and can be set by tests.
+/// The one clock of a host. Game time only moves when the host steps a frame; the date and time
+/// (<see cref="UtcNow"/>, in UTC so that a time-zone or summer-time change moves no moment) moves
+/// with it and can be set by tests.
 /// </summary>
 public sealed class GameClock
 {
@@ -22,14 +23,21 @@ public sealed class GameClock
     DateTime _nowBase;
     double _nowBaseTime;
 
-    internal GameClock(DateTime start) => _nowBase = start;
+    internal GameClock(DateTime utcStart, TimeZoneInfo zone)
+    {
+        UtcNow = utcStart;
+        TimeZone = zone;
+    }
 
-    /// <summary>The local date and time; it advances with game time.</summary>
-    public DateTime Now
+    /// <summary>The date and time in UTC; it advances with unscaled game time.</summary>
+    public DateTime UtcNow
     {
         get => _nowBase.AddSeconds(UnscaledTime - _nowBaseTime);
-        set { _nowBase = value; _nowBaseTime = UnscaledTime; }
+        set { _nowBase = DateTime.SpecifyKind(value, DateTimeKind.Utc); _nowBaseTime = UnscaledTime; }
     }
+
+    /// <summary>The player's time zone: only moments written in local time by older versions are read in it.</summary>
+    public TimeZoneInfo TimeZone { get; }
 
     internal void Advance(float realDelta)
     {
@@ -53,6 +61,8 @@ public static class Time
     public static double timeAsDouble => Clock.Time;
     public static int frameCount => Clock.FrameCount;
     public static float timeScale { get => Clock.TimeScale; set => Clock.TimeScale = value; }
-    /// <summary>The local date and time of the game (never read the machine's clock directly).</summary>
-    public static DateTime Now => Clock.Now;
+    /// <summary>The date and time of the game in UTC (never read the machine's clock directly).</summary>
+    public static DateTime UtcNow => Clock.UtcNow;
+    /// <summary>The player's time zone (see <see cref="GameClock.TimeZone"/>).</summary>
+    public static TimeZoneInfo timeZone => Clock.TimeZone;
 }

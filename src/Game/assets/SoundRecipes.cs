@@ -30,7 +30,7 @@ public static class SoundRecipes
     {
         var music = Music.Value;
         var musicName = Name(SoundClip.BG);
-        host.Assets.Register(musicName, new Lazy<AudioClip>(() => new AudioClip(musicName, music.Result)));
+        host.Assets.RegisterLazy(musicName, () => new AudioClip(musicName, music.Result));
         foreach (var (id, wave) in Waves.Value) host.Assets.Register(Name(id), new AudioClip(Name(id), wave));
     }
 

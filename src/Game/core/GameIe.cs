@@ -62,6 +62,6 @@ public sealed class GameIe : Component
         }
         countTime = left - 1;
         // The record saves with every tick, so this is when the game was last seen however it ends.
-        user.setResearchClock(countTime, Time.Now.Ticks);
+        user.setResearchClock(countTime, Time.UtcNow.Ticks);
     }
 }

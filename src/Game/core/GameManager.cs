@@ -194,7 +194,7 @@ public sealed class GameManager : BaseManage<GameManager>
     /// <summary>Notes when the app was left (the research and offline clocks read it) and saves the record.</summary>
     public void OnGameOver()
     {
-        User.sciEndTime = Time.Now.Ticks;
+        User.sciEndTime = Time.UtcNow.Ticks;
         User.saveData();
     }
 

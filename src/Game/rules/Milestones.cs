@@ -1,11 +1,11 @@
 namespace Game;
 
 /// <summary>
-/// The goals of the store levels ("Milestone" table). A store that reaches one of its milestone
-/// levels multiplies its own sale for good (until a move resets the levels); when all ten stores
-/// stand at a street milestone's level the street pays its diamonds. What is reached lives in the
-/// player record beside the store levels, so a move resets or keeps both alike, and each milestone
-/// is reached once however many levels one purchase buys.
+/// The goals of the store levels ("Milestone" table). A store's sale is multiplied by every store
+/// milestone its level has passed; when all ten stores stand at a street milestone's level the
+/// street pays its diamonds. What each store and the street have reached lives in the player record
+/// beside the store levels, so a move resets or keeps both alike, and each milestone is celebrated
+/// (and a street's paid) once however many levels one purchase buys.
 /// </summary>
 public static class Milestones
 {
@@ -49,13 +49,19 @@ public static class Milestones
     /// <summary>The street's next milestone, or null once it has reached them all.</summary>
     public static MilestoneData? nextForStreet() => Rows(StreetKind).ElementAtOrDefault(User.streetMilestones);
 
-    /// <summary>A sale of the store with its milestones reached multiplied in, each percentage divided out at once.</summary>
-    public static BigInt applyTo(int store, BigInt sale)
+    /// <summary>
+    /// A sale at a store level with the milestones of that level multiplied in, each percentage
+    /// divided out at once. The store's own level reaches exactly what the record holds (each level
+    /// bought is recorded at once, and a move resets or keeps both); a level ahead, as the window's
+    /// gain of the next level asks, counts the milestone it would reach.
+    /// </summary>
+    public static BigInt applyTo(int level, BigInt sale)
     {
-        int reached = reachedBy(store);
-        if (reached == 0) return sale;
-        var rows = Rows(StoreKind);
-        for (int i = 0; i < reached && i < rows.Count; i++) sale = sale * rows[i].reward / 100;
+        foreach (var row in Rows(StoreKind))
+        {
+            if (row.level > level) break;
+            sale = sale * row.reward / 100;
+        }
         return sale;
     }
 

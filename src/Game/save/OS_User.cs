@@ -55,6 +55,8 @@ public sealed class OS_User
         if (problem is null && loaded.GetValueOrDefault(nameof(version)) == CurrentVersion)
         {
             _UserDic = loaded;
+            mendToRanges();
+            readLocalMomentsOnce();
         }
         else
         {
@@ -64,8 +66,28 @@ public sealed class OS_User
             _UserDic = new(StringComparer.Ordinal);
             version = CurrentVersion;
             playerDiamonds = diamonds;
+            momentsUtc = 1;
         }
         callback?.Invoke();
+    }
+
+    /// <summary>
+    /// Older versions stored the moment the game was left in the player's local time, which a
+    /// time-zone or summer-time change moves: such a record is read once in the player's zone and
+    /// keeps UTC from then on.
+    /// </summary>
+    void readLocalMomentsOnce()
+    {
+        if (momentsUtc == 1) return;
+        long local = sciEndTime;
+        if (local > 0 && local <= DateTime.MaxValue.Ticks)
+        {
+            var offset = Time.timeZone.GetUtcOffset(new DateTime(local, DateTimeKind.Unspecified));
+            long utc = Math.Clamp(local - offset.Ticks, 1, DateTime.MaxValue.Ticks);
+            UserDic[nameof(sciEndTime)] = Number(utc);
+            Debug.Log($"Player record: the moment last seen was local time ({Time.timeZone.Id}); kept in UTC from now on");
+        }
+        momentsUtc = 1;
     }
 
     /// <summary>
@@ -84,7 +106,7 @@ public sealed class OS_User
         };
     }
 
-    public void saveData() => PlayerPrefsExtend.Interface.Save(UserDic);
+    public void saveData() => PlayerPrefsExtend.Interface.Save(OwnedRecord());
 
     // ---- money ----
 
@@ -127,8 +149,10 @@ public sealed class OS_User
 
     public int sciCountDown { get => Read(0); set => SetNumber(value); }
     public int sciCostTime { get => Read(0); set => SetNumber(value); }
-    /// <summary>Clock ticks of the local time at the last loss of focus.</summary>
+    /// <summary>Clock ticks (UTC) of the moment the game was last seen: the last save of the research clock or loss of focus.</summary>
     public long sciEndTime { get => Read(0L); set => SetNumber(value); }
+    /// <summary>1 once <see cref="sciEndTime"/> holds UTC; a record without it holds local time (read once in the player's zone).</summary>
+    public int momentsUtc { get => Read(0); set => SetNumber(value); }
     public int curChoiceSci { get => Read(0); set => SetNumber(value); }
     public int offLineTime { get => Read(0); set => SetNumber(value); }
     public int firstGame { get => Read(0); set => SetNumber(value); }
@@ -294,35 +318,157 @@ public sealed class OS_User
     // ---- sane ranges ----
 
     /// <summary>
-    /// Holds every number of <see cref="RecordRanges"/> to its range once the tables are loaded: a
-    /// value outside it becomes the nearest end, with one error line naming the key. A value that
-    /// is not a number is left to its getter, which reads it as the default.
+    /// Mends every value of the loaded record outside its range or size (<see cref="RecordRanges"/>)
+    /// once, with one error line per key, and saves the mended record. A value that cannot be read
+    /// goes back to its default, except money and diamonds, which take the backup's value when it
+    /// reads well. A key the record does not know is kept unless it is too long to be anything.
+    /// </summary>
+    void mendToRanges()
+    {
+        bool changed = false;
+        foreach (var key in UserDic.Keys.ToArray())
+        {
+            var text = UserDic[key];
+            if (RecordRanges.Of(key) is not { } range)
+            {
+                if (text.Length <= RecordRanges.LongestOtherText) continue;
+                Debug.LogError($"Player record: \"{key}\" holds {text.Length:N0} characters, past any value; dropped");
+                UserDic.Remove(key);
+                changed = true;
+                continue;
+            }
+            var (mended, why) = Mend(key, range, text);
+            if (why is null) continue;
+            changed = true;
+            if (mended is null && key is nameof(PlayerMoney) or nameof(playerDiamonds) && BackupValue(key, range) is { } kept)
+            {
+                UserDic[key] = kept;
+                Debug.LogError($"Player record: \"{key}\" {why}; using the backup's {kept}");
+            }
+            else if (mended is null)
+            {
+                UserDic.Remove(key); // its getter puts the default back
+                Debug.LogError($"Player record: \"{key}\" {why}; using its default");
+            }
+            else
+            {
+                UserDic[key] = mended;
+                Debug.LogError($"Player record: \"{key}\" {why}; using {Shortened(mended)}");
+            }
+        }
+        if (changed) saveData();
+    }
+
+    /// <summary>The value the backup holds for a key, when it reads well and lies in range.</summary>
+    string? BackupValue(string key, KeyRange range) =>
+        PlayerPrefs.BackupText(allData) is { } backup
+        && PlayerPrefsExtend.ParseRecord(backup, quiet: true).TryGetValue(key, out var text)
+        && Mend(key, range, text).why is null
+            ? text
+            : null;
+
+    /// <summary>What a stored text becomes under its range (null: its default) and why, or no reason when it is sane.</summary>
+    (string? mended, string? why) Mend(string key, KeyRange range, string text)
+    {
+        if (text.Length > range.Size) return (null, $"holds {text.Length:N0} characters, more than its {range.Size:N0}");
+        switch (range.Kind)
+        {
+            case RecordKind.Number:
+                if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+                    return (null, $"holds \"{text}\", not a number");
+                if (value >= range.Min && value <= range.Max) return (text, null);
+                return (Number(Math.Clamp(value, range.Min, range.Max)), $"holds {text}, outside {range.Min} to {range.Max}");
+            case RecordKind.Money:
+                return MendMoney(text);
+            case RecordKind.Map:
+                var map = Decoded(key, text);
+                var outside = map.Where(e => !long.TryParse(e.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < range.Min || v > range.Max).ToArray();
+                if (outside.Length == 0)
+                {
+                    // Damaged pieces are logged as they are dropped; the text without them is what is kept.
+                    if (UserDic[key].Split('+', StringSplitOptions.RemoveEmptyEntries).Length != map.Count) UserDic[key] = MapText(map);
+                    return (text, null);
+                }
+                var held = new Dictionary<int, string>(map);
+                foreach (var (id, entry) in outside)
+                    held[id] = Number(long.TryParse(entry, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? Math.Clamp(v, range.Min, range.Max) : range.Min);
+                return (MapText(held), $"holds {Shortened(string.Join(" ", outside.Select(e => $"{e.Key}={e.Value}")))}, outside {range.Min} to {range.Max}");
+            default:
+                return (text, null);
+        }
+    }
+
+    /// <summary>Money is a mantissa and a power of ten: an exponent past any income or below zero, or a negative amount, is not the player's.</summary>
+    static (string? mended, string? why) MendMoney(string text)
+    {
+        // The text form of an amount: a 32-bit mantissa, and a 32-bit exponent after a "+" (0 without one).
+        int mark = text.IndexOf('+');
+        int exponent = 0;
+        if (!int.TryParse(mark < 0 ? text : text[..mark], NumberStyles.Integer, CultureInfo.InvariantCulture, out int mantissa)
+            || (mark >= 0 && !int.TryParse(text.AsSpan(mark + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out exponent)))
+            return (null, $"holds \"{text}\", not an amount");
+        if (mantissa < 0) return ("0+0", $"holds {text}, a negative amount");
+        if (exponent < 0) return ("0+0", $"holds {text}, below a hundredth");
+        if (exponent > RecordRanges.MaxMoneyExponent)
+            return ($"99999999+{RecordRanges.MaxMoneyExponent}", $"holds {text}, past ten to the {RecordRanges.MaxMoneyExponent}");
+        return (text, null);
+    }
+
+    static string Shortened(string text) => text.Length <= 80 ? text : text[..80] + "…";
+
+    // Values held to the tables for this run, and what the record held before: what is saved.
+    readonly Dictionary<string, (string held, string owned)> _heldNumbers = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Dictionary<int, (string held, string owned)>> _heldEntries = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Holds what the game uses to the loaded tables once they are loaded: a level or row past a
+    /// table's last line is used as that line, with one error line naming the key. A damaged or
+    /// short table must not cost the player what they own, so the record keeps the value it held
+    /// (see <see cref="saveData"/>) until play changes it.
     /// </summary>
     public void holdToRanges()
     {
-        bool changed = false;
-        foreach (var (key, min, max) in RecordRanges.Numbers().Where(r => RecordRanges.Bounds(r.min, r.max)))
+        foreach (var (key, kind, max) in RecordRanges.TableLimits())
         {
-            if (!UserDic.TryGetValue(key, out var text) || !long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) continue;
-            if (value >= min && value <= max) continue;
-            long held = Math.Clamp(value, min, max);
-            Debug.LogError($"Player record: \"{key}\" holds {text}, outside {min} to {max}; using {held}");
-            UserDic[key] = Number(held);
-            changed = true;
-        }
-        foreach (var (key, min, max) in RecordRanges.MapValues().Where(r => RecordRanges.Bounds(r.min, r.max)))
-        {
-            if (!UserDic.TryGetValue(key, out var text)) continue;
+            if (!UserDic.TryGetValue(key, out var text) || RecordRanges.Of(key) is not { } range || max < range.Min) continue;
+            if (kind == RecordKind.Number)
+            {
+                if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value <= max) continue;
+                Debug.LogError($"Player record: \"{key}\" holds {text}, past the table's last line {max}; using {max} while the table is so");
+                UserDic[key] = Number(max);
+                _heldNumbers[key] = (Number(max), text);
+                continue;
+            }
             var outside = Decoded(key, text)
-                .Where(e => long.TryParse(e.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && (v < min || v > max))
+                .Where(e => long.TryParse(e.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v > max)
                 .ToArray();
             if (outside.Length == 0) continue;
-            Debug.LogError($"Player record: \"{key}\" holds {string.Join(" ", outside.Select(e => $"{e.Key}={e.Value}"))}, outside {min} to {max}; held to it");
+            Debug.LogError($"Player record: \"{key}\" holds {string.Join(" ", outside.Select(e => $"{e.Key}={e.Value}"))}, past the table's last line {max}; using {max} while the table is so");
+            var held = _heldEntries.TryGetValue(key, out var h) ? h : _heldEntries[key] = new();
             foreach (var (id, value) in outside)
-                PutEntry(key, UserDic[key], id, Number(Math.Clamp(long.Parse(value, CultureInfo.InvariantCulture), min, max)));
-            changed = true;
+            {
+                PutEntry(key, UserDic[key], id, Number(max));
+                held[id] = (Number(max), value);
+            }
         }
-        if (changed) saveData();
+    }
+
+    /// <summary>The record as it is saved: values held to a table for this run go out as the player owns them, unless play changed them since.</summary>
+    Dictionary<string, string> OwnedRecord()
+    {
+        if (_heldNumbers.Count == 0 && _heldEntries.Count == 0) return UserDic;
+        var record = new Dictionary<string, string>(UserDic, StringComparer.Ordinal);
+        foreach (var (key, (held, owned)) in _heldNumbers)
+            if (record.TryGetValue(key, out var now) && now == held) record[key] = owned;
+        foreach (var (key, entries) in _heldEntries)
+        {
+            if (!record.TryGetValue(key, out var now)) continue;
+            var map = Decode(key, now);
+            foreach (var (id, (held, owned)) in entries)
+                if (map.TryGetValue(id, out var value) && value == held) map[id] = owned;
+            record[key] = MapText(map);
+        }
+        return record;
     }
 
     // ---- how values are kept ----
@@ -425,6 +571,8 @@ public sealed class OS_User
         }
         if (!replaceExisting) return;
         map[id] = value;
-        UserDic[key] = string.Join('+', map.Select(entry => $"{Number(entry.Key)}={entry.Value}"));
+        UserDic[key] = MapText(map);
     }
+
+    static string MapText(IReadOnlyDictionary<int, string> map) => string.Join('+', map.Select(entry => $"{Number(entry.Key)}={entry.Value}"));
 }

@@ -112,7 +112,7 @@ public sealed class PlayerPrefsExtend : Component
     /// stop the game: a piece without exactly one "#" or with a key seen before is dropped, and
     /// all dropped pieces are named in one error line.
     /// </summary>
-    internal static Dictionary<string, string> ParseRecord(string text)
+    internal static Dictionary<string, string> ParseRecord(string text, bool quiet = false)
     {
         var record = new Dictionary<string, string>(StringComparer.Ordinal);
         List<string>? dropped = null;
@@ -123,7 +123,7 @@ public sealed class PlayerPrefsExtend : Component
             if (!wellFormed || !record.TryAdd(piece[..mark], piece[(mark + 1)..]))
                 (dropped ??= new()).Add(piece);
         }
-        if (dropped is not null)
+        if (dropped is not null && !quiet)
             Debug.LogError($"Player record: skipped {dropped.Count} damaged piece(s): {string.Join(" | ", dropped)}");
         return record;
     }

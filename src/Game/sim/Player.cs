@@ -192,13 +192,16 @@ public sealed class Player : BaseManage<Player>
 
     // ---- research time ----
 
-    /// <summary>Seconds between a moment and a tick count, whole days dropped (0..86399); 0 when out of range.</summary>
+    /// <summary>Time away counts in full up to a week; longer counts as a week.</summary>
+    public const int LongestTimeAway = 7 * 24 * 3600;
+
+    /// <summary>Whole seconds between a moment and a tick count, at most <see cref="LongestTimeAway"/>; 0 when out of range.</summary>
     public int DateDiff(DateTime DateTime1, long DateTime2)
     {
         try
         {
-            var span = new TimeSpan(Math.Abs(checked(DateTime1.Ticks - DateTime2)));
-            return span.Hours * 3600 + span.Minutes * 60 + span.Seconds;
+            long seconds = Math.Abs(checked(DateTime1.Ticks - DateTime2)) / TimeSpan.TicksPerSecond;
+            return (int)Math.Min(seconds, LongestTimeAway);
         }
         catch (OverflowException)
         {
@@ -207,10 +210,10 @@ public sealed class Player : BaseManage<Player>
     }
 
     /// <summary>
-    /// Seconds from a moment to now, whole days dropped as <see cref="DateDiff"/> does. No moment,
+    /// Seconds from a moment (UTC ticks) to now, as <see cref="DateDiff"/> counts them. No moment,
     /// or one the clock has not reached yet (it was turned back), is no time at all.
     /// </summary>
-    public int secondsSince(long ticks) => ticks <= 0 || ticks > Time.Now.Ticks ? 0 : DateDiff(Time.Now, ticks);
+    public int secondsSince(long ticks) => ticks <= 0 || ticks > Time.UtcNow.Ticks ? 0 : DateDiff(Time.UtcNow, ticks);
 
     /// <summary>Seconds since the game was last seen before this start: the time away the offline earnings pay for.</summary>
     public int secondsAway => secondsSince(lastSeen);

@@ -40,6 +40,8 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     public int allBuildUp;
     public int buildUpTask;
     public int lockVedioNum;
+    /// <summary>Videos watched before the task bar showed its task (the welcome-back window comes first).</summary>
+    public int videosBeforeTask;
     /// <summary>The research window shows its default page: no research is running.</summary>
     public bool isMorenKeJi;
 
@@ -92,12 +94,17 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     // ---- income ----
 
     /// <summary>Seconds one purchase takes at a store: each speed level takes 1 % off the base time.</summary>
-    public float countOutputTime(int buildIndex)
+    public float countOutputTime(int buildIndex) => outputTime(buildIndex, storedLevel(User.StoreSpeedLevels, buildIndex));
+
+    /// <summary>Seconds one purchase takes at a store at <paramref name="speed"/>.</summary>
+    static float outputTime(int buildIndex, int speed)
     {
-        int speed = User.StoreSpeedLevels.TryGetValue(buildIndex, out var level) ? Player.ParseOrZero(level) : 0;
         int baseTime = ConfigManager.timerDic.GetValueOrDefault(buildIndex);
         return (1 - speed / 100f) * baseTime / 100f;
     }
+
+    static int storedLevel(IReadOnlyDictionary<int, string> levels, int buildId) =>
+        levels.TryGetValue(buildId, out var lv) ? Player.ParseOrZero(lv) : 0;
 
     /// <summary>
     /// Money one shopper pays for one purchase. Each factor is one big-number step in this order,
@@ -120,10 +127,10 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
 
     /// <summary>
     /// One sale of a store at a level before the street's multipliers: the table's output times the
-    /// store's milestones reached. Every figure of a store's income starts here, shown or paid.
+    /// milestones of that level. Every figure of a store's income starts here, shown or paid.
     /// </summary>
     static BigInt? storeSale(int level, int store) =>
-        new BuildConfig(level, store).curOutput is { } output ? Milestones.applyTo(store, output) : null;
+        new BuildConfig(level, store).curOutput is { } output ? Milestones.applyTo(level, output) : null;
 
     /// <summary>100 plus the shopper's bonus when this store is its favourite ("store,percent"), else 100.</summary>
     int favouriteFactor(int modelId, int buildIndex)
@@ -142,13 +149,16 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     /// research beyond the reborn factor. The reborn factor and the purchase time are both in
     /// hundredths, so they cancel and the only division comes last.
     /// </summary>
-    public BigInt countCurBuildSecOutput(int buildId)
+    public BigInt countCurBuildSecOutput(int buildId) =>
+        storeSecOutput(buildId, storedLevel(User.StoreLevels, buildId), storedLevel(User.StoreSpeedLevels, buildId));
+
+    /// <summary><see cref="countCurBuildSecOutput"/> at a store level and speed level of the caller's choosing.</summary>
+    public BigInt storeSecOutput(int buildId, int level, int speed)
     {
         var model = modelOf(buildId);
-        int level = User.StoreLevels.TryGetValue(buildId, out var lv) ? Player.ParseOrZero(lv) : 0;
         var output = storeSale(level, buildId);
         if (model is null || output is null) return new BigInt();
-        float time = countOutputTime(buildId);
+        float time = outputTime(buildId, speed);
 
         var q = new BigInt(model.volume) * Player.Manage.returnRebornValue();
         q *= output;

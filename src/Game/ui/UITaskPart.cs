@@ -121,6 +121,7 @@ public sealed class UITaskPart : Component
             User.taskDone = "0";
         }
         getTaskType(type);
+        VideoTask.taskShown();
         if (!isOpen)
         {
             isOpen = true;

@@ -75,14 +75,14 @@ public class GameHostTests : IDisposable
         host.Clock.TimeScale = 0.5f; // the calendar does not slow down with the game
 
         host.RunFor(2f);
-        Assert.InRange((Time.Now - start).TotalSeconds, 1.999, 2.001);
-        Assert.Equal(new DateTime(2024, 3, 2), Time.Now.Date);
+        Assert.InRange((Time.UtcNow - start).TotalSeconds, 1.999, 2.001);
+        Assert.Equal(new DateTime(2024, 3, 2), Time.UtcNow.Date);
 
         var later = new DateTime(2025, 1, 1, 8, 0, 0);
-        host.Clock.Now = later;
-        Assert.Equal(later, Time.Now);
+        host.Clock.UtcNow = later;
+        Assert.Equal(later, Time.UtcNow);
         host.RunFor(1f);
-        Assert.InRange((host.Clock.Now - later).TotalSeconds, 0.999, 1.001);
+        Assert.InRange((host.Clock.UtcNow - later).TotalSeconds, 0.999, 1.001);
     }
 
     [Fact]

@@ -176,7 +176,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Both_files_damaged_start_empty_with_an_error_and_the_next_save_is_good()
+    public void Both_files_damaged_start_empty_keep_both_damaged_files_and_the_next_save_is_good()
     {
         WriteTwoGenerations();
         File.WriteAllText(MainFile, "{\"format\":");
@@ -191,7 +191,70 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Contains("no preferences", errors[1]);
             PlayerPrefs.SetInt("v", 9);
         }
-        using (Start()) Assert.Equal(9, PlayerPrefs.GetInt("v"));
+        using (var again = Start())
+        {
+            Assert.Equal(9, PlayerPrefs.GetInt("v"));
+            again.Prefs.Flush(); // a save with a backup of the fresh record
+        }
+        Assert.Equal("{\"format\":", File.ReadAllText(_dir.File("prefs.json.damaged")));
+        Assert.Equal("", File.ReadAllText(_dir.File("prefs.json.damaged.2")));
+    }
+
+    [Fact]
+    public void Damaged_files_are_kept_up_to_a_bound_the_oldest_giving_way()
+    {
+        for (int time = 1; time <= 4; time++)
+        {
+            WriteTwoGenerations();
+            File.WriteAllText(MainFile, $"main {time}");
+            File.WriteAllText(_dir.File("prefs.json.bak"), $"backup {time}");
+            File.SetLastWriteTimeUtc(MainFile, new DateTime(2024, 1, time, 0, 0, 0, DateTimeKind.Utc));
+            File.SetLastWriteTimeUtc(_dir.File("prefs.json.bak"), new DateTime(2024, 1, time, 12, 0, 0, DateTimeKind.Utc));
+            using (Start()) { }
+        }
+
+        var kept = Directory.GetFiles(_dir.Path, "prefs.json.damaged*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(PreferenceFile.KeptDamaged, kept.Length);
+        Assert.Equal(["backup 2", "backup 3", "backup 4", "main 3", "main 4"], kept);
+    }
+
+    [Fact]
+    public void A_data_folder_deleted_while_the_game_runs_is_made_again_and_said_so_once()
+    {
+        using var host = Start();
+        for (int value = 1; value <= 2; value++)
+        {
+            Directory.Delete(_dir.Path, recursive: true);
+            PlayerPrefs.SetInt("v", value);
+            host.Prefs.Flush();
+            Assert.Equal(PrefValue.Of(value), OnDisk()["v"]);
+        }
+        Assert.Single(Problems(host), l => l.Text.Contains("made again"));
+        Assert.DoesNotContain(host.Log, l => l.Text.StartsWith("Could not write", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("prefs.json.bak")]
+    public void A_folder_where_the_temp_file_or_the_backup_belongs_is_moved_aside(string name)
+    {
+        WriteTwoGenerations();
+        File.Delete(_dir.File(name));
+        Directory.CreateDirectory(_dir.File(name));
+        File.WriteAllText(Path.Combine(_dir.File(name), "inside"), "someone's file");
+
+        using (var host = Start())
+        {
+            PlayerPrefs.SetInt("v", 3);
+            host.Prefs.Flush();
+            PlayerPrefs.SetInt("v", 4);
+            host.Prefs.Flush();
+            Assert.DoesNotContain(host.Log, l => l.Text.StartsWith("Could not write", StringComparison.Ordinal));
+            Assert.Single(Problems(host), l => l.Text.Contains(_dir.File(name)));
+        }
+        Assert.Equal(PrefValue.Of(4), OnDisk()["v"]);
+        Assert.Equal(PrefValue.Of(3), OnDisk(_dir.File("prefs.json.bak"))["v"]);
+        Assert.Equal("someone's file", File.ReadAllText(Path.Combine(_dir.File("prefs.json.damaged"), "inside")));
     }
 
     [Theory]
@@ -203,7 +266,10 @@ public sealed class PreferenceStoreTests : IDisposable
         File.Delete(MainFile);
         Directory.CreateDirectory(MainFile);
         File.WriteAllText(Path.Combine(MainFile, "inside"), "someone's file");
-        if (cannotBeMoved) Directory.CreateDirectory(Path.Combine(_dir.File("prefs.json.damaged"), "taken"));
+        // Every place a damaged file may go is a folder of someone's files, which is never given up.
+        if (cannotBeMoved)
+            foreach (var place in new[] { "prefs.json.damaged" }.Concat(Enumerable.Range(2, PreferenceFile.KeptDamaged - 1).Select(n => $"prefs.json.damaged.{n}")))
+                Directory.CreateDirectory(Path.Combine(_dir.File(place), "taken"));
 
         using (var host = Start())
         {

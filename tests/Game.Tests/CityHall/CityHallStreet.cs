@@ -16,6 +16,8 @@ sealed class CityHallStreet : IDisposable
 
     public readonly GameHost host;
     public readonly string dataDir;
+    /// <summary>The folder this street made for itself, deleted with it; a folder handed in is the caller's.</summary>
+    readonly TempDataDir? own;
     public readonly List<int> tips = new();
     public readonly List<(int id, bool on)> closeUps = new();
 
@@ -23,7 +25,8 @@ sealed class CityHallStreet : IDisposable
 
     public CityHallStreet(Action<OS_User>? record = null, string? dataDir = null)
     {
-        this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("cityhall").FullName;
+        if (dataDir is null) own = new TempDataDir("cityhall");
+        this.dataDir = dataDir ?? own!.Path;
         host = GameHost.Headless(new HostOptions { Now = new DateTime(2024, 5, 1, 9, 0, 0), DataDir = this.dataDir, Seed = 7 });
         User.init();
         User.noviceGuide = 7;
@@ -74,5 +77,9 @@ sealed class CityHallStreet : IDisposable
         host.RunFrames(1);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        own?.Dispose();
+    }
 }

@@ -8,10 +8,10 @@ public class CityHallTests
     [Fact]
     public void Nine_rate_purchases_raise_the_last_hall_which_is_stored_as_ten_and_shows_again_after_a_reload()
     {
-        string dataDir;
-        using (var street = new CityHallStreet())
+        using var folder = new TempDataDir("cityhall-reload");
+        string dataDir = folder.Path;
+        using (var street = new CityHallStreet(dataDir: dataDir))
         {
-            dataDir = street.dataDir;
             CityHallStreet.SetMoney(CityHallStreet.Fortune);
             Assert.Equal(0, street.ShownModel());
             for (int bought = 1; bought <= 9; bought++)

@@ -12,11 +12,11 @@ public class FirstStageTests
     [Fact]
     public void Buying_the_bakery_through_the_sign_earns_real_shoppers_money_that_the_focus_loss_saves()
     {
-        string dataDir;
+        using var folder = new TempDataDir("guide-bakery");
+        string dataDir = folder.Path;
         BigInt afterPurchase, paid = new(), saved;
-        using (var street = new GuideStreet())
+        using (var street = new GuideStreet(dataDir))
         {
-            dataDir = street.dataDir;
             var host = street.host;
             GameEvents.OnflyTextOutput += (_, money, _) => paid += money;
             host.RunFor(GuideStreet.FirstStepShown);

@@ -16,10 +16,13 @@ sealed class GuideStreet : IDisposable
 
     public readonly GameHost host;
     public readonly string dataDir;
+    /// <summary>The folder this street made for itself, deleted with it; a folder handed in is the caller's.</summary>
+    readonly TempDataDir? own;
 
     public GuideStreet(string? dataDir = null, Action<OS_User>? record = null)
     {
-        this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("guide").FullName;
+        if (dataDir is null) own = new TempDataDir("guide");
+        this.dataDir = dataDir ?? own!.Path;
         host = Boot(this.dataDir);
         if (record is not null)
         {
@@ -42,5 +45,9 @@ sealed class GuideStreet : IDisposable
 
     public Vector2 ScreenOf(string path) => host.ScreenPointOf(host.Find(path)!)!.Value;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        own?.Dispose();
+    }
 }

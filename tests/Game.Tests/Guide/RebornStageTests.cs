@@ -60,28 +60,21 @@ public class RebornStageTests
     [Fact]
     public void A_restart_half_way_through_the_stage_ends_it_and_the_player_moves_from_the_hud_without_the_guide()
     {
-        string dataDir = Directory.CreateTempSubdirectory("guide-reborn").FullName;
-        try
+        using var folder = new TempDataDir("guide-reborn");
+        using (var s = Stage6(dataDir: folder.Path))
         {
-            using (var s = Stage6(dataDir: dataDir))
-            {
-                PlayToConfirmation(s);
-                s.host.LoseFocus();
-            }
+            PlayToConfirmation(s);
+            s.host.LoseFocus();
+        }
 
-            using var again = new RebornStreet(dataDir: dataDir);
-            Assert.Equal((7, 0), (User.noviceGuide, Player.step));
-            Player.setPlayerMoney(new BigInt(RebornStreet.Land(2).RebornCost), true);
-            again.host.RunFor(2.5f);
-            Assert.False(again.Shown(Guide));
-            again.OpenWindow();
-            again.PressOn(2, "buyButton");
-            again.Press(RebornStreet.Move, 2.5f);
-            Assert.Equal(2, User.RebornCount);
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        using var again = new RebornStreet(dataDir: folder.Path);
+        Assert.Equal((7, 0), (User.noviceGuide, Player.step));
+        Player.setPlayerMoney(new BigInt(RebornStreet.Land(2).RebornCost), true);
+        again.host.RunFor(2.5f);
+        Assert.False(again.Shown(Guide));
+        again.OpenWindow();
+        again.PressOn(2, "buyButton");
+        again.Press(RebornStreet.Move, 2.5f);
+        Assert.Equal(2, User.RebornCount);
     }
 }

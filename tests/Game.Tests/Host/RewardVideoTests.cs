@@ -97,7 +97,8 @@ public class RewardVideoTests
     [Fact]
     public void A_watched_video_is_counted_in_the_saved_record()
     {
-        var dir = Directory.CreateTempSubdirectory().FullName;
+        using var folder = new TempDataDir("video-count");
+        string dir = folder.Path;
         using (var first = GameHost.Headless(new HostOptions { DataDir = dir }))
         {
             first.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, new ScriptedAdNetwork().Then(Complete));

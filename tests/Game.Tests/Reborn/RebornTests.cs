@@ -6,7 +6,9 @@ namespace Game.Tests.Reborn;
 public class RebornTests
 {
     const string NotNow = "You can't move to this land now!";
-    const string NotYet = "Not enough money, or not unlocked yet!";
+    const string NotYet = "Not enough money!";
+    const string Beyond = "Move to the land before this one first!";
+    const string NoRecord = "No record yet: you haven't left this land.";
     const string VideoFailed = "Video not finished, no reward.";
     const string AllClosed = "1=0+2=0+3=0+4=0+5=0+6=0+7=0+8=0+9=0+10=0";
 
@@ -65,16 +67,21 @@ public class RebornTests
         // card pressed, its button, the tip
         { 2, "buyButton", NotYet },   // the next land, short of money
         { 1, "buyButton", NotNow },   // the land the player is in
-        { 3, "buyButton", NotYet },   // beyond the next land
-        { 1, "open/btn", NotYet },    // no record of a land not left
+        { 3, "buyButton", Beyond },   // beyond the next land
+        { 1, "open/btn", NoRecord },  // no record of a land not left
+        { 4, "open/btn", NoRecord },
     };
 
     [Theory, MemberData(nameof(Refusals))]
-    public void A_land_not_buyable_gives_its_tip_and_nothing_else(int land, string button, string tip)
+    public void A_land_not_buyable_looks_grey_gives_its_own_tip_and_nothing_else(int land, string button, string tip)
     {
         using var s = new RebornStreet();
         s.Hold("1#0");
         s.OpenWindow();
+        var pressed = s.host.Find(Card(land) + "/" + button)!;
+        var face = button == "buyButton" ? pressed.Find("light")! : pressed;
+        Assert.True(face.activeInHierarchy);
+        Assert.Equal(GameSprites.Button(Ui.ButtonStyle.Grey), face.GetComponent<Image>()!.sprite);
 
         s.PressOn(land, button, 0.2f);
 

@@ -62,10 +62,10 @@ public class BuildingReformTests
 
     [Theory]
     [InlineData(2, 0, "1", 2)]  // one diamond short
-    [InlineData(7, 0, "1", 2)]  // a closed store
+    [InlineData(7, 0, "1", 10)] // a closed store
     [InlineData(3, 0, "6", 9)]  // the last model
     [InlineData(3, 9999, "6", 9)]
-    public void A_press_that_cannot_renovate_gives_its_tip_and_changes_nothing(int store, int extra, string model, int tip)
+    public void A_button_that_cannot_renovate_looks_grey_and_its_press_gives_its_own_tip_and_changes_nothing(int store, int extra, string model, int tip)
     {
         int diamonds = ReformStreet.Price(1, store) - 1 + extra;
         using var street = new ReformStreet(record: u =>
@@ -77,6 +77,7 @@ public class BuildingReformTests
 
         if (store == 7) street.host.Find(ReformStreet.List)!.localPosition += new Vector3(0, 6 * 236, 0); // scrolled into view
         street.host.RunFrames(1);
+        Assert.Equal(GameSprites.Button(Ui.ButtonStyle.Grey), street.Item(store).Find("reform")!.GetComponent<Image>()!.sprite);
         street.PressReform(store);
 
         Assert.Equal([tip], street.tips);
@@ -92,6 +93,7 @@ public class BuildingReformTests
         int price = ReformStreet.Price(1, 2);
         using var street = new ReformStreet(record: u => u.playerDiamonds = price + 7);
         street.OpenFromHud();
+        Assert.Equal(GameSprites.Button(Ui.ButtonStyle.Green), street.Item(2).Find("reform")!.GetComponent<Image>()!.sprite);
 
         street.PressReform(2);
         Assert.True(street.Shown("Upgrade"));

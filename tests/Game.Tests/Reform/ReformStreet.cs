@@ -14,6 +14,7 @@ sealed class ReformStreet : IDisposable
     public const string Confirm = Window + "/Upgrade/Floor/goonBtn";
     public const string OpenStores = "1=1+2=1+3=1+4=1+5=1+6=0+7=0+8=0+9=0+10=0";
 
+    readonly TempDataDir folder = new("reform");
     public readonly GameHost host;
     public readonly List<int> tips = new(), raised = new(), diamonds = new();
 
@@ -21,7 +22,7 @@ sealed class ReformStreet : IDisposable
 
     public ReformStreet(int noviceGuide = 7, Action<OS_User>? record = null)
     {
-        host = GameHost.Headless(new HostOptions { Now = new DateTime(2024, 5, 1, 9, 0, 0), DataDir = Directory.CreateTempSubdirectory("reform").FullName, Seed = 7 });
+        host = GameHost.Headless(new HostOptions { Now = new DateTime(2024, 5, 1, 9, 0, 0), DataDir = folder.Path, Seed = 7 });
         User.init();
         User.noviceGuide = noviceGuide;
         User.finishDic = OpenStores;
@@ -75,5 +76,9 @@ sealed class ReformStreet : IDisposable
         return int.Parse(entry[1]);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        folder.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Game.AdAnswer;
 using static Game.Tests.Rewards.OfflineStreet;
 
@@ -12,11 +13,20 @@ public class OffLinePanelTests
         { 600, 99 },
         { 3600, 566 },
         { 86399, 5901 },
+        { 7 * 24 * 3600, 9097 }, // a week: past what a 32-bit product holds
     };
 
     [Theory, MemberData(nameof(Credits))]
     public void Time_away_is_credited_with_diminishing_returns(int away, int credited) =>
         Assert.Equal(credited, OffLinePanel.credit(away));
+
+    [Fact]
+    public void Staying_away_longer_never_credits_less()
+    {
+        int[] aways = [0, 181, 3600, 23 * 3600, 86399, 86400, 25 * 3600, 3 * 86400, Player.LongestTimeAway];
+        var credits = aways.Select(OffLinePanel.credit).ToArray();
+        Assert.Equal(credits.Order(), credits);
+    }
 
     static BigInt Earned(int seconds) => ShopperMove.Manage.allBuildSecOutput() * seconds * 108 / 100;
 
@@ -79,19 +89,23 @@ public class OffLinePanelTests
         Assert.True(s.Shown(BusButton)); // the main buttons are back
     }
 
-    [Fact]
-    public void A_watched_video_counts_for_the_video_task()
+    [Theory]
+    [InlineData(8, 0)]  // "Watch 1 video", not begun before the player left
+    [InlineData(13, 1)] // "Watch 2 videos", one watched before the player left
+    public void The_collect_x2_video_counts_for_a_video_task_that_shows_once_the_window_closes(int task, int watchedBefore)
     {
-        using var s = new OfflineStreet(181, new ScriptedAdNetwork().Then(Complete));
-        ShopperMove.Manage.taskType = TaskType.lockVideo;
-        // The count as the video reports it: the window's close then ends the opening, and the
-        // task bar starts the player's task afresh.
-        var counted = new List<int>();
-        GameEvents.OnUpDataTask += (kind, _) => { if (kind == TaskType.lockVideo) counted.Add(ShopperMove.Manage.lockVedioNum); };
+        using var s = new OfflineStreet(3600, new ScriptedAdNetwork().Then(Complete), user =>
+        {
+            user.taskId = user.taskRunning = task;
+            user.taskDone = watchedBefore.ToString(CultureInfo.InvariantCulture);
+        });
 
         s.Press(GetTwo, 0.5f);
+        s.host.RunFor(1f);
 
-        Assert.Equal([1], counted);
+        Assert.Equal(TaskType.lockVideo, ShopperMove.Manage.taskType);
+        Assert.Equal(watchedBefore + 1, ShopperMove.Manage.lockVedioNum);
+        Assert.Equal($"{watchedBefore + 1} / {watchedBefore + 1}", s.TextOf(Tasks.TaskStreet.BarExtent));
     }
 
     [Fact]
@@ -111,7 +125,8 @@ public class OffLinePanelTests
     [Fact]
     public void Earnings_left_untaken_are_carried_into_the_next_welcome_back()
     {
-        var dir = Directory.CreateTempSubdirectory().FullName;
+        using var folder = new TempDataDir("offline-carry");
+        string dir = folder.Path;
         using (var first = new OfflineStreet(181, dataDir: dir))
         {
             first.Press(CloseOffLine, 0.5f);

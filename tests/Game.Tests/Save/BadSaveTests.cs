@@ -105,6 +105,23 @@ public sealed class BadSaveTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Unreadable_money_and_diamonds_take_the_values_of_the_backup_once()
+    {
+        WriteSaves(Store(s => s.SetString(OS_User.allData, "version#4.0,firstGame#3,noviceGuide#7,playerDiamonds#lots,PlayerMoney#777+x")), withBackup: true);
+
+        using (var host = Boot())
+        {
+            Assert.Equal((55, "77700+0"), (OS_User.Mange.playerDiamonds, OS_User.Mange.PlayerMoney));
+            var errors = Errors(host);
+            Assert.Equal(2, errors.Length);
+            Assert.All(errors, line => Assert.Contains("backup", line));
+        }
+        using var again = Boot();
+        Assert.Equal((55, "77700+0"), (OS_User.Mange.playerDiamonds, OS_User.Mange.PlayerMoney));
+        Assert.Empty(Errors(again));
+    }
+
     [Theory]
     [MemberData(nameof(BadSaves))]
     public void Without_a_backup_the_bad_save_is_set_aside_and_a_fresh_record_never_becomes_the_backup(string name, Spoil spoil, int diamonds)

@@ -25,9 +25,9 @@ public sealed class LastSeenTests : IDisposable
     }
 
     /// <summary>A returning player with five stores open, last seen at <paramref name="leftAt"/>, started at <paramref name="now"/>.</summary>
-    static GameHost Start(string? dataDir, DateTime now, long leftAt, int researchLeft = 0, float frameTime = 1f / 60f)
+    static GameHost Start(string? dataDir, DateTime now, long leftAt, int researchLeft = 0, float frameTime = 1f / 60f, TimeZoneInfo? zone = null)
     {
-        var host = GameHost.Headless(new HostOptions { Now = now, DataDir = dataDir, FrameTime = frameTime });
+        var host = GameHost.Headless(new HostOptions { Now = now, DataDir = dataDir, FrameTime = frameTime, TimeZone = zone });
         var user = OS_User.Mange;
         user.init();
         user.firstGame = 1;
@@ -40,9 +40,9 @@ public sealed class LastSeenTests : IDisposable
         return host;
     }
 
-    static GameHost Restart(string dataDir, DateTime now, List<int> researchShown)
+    static GameHost Restart(string dataDir, DateTime now, List<int> researchShown, TimeZoneInfo? zone = null)
     {
-        var host = GameHost.Headless(new HostOptions { Now = now, DataDir = dataDir });
+        var host = GameHost.Headless(new HostOptions { Now = now, DataDir = dataDir, TimeZone = zone });
         GameEvents.OnSciCoutnTime += researchShown.Add;
         GameBoot.Install(host);
         host.RunFor(5f); // the first tick, the camera sweep and the offline check
@@ -96,5 +96,62 @@ public sealed class LastSeenTests : IDisposable
         Assert.False(OfflineShown(host), moment);
         Assert.Equal(0, OS_User.Mange.offLineTime);
         Assert.Equal(1000, shown[0]);
+    }
+
+    static TimeZoneInfo Zone(string id) => TimeZoneInfo.FindSystemTimeZoneById(id);
+
+    // 00:50 UTC on the last Sunday of March 2024 is 01:50 in Berlin; twenty minutes later the
+    // clocks there read 03:10.
+    static readonly DateTime BeforeSummerTime = new(2024, 3, 31, 0, 50, 0, DateTimeKind.Utc);
+
+    public static TheoryData<string, string, string, int> ZoneChanges => new()
+    {
+        { "flown from Los Angeles to Tokyo", "America/Los_Angeles", "Asia/Tokyo", 10 },
+        { "flown back", "Asia/Tokyo", "America/Los_Angeles", 10 },
+        { "summer time began while away", "Europe/Berlin", "Europe/Berlin", 20 * 60 },
+        { "away a day and a half", "Europe/Berlin", "Asia/Tokyo", 36 * 3600 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ZoneChanges))]
+    public void Research_and_offline_credit_follow_the_real_time_away_whatever_the_zone_says(string change, string leftIn, string backIn, int awaySeconds)
+    {
+        var played = NewDir();
+        using (Start(played, BeforeSummerTime, BeforeSummerTime.Ticks, researchLeft: 200_000, zone: Zone(leftIn))) { }
+
+        var shown = new List<int>();
+        using var again = Restart(played, BeforeSummerTime.AddSeconds(awaySeconds), shown, Zone(backIn));
+
+        // The first tick comes a second into the start.
+        Assert.InRange(shown[0], 200_000 - awaySeconds - 2, 200_000 - awaySeconds);
+        Assert.True(OfflineShown(again) == awaySeconds > 180, change);
+        // The credit of the time away, plus the seconds of this start before the check.
+        int credit = awaySeconds > 180 ? OffLinePanel.credit(awaySeconds) : 0;
+        Assert.InRange(OS_User.Mange.offLineTime, credit, awaySeconds > 180 ? OffLinePanel.credit(awaySeconds + 5) : 0);
+    }
+
+    [Fact]
+    public void A_record_that_kept_local_time_is_read_once_in_the_players_zone()
+    {
+        var berlin = Zone("Europe/Berlin");
+        var leftUtc = new DateTime(2024, 7, 1, 18, 0, 0, DateTimeKind.Utc);
+        long leftLocal = TimeZoneInfo.ConvertTimeFromUtc(leftUtc, berlin).Ticks; // 20:00, summer time
+        var played = NewDir();
+        using (GameHost.Headless(new HostOptions { DataDir = played }))
+            PlayerPrefs.SetString(OS_User.allData,
+                $"version#4.0,firstGame#1,noviceGuide#7,finishDic#1=1+2=1+3=1,sciCountDown#5000,sciEndTime#{leftLocal}");
+
+        var shown = new List<int>();
+        using (var again = Restart(played, leftUtc.AddMinutes(10), shown, berlin))
+        {
+            Assert.InRange(shown[0], 5000 - 600 - 2, 5000 - 600);
+            Assert.InRange(OS_User.Mange.offLineTime, OffLinePanel.credit(600), OffLinePanel.credit(605));
+            Assert.Equal(1, OS_User.Mange.momentsUtc);
+        }
+
+        // Converted once: the next start reads the moment it stored as UTC, not again as local.
+        shown.Clear();
+        using var later = Restart(played, leftUtc.AddMinutes(10).AddSeconds(30), shown, berlin);
+        Assert.InRange(shown[0], 5000 - 600 - 30 - 6, 5000 - 600 - 30);
     }
 }

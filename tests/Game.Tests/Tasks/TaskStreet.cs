@@ -20,7 +20,8 @@ sealed class TaskStreet : IDisposable
     public const string Tip = "MainCanvas/All/Tips/Text";
 
     public GameHost host { get; private set; }
-    readonly string dataDir = Directory.CreateTempSubdirectory("tasks-").FullName;
+    readonly TempDataDir folder = new("tasks-");
+    string dataDir => folder.Path;
     readonly DateTime start = new(2024, 5, 1, 9, 0, 0);
     public readonly ScriptedAdNetwork network = new();
     /// <summary>Every store highlight raised, as "store on" or "store off".</summary>
@@ -70,5 +71,9 @@ sealed class TaskStreet : IDisposable
         host.RunFor(seconds);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        folder.Dispose();
+    }
 }

@@ -126,8 +126,9 @@ public class UpBuildingAmountTests
         if (after == SpeedUpItem.MaxLevel) Assert.Equal(SpeedUpItem.MaxText, p.Widget<Text>("Content/SpeedUp/BuyBtn/money").text);
     }
 
+    // The stale count of a MAX press: the window showed "+6" for as long as it stayed open, however much came in.
     [Fact]
-    public void A_max_press_buys_the_levels_its_button_shows_even_when_money_came_in_since()
+    public void A_max_button_follows_the_money_while_the_window_shows_and_a_press_buys_what_it_then_shows()
     {
         BigInt money = new();
         using var p = new UpgradePanelHost(1, () => { PastFirstStage(); Open(1, 40); SetMoney(money = MoneyFor(40, 6, StoreUpItem.MaxLevel, StorePrice)); });
@@ -135,10 +136,56 @@ public class UpBuildingAmountTests
         Assert.Equal("Upgrade +6", p.Widget<Text>("Content/StoreUp/BuyBtn/Text").text);
 
         Player.Manage.setPlayerMoney(Sum(46, 4, StorePrice), true);   // a sale pays while the window shows
+        p.host.RunFrames(1);
+        Assert.Equal("Upgrade +10", p.Widget<Text>("Content/StoreUp/BuyBtn/Text").text);
+        Assert.Equal(Sum(40, 10, StorePrice).GetUnitText(), p.Widget<Text>("Content/StoreUp/BuyBtn/money").text);
         p.Hold(StoreBuy, 1 / 60f);
 
-        Assert.Equal(46, Level(1));
+        Assert.Equal(50, Level(1));
         Assert.Empty(p.tips);
+    }
+
+    public static TheoryData<string, string, int> GainCases => new()
+    {
+        // row, tab, store or speed level before the press
+        { "StoreUp", "One", 40 },
+        { "StoreUp", "Ten", 40 },
+        { "StoreUp", "Max", 40 },
+        { "StoreUp", "Max", 1 },
+        { "SpeedUp", "One", 0 },
+        { "SpeedUp", "Ten", 3 },
+        { "SpeedUp", "Max", 6 },
+    };
+
+    // What the button promises is what the street's income then gains, by the counter's own sum.
+    [Theory]
+    [MemberData(nameof(GainCases))]
+    public void The_income_a_press_adds_is_shown_under_its_button_before_the_press(string row, string tab, int from)
+    {
+        bool speed = row == "SpeedUp";
+        using var p = new UpgradePanelHost(1, () =>
+        {
+            PastFirstStage();
+            Open(1, speed ? 80 : from);
+            OS_User.Mange.addbuildSpeedUp(1, speed ? from.ToString() : "2");
+            SetMoney(speed ? MoneyFor(from, 12, SpeedUpItem.MaxLevel, SpeedPrice) : MoneyFor(from, 12, StoreUpItem.MaxLevel, StorePrice));
+        });
+        Assert.True(p.host.Click(Tab(row, tab)));
+        var shown = p.Widget<Text>("Content/" + row + "/Gain").text;
+        var before = ShopperMove.Manage.allBuildSecOutput();
+
+        p.Hold(Window + "/Content/" + row + "/BuyBtn", 1 / 60f);
+
+        var gained = ShopperMove.Manage.allBuildSecOutput() - before;
+        Assert.True(gained > new BigInt(), "the press bought nothing");
+        Assert.Equal("+" + gained.GetUnitText() + Localization.Manage.getValue("UI_unit_per_second"), shown);
+    }
+
+    [Fact]
+    public void A_speed_row_at_its_top_promises_nothing()
+    {
+        using var p = new UpgradePanelHost(1, () => { Open(1, 40); OS_User.Mange.addbuildSpeedUp(1, SpeedUpItem.MaxLevel.ToString()); SetMoney(Rich); });
+        Assert.Equal("", p.Widget<Text>("Content/SpeedUp/Gain").text);
     }
 
     [Fact]

@@ -103,9 +103,10 @@ public static class BeRebornPanelTemplate
             .Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, 200));
         buy.Find("Text")!.Centred(new Vector2(0, 34), new Vector2(540, 70));
         Ui.Label(buy, "Num", "0", 46, White, bold: true).Centred(new Vector2(0, -36), new Vector2(540, 70));
+        // A grey button under the labels, not a veil over them: a land out of reach reads clearly as one.
         var cover = Ui.Node(buy, "light", Vector2.Zero).Stretch();
-        Ui.Picture(cover, GameSprites.Button(Ui.ButtonStyle.Grey), new Color(1, 1, 1, 0.6f)).raycastTarget = false;
-        // Over the grey cover, so "you're here" stays readable on the greyed button.
+        Ui.Picture(cover, GameSprites.Button(Ui.ButtonStyle.Grey)).raycastTarget = false;
+        cover.SetAsFirstSibling();
         Ui.Label(buy, "over", "UI_reborn_03", 50, White, bold: true).Stretch(24, 10);
 
         var open = Ui.Node(card, "open", new Vector2(420, 110)).Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, 50));

@@ -122,6 +122,8 @@ public static class SciAndTechPanelTemplate
         var view = Ui.Node(card, "Scroll View", Vector2.Zero).Stretch(30);
         var viewport = new SceneObject("Viewport", view).Stretch();
         viewport.AddComponent<RectMask2D>();
+        // Clear, but it takes the pointer, so the wheel and a drag move the list from the gaps between rows too.
+        Ui.Picture(viewport, null, Color.clear);
         var content = new SceneObject("Content", viewport);
         var rect = content.AddRect();
         rect.anchorMin = new Vector2(0, 1);

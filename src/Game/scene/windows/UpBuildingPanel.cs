@@ -12,9 +12,9 @@ namespace Game;
 ///   Content
 ///     StoreUp          Icon(/Foreground), ExplainText/{Name, Lvl(/up), ProjectText/Addition,
 ///                      NextText/Addition}, Amount/{One, Ten, Max}, BuyBtn/{liang, Text, money},
-///                      Milestone/{Store, Street} (the next goals), Eff/changeIcon/wenben
+///                      Gain, Milestone/{Store, Street} (the next goals), Eff/changeIcon/wenben
 ///     SpeedUp          ExplainText/{Lvl(/up), ProjectText, Scrollbar/Sliding Area/Handle},
-///                      Amount/{One, Ten, Max}, BuyBtn/{liang, Text, money}
+///                      Amount/{One, Ten, Max}, BuyBtn/{liang, Text, money}, Gain
 ///   ChoiceMove         Prev/leftBtn/prevText, next/rightBtn/nextText
 /// </code>
 /// Positions are from the top left of each parent, in canvas units.
@@ -130,6 +130,7 @@ public static class UpBuildingPanelTemplate
         // The button keeps its centre halfway down the row, where the tutorial's hand points.
         AmountTabs(row, 12, 64);
         BuyButton(row, 162, top: 84);
+        Gain(row, 252);
         Milestone(row);
 
         var eff = Ui.Node(row, "Eff", Vector2.Zero).At(30, 28, 200, 200);
@@ -177,8 +178,13 @@ public static class UpBuildingPanelTemplate
         bar.size = 0;
 
         AmountTabs(row, 10, 66);
-        BuyButton(row, 156, top: 84);
+        BuyButton(row, 112, top: 80);
+        Gain(row, 192);
     }
+
+    /// <summary>"+X/s" under the buy button: the income a second the press adds.</summary>
+    static void Gain(SceneObject row, float y) =>
+        Ui.Label(row, "Gain", "", 40, Ui.Palette.Green, bold: true).At(BuyButtonX - 20, y, BuyButtonWidth + 40, 56);
 
     /// <summary>The ×1 / ×10 / MAX tabs over the buy button, <paramref name="y"/> from the row's top.</summary>
     static void AmountTabs(SceneObject row, float y, float height)

@@ -11,7 +11,7 @@ public sealed class BeRebornItem : Component
 {
     /// <summary>Card states.</summary>
     public const int Locked = 1, CurrentOrNext = 2, Left = 3;
-    const int BeyondNextTip = 5, NotNowTip = 4;
+    const int NotEnoughMoneyTip = 5, NotNowTip = 4, BeyondNextTip = 11, NoRecordTip = 12;
     const int TutorialStage = 6;
 
     public int rebornId;
@@ -80,6 +80,13 @@ public sealed class BeRebornItem : Component
     /// <summary>Fills the card from the land and the player's land and money.</summary>
     public void setShow()
     {
+        fillCard();
+        // Only a land already left has a record to show.
+        openUiBtn.GetComponent<Image>()!.sprite = GameSprites.Button(threeType == Left ? Ui.ButtonStyle.Teal : Ui.ButtonStyle.Grey);
+    }
+
+    void fillCard()
+    {
         var (nameKey, number) = Lands.NameOf(rebornId);
         meishu.setKey(nameKey, number);
         picture.sprite = GameSprites.Land(Palette.LookOf(rebornId - 1));
@@ -136,14 +143,21 @@ public sealed class BeRebornItem : Component
         if (isCanClick)
             WindowManage.Manage.createWindow<RebornVideoPanel>(WindowID.RebornVideoPanel, panel => panel.show(rebornId));
         else
-            GameEvents.OnTips?.Invoke(rebornId > User.beRebornIndex + 1 ? BeyondNextTip : NotNowTip);
+            GameEvents.OnTips?.Invoke(refusal());
     }
 
     /// <summary>Shows what was reached in a land already left; other lands have no record yet.</summary>
     public void callBtnBack_openUiBtn()
     {
         if (threeType == Left) setCurLandUi();
-        else GameEvents.OnTips?.Invoke(BeyondNextTip);
+        else GameEvents.OnTips?.Invoke(NoRecordTip);
+    }
+
+    /// <summary>Why the move button does not move: the land the player is in, the next one short of money, or one further on.</summary>
+    int refusal()
+    {
+        int current = User.beRebornIndex + 1;
+        return rebornId <= current ? NotNowTip : rebornId == current + 1 ? NotEnoughMoneyTip : BeyondNextTip;
     }
 
     public void setCurLandUi()

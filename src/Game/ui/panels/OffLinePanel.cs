@@ -74,8 +74,11 @@ public sealed class OffLinePanel : GameWindow
         shuangbei.text = (offLineNum * 2).GetUnitText();
     }
 
-    /// <summary>Seconds credited for <paramref name="away"/> seconds away: 30 for three minutes, 566 for an hour, never 10000.</summary>
-    public static int credit(int away) => (int)((float)(away * MaxCreditSeconds) / (float)(away + HalfCreditSeconds));
+    /// <summary>
+    /// Seconds credited for <paramref name="away"/> seconds away: 30 for three minutes, 566 for an
+    /// hour, 5901 for a day, never 10000. The product is a long: a week away overflows an int.
+    /// </summary>
+    public static int credit(int away) => (int)((float)(away * (long)MaxCreditSeconds) / (float)(away + HalfCreditSeconds));
 
     /// <summary>The sum of the levels of every research done.</summary>
     static int researchLevels()

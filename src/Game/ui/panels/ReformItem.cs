@@ -12,7 +12,7 @@ public sealed class ReformItem : UiPiece
     /// <summary>Models and looks above this one take no further renovation.</summary>
     public const int LastReformable = 5;
     public const string PulseState = "Image";
-    const int NotPossibleTip = 2, LastModelTip = 9;
+    const int NotEnoughDiamondsTip = 2, LastModelTip = 9, NotOpenTip = 10;
     const string Affordable = "<color=#30B346FF>", TooDear = "<color=#FF3C00FF>", EndColour = "</color>";
 
     public LocalizationConfig nameText = null!;
@@ -88,7 +88,10 @@ public sealed class ReformItem : UiPiece
 
     protected override void OnDestroy() => GameEvents.OnPlayer -= OnPlayerMoneyChage;
 
-    /// <summary>Every change of the money refreshes the offer, also while the window is hidden.</summary>
+    /// <summary>
+    /// Every change of the money refreshes the offer, also while the window is hidden. The button is
+    /// green only while a press renovates: grey for a store not open, too dear or at its last model.
+    /// </summary>
     public void OnPlayerMoneyChage(string money)
     {
         bool open = Player.ParseOrZero(User.StoreLevels.GetValueOrDefault(reformId, "0")) > 0;
@@ -124,6 +127,8 @@ public sealed class ReformItem : UiPiece
             setContent();
         }
         icon.gameObject.SetActive(isUnlock);
+        bool renovates = isCanBuy && model <= LastReformable;
+        reformBtn.GetComponent<Image>()!.sprite = GameSprites.Button(renovates ? Ui.ButtonStyle.Green : Ui.ButtonStyle.Grey);
     }
 
     void pointForGuide()
@@ -139,8 +144,8 @@ public sealed class ReformItem : UiPiece
     /// <summary>The price in green with the light pulsing when the diamonds cover it, else in red.</summary>
     public void setContent()
     {
+        isCanBuy = isUnlock && User.playerDiamonds >= upNeedMoney;
         if (!isUnlock) return;
-        isCanBuy = User.playerDiamonds >= upNeedMoney;
         pulse(isCanBuy);
         needHaveMoney.text = (isCanBuy ? Affordable : TooDear) + Decimal(upNeedMoney) + EndColour;
     }
@@ -160,7 +165,7 @@ public sealed class ReformItem : UiPiece
         }
         if (!isCanBuy)
         {
-            GameEvents.OnTips?.Invoke(NotPossibleTip);
+            GameEvents.OnTips?.Invoke(isUnlock ? NotEnoughDiamondsTip : NotOpenTip);
             return;
         }
         if (User.noviceGuide == 4 && Player.Manage.step == 2)

@@ -347,12 +347,7 @@ public sealed class SciAndTechPanel : GameWindow
         {
             slideTo(1, finishNow);
         }
-        var shoppers = ShopperMove.Manage;
-        if (shoppers.taskType == TaskType.lockVideo)
-        {
-            shoppers.lockVedioNum++;
-            GameEvents.OnUpDataTask?.Invoke(TaskType.lockVideo, null!);
-        }
+        VideoTask.countWatched();
     }
 
     public void btnCallBack_buyBtn()

@@ -16,7 +16,6 @@ public sealed class SpeedUpItem : BuyRow
 
     public Text lvl = null!, buyNum = null!;
     public LocalizationConfig jiacheng = null!, buyLabel = null!;
-    public BuyAmountTabs amountTabs = null!;
     public AnimationPlayer clickAni = null!;
     public EventTrigger up = null!, down = null!;
     public Scrollbar bar = null!;
@@ -46,6 +45,7 @@ public sealed class SpeedUpItem : BuyRow
         jiacheng = Part<LocalizationConfig>("ExplainText/ProjectText");
         buyNum = Part<Text>("BuyBtn/money");
         buyLabel = Part<LocalizationConfig>("BuyBtn/Text");
+        gain = Part<Text>("Gain");
         amountTabs = Part<BuyAmountTabs>("Amount");
         amountTabs.OnChange += setShow;
         btnLight = transform.Find("BuyBtn/liang")!;
@@ -86,17 +86,21 @@ public sealed class SpeedUpItem : BuyRow
             _batch = null;
             amountTabs.label(buyLabel, new LevelBatch());
             buyNum.text = MaxText;
+            gain.text = "";
             btnLight.SetActive(true);
             return;
         }
         var batch = plan();
         amountTabs.label(buyLabel, batch);
         buyNum.text = batch.price.GetUnitText();
+        showGain(batch, levels => PurchaseGain.speedLevels(curID, curlevel, levels));
         _batch = batch;
         bool affordable = batch.affordable(User.getPlayerMoney());
         btnLight.SetActive(affordable);
         if (!affordable) isContinuity = false;
     }
+
+    protected override void refresh() => setShow();
 
     LevelBatch plan() => LevelBatches.plan(amountTabs.amount, curlevel, MaxLevel, User.getPlayerMoney(), levelPrice);
 
@@ -134,7 +138,9 @@ public sealed class SpeedUpItem : BuyRow
             GameEvents.OnTips?.Invoke(NotEnoughMoneyTip);
             return;
         }
+        _buying = true;
         for (int i = 0; i < batch.levels; i++) buyLevel();
+        _buying = false;
         setShow();
     }
 

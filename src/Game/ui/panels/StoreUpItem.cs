@@ -24,7 +24,6 @@ public sealed class StoreUpItem : BuyRow
     public LocalizationConfig buyLabel = null!;
     /// <summary>The store's next milestone and the street's, under the level.</summary>
     public LocalizationConfig milestone = null!, streetMilestone = null!;
-    public BuyAmountTabs amountTabs = null!;
     public AnimationPlayer clickAni = null!;
     public EventTrigger up = null!, down = null!;
     public UiBurst changeIcon = null!, upEff = null!;
@@ -59,6 +58,7 @@ public sealed class StoreUpItem : BuyRow
         buyLabel = Part<LocalizationConfig>("BuyBtn/Text");
         milestone = Part<LocalizationConfig>("Milestone/Store");
         streetMilestone = Part<LocalizationConfig>("Milestone/Street");
+        gain = Part<Text>("Gain");
         amountTabs = Part<BuyAmountTabs>("Amount");
         amountTabs.OnChange += () => setShow(true);
         btnLight = transform.Find("BuyBtn/liang")!;
@@ -107,6 +107,7 @@ public sealed class StoreUpItem : BuyRow
             : plan();
         amountTabs.label(buyLabel, batch);
         buyNum.text = batch.price.GetUnitText();
+        showGain(batch, levels => PurchaseGain.storeLevels(curID, curlevel, levels));
         _batch = batch;
         bool affordable = batch.affordable(User.getPlayerMoney());
         btnLight.SetActive(affordable);
@@ -122,6 +123,8 @@ public sealed class StoreUpItem : BuyRow
         streetMilestone.gameObject.SetActive(street is not null);
         if (street is not null) streetMilestone.setKey(Milestones.GoalKey + Decimal(street.id), null);
     }
+
+    protected override void refresh() => setShow(true);
 
     LevelBatch plan() => LevelBatches.plan(amountTabs.amount, curlevel, MaxLevel, User.getPlayerMoney(), levelPrice);
 
@@ -148,7 +151,9 @@ public sealed class StoreUpItem : BuyRow
             GameEvents.OnTips?.Invoke(NotEnoughMoneyTip);
             return;
         }
+        _buying = true;
         for (int i = 0; i < batch.levels; i++) buyLevel();
+        _buying = false;
         setShow(false);
     }
 
