@@ -53,7 +53,7 @@ public class LanguageTableTests
     [Fact]
     public void A_price_technology_says_its_cut_and_which_stores_it_names_and_no_two_technologies_read_alike_in_every_language()
     {
-        var data = new GameData();
+        var data = GeneratedTables.Data;
         var text = data.Language.ToDictionary(r => r.Key);
         var cuts = data.SciAndTech.Where(r => r.useType == ResearchEffect.PriceCut && r.level == 1).ToList();
         var suppliers = cuts.Where(r => r.useBuild > 0).ToList();
@@ -86,7 +86,7 @@ public class LanguageTableTests
 
         // The street's own tables (walks, roads, buses) are not written by the generator yet.
         Assert.All(host.Lines(LogLevel.Error), line => Assert.Matches("^(walk|roadPath|bus)解析失败", line));
-        Assert.Equal(new GameData().Language.Count, Localization.Manage.languageTable.Count);
+        Assert.Equal(GeneratedTables.Data.Language.Count, Localization.Manage.languageTable.Count);
     }
 
     static IEnumerable<T> Rows<T>() where T : Data => DataManage.Manage!.getTable<T>()!.Values.Cast<T>().OrderBy(r => r.id);
@@ -152,7 +152,7 @@ public class LanguageTableTests
     [InlineData("UI_window_settings_lang_th", "ไทย")]
     public void A_language_is_named_the_same_in_every_language(string key, string name)
     {
-        var row = new GameData().Language.Single(r => r.Key == key);
+        var row = GeneratedTables.Data.Language.Single(r => r.Key == key);
 
         Assert.All([row.CN, row.TW, row.EN, row.JP, row.DE, row.RU, row.FR, row.KO, row.SV, row.PT, row.ES, row.TH], text => Assert.Equal(name, text));
     }

@@ -65,6 +65,18 @@ static class Glossary
         ["TH"] = [("ระดับ", "a level is เลเวล"), ("ดินแดน", "a land is เมือง"), ("/วิ$", "per second is /วินาที, not read as /5")],
     };
 
+    // Languages that set a no-break space between a figure and its percent sign, and those that set none.
+    static readonly string[] GapBeforePercent = ["DE", "RU", "FR", "SV", "ES"];
+
+    static IEnumerable<(string Pattern, string Why)> AvoidIn(string language)
+    {
+        foreach (var avoid in Avoid.GetValueOrDefault(language, [])) yield return avoid;
+        yield return GapBeforePercent.Contains(language)
+            ? (@"(?<!\u00a0)%", "a no-break space goes before %")
+            : (@"\s%", "% follows the figure at once");
+        if (language == "FR") yield return (@"[ \S][!?:;]", "French sets a no-break space before ! ? : ;");
+    }
+
     /// <summary>Every place a text leaves its language's glossary word or uses a word to avoid, as "language key: what".</summary>
     public static List<string> Faults(IReadOnlyDictionary<string, Dictionary<string, string>> texts)
     {
@@ -80,9 +92,9 @@ static class Glossary
                     if (texts.TryGetValue(language, out var file) && file.TryGetValue(key, out var text) && !Regex.IsMatch(text, word, RegexOptions.IgnoreCase))
                         faults.Add($"{language} {key}: names the {term.Name} without \"{word}\": {text}");
         }
-        foreach (var (language, avoid) in Avoid.Where(a => texts.ContainsKey(a.Key)))
-            foreach (var (key, text) in texts[language])
-                foreach (var (pattern, why) in avoid.Where(a => Regex.IsMatch(text, a.Pattern)))
+        foreach (var (language, file) in texts.Where(t => t.Key != "EN"))
+            foreach (var (key, text) in file)
+                foreach (var (pattern, why) in AvoidIn(language).Where(a => Regex.IsMatch(text, a.Pattern)))
                     faults.Add($"{language} {key}: {why}: {text}");
         return faults;
     }

@@ -67,7 +67,6 @@ public sealed class GameManager : BaseManage<GameManager>
         startAni?.Stop();
 
         GameEvents.OnMask += OnMask;
-        GameEvents.OnStartGame += OnStartGame;
     }
 
     protected override void Start() => initGameScene();
@@ -186,8 +185,6 @@ public sealed class GameManager : BaseManage<GameManager>
             return;
         }
     }
-
-    public void OnStartGame() => StartCoroutine(goGame());
 
     public void OnMask(bool isShow) => Mask.SetActive(isShow);
 

@@ -50,8 +50,7 @@ public static class Milestones
     public static MilestoneData? nextForStreet() => Rows(StreetKind).ElementAtOrDefault(User.streetMilestones);
 
     /// <summary>
-    /// A sale at a store level with the milestones of that level multiplied in, each percentage
-    /// divided out at once. The store's own level reaches exactly what the record holds (each level
+    /// A sale at a store level with the milestones of that level multiplied in. The store's own level reaches exactly what the record holds (each level
     /// bought is recorded at once, and a move resets or keeps both); a level ahead, as the window's
     /// gain of the next level asks, counts the milestone it would reach.
     /// </summary>
@@ -60,9 +59,21 @@ public static class Milestones
         foreach (var row in Rows(StoreKind))
         {
             if (row.level > level) break;
-            sale = sale * row.reward / 100;
+            sale = times(sale, row.reward);
         }
         return sale;
+    }
+
+    /// <summary>
+    /// An amount times a percentage. The whole times are added up, which keeps all eight digits (a
+    /// big-number product keeps four of each side): a sale doubled at every milestone stays the
+    /// sale the level tables would hold.
+    /// </summary>
+    static BigInt times(BigInt amount, int percent)
+    {
+        var whole = new BigInt();
+        for (int i = 0; i < percent / 100; i++) whole += amount;
+        return percent % 100 == 0 ? whole : whole + amount * (percent % 100) / 100;
     }
 
     /// <summary>

@@ -59,6 +59,8 @@ public static class StoreObjects
         line.characterSize = 0.06f;
         line.faceCamera = true;
         Effect(milestone, "confetti", ParticleKind.Confetti, Vector3.Zero, loop: false, radius: 1.2f, burst: 40);
+        // Its own seed: a celebration must not move the street's random draws (who comes, what they buy).
+        milestone.Find("confetti")!.GetComponent<ParticleEffect>()!.randomSeed = 25;
 
         var collision = new SceneObject("Collision", look);
         var tap = collision.AddComponent<TapArea>();

@@ -97,7 +97,6 @@ public sealed class BuildItem
         GameEvents.OnAppointEff += OnAppointEff;
         GameEvents.OnBuildingUpgrade += OnBuildingUpgrade;
         GameEvents.OnStorefrontUp += OnDianMianUpgrade;
-        GameEvents.OnHaveManager += setHaveManager;
         GameEvents.OnBeRebornCreate += OnBeReborn;
         Milestones.Reached += OnMilestone;
     }

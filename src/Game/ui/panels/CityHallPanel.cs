@@ -15,6 +15,7 @@ public sealed class CityHallPanel : GameWindow
     const int GuideStage = 2, GuideStep = 1;
 
     public Button bt_close = null!;
+    /// <summary>"Central/Tiaotiao" (a kept name, "bouncing"): the block of the hall's figures.</summary>
     public SceneObject tiaotiao = null!;
     public Text shopperNum = null!, averageIncome = null!, shopperVolume = null!, receptionRate = null!;
     public LocalizationConfig maxShouru = null!, minShouru = null!;

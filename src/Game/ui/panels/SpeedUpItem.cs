@@ -15,6 +15,7 @@ public sealed class SpeedUpItem : BuyRow
     const string BonusKey = "UI_upgrade_016";
 
     public Text lvl = null!, buyNum = null!;
+    /// <summary><c>jiacheng</c> ("bonus"): the speed's effect line.</summary>
     public LocalizationConfig jiacheng = null!, buyLabel = null!;
     public AnimationPlayer clickAni = null!;
     public EventTrigger up = null!, down = null!;

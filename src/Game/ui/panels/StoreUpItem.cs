@@ -20,6 +20,7 @@ public sealed class StoreUpItem : BuyRow
     public Image icon = null!;
     public Image foreground = null!;
     public LocalizationConfig nameText = null!;
+    /// <summary><c>jiacheng</c> ("bonus"): the output at this level; <c>jinDu</c> ("progress"): the level against the next goods picture's level.</summary>
     public Text lvl = null!, jiacheng = null!, jinDu = null!, buyNum = null!;
     public LocalizationConfig buyLabel = null!;
     /// <summary>The store's next milestone and the street's, under the level.</summary>

@@ -25,3 +25,11 @@ static class TestHosts
     public static string[] Lines(this GameHost host, LogLevel level) =>
         host.Log.Where(l => l.Level == level).Select(l => l.Text).ToArray();
 }
+
+/// <summary>The tables the generator makes, generated once for the tests that only read them (a second or more each time).</summary>
+static class GeneratedTables
+{
+    static readonly Lazy<DataGen.GameData> Shared = new(() => new DataGen.GameData());
+
+    public static DataGen.GameData Data => Shared.Value;
+}
