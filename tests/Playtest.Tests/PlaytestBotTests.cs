@@ -3,6 +3,7 @@ using Playtest;
 namespace Game.Tests;
 
 /// <summary>The playtest bot on the real game and the shipped tables: the street's first minutes go as the balance intends.</summary>
+[Trait("Category", "Slow")]
 public class PlaytestBotTests
 {
     [Fact]

@@ -8,6 +8,7 @@ namespace Game.Tests;
 /// report measures them. Later lands take hours more each, so their targets are held by the
 /// several-seed command of the balance notes.
 /// </summary>
+[Trait("Category", "Slow")]
 public class PlaytestPacingTests
 {
     static readonly Lazy<Timeline> FirstLand = new(() => PlaytestRun.Play(gameSeconds: 3.5 * 3600, seed: 1));

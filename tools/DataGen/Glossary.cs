@@ -75,6 +75,7 @@ static class Glossary
             ? (@"(?<!\u00a0)%", "a no-break space goes before %")
             : (@"\s%", "% follows the figure at once");
         if (language == "FR") yield return (@"[ \S][!?:;]", "French sets a no-break space before ! ? : ;");
+        if (language == "ES") yield return (@"(?<!/)[\p{L}\d,]\s*(/n)?[¡¿]", "¡ and ¿ open a sentence, never its middle");
     }
 
     /// <summary>Every place a text leaves its language's glossary word or uses a word to avoid, as "language key: what".</summary>

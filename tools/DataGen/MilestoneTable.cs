@@ -24,11 +24,11 @@ static class MilestoneTable
     public const int SalePercent = 200;
 
     /// <summary>
-    /// Diamonds for the whole street at the n-th level (from 0): 2, then 2 more per step. The playing
-    /// bot turns diamonds into renovations at once, and 5 more per step already brought its first move
-    /// under two hours (tools/Playtest, seed 1; the target is two to three).
+    /// Diamonds for the whole street at the n-th level (from 0): 5, then 5 more per step; the first
+    /// is about what two videos give. The playing bot turns them into renovations at once and still
+    /// keeps its pacing targets (tools/Playtest, seed 1).
     /// </summary>
-    public static int StreetDiamonds(int step) => 2 * (step + 1);
+    public static int StreetDiamonds(int step) => 5 * (step + 1);
 
     public static List<MilestoneData> Milestone() => Rows().Select(r => r.Row).ToList();
 

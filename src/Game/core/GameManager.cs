@@ -100,6 +100,11 @@ public sealed class GameManager : BaseManage<GameManager>
         }
         ShopperMove.Manage.isCanDargMap(false);
         ConfigManager.init();
+        if (RequiredTables.Missing() is { Count: > 0 } missing)
+        {
+            RequiredTables.StopStart(missing);
+            yield break;
+        }
         User.holdToRanges();
         GameWorldManager.Self.initAllBuilding();
 

@@ -195,6 +195,8 @@ public sealed class OS_User
     public int taskRunning { get => Read(0); set => SetNumber(value); }
     /// <summary>The daily task row drawn for <see cref="taskRunning"/>; 0 is none.</summary>
     public int dailyTask { get => Read(0); set => SetNumber(value); }
+    /// <summary>The <see cref="taskId"/> whose daily task was swapped for another by video; that one is not swapped again.</summary>
+    public int taskSwapped { get => Read(0); set => SetNumber(value); }
 
     // ---- texts ----
 

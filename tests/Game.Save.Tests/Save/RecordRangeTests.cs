@@ -65,7 +65,7 @@ public sealed class RecordRangeTests : IDisposable
         { "CityHallShopperCapacity", "0", "1" },
         { "taskId", "-2269387", "1" },
         { "guideOne", "5", "1" },
-        { "SciAndTechStr", "0=0+1=abc+2=99999999999+3=1000000000", "0=0+1=0+2=1000000+3=1000000" },
+        { "SciAndTechStr", "0=0+1=abc+2=7+3=-4", "0=0+1=0+2=7+3=0" }, // past a whole number: the welcome-back test below
         { "finishDic", "1=-3+2=5", "1=0+2=5" },
         { "storefrontLvStr", "1=0+2=3", "1=1+2=3" },
         { "unlockShopper", "0=0+4=7", "0=0+4=1" },

@@ -71,8 +71,8 @@ public class MilestoneTests
     public static TheoryData<int, string, string?> Goals => new()
     {
         // every store's level, the store's goal, the street's (null: hidden)
-        { 1, "Next goal: LV 25, sale ×2", "All stores LV 25: 2 diamonds" },
-        { 300, "Next goal: LV 400, sale ×2", "All stores LV 400: 10 diamonds" },
+        { 1, "Next goal: LV 25, sale ×2", "All stores LV 25: 5 diamonds" },
+        { 300, "Next goal: LV 400, sale ×2", "All stores LV 400: 25 diamonds" },
         { StoreUpItem.MaxLevel, "Every goal reached!", null },
     };
 
@@ -111,9 +111,9 @@ public class MilestoneTests
 
         Assert.Equal(26, Level(1));
         Assert.Equal([(1, 25), (0, 25)], seen);
-        Assert.Equal(5 + 2, User.playerDiamonds);
+        Assert.Equal(5 + 5, User.playerDiamonds);
         Assert.Equal(1, User.streetMilestones);
-        Assert.Equal("All stores LV 50: 4 diamonds", p.Widget<Text>(StreetGoal).text);
+        Assert.Equal("All stores LV 50: 10 diamonds", p.Widget<Text>(StreetGoal).text);
     }
 
     public static TheoryData<string, AdAnswer[], bool> Moves => new()

@@ -10,7 +10,8 @@ namespace Game;
 ///                      Describe (the goal), Progress label, Back + Foreground (filled bar,
 ///                      jindu the "done / target" text), Finish (the done stamp),
 ///                      Reward label, Reward/{money, Dim}/{icon, num}
-///     Bottom           Ok (goal not met yet), Complete/{GotoBtn (collect),
+///     Bottom           Ok (goal not met yet), Swap (video: icon, Text — another daily task),
+///                      Complete/{GotoBtn (collect),
 ///                      ThreeBtn (video: icon, Text, therrDim, therrNum — the tripled reward)}
 /// </code>
 /// Positions are from the top left of each parent, in canvas units.
@@ -80,6 +81,12 @@ public static class TaskPanelTemplate
     static void Bottom(SceneObject bottom)
     {
         Ui.Button(bottom, "Ok", "UI_common_ok", ButtonSize, Ui.ButtonStyle.Teal, 52);
+
+        var swap = Ui.Node(bottom, "Swap", ButtonSize).Place(new Vector2(TaskPanel.SideBySide, 0));
+        Ui.Picture(swap, GameSprites.Button(Ui.ButtonStyle.Green));
+        Ui.Press(swap);
+        Ui.Icon(swap, "icon", "Icon/Video", 70).At(16, 50, 70, 70);
+        Ui.Label(swap, "Text", "UI_window_task_swap", 40, White, bold: true).At(90, 8, 280, 154);
 
         var complete = new SceneObject("Complete", bottom).Stretch();
         Ui.Button(complete, "GotoBtn", "UI_common_collect", ButtonSize, Ui.ButtonStyle.Teal, 52).Place(new Vector2(-210, 0));

@@ -66,15 +66,15 @@ public static class UpBuildingPanelTemplate
         var message = Ui.Panel(central, "Message", Vector2.Zero, Ui.PanelStyle.Card).At(30, 150, 940, 330);
         Ui.Label(message, "serving", "UI_window_upgrade_serving", 36, InkSoft, TextAnchor.MiddleLeft, bold: true).At(28, 14, 420, 50);
 
-        // Empty places behind the faces, so a store with one shopper still shows it has three.
-        var places = Ui.Node(message, "places", Vector2.Zero).At(24, 72, 420, 130);
-        var heads = Ui.Node(message, "heads", Vector2.Zero).At(24, 72, 420, 130);
-        string[] slots = ["one", "two", "three"];
-        for (int i = 0; i < slots.Length; i++)
+        // Empty places behind the faces, one per place the store has; the window shows as many as
+        // the store's model holds and sizes them to the row.
+        var places = Ui.Node(message, "places", Vector2.Zero).At(24, 72, UpBuildingPanel.PlacesWidth, 130);
+        var heads = Ui.Node(message, "heads", Vector2.Zero).At(24, 72, UpBuildingPanel.PlacesWidth, 130);
+        for (int i = 0; i < UpBuildingPanel.Places.Length; i++)
         {
             var place = Ui.Node(places, "place" + (i + 1), Vector2.Zero).At(i * 140, 5, 120, 120);
             Ui.Picture(place, GameSprites.Round).raycastTarget = false;
-            Ui.Icon(heads, slots[i], GameSprites.Shopper(i + 1), 104).At(i * 140 + 8, 13, 104, 104).SetActive(false);
+            Ui.Icon(heads, UpBuildingPanel.Places[i], GameSprites.Shopper(i + 1), 104).At(i * 140 + 8, 13, 104, 104).SetActive(false);
         }
 
         var time = Ui.Node(message, "time", Vector2.Zero).At(470, 14, 446, 190);

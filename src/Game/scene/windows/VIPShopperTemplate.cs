@@ -39,7 +39,7 @@ public static class VIPShopperTemplate
         Ui.Panel(central, "card", new Vector2(700, 170), Ui.PanelStyle.Card).Place(new Vector2(0, -190));
         Ui.Icon(central, "money", "Icon/Coin", 120).Place(new Vector2(-240, -190));
         Ui.Icon(central, "Dim", "Icon/Diamond", 120).Place(new Vector2(-240, -190));
-        Ui.Label(central, "num", "$ 0", 60, Ui.Palette.Ink, TextAnchor.MiddleLeft, bold: true)
+        Ui.Label(central, "num", "0", 60, Ui.Palette.Ink, TextAnchor.MiddleLeft, bold: true)
             .Anchor(new Vector2(0.5f)).Place(new Vector2(70, -190), new Vector2(460, 150));
 
         OfferWindow.Bottom(bg, PanelSize, ButtonSize, "UI_common_no_thanks", "UI_window_vip_get");

@@ -91,7 +91,7 @@ public sealed class BeRebornItem : Component
         meishu.setKey(nameKey, number);
         picture.sprite = GameSprites.Land(Palette.LookOf(rebornId - 1));
         xishu.text = Lands.RatioText(land.ratio);
-        num.text = land.cost.GetUnitText();
+        num.text = UnitNote.shown(land.cost);
         num.gameObject.SetActive(true);
         say.SetActive(true);
         over.gameObject.SetActive(false);

@@ -93,7 +93,7 @@ public sealed class SpeedUpItem : BuyRow
         }
         var batch = plan();
         amountTabs.label(buyLabel, batch);
-        buyNum.text = batch.price.GetUnitText();
+        buyNum.text = UnitNote.shown(batch.price);
         showGain(batch, levels => PurchaseGain.speedLevels(curID, curlevel, levels));
         _batch = batch;
         bool affordable = batch.affordable(User.getPlayerMoney());

@@ -107,7 +107,7 @@ public sealed class StoreUpItem : BuyRow
             ? new LevelBatch(1, levelPrice(curlevel))
             : plan();
         amountTabs.label(buyLabel, batch);
-        buyNum.text = batch.price.GetUnitText();
+        buyNum.text = UnitNote.shown(batch.price);
         showGain(batch, levels => PurchaseGain.storeLevels(curID, curlevel, levels));
         _batch = batch;
         bool affordable = batch.affordable(User.getPlayerMoney());
