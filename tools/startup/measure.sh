@@ -34,15 +34,23 @@ dotnet build -c Release tools/startup/Plain -o "$work/plain" --nologo -v q >/dev
 jit=src/Desktop/bin/Release/net10.0/Desktop
 
 median() { sort -g | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
-in_x() { xvfb-run -a -s "-screen 0 1280x1400x24" "$@"; }
+# Under a virtual display of its own (a server number taken by another user at the same moment is tried again).
+in_x() { xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x1400x24" "$@"; }
 
 # One start: the first frame's milliseconds (the game's from its log, the plain program's from its output).
 start_game() {
-  rm -rf "$work/d" && mkdir -p "$work/d"
-  in_x "$1" --frames 1 --data-dir "$work/d" >/dev/null 2>&1
+  for try in 1 2 3; do
+    rm -rf "$work/d" && mkdir -p "$work/d"
+    in_x "$1" --frames 1 --data-dir "$work/d" >/dev/null 2>&1 || true
+    [ -s "$work/d/game.log" ] && break
+  done
   grep -o 'First frame [0-9]* ms.*' "$work/d/game.log" | tee -a "$work/$2-starts.txt" | awk '{ print $3 }'
 }
-start_plain() { in_x "$work/plain/Plain" | grep -o 'First frame [0-9]*' | awk '{ print $3 }'; }
+start_plain() {
+  for try in 1 2 3; do
+    in_x "$work/plain/Plain" 2>/dev/null | grep -o 'First frame [0-9]*' | awk '{ print $3 }' | grep . && return
+  done
+}
 
 : >"$work/native-starts.txt"; : >"$work/jit-starts.txt"
 declare -A first=([plain]="" [native]="" [jit]="")
@@ -56,7 +64,7 @@ echo "== first frame, median of $rounds starts"
 echo "plain Raylib-cs program: $plain ms"
 for b in native jit; do
   m=$(tr ' ' '\n' <<<"${first[$b]}" | grep . | median)
-  echo "$b build: $m ms = $(awk -v a="$m" -v p="$plain" 'BEGIN { printf "%.2f", a / p }') x the plain program; one start: $(sed -n "$(((rounds + 1) / 2))p" "$work/$b-starts.txt" | cut -d: -f2-)"
+  echo "$b build: $m ms = $(awk -v a="$m" -v p="$plain" 'BEGIN { printf "%.2f", a / p }') x the plain program; the median start:$(grep -m1 "First frame $m ms" "$work/$b-starts.txt" | cut -d: -f2-)"
 done
 
 echo "== memory after $minutes minutes on the full street at 720x1280 (native and JIT side by side)"
