@@ -32,7 +32,10 @@ public sealed record LaunchOptions
 /// <summary>Reads the command line; a wrong line gives an error text instead of options.</summary>
 public static class CommandLine
 {
-    static readonly string[] LanguageCodes = ["CN", "TW", "EN", "JP", "DE", "RU", "FR", "KO", "SV", "PT", "ES", "TH"];
+    public static readonly string[] LanguageCodes = ["CN", "TW", "EN", "JP", "DE", "RU", "FR", "KO", "SV", "PT", "ES", "TH"];
+
+    /// <summary>The largest window side asked for: far past any screen, and inside what the display and GL accept.</summary>
+    public const int LargestWindowSide = 8192;
 
     public const string Usage = """
         Usage: Desktop [options]
@@ -51,7 +54,7 @@ public static class CommandLine
                                   print median and p99 at exit
           --measure-from N        the exit summary counts frames from N on (default 1)
           --ab SWITCH             turn a renderer switch off (A) and on (B) in alternate blocks:
-                                  cull backs pictures straight tiny plain fronts overlap
+                                  cull backs pictures straight tiny plain fronts overlap baked opaque under
           --ab-block N            frames per A/B block (default 60)
           --help                  show this text
         """;
@@ -62,7 +65,8 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            // An option in the place of a value is a value left out ("--screenshot --data-dir X").
+            string? Next() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
             switch (arg)
             {
                 case "--help" or "-h":
@@ -94,8 +98,9 @@ public static class CommandLine
                     o = o with { Language = code };
                     break;
                 case "--size":
-                    if (Next()?.Split('x') is not [var sw, var sh] || !TryInt(sw, 1, out int width) || !TryInt(sh, 1, out int height))
-                        return Fail("--size needs a width and height like 720x1280");
+                    if (Next()?.Split('x') is not [var sw, var sh] || !TryInt(sw, 1, out int width) || !TryInt(sh, 1, out int height)
+                        || width > LargestWindowSide || height > LargestWindowSide)
+                        return Fail($"--size needs a width and height from 1 to {LargestWindowSide} like 720x1280");
                     o = o with { Size = (width, height) };
                     break;
                 case "--frame-stats":

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Desktop;
 
@@ -20,6 +21,37 @@ public sealed class FrameScript
 
     public int LastFrame => Steps.Count == 0 ? 1 : Steps.Max(s => s.Frame);
 
+    /// <summary>A script is a short text: anything longer (a device such as /dev/zero, say) is not one.</summary>
+    public const int LongestScript = 1 << 20;
+
+    /// <summary>
+    /// The script in <paramref name="file"/>, or why it cannot be played: the file cannot be read,
+    /// is longer than <see cref="LongestScript"/>, holds a line that is not a step, or shoots to a
+    /// place no file can be written.
+    /// </summary>
+    public static (FrameScript? Script, string? Error) Load(string file)
+    {
+        string text;
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read);
+            var bytes = new byte[LongestScript + 1];
+            int read = 0, n;
+            while (read < bytes.Length && (n = stream.Read(bytes, read, bytes.Length - read)) > 0) read += n;
+            if (read > LongestScript) return (null, $"longer than {LongestScript / 1024} KB, not a script");
+            text = Encoding.UTF8.GetString(bytes, 0, read);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return (null, "no such file"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { return (null, $"cannot be read ({e.Message})"); }
+
+        var (script, error) = Parse(text.Split('\n'));
+        if (script is null) return (null, error);
+        foreach (var shot in script.Steps.Where(s => s.Action == "shot"))
+            if (OutputFile.Problem(shot.Argument) is { } problem)
+                return (null, $"frame {shot.Frame}: the shot \"{shot.Argument}\" cannot be written ({problem})");
+        return (script, null);
+    }
+
     /// <summary>The script in <paramref name="lines"/>, or the first line that is not a step.</summary>
     public static (FrameScript? Script, string? Error) Parse(IEnumerable<string> lines)
     {
@@ -34,6 +66,8 @@ public sealed class FrameScript
             if (parts.Length != 3 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1
                 || !Actions.Contains(parts[1]))
                 return (null, $"line {number}: expected 'FRAME {string.Join('|', Actions)} ARGUMENT', got '{line}'");
+            if (parts[1] == "language" && !CommandLine.LanguageCodes.Contains(parts[2]))
+                return (null, $"line {number}: language needs one of {string.Join(' ', CommandLine.LanguageCodes)}, got '{parts[2]}'");
             steps.Add(new Step(frame, parts[1], parts[2]));
         }
         return (new FrameScript(steps), null);

@@ -11,6 +11,8 @@ public struct FrameRecord
     /// <summary>The A/B side this frame ran on ('A', 'B'; '-' without A/B).</summary>
     public char side;
     public double total, host, worldList, worldSubmit, ui, swap;
+    /// <summary>CPU time of the whole process over the frame, every thread (the software GL's workers too).</summary>
+    public double cpu;
     public long allocated;
     public int shoppers, shapes, triangles;
 }
@@ -22,7 +24,7 @@ public struct FrameRecord
 /// </summary>
 public sealed class FrameStats(int measureFrom, int expectedFrames)
 {
-    public const string Header = "frame,side,total_ms,host_ms,world_list_ms,world_submit_ms,ui_ms,swap_ms,allocated_bytes,shoppers,shapes,triangles";
+    public const string Header = "frame,side,total_ms,host_ms,world_list_ms,world_submit_ms,ui_ms,swap_ms,allocated_bytes,shoppers,shapes,triangles,cpu_ms";
 
     readonly List<FrameRecord> _frames = new(Math.Max(expectedFrames, 1024));
     int _gen2AtStart = -1;
@@ -44,7 +46,7 @@ public sealed class FrameStats(int measureFrom, int expectedFrames)
         csv.WriteLine(Header);
         foreach (var f in _frames)
             csv.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{f.frame},{f.side},{f.total:F3},{f.host:F3},{f.worldList:F3},{f.worldSubmit:F3},{f.ui:F3},{f.swap:F3},{f.allocated},{f.shoppers},{f.shapes},{f.triangles}"));
+                $"{f.frame},{f.side},{f.total:F3},{f.host:F3},{f.worldList:F3},{f.worldSubmit:F3},{f.ui:F3},{f.swap:F3},{f.allocated},{f.shoppers},{f.shapes},{f.triangles},{f.cpu:F3}"));
     }
 
     /// <summary>The closing lines: median and p99 per side, the worst allocation, collections and memory.</summary>
@@ -62,6 +64,7 @@ public sealed class FrameStats(int measureFrom, int expectedFrames)
                 $"frame median {F(Median(frames, f => f.total), 2)} ms p99 {F(Percentile(frames, f => f.total, 0.99), 2)} ms; medians: " +
                 $"host {F(Median(frames, f => f.host), 2)}, world list {F(Median(frames, f => f.worldList), 2)}, " +
                 $"world submit {F(Median(frames, f => f.worldSubmit), 2)}, ui {F(Median(frames, f => f.ui), 2)}, swap {F(Median(frames, f => f.swap), 2)} ms; " +
+                $"process CPU {F(Median(frames, f => f.cpu), 2)} ms a frame; " +
                 $"{frames[^1].shoppers} shoppers, {frames[^1].shapes} shapes, {frames[^1].triangles} triangles"));
         }
         if (sides.SequenceEqual(['A', 'B']))
@@ -69,7 +72,8 @@ public sealed class FrameStats(int measureFrom, int expectedFrames)
             var a = measured.Where(f => f.side == 'A').ToList();
             var b = measured.Where(f => f.side == 'B').ToList();
             text.AppendLine(($"frame stats: B / A median {F(Median(b, f => f.total) / Median(a, f => f.total), 3)}, " +
-                $"p99 {F(Percentile(b, f => f.total, 0.99) / Percentile(a, f => f.total, 0.99), 3)}"));
+                $"p99 {F(Percentile(b, f => f.total, 0.99) / Percentile(a, f => f.total, 0.99), 3)}, " +
+                $"process CPU median {F(Median(b, f => f.cpu) / Median(a, f => f.cpu), 3)}"));
         }
         int gen2 = _gen2AtStart < 0 ? 0 : GC.CollectionCount(2) - _gen2AtStart;
         text.Append(($"frame stats: worst frame allocated {measured.Max(f => f.allocated)} bytes, " +

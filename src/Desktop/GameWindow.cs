@@ -19,7 +19,7 @@ static class GameWindow
     public static bool HasDisplay(Func<string, string?> environment) =>
         !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
-    public static int Run(LaunchOptions options, StartTimes startTimes)
+    public static int Run(LaunchOptions options, FrameScript? script, StartTimes startTimes)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: minimised, the street goes on (undrawn) instead of the loop stopping in the window library.
@@ -30,15 +30,7 @@ static class GameWindow
         unsafe { MouseButtonLog.Install(Raylib.GetWindowHandle()); }
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
-        var script = options.Script is not { } scriptFile ? (null, null)
-            : File.Exists(scriptFile) ? FrameScript.Parse(File.ReadLines(scriptFile)) : (null, "no such file");
-        if (script.Error is { } scriptError)
-        {
-            Console.Error.WriteLine($"{options.Script}: {scriptError}");
-            Raylib.CloseWindow();
-            return 2;
-        }
-        int? lastFrame = options.Frames ?? script.Script?.LastFrame;
+        int? lastFrame = options.Frames ?? script?.LastFrame;
         bool scripted = lastFrame is not null;
         // A scripted run (a screenshot, a measurement) neither takes nor leaves the player's window place.
         var window = new RememberedWindow(scripted ? null : options.DataDir);
@@ -62,7 +54,7 @@ static class GameWindow
         Debug.Log($"Started: game screen {box.Width}x{box.Height}, system language {hostOptions.SystemLanguage}, data folder {hostOptions.DataDir}, sound {(audio is SilentAudioBackend ? "silent" : "on the device")}");
         var renderer = new GameRenderer(host);
         var pacer = new FramePacer(host);
-        using var sight = new WindowSightProbe(WindowHandle());
+        var sight = new WindowSightProbe(WindowHandle());
         using var signals = new QuitSignals();
         var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);
         try
@@ -94,6 +86,7 @@ static class GameWindow
                 input.Feed(host.Input, box);
                 char side = options.Ab is { } ab ? AbSide(renderer.Switches, ab, frame, options.AbBlock) : '-';
                 long start = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
+                var cpuBefore = stats is null ? default : Environment.CpuUsage.TotalTime;
                 var pace = scripted ? new FramePace(FramePacer.FullRate, Draws: true) : pacer.Pace(sight.Now());
 
                 pacer.BeginFrames(scripted ? FixedFrame : Stopwatch.GetElapsedTime(woke, start).TotalSeconds);
@@ -105,7 +98,7 @@ static class GameWindow
                     Raylib.BeginDrawing();
                     renderer.Draw(box);
                     drawn = Stopwatch.GetTimestamp();
-                    if ((frame == lastFrame && options.Screenshot is not null) || script.Script?.Shoots(frame) == true) renderer.Capture();
+                    if ((frame == lastFrame && options.Screenshot is not null) || script?.Shoots(frame) == true) renderer.Capture();
                     Raylib.EndDrawing(); // the swap, then the window's events
                 }
                 else Raylib.PollInputEvents();
@@ -133,11 +126,12 @@ static class GameWindow
                         ui = FrameStats.Milliseconds(0, split.Ui),
                         swap = FrameStats.Milliseconds(drawn, swapped),
                         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated,
+                        cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds,
                         shoppers = Game.ShopperMove.Manage.curStreetShoppperNumber, shapes = shapes, triangles = triangles,
                     });
                 }
 
-                if (script.Script is { } steps && !steps.Run(frame, host, renderer.SaveScreenshot)) exitCode = 1;
+                if (script is not null && !script.Run(frame, host, renderer.SaveScreenshot)) exitCode = 1;
                 if (frame == lastFrame)
                 {
                     if (options.Screenshot is { } file && !renderer.SaveScreenshot(file))
@@ -152,12 +146,13 @@ static class GameWindow
         }
         finally
         {
-            if (stats is not null) WriteStats(stats, options.FrameStats!);
             window.Save();
-            host.Dispose(); // focus loss and quit calls, then the save is flushed
+            host.Dispose(); // focus loss and quit calls, then the save is flushed, whatever follows
             renderer.Dispose();
+            sight.Dispose();
             Raylib.CloseWindow();
         }
+        if (stats is not null && !WriteStats(stats, options.FrameStats!)) exitCode = 2;
         return exitCode;
     }
 
@@ -183,10 +178,19 @@ static class GameWindow
         return b ? 'B' : 'A';
     }
 
-    static void WriteStats(FrameStats stats, string file)
+    static bool WriteStats(FrameStats stats, string file)
     {
-        using (var csv = new StreamWriter(file)) stats.Write(csv);
+        try
+        {
+            using (var csv = new StreamWriter(file)) stats.Write(csv);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Could not write the frame stats to {file}: {e.Message}");
+            return false;
+        }
         Console.WriteLine(stats.Summary(FrameStats.ResidentBytes()));
+        return true;
     }
 
     /// <summary>Turns this frame's mouse, wheel and keys into the host's input events.</summary>

@@ -20,6 +20,25 @@ if (options.CheckPng is { } png)
     Console.WriteLine(problem ?? $"{png.File}: {png.Width}x{png.Height}, a real picture");
     return problem is null ? 0 : 1;
 }
+// What the developer options would write or play is checked before the window opens.
+foreach (var (option, file) in new[] { ("--screenshot", options.Screenshot), ("--frame-stats", options.FrameStats) })
+{
+    if (file is not null && OutputFile.Problem(file) is { } problem)
+    {
+        Console.Error.WriteLine($"Desktop: {option} {file} cannot be written ({problem})");
+        return 2;
+    }
+}
+FrameScript? script = null;
+if (options.Script is { } scriptFile)
+{
+    (script, var scriptError) = FrameScript.Load(scriptFile);
+    if (scriptError is not null)
+    {
+        Console.Error.WriteLine($"Desktop: --script {scriptFile}: {scriptError}");
+        return 2;
+    }
+}
 // A data folder that cannot hold the save stops the game before any play could go unsaved.
 try
 {
@@ -42,4 +61,4 @@ if (!GameWindow.HasDisplay(Environment.GetEnvironmentVariable) || !DisplayProbe.
     Console.Error.WriteLine(GameWindow.NoDisplay);
     return 1;
 }
-return GameWindow.Run(options, startTimes);
+return GameWindow.Run(options, script, startTimes);

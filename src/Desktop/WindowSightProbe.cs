@@ -19,7 +19,7 @@ sealed unsafe class WindowSightProbe : IDisposable
     // XVisibilityEvent: type, serial, send_event, display, window, then the state.
     const int VisibilityStateOffset = 40;
 
-    readonly IntPtr _display;
+    IntPtr _display;
     bool _unmapped, _covered;
 
     public WindowSightProbe(IntPtr glfwWindow)
@@ -28,16 +28,25 @@ sealed unsafe class WindowSightProbe : IDisposable
         if (RaylibInternals.Find("glfwGetX11Window") is not { } address) return;
         var window = ((delegate* unmanaged<IntPtr, nuint>)address)(glfwWindow);
         if (window == 0) return;
-        try
-        {
-            _display = XOpenDisplay(IntPtr.Zero);
-            if (_display == IntPtr.Zero) return;
-            XSelectInput(_display, window, (nint)(VisibilityChangeMask | StructureNotifyMask));
-            // Sent now, while the window exists: left in the buffer (a scripted run never asks), it
-            // would reach the server at close, name a window gone by then, and end the process.
-            XFlush(_display);
-        }
-        catch (DllNotFoundException) { _display = IntPtr.Zero; }
+        try { _display = XOpenDisplay(IntPtr.Zero); }
+        catch (DllNotFoundException) { return; }
+        if (_display == IntPtr.Zero) return;
+        // Xlib's own handler ends the process on an error; while asking, one of ours only notes it.
+        _refused = false;
+        var before = XSetErrorHandler(&Refused);
+        XSelectInput(_display, window, (nint)(VisibilityChangeMask | StructureNotifyMask));
+        XSync(_display, 0);
+        XSetErrorHandler(before);
+        if (_refused) Dispose();
+    }
+
+    static bool _refused;
+
+    [UnmanagedCallersOnly]
+    static int Refused(IntPtr display, IntPtr error)
+    {
+        _refused = true;
+        return 0;
     }
 
     public WindowSight Now()
@@ -62,15 +71,19 @@ sealed unsafe class WindowSightProbe : IDisposable
         }
     }
 
+    /// <summary>Closes the connection; before the window closes, so nothing of ours outlives it.</summary>
     public void Dispose()
     {
         if (_display != IntPtr.Zero) XCloseDisplay(_display);
+        _display = IntPtr.Zero;
     }
 
     [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport("libX11.so.6")] static extern int XSelectInput(IntPtr display, nuint window, nint mask);
     [DllImport("libX11.so.6")] static extern int XPending(IntPtr display);
-    [DllImport("libX11.so.6")] static extern int XFlush(IntPtr display);
     [DllImport("libX11.so.6")] static extern int XNextEvent(IntPtr display, long* e);
     [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
+    [DllImport("libX11.so.6")] static extern int XSync(IntPtr display, int discard);
+    [DllImport("libX11.so.6")] static extern IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
+    [DllImport("libX11.so.6")] static extern IntPtr XSetErrorHandler(IntPtr handler);
 }

@@ -49,6 +49,7 @@ public class CommandLineTests
     [InlineData("--language", "Thai")]
     [InlineData("--size", "720")]
     [InlineData("--size", "0x1280")]
+    [InlineData("--size", "100000x100000")] // past what the display takes
     [InlineData("--frame-stats")]
     [InlineData("--measure-from", "0")]
     [InlineData("--ab", "everything")]
@@ -58,6 +59,13 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse(args);
         Assert.Null(o);
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void An_option_where_a_value_belongs_is_named_as_the_value_left_out()
+    {
+        Assert.Equal("--screenshot needs a file name", CommandLine.Parse(["--screenshot", "--data-dir", "X"]).Error);
+        Assert.Equal(-5, CommandLine.Parse(["--seed", "-5"]).Options!.Seed); // a negative number is a value
     }
 
     [Theory]

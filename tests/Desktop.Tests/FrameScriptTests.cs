@@ -23,6 +23,7 @@ public class FrameScriptTests
     [InlineData("0 click a", 1)]
     [InlineData("-5 click a", 1)]
     [InlineData("10 tap a", 1)]
+    [InlineData("10 language XX", 1)]
     public void A_line_that_is_not_a_step_is_named_with_its_number(string line, int number)
     {
         var (script, error) = FrameScript.Parse([line]);
@@ -36,5 +37,40 @@ public class FrameScriptTests
     {
         Assert.Equal("steps.txt", CommandLine.Parse(["--script", "steps.txt"]).Options!.Script);
         Assert.NotNull(CommandLine.Parse(["--script"]).Error);
+    }
+
+    public static TheoryData<string, string> Unplayable => new()
+    {
+        { "/dev/zero", "longer than" },
+        { "/proc/self/mem", "cannot be read" },
+        { "/tmp", "cannot be read" },
+        { "/no/such/script", "no such file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unplayable))]
+    public void A_file_that_is_not_a_script_is_refused_with_the_reason(string file, string reason)
+    {
+        var (script, error) = FrameScript.Load(file);
+        Assert.Null(script);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void A_script_is_refused_when_a_shot_cannot_be_written_and_played_when_it_can()
+    {
+        var dir = Directory.CreateTempSubdirectory("street-tycoon-script-").FullName;
+        try
+        {
+            var file = Path.Combine(dir, "steps.txt");
+            File.WriteAllText(file, "10 shot /proc/no.png\n");
+            Assert.Contains("frame 10: the shot \"/proc/no.png\" cannot be written", FrameScript.Load(file).Error);
+
+            var shot = Path.Combine(dir, "shots", "a.png");
+            File.WriteAllText(file, $"10 shot {shot}\n20 language DE\n");
+            Assert.Equal(20, FrameScript.Load(file).Script!.LastFrame);
+            Assert.False(File.Exists(shot)); // the check leaves nothing behind
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 }

@@ -7,7 +7,7 @@ public class FrameStatsTests
     {
         var stats = new FrameStats(measureFrom: 101, expectedFrames: 200);
         for (int f = 1; f <= 200; f++)
-            stats.Add(new FrameRecord { frame = f, side = (f - 1) / 10 % 2 == 0 ? 'A' : 'B', total = f, allocated = f == 150 ? 9000 : 16 });
+            stats.Add(new FrameRecord { frame = f, side = (f - 1) / 10 % 2 == 0 ? 'A' : 'B', total = f, cpu = 2 * f, allocated = f == 150 ? 9000 : 16 });
         return stats;
     }
 
@@ -19,6 +19,8 @@ public class FrameStatsTests
         Assert.Contains("side A: 50 frames from 101, frame median 145.00 ms p99 190.00 ms", summary);
         Assert.Contains("side B: 50 frames from 101, frame median 155.00 ms p99 200.00 ms", summary);
         Assert.Contains("B / A median 1.069", summary);
+        Assert.Contains("process CPU 290.00 ms a frame", summary);
+        Assert.Contains("process CPU median 1.069", summary);
         Assert.Contains("worst frame allocated 9000 bytes", summary);
         Assert.Contains("resident memory 150.0 MB", summary);
     }

@@ -39,6 +39,38 @@ public class UnitMeshTests
         Assert.All(edges, e => Assert.Equal(2, e.Value));
     }
 
+    /// <summary>
+    /// The faces a baked light tones one by one: each is one plane of the solid, their triangles
+    /// together are the mesh's own with the same turn, and a solid has as many as its sides.
+    /// </summary>
+    [Theory]
+    [InlineData(MeshKind.Box, 6)]
+    [InlineData(MeshKind.Cylinder, UnitMesh.RoundSegments + 2)]
+    [InlineData(MeshKind.Cone, UnitMesh.RoundSegments + 1)]
+    [InlineData(MeshKind.TinySphere, 6 + 6 + 6)] // two fans of lone triangles and one band of flat quads
+    [InlineData(MeshKind.RoofPrism, 5)]
+    [InlineData(MeshKind.Wedge, 5)]
+    [InlineData(MeshKind.Plane, 1)]
+    public void Faces_are_the_planes_of_a_solid_over_its_own_triangles(MeshKind kind, int faces)
+    {
+        var mesh = UnitMesh.For(kind);
+        Assert.Equal(faces, mesh.Faces.Length);
+        Assert.Equal(mesh.Faces.Sum(f => f.Corners.Length), mesh.FaceCorners);
+        var triangles = new List<(Vector3, Vector3, Vector3)>();
+        foreach (var face in mesh.Faces)
+        {
+            var corners = face.Corners.Select(c => mesh.Positions[c]).ToArray();
+            var normal = Vector3.Normalize(Vector3.Cross(corners[face.Triangles[1]] - corners[face.Triangles[0]], corners[face.Triangles[2]] - corners[face.Triangles[0]]));
+            Assert.All(corners, c => Assert.Equal(Vector3.Dot(normal, corners[0]), Vector3.Dot(normal, c), 4));
+            for (int t = 0; t < face.Triangles.Length; t += 3)
+                triangles.Add((corners[face.Triangles[t]], corners[face.Triangles[t + 1]], corners[face.Triangles[t + 2]]));
+        }
+        var own = Enumerable.Range(0, mesh.TriangleCount)
+            .Select(t => (mesh.Positions[mesh.Indices[3 * t]], mesh.Positions[mesh.Indices[3 * t + 1]], mesh.Positions[mesh.Indices[3 * t + 2]]));
+        Assert.Equal(own.ToHashSet(), triangles.ToHashSet());
+        Assert.Equal(mesh.TriangleCount, triangles.Count);
+    }
+
     [Fact]
     public void The_plane_faces_up()
     {

@@ -26,7 +26,7 @@ public class BalanceTablesTests
     [Fact]
     public void The_committed_tables_are_exactly_what_the_generator_writes()
     {
-        var files = new GameData().Files();
+        var files = GeneratedTables.Data.Files();
 
         Assert.Equal(Generated.Select(g => g.Table).Append("tmpl_language").Order(), files.Select(f => f.Table).Order());
         foreach (var (table, text) in files)
@@ -94,7 +94,7 @@ public class BalanceTablesTests
         // The largest table amount, times every multiplier at once: land 13, income research twice
         // and sale research, a favourite shopper, the top model, a thousand shop multipliers, double
         // income, ten places served every 2.4 s, and a year of earnings held.
-        var data = new GameData();
+        var data = GeneratedTables.Data;
         int tableDigits = new[]
         {
             data.UpgradeCost.SelectMany(r => Amounts(r.UpgradeCost)), data.StoreOutput.SelectMany(r => Amounts(r.StoreOutput)),

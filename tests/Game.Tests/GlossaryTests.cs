@@ -24,6 +24,15 @@ public class GlossaryTests
         { "Settings", "DE", "Optionen", "names the settings" },
         { "Loves the Toy Store", "DE", "Liebt Spielsachen", null }, // a store's name is no mention of stores
         { "{store} upgrades cost less", "SV", "{store}: uppgraderingar kostar mindre", null },
+        { "Income bonus: +{0}%", "DE", "Einnahmenbonus: +{0}\u00a0%", null },
+        { "Income bonus: +{0}%", "DE", "Einnahmenbonus: +{0} %", "a no-break space goes before %" },
+        { "Income bonus: +{0}%", "PT", "Bônus de renda: +{0} %", "% follows the figure at once" },
+        { "Got it!", "FR", "Compris !", "no-break space before ! ? : ;" },
+        { "Got it!", "FR", "Compris\u00a0!", null },
+        { "Stores by the water", "RU", "Лавки у воды", "is the Shop's word, for nothing else" },
+        { "Shops by the water", "EN", "Shops by the water", "stores are stores" },
+        { "Watch a video: double income!", "ES", "Mira un vídeo: ¡ingresos dobles!", null },
+        { "Watch a video and double your income!", "ES", "Mira un vídeo y/n¡dobla tus ingresos!", "never its middle" },
     };
 
     [Theory, MemberData(nameof(Cases))]

@@ -53,7 +53,7 @@ public class LanguageTableTests
     [Fact]
     public void A_price_technology_says_its_cut_and_which_stores_it_names_and_no_two_technologies_read_alike_in_every_language()
     {
-        var data = new GameData();
+        var data = GeneratedTables.Data;
         var text = data.Language.ToDictionary(r => r.Key);
         var cuts = data.SciAndTech.Where(r => r.useType == ResearchEffect.PriceCut && r.level == 1).ToList();
         var suppliers = cuts.Where(r => r.useBuild > 0).ToList();
@@ -77,6 +77,27 @@ public class LanguageTableTests
     }
 
     [Fact]
+    public void A_tasks_amounts_and_counts_are_written_the_way_its_language_writes_numbers()
+    {
+        var text = GeneratedTables.Data.Language.ToDictionary(r => r.Key);
+        var amounts = new System.Text.RegularExpressions.Regex(@"\d[.,]\d+[KMBTa-z]");
+        var counts = new System.Text.RegularExpressions.Regex(@"\d{1,3}(,\d{3})+(?![\d.KMBT])");
+        var begins = text.Keys.Where(k => k.StartsWith("UI_task_begin_", StringComparison.Ordinal)).ToList();
+        var earn = begins.Where(k => amounts.IsMatch(text[k].EN)).ToList();
+        var many = begins.Where(k => counts.IsMatch(text[k].EN)).ToList();
+        Assert.NotEmpty(earn);
+        foreach (var language in LanguageTable.Languages)
+        {
+            string Of(string key) => (string)typeof(LanguageData).GetField(language)!.GetValue(text[key])!;
+            char mark = NumberStyle.DecimalMarkOf(language);
+            foreach (var key in earn)
+                Assert.All(amounts.Matches(Of(key)), m => Assert.Equal(mark, m.Value[1]));
+            foreach (var key in many)
+                Assert.Contains(NumberStyle.Count(long.Parse(counts.Match(text[key].EN).Value.Replace(",", "")), language), Of(key));
+        }
+    }
+
+    [Fact]
     public void The_shipped_table_loads_through_the_game_without_an_error_and_keeps_every_row()
     {
         using var host = Headless(ShippedRoot);
@@ -86,7 +107,7 @@ public class LanguageTableTests
 
         // The street's own tables (walks, roads, buses) are not written by the generator yet.
         Assert.All(host.Lines(LogLevel.Error), line => Assert.Matches("^(walk|roadPath|bus)解析失败", line));
-        Assert.Equal(new GameData().Language.Count, Localization.Manage.languageTable.Count);
+        Assert.Equal(GeneratedTables.Data.Language.Count, Localization.Manage.languageTable.Count);
     }
 
     static IEnumerable<T> Rows<T>() where T : Data => DataManage.Manage!.getTable<T>()!.Values.Cast<T>().OrderBy(r => r.id);
@@ -152,7 +173,7 @@ public class LanguageTableTests
     [InlineData("UI_window_settings_lang_th", "ไทย")]
     public void A_language_is_named_the_same_in_every_language(string key, string name)
     {
-        var row = new GameData().Language.Single(r => r.Key == key);
+        var row = GeneratedTables.Data.Language.Single(r => r.Key == key);
 
         Assert.All([row.CN, row.TW, row.EN, row.JP, row.DE, row.RU, row.FR, row.KO, row.SV, row.PT, row.ES, row.TH], text => Assert.Equal(name, text));
     }

@@ -6,14 +6,20 @@
 #
 #   tools/frames/run.sh [--frames N] [--measure-from N] [--sizes "540x960 720x1280"]
 #                       [--ab SWITCH [--ab-block N]] [--baseline DIR] [--work DIR]
+#   tools/frames/run.sh --power [--seconds N] [--warmup N] [--cases "..."] [--sizes ...] [--work DIR]
 #
 # --ab runs each size once with the renderer switch off and on in alternate blocks of frames and
 # prints the ratio B / A: on a shared, noisy machine only ratios from one process mean much.
 # --baseline DIR also runs the plain Raylib program in DIR drawing the same shapes at each size
 # and prints the game's median over its median.
+# --power runs the game in real time instead, once per case and size (see power-case.sh: played,
+# left alone, a window open, hidden, minimised, under a small window manager) and prints the CPU of
+# the whole process per minute of game, its share of one core, and the money earned against the
+# street left alone in view; with the machine's load before and after, since the CPU moves with it.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 frames=2400 from=1500 sizes="540x960 720x1280" ab=() baseline="" work=""
+power="" seconds=60 warmup=30 cases="played alone window hidden minimised"
 while [ $# -gt 0 ]; do
   case "$1" in
     --frames) frames=$2; shift 2 ;;
@@ -23,6 +29,10 @@ while [ $# -gt 0 ]; do
     --ab-block) ab+=(--ab-block "$2"); shift 2 ;;
     --baseline) baseline=$2; shift 2 ;;
     --work) work=$2; shift 2 ;;
+    --power) power=1; shift ;;
+    --seconds) seconds=$2; shift 2 ;;
+    --warmup) warmup=$2; shift 2 ;;
+    --cases) cases=$2; shift 2 ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -36,6 +46,34 @@ dotnet build -c Release bench --nologo -v q >/dev/null
 if [ -n "$baseline" ]; then
   cp -r "$baseline" "$work/baseline-src"
   dotnet build -c Release "$work/baseline-src" -o "$work/baseline" --nologo -v q >/dev/null
+fi
+
+if [ -n "$power" ]; then
+  for tool in openbox xdotool; do
+    command -v $tool >/dev/null || { apt-get update -qq && apt-get install -y -qq --no-install-recommends openbox xdotool >/dev/null; }
+  done
+  echo "load before: $(cut -d' ' -f1-3 /proc/loadavg)"
+  for size in $sizes; do
+    echo "== $size: CPU seconds per minute of game (share of one core), money earned / left alone in view"
+    declare -A cpu=() money=()
+    for c in $cases; do
+      rm -rf "$work/data-$size"
+      dotnet bench/bin/Release/net10.0/Bench.dll --full-street-data "$work/data-$size"
+      read -r _ used earned < <(xvfb-run -a -s "-screen 0 1280x1400x24" bash tools/frames/power-case.sh "$c" "$work/data-$size" \
+        "$size" "$seconds" "$warmup" "$work" dotnet src/Desktop/bin/Release/net10.0/Desktop.dll)
+      cpu[$c]=$used money[$c]=$earned
+    done
+    for c in $cases; do
+      awk -v c="$c" -v u="${cpu[$c]}" -v s="$seconds" -v m="${money[$c]}" -v a="${money[alone]:-0}" -v p="${cpu[played]:-0}" 'BEGIN {
+        printf "%-10s %6.1f s (%.3f of a core)", c, u * 60 / s, u / s
+        if (a > 0) printf ", money %.4f", m / a
+        if (p > 0 && c != "played") printf ", CPU / played %.3f", u / p
+        printf "\n" }'
+    done
+  done
+  echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"
+  echo "logs and pictures in $work"
+  exit 0
 fi
 
 median() { sort -g | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }

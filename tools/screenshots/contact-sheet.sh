@@ -47,6 +47,7 @@ windows=(
   "carnival|MainCanvas/All/Top/doubleCountDown/Carnival/di|$W/AdPanel/Bg/Top/Bt_close"
   "city-hall|GameManager/GameScene/AllBuilding/CityHall/0|$W/CityHallPanel/Central/Top/Bt_close"
   "upgrade|GameManager/GameScene/AllBuilding/Build2/0/Collision|$W/UpBuildingPanel/Central/Top/Bt_close"
+  "street-report|MainCanvas/All/Top/secMoney|$W/StatisticPanel/Bg/Top/Bt_close"
   # The new-shopper bubble slides in half a minute into play.
   "new-shopper|@2400;MainCanvas/All/Top/getShopper/OpenMan|$W/WatchUnlock/Bg/Top/Bt_close"
 )

@@ -132,9 +132,16 @@ sealed class GameRenderer : IDisposable
     public bool SaveScreenshot(string file)
     {
         if (_shot is not { } image) return false;
-        string path = Path.GetFullPath(file);
-        if (Path.GetDirectoryName(path) is { } dir) Directory.CreateDirectory(dir);
-        return Raylib.ExportImage(image, path);
+        try
+        {
+            string path = Path.GetFullPath(file);
+            if (Path.GetDirectoryName(path) is { } dir) Directory.CreateDirectory(dir);
+            return Raylib.ExportImage(image, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false; // the caller names the file
+        }
     }
 
     void ForgetShot()

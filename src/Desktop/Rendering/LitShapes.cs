@@ -74,7 +74,7 @@ sealed unsafe class LitShapes : IDisposable
     readonly Shader _litShader, _plainShader;
     Material _lit, _plain;
     readonly int _viewDirLoc;
-    readonly Batch _litShapes = new(), _plainShapes = new();
+    readonly Batch _litShapes = new(), _plainShapes = new(), _solidShapes = new();
 
     public LitShapes()
     {
@@ -96,23 +96,34 @@ sealed unsafe class LitShapes : IDisposable
         Vector3? facing = switches.backs && switches.fronts ? view.Forward : null;
         _litShapes.Clear(facing);
         _plainShapes.Clear(facing);
+        _solidShapes.Clear(facing);
         foreach (ref readonly var s in shapes)
         {
             if (s.color.a <= 0 || (switches.cull && !view.Shows(s.world))) continue;
             sent++;
             bool plain = switches.plain && DrawnPlain(s);
-            var batch = plain ? _plainShapes : _litShapes;
+            // Baked, every face carries its light in its corners and only see-through shapes wait for the second pass.
+            bool faces = switches.baked && !plain;
+            var batch = plain ? (switches.under && s.kind == ShapeKind.Plane ? _plainShapes : _solidShapes)
+                : faces && s.color.a >= 1 ? _solidShapes : _litShapes;
             uint colour = !plain ? Pack(s.color, s.glow) : Pack(s.glow ? s.color : Lit(s.color, FaceNormal(s.world), view.Forward), glow: false);
             int n = ShapeMeshes.Pieces(s.kind, s.world, pieces);
             for (int i = 0; i < n; i++)
             {
                 var kind = ShapeMeshes.MeshFor(pieces[i].Item1, view.Pixels(ViewBox.Extent(pieces[i].Item2)), switches.tiny);
-                batch.Add(ShapeMeshes.Shapes[(int)kind], pieces[i].Item2, colour);
+                var mesh = ShapeMeshes.Shapes[(int)kind];
+                if (faces) batch.AddFaces(mesh, pieces[i].Item2, s.color, view.Forward);
+                else batch.Add(mesh, pieces[i].Item2, colour);
             }
         }
         Raylib.SetShaderValue(_litShader, _viewDirLoc, view.Forward, ShaderUniformDataType.Vec3);
-        int triangles = _plainShapes.Draw(_plain, switches.overlap);
-        triangles += _litShapes.Draw(_lit, switches.overlap);
+        // Opaque shapes hide what lies behind them whole: blending them would only read back what they cover.
+        if (switches.opaque) Rlgl.DisableColorBlend();
+        // The solids go before the flat pieces under them, so the ground's pixels they hide are never filled.
+        int triangles = switches.under ? _solidShapes.Draw(_plain, switches.overlap) + _plainShapes.Draw(_plain, switches.overlap)
+            : _plainShapes.Draw(_plain, switches.overlap) + _solidShapes.Draw(_plain, switches.overlap);
+        if (switches.opaque) Rlgl.EnableColorBlend();
+        triangles += _litShapes.Draw(switches.baked ? _plain : _lit, switches.overlap);
         return (sent, triangles);
     }
 
@@ -185,6 +196,13 @@ sealed unsafe class LitShapes : IDisposable
             _chunks[_current].Add(mesh, world, colour, _facing);
         }
 
+        public void AddFaces(UnitMesh mesh, in Matrix4x4 world, Engine.Color colour, Vector3 viewDir)
+        {
+            if (_current == _chunks.Count) _chunks.Add(new Chunk());
+            if (!_chunks[_current].FitsFaces(mesh) && ++_current == _chunks.Count) _chunks.Add(new Chunk());
+            _chunks[_current].AddFaces(mesh, world, colour, viewDir, _facing is not null);
+        }
+
         /// <summary>Draws this frame's shapes, with <paramref name="flush"/> handing each mesh to GL's workers once sent; returns the triangles drawn.</summary>
         public int Draw(Material material, bool flush)
         {
@@ -238,6 +256,45 @@ sealed unsafe class LitShapes : IDisposable
             _indices += facing is { } forward ? FrontTriangles(indices, corners, forward) : indices.Length;
         }
 
+        public bool FitsFaces(UnitMesh unit) => _corners + unit.FaceCorners <= ChunkCorners && _indices + unit.Indices.Length <= ChunkIndices;
+
+        /// <summary>
+        /// Adds the shape face by face, each face's corners toned with the light that falls on it
+        /// (<see cref="Lit"/>), so the shader only fills; with <paramref name="frontsOnly"/> the faces
+        /// turned away from the viewer are left out.
+        /// </summary>
+        public void AddFaces(UnitMesh unit, in Matrix4x4 world, Engine.Color colour, Vector3 viewDir, bool frontsOnly)
+        {
+            Span<Vector3> placed = stackalloc Vector3[unit.Positions.Length];
+            for (int i = 0; i < placed.Length; i++) placed[i] = Vector3.Transform(unit.Positions[i], world);
+            // A mirrored shape turns its triangles inside out; turn them back so its front stays in front.
+            bool mirrored = world.GetDeterminant() < 0;
+            var corners = new Span<Vector3>(_mesh.Vertices, ChunkCorners);
+            var colours = new Span<uint>(_mesh.Colors, ChunkCorners);
+            var indices = new Span<ushort>(_mesh.Indices, ChunkIndices);
+            foreach (var face in unit.Faces)
+            {
+                var t = face.Triangles;
+                Vector3 a = placed[face.Corners[t[0]]], b = placed[face.Corners[t[1]]], c = placed[face.Corners[t[2]]];
+                var outwards = Vector3.Cross(b - a, c - a) * (mirrored ? -1 : 1);
+                if (frontsOnly && Vector3.Dot(outwards, viewDir) >= 0) continue;
+                uint tone = Pack(Lit(colour, Vector3.Normalize(outwards), viewDir), glow: false);
+                for (int i = 0; i < face.Corners.Length; i++)
+                {
+                    corners[_corners + i] = placed[face.Corners[i]];
+                    colours[_corners + i] = tone;
+                }
+                for (int i = 0; i < t.Length; i += 3)
+                {
+                    indices[_indices + i] = (ushort)(_corners + t[i]);
+                    indices[_indices + i + 1] = (ushort)(_corners + t[mirrored ? i + 2 : i + 1]);
+                    indices[_indices + i + 2] = (ushort)(_corners + t[mirrored ? i + 1 : i + 2]);
+                }
+                _corners += face.Corners.Length;
+                _indices += t.Length;
+            }
+        }
+
         /// <summary>Sends this frame's corners and draws them; returns the triangles drawn.</summary>
         public int Draw(Material material)
         {
@@ -257,6 +314,7 @@ sealed unsafe class LitShapes : IDisposable
     {
         _litShapes.Dispose();
         _plainShapes.Dispose();
+        _solidShapes.Dispose();
         Raylib.UnloadShader(_litShader);
         Raylib.UnloadShader(_plainShader);
         Raylib.MemFree(_lit.Maps);

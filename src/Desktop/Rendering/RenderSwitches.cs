@@ -30,7 +30,16 @@ public sealed class RenderSwitches
     /// <summary>Each merged mesh of the world is handed to GL's workers as soon as it is sent, to be rasterised while the rest is sent.</summary>
     public bool overlap = true;
 
-    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain", "fronts", "overlap"];
+    /// <summary>Every face's light is worked out here into its corners' colour, so all shapes are drawn with the shader that only fills.</summary>
+    public bool baked = true;
+
+    /// <summary>Opaque shapes are drawn without blending.</summary>
+    public bool opaque = true;
+
+    /// <summary>Opaque solids are drawn before the flat pieces they stand on.</summary>
+    public bool under = true;
+
+    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain", "fronts", "overlap", "baked", "opaque", "under"];
 
     public void Set(string name, bool on)
     {
@@ -44,6 +53,9 @@ public sealed class RenderSwitches
             case "plain": plain = on; break;
             case "fronts": fronts = on; break;
             case "overlap": overlap = on; break;
+            case "baked": baked = on; break;
+            case "opaque": opaque = on; break;
+            case "under": under = on; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such renderer switch");
         }
     }

@@ -17,12 +17,54 @@ public sealed class UnitMesh
     public Vector3[] Positions { get; }
     public ushort[] Indices { get; }
     public int TriangleCount => Indices.Length / 3;
+    /// <summary>The flat faces: the triangles of each plane of the solid, over corners of their own.</summary>
+    public Face[] Faces { get; }
+    /// <summary>Corners of all <see cref="Faces"/> together: a corner where faces meet counts once for each.</summary>
+    public int FaceCorners { get; }
 
     UnitMesh(List<Vector3> positions, List<int> indices)
     {
         Positions = positions.ToArray();
         Indices = indices.Select(i => (ushort)i).ToArray();
         FaceOutwards();
+        Faces = FlatFaces();
+        FaceCorners = Faces.Sum(f => f.Corners.Length);
+    }
+
+    /// <summary>
+    /// One flat face of a mesh: <see cref="Corners"/> are indices of the mesh's positions,
+    /// <see cref="Triangles"/> index <see cref="Corners"/>, turned as the mesh's triangles are.
+    /// </summary>
+    public sealed record Face(ushort[] Corners, ushort[] Triangles);
+
+    /// <summary>
+    /// Groups the triangles by the plane they lie in. Every solid here is convex, so the triangles
+    /// of one plane are one face; a face lit as a whole keeps one tone, as the flat shading gives it.
+    /// </summary>
+    Face[] FlatFaces()
+    {
+        const float Tolerance = 1e-4f;
+        var planes = new List<(Vector3 Normal, float Offset, List<ushort> Corners, List<ushort> Triangles)>();
+        for (int t = 0; t < Indices.Length; t += 3)
+        {
+            Vector3 a = Positions[Indices[t]], b = Positions[Indices[t + 1]], c = Positions[Indices[t + 2]];
+            var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            float offset = Vector3.Dot(normal, a);
+            int p = planes.FindIndex(q => Vector3.Dot(q.Normal, normal) > 1 - Tolerance && MathF.Abs(q.Offset - offset) < Tolerance);
+            if (p < 0)
+            {
+                planes.Add((normal, offset, new(), new()));
+                p = planes.Count - 1;
+            }
+            var (_, _, corners, triangles) = planes[p];
+            for (int i = 0; i < 3; i++)
+            {
+                int at = corners.IndexOf(Indices[t + i]);
+                if (at < 0) { corners.Add(Indices[t + i]); at = corners.Count - 1; }
+                triangles.Add((ushort)at);
+            }
+        }
+        return planes.Select(q => new Face(q.Corners.ToArray(), q.Triangles.ToArray())).ToArray();
     }
 
     /// <summary>
@@ -53,20 +95,20 @@ public sealed class UnitMesh
         MeshKind.Sphere => Sphere(6, RoundSegments),
         MeshKind.SmallSphere => Sphere(4, 7),
         MeshKind.TinySphere => Sphere(3, 6),
-        MeshKind.RoofPrism => Faces(
+        MeshKind.RoofPrism => FromFaces(
             [new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, -0.5f)],
             [new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f)],
             [new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f)],
             [new(-0.5f, 0.5f, 0), new(-0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, 0.5f)],
             [new(0.5f, 0.5f, 0), new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f)]),
         // Full square below, the top edge along the back; the slope faces −Z.
-        MeshKind.Wedge => Faces(
+        MeshKind.Wedge => FromFaces(
             [new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f)],
             [new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f)],
             [new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f)],
             [new(-0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f)],
             [new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f)]),
-        MeshKind.Plane => Faces(new Vector3[] { new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f) }),
+        MeshKind.Plane => FromFaces(new Vector3[] { new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f) }),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
@@ -143,7 +185,7 @@ public sealed class UnitMesh
     }
 
     /// <summary>Convex faces given as corner loops; a corner shared by faces is stored once.</summary>
-    static UnitMesh Faces(params Vector3[][] faces)
+    static UnitMesh FromFaces(params Vector3[][] faces)
     {
         var positions = new List<Vector3>();
         var indices = new List<int>();

@@ -67,7 +67,6 @@ public sealed class GameManager : BaseManage<GameManager>
         startAni?.Stop();
 
         GameEvents.OnMask += OnMask;
-        GameEvents.OnStartGame += OnStartGame;
     }
 
     protected override void Start() => initGameScene();
@@ -101,6 +100,11 @@ public sealed class GameManager : BaseManage<GameManager>
         }
         ShopperMove.Manage.isCanDargMap(false);
         ConfigManager.init();
+        if (RequiredTables.Missing() is { Count: > 0 } missing)
+        {
+            RequiredTables.StopStart(missing);
+            yield break;
+        }
         User.holdToRanges();
         GameWorldManager.Self.initAllBuilding();
 
@@ -186,8 +190,6 @@ public sealed class GameManager : BaseManage<GameManager>
             return;
         }
     }
-
-    public void OnStartGame() => StartCoroutine(goGame());
 
     public void OnMask(bool isShow) => Mask.SetActive(isShow);
 

@@ -24,7 +24,7 @@ public sealed class OS_User
 
     static OS_User() => StaticState.Register(() => _manage = null);
 
-    /// <summary>The one record of the running game.</summary>
+    /// <summary>The one record of the running game. The kept name "Mange" is "Manage" misspelt; the other managers' is spelt right.</summary>
     public static OS_User Mange => _manage ??= new OS_User();
 
     Dictionary<string, string>? _UserDic;
@@ -165,6 +165,8 @@ public sealed class OS_User
         saveData();
     }
 
+    // Three city hall levels the record keeps and a full move resets; the hall's window shows the
+    // shopper rate and capacity instead. "Stree" is "Street" with its last letter lost, kept as the key.
     public int CityHallLevel { get => Read(1); set => SetNumber(value); }
     public int CityHallPowerLvl { get => Read(1); set => SetNumber(value); }
     public int CityHallStreeLvl { get => Read(1); set => SetNumber(value); }
@@ -191,6 +193,8 @@ public sealed class OS_User
     public int taskRunning { get => Read(0); set => SetNumber(value); }
     /// <summary>The daily task row drawn for <see cref="taskRunning"/>; 0 is none.</summary>
     public int dailyTask { get => Read(0); set => SetNumber(value); }
+    /// <summary>The <see cref="taskId"/> whose daily task was swapped for another by video; that one is not swapped again.</summary>
+    public int taskSwapped { get => Read(0); set => SetNumber(value); }
 
     // ---- texts ----
 

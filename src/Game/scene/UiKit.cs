@@ -234,15 +234,21 @@ public static partial class Ui
         return obj;
     }
 
-    /// <summary>A big round icon button with its label underneath ("Icon", "Text").</summary>
-    public static SceneObject IconButton(SceneObject parent, string name, string icon, string label, float size = 150)
+    /// <summary>
+    /// A big round icon button with its label underneath ("Icon", "Text"). A label given a
+    /// <paramref name="labelWidth"/> (a button in a narrow side column) may take two lines, so a
+    /// long word stays readable inside the column instead of running past the screen's edge.
+    /// </summary>
+    public static SceneObject IconButton(SceneObject parent, string name, string icon, string label, float size = 150, float? labelWidth = null)
     {
         var obj = Node(parent, name, new Vector2(size));
         Picture(obj, GameSprites.Round);
         Press(obj);
         Icon(obj, "Icon", icon, size * 0.62f).Place(new Vector2(0, size * 0.03f));
+        // The label's top sits a tenth of the button into it; two lines reach further down.
+        float height = size * (labelWidth is null ? 0.4f : 0.6f);
         var text = Label(obj, "Text", label, 34, Palette.White, bold: true)
-            .Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, -size * 0.3f), new Vector2(size * 1.35f, size * 0.4f));
+            .Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, size * 0.1f - height), new Vector2(labelWidth ?? size * 1.35f, height));
         var outline = text.AddComponent<Outline>();
         outline.effectColor = Palette.TealDark;
         outline.effectDistance = new Vector2(2.5f, -2.5f);

@@ -87,7 +87,6 @@ public sealed class BuildItem
         GameEvents.OnAppointEff += OnAppointEff;
         GameEvents.OnBuildingUpgrade += OnBuildingUpgrade;
         GameEvents.OnStorefrontUp += OnDianMianUpgrade;
-        GameEvents.OnHaveManager += setHaveManager;
         GameEvents.OnBeRebornCreate += OnBeReborn;
     }
 

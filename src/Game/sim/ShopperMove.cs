@@ -12,6 +12,8 @@ namespace Game;
 public sealed class ShopperMove : BaseManage<ShopperMove>
 {
     const int DoubleIncome = 2;
+    /// <summary>How many times its usual income the street earns in a carnival.</summary>
+    const int CarnivalIncome = 3;
     const int ResearchPurchaseType = 2;
     const int ResearchIncomeType = 3;
     /// <summary>The shopper kind of a sale no particular shopper makes, as a store's own figures show it: no favourite bonus.</summary>
@@ -139,9 +141,11 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
         Tables.getData<BuildingModelData>(User.StoreModelLevels.TryGetValue(buildId, out var lv) ? Player.ParseOrZero(lv) : 0);
 
     /// <summary>
-    /// A store's money per second, as if always full: no double income, favourite bonus or purchase
-    /// research beyond the reborn factor. The reborn factor and the purchase time are both in
-    /// hundredths, so they cancel and the only division comes last.
+    /// A store's money per second with its places always full, the way its sales pay outside a
+    /// carnival: the land, model and multiplier factors and the sale and income research. Only the
+    /// favourite bonus is left out, since no one shopper is counted. Rewards priced in seconds of
+    /// output read this, so a carnival does not swell them. The reborn factor and the purchase time
+    /// are both in hundredths, so they cancel.
     /// </summary>
     public BigInt countCurBuildSecOutput(int buildId) =>
         storeSecOutput(buildId, storedLevel(User.StoreLevels, buildId), storedLevel(User.StoreSpeedLevels, buildId));
@@ -153,15 +157,18 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
         var output = new BuildConfig(level, buildId).curOutput;
         if (model is null || output is null) return new BigInt();
         float time = outputTime(buildId, speed);
+        var player = Player.Manage;
 
-        var q = new BigInt(model.volume) * Player.Manage.returnRebornValue();
+        var q = new BigInt(model.volume) * player.returnRebornValue();
         q *= output;
         q *= model.times;
         q *= User.playerQuality;
+        q = q * (100 + player.getSciAddNum(ResearchPurchaseType)) / 100;
+        q = q * (100 + player.getSciAddNum(ResearchIncomeType)) / 100;
         return q / (int)(time * 100);
     }
 
-    /// <summary>The whole street's money per second: the sum over the open stores.</summary>
+    /// <summary>The whole street's money per second outside a carnival: the sum over the open stores.</summary>
     public BigInt allBuildSecOutput()
     {
         var levels = User.StoreLevels;
@@ -170,6 +177,18 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
             if (isOpen(levels, k)) total += countCurBuildSecOutput(k);
         return total;
     }
+
+    /// <summary>
+    /// What the street earns a second now, as the counters show it. In a carnival every sale pays
+    /// twice in half the time, but the next shopper's walk in from the queue does not shrink, so
+    /// the street earns about three times its usual income.
+    /// </summary>
+    public BigInt shownSecOutput() => carnival(allBuildSecOutput());
+
+    /// <summary>One store's share of <see cref="shownSecOutput"/>.</summary>
+    public BigInt shownStoreSecOutput(int buildId) => carnival(countCurBuildSecOutput(buildId));
+
+    BigInt carnival(BigInt perSecond) => shopperISDouble ? perSecond * CarnivalIncome : perSecond;
 
     /// <summary>At least one store is open.</summary>
     public bool checkIsHaveBuilding()

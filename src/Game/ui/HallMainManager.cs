@@ -145,11 +145,18 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         GameEvents.OnBeReborn += OnBeReborn;
         GameEvents.OnRunBeRebornEffcts += OnRunBeRebornEffcts;
         GameEvents.OnDoubleBuild += OnDoubleBuild;
+        // The income counter follows every change of what a sale pays, not only purchases.
+        GameEvents.OnSomeSciUpdata += _ => OnCountAllOutput();
+        GameEvents.OnStorefrontUp += _ => OnCountAllOutput();
+        GameEvents.OnplayerQuality += OnCountAllOutput;
+        GameEvents.OnBeRebornCreate += OnCountAllOutput;
+        UnitNote.Seen += noteNewUnit;
         GameEvents.OnflyTextOutput += tallyCarnival;
         // A modal window dims the counters and buttons with the street, and keeps their taps.
         GameEvents.OnMask += Child(HudTemplate.ShadePath).SetActive;
-        // The income's unit is a word of the language.
+        // The income's unit is a word of the language, and both counters write figures its way.
         Localization.OnChangeLanguage += OnCountAllOutput;
+        Localization.OnChangeLanguage += redrawMoney;
     }
 
     void initHall()
@@ -168,9 +175,16 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         if (startCount) isReborn(new BigInt(money));
     }
 
+    // Before the record is read there is no money to show.
+    void redrawMoney()
+    {
+        if (Player.Manage is { playerHoldMoney.Length: > 0 } player)
+            CounterPulse.Show(roleMoney, new BigInt(player.playerHoldMoney).GetUnitText());
+    }
+
     public void OnCountAllOutput()
     {
-        var perSecond = ShopperMove.Manage.allBuildSecOutput();
+        var perSecond = ShopperMove.Manage.shownSecOutput();
         string shown = perSecond.GetUnitText();
         CounterPulse.Show(secMoney, perSecond > new BigInt() ? shown + Localization.Manage.getValue("UI_unit_per_second") : "0");
         noteNewUnit(shown);
@@ -179,7 +193,8 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     /// <summary>
     /// Notes, each once for good, on what the unit letters mean: the first millions ("M") bring the
     /// one on K, M, B and T in the player's words, the first two-letter unit ("aa") the one on aa,
-    /// ab …, which comes last (<see cref="OS_User.unitNoteShown"/>: 0, then 2, then 1).
+    /// ab …, which comes last (<see cref="OS_User.unitNoteShown"/>: 0, then 2, then 1). Any amount
+    /// shown counts, a price or a goal as much as the counters (<see cref="UnitNote"/>).
     /// </summary>
     void noteNewUnit(string shown)
     {
@@ -451,6 +466,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     {
         if (on) startCarnival();
         else endCarnival();
+        OnCountAllOutput();
     }
 
     void startCarnival()

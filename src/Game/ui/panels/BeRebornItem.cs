@@ -86,7 +86,7 @@ public sealed class BeRebornItem : Component
     {
         meishu.setKey("UI_reborn_" + Decimal(rebornId), null);
         xishu.text = Decimal(rebornData.RebornRatio);
-        num.text = new BigInt(rebornData.RebornCost).GetUnitText();
+        num.text = UnitNote.shown(new BigInt(rebornData.RebornCost));
         num.gameObject.SetActive(true);
         say.SetActive(true);
         over.gameObject.SetActive(false);

@@ -39,7 +39,7 @@ public sealed class SciAndTechPanel : GameWindow
     public int sciAndTechId, sciAndTechLvl, dataID;
     public int costTime, consumeNum;
     public bool isXiaochuYanfa;
-    public int adIndex = 2;
+    public int adIndex = AdIndex.Research;
 
     Tween? _slide;
 

@@ -15,6 +15,7 @@ public sealed class SpeedUpItem : BuyRow
     const string BonusKey = "UI_upgrade_016";
 
     public Text lvl = null!, buyNum = null!;
+    /// <summary><c>jiacheng</c> ("bonus"): the speed's effect line.</summary>
     public LocalizationConfig jiacheng = null!, buyLabel = null!;
     public AnimationPlayer clickAni = null!;
     public EventTrigger up = null!, down = null!;
@@ -92,7 +93,7 @@ public sealed class SpeedUpItem : BuyRow
         }
         var batch = plan();
         amountTabs.label(buyLabel, batch);
-        buyNum.text = batch.price.GetUnitText();
+        buyNum.text = UnitNote.shown(batch.price);
         showGain(batch, levels => PurchaseGain.speedLevels(curID, curlevel, levels));
         _batch = batch;
         bool affordable = batch.affordable(User.getPlayerMoney());

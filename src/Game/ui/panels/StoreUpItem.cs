@@ -20,6 +20,7 @@ public sealed class StoreUpItem : BuyRow
     public Image icon = null!;
     public Image foreground = null!;
     public LocalizationConfig nameText = null!;
+    /// <summary><c>jiacheng</c> ("bonus"): the output at this level; <c>jinDu</c> ("progress"): the level against the next goods picture's level.</summary>
     public Text lvl = null!, jiacheng = null!, jinDu = null!, buyNum = null!;
     public LocalizationConfig buyLabel = null!;
     public AnimationPlayer clickAni = null!;
@@ -101,7 +102,7 @@ public sealed class StoreUpItem : BuyRow
             ? new LevelBatch(1, levelPrice(curlevel))
             : plan();
         amountTabs.label(buyLabel, batch);
-        buyNum.text = batch.price.GetUnitText();
+        buyNum.text = UnitNote.shown(batch.price);
         showGain(batch, levels => PurchaseGain.storeLevels(curID, curlevel, levels));
         _batch = batch;
         bool affordable = batch.affordable(User.getPlayerMoney());
