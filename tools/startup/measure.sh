@@ -70,12 +70,18 @@ done
 echo "== memory after $minutes minutes on the full street at 720x1280 (native and JIT side by side)"
 pids=()
 for b in native jit; do
-  rm -rf "$work/street-$b"
-  dotnet bench/bin/Release/net10.0/Bench.dll --full-street-data "$work/street-$b"
   exe=$native; [ $b = jit ] && exe=$jit
-  in_x "$exe" --data-dir "$work/street-$b" --size 720x1280 --frame-stats "$work/frames-$b.csv" --measure-from 600 \
-    >"$work/street-$b.log" 2>&1 &
-  pids+=($!)
+  for try in 1 2 3; do
+    rm -rf "$work/street-$b"
+    dotnet bench/bin/Release/net10.0/Bench.dll --full-street-data "$work/street-$b"
+    in_x "$exe" --data-dir "$work/street-$b" --size 720x1280 --frame-stats "$work/frames-$b.csv" --measure-from 600 \
+      >"$work/street-$b.log" 2>&1 &
+    pid=$!
+    for s in $(seq 30); do grep -qs "First frame" "$work/street-$b/game.log" && break; sleep 1; done
+    grep -qs "First frame" "$work/street-$b/game.log" && break
+    kill "$pid" 2>/dev/null || true
+  done
+  pids+=($pid)
 done
 sleep $((minutes * 60))
 for b in native jit; do
