@@ -19,13 +19,14 @@ static class GameWindow
     public static bool HasDisplay(Func<string, string?> environment) =>
         !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
-    public static int Run(LaunchOptions options, FrameScript? script)
+    public static int Run(LaunchOptions options, FrameScript? script, StartTimes startTimes)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: minimised, the street goes on (undrawn) instead of the loop stopping in the window library.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, "Street Tycoon");
+        startTimes.Mark("window");
         unsafe { MouseButtonLog.Install(Raylib.GetWindowHandle()); }
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
@@ -60,6 +61,9 @@ static class GameWindow
         {
             Game.GameBoot.Install(host);
             if (options.Language is { } language) Game.Localization.Manage.setLanguage(language);
+            startTimes.Mark("game boot");
+            var garbage = new StartGarbage();
+            garbage.Listen();
             var input = new WindowInput();
             bool focused = true;
             long woke = Stopwatch.GetTimestamp(), nextWake = woke;
@@ -100,6 +104,12 @@ static class GameWindow
                 else Raylib.PollInputEvents();
                 long swapped = Stopwatch.GetTimestamp();
                 host.EndFrame();
+                if (frame == 1)
+                {
+                    startTimes.Mark("first drawing");
+                    Debug.Log(startTimes.Summary());
+                }
+                garbage.AfterFrame();
 
                 if (stats is not null && pace.Draws)
                 {
