@@ -106,6 +106,23 @@ public static partial class Ui
         return obj;
     }
 
+    /// <summary>Places a widget by its top-left corner, <paramref name="x"/> right and <paramref name="y"/> down from its parent's top-left corner, as a panel's layout reads.</summary>
+    public static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
+        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
+
+    /// <summary>Places a widget by its centre, <paramref name="position"/> from its parent's centre.</summary>
+    public static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
+        label.Anchor(new Vector2(0.5f)).Place(position, size);
+
+    /// <summary>Gives a white label a dark teal outline, so it reads over pictures and bright bars.</summary>
+    public static SceneObject Outlined(SceneObject label)
+    {
+        var outline = label.AddComponent<Outline>();
+        outline.effectColor = Palette.TealDark;
+        outline.effectDistance = new Vector2(2.5f, -2.5f);
+        return label;
+    }
+
     /// <summary>Fills the parent, <paramref name="inset"/> in from every edge.</summary>
     public static SceneObject Stretch(this SceneObject obj, float inset = 0) => obj.Stretch(inset, inset);
 

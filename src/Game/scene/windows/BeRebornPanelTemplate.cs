@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -22,9 +24,6 @@ public static class BeRebornPanelTemplate
     const float CardStep = 1080f;
     static readonly Vector2 ViewSize = new(1080, 1400);
     static readonly Vector2 CardSize = new(900, 1300);
-
-    static Color Ink => Ui.Palette.Ink;
-    static Color White => Ui.Palette.White;
 
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
@@ -120,7 +119,4 @@ public static class BeRebornPanelTemplate
         Ui.Label(box, "sci", "UI_reborn_07", 42, Ink, TextAnchor.MiddleLeft).Centred(new Vector2(0, 0), new Vector2(640, 100));
         Ui.Label(box, "build", "UI_reborn_08", 42, Ink, TextAnchor.MiddleLeft).Centred(new Vector2(0, -110), new Vector2(640, 100));
     }
-
-    static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
-        label.Anchor(new Vector2(0.5f)).Place(position, size);
 }

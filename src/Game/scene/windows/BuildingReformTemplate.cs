@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -23,10 +25,6 @@ public static class BuildingReformTemplate
     const float TopHeight = 130;
     const float ItemWidth = 920, ItemHeight = 236;
     static readonly Vector2 FloorSize = new(960, 1080);
-
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
-    static Color White => Ui.Palette.White;
 
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
@@ -154,8 +152,4 @@ public static class BuildingReformTemplate
         finger.localEulerAngles = new Vector3(0, 0, 90);
         tips.SetActive(false);
     }
-
-    /// <summary>Puts a widget at (x, y) from its parent's top left corner, <paramref name="w"/> by <paramref name="h"/>.</summary>
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -21,9 +23,6 @@ public static class CityHallPanelTemplate
     static readonly Vector2 PanelSize = new(1000, 1160);
     const float PanelLift = 40;
     const float CellWidth = 455, CellHeight = 124;
-
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
 
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
@@ -89,8 +88,4 @@ public static class CityHallPanelTemplate
         UpBuildingPanelTemplate.BuyButton(row, 180);
         return row;
     }
-
-    /// <summary>Puts a widget at (x, y) from its parent's top left corner, <paramref name="w"/> by <paramref name="h"/>.</summary>
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -15,10 +17,6 @@ public static class OffLinePanelTemplate
     public const string Path = "GameWindow/OffLinePanel";
     static readonly Vector2 PanelSize = new(900, 1060);
     static readonly Vector2 ButtonSize = new(380, 170);
-
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
-    static Color White => Ui.Palette.White;
 
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
@@ -72,8 +70,4 @@ public static class OffLinePanelTemplate
         Ui.Label(two, "Text", "UI_common_collect_x2", 44, White, bold: true).Centred(new Vector2(40, 32), new Vector2(260, 70));
         Ui.Label(two, "num", "0", 44, White, bold: true).Centred(new Vector2(40, -36), new Vector2(260, 64));
     }
-
-    /// <summary>A label (which fills its parent when made) brought back to a box of its own at <paramref name="position"/> from the parent's centre.</summary>
-    static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
-        label.Anchor(new Vector2(0.5f)).Place(position, size);
 }

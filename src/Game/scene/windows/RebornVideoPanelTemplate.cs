@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -15,9 +17,6 @@ public static class RebornVideoPanelTemplate
     public const string Path = "GameWindow/RebornVideoPanel";
     static readonly Vector2 PanelSize = new(900, 1000);
     static readonly Vector2 ButtonSize = new(380, 160);
-
-    static Color Ink => Ui.Palette.Ink;
-    static Color White => Ui.Palette.White;
 
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
@@ -46,7 +45,4 @@ public static class RebornVideoPanelTemplate
         Ui.Icon(keep, "icon", "Icon/Video", 80).Anchor(new Vector2(0, 0.5f)).Place(new Vector2(30, 0));
         return root;
     }
-
-    static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
-        label.Anchor(new Vector2(0.5f)).Place(position, size);
 }

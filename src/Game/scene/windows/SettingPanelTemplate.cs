@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -28,9 +30,6 @@ public static class SettingPanelTemplate
     /// <summary>The controls' centre across the panel; the labels take the room left of it.</summary>
     const float ControlX = 190;
     const float SoundY = 75, MusicY = -62, LanguageY = -199;
-
-    static Color Ink => Ui.Palette.Ink;
-    static Color White => Ui.Palette.White;
 
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
@@ -99,8 +98,4 @@ public static class SettingPanelTemplate
             Ui.Button(language, "set" + (i + 1), SettingPanel.NameKey(SettingPanel.Languages[i]), LanguageSize, Ui.ButtonStyle.Teal, 40)
                 .Place(new Vector2(356, 83));
     }
-
-    /// <summary>A label (which fills its parent when made) brought back to a box of its own at <paramref name="position"/> from the parent's centre.</summary>
-    static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
-        label.Anchor(new Vector2(0.5f)).Place(position, size);
 }

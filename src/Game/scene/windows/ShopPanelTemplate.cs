@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -23,10 +25,6 @@ public static class ShopPanelTemplate
     // The list card meets the panel above it, so no strip of street shows between them.
     static readonly Vector2 ListSize = new(1000, 1180);
     const float RowWidth = 920, RowHeight = 220, RowGap = 12;
-
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
-    static Color White => Ui.Palette.White;
 
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
@@ -110,8 +108,4 @@ public static class ShopPanelTemplate
         var collect = Ui.Button(row, "getBtn", "UI_common_collect", new Vector2(250, 120), Ui.ButtonStyle.Gold, 44).At(650, 50, 250, 120);
         collect.SetActive(false);
     }
-
-    /// <summary>Puts a widget at (x, y) from its parent's top left corner, <paramref name="w"/> by <paramref name="h"/>.</summary>
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }

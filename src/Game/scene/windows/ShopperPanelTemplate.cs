@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -16,10 +18,6 @@ public static class ShopperPanelTemplate
     public const string Path = "GameWindow/ShopperPanel";
     static readonly Vector2 PanelSize = new(1000, 1500);
     const float ItemWidth = 920, ItemHeight = 220;
-
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
-    static Color White => Ui.Palette.White;
 
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
@@ -97,7 +95,4 @@ public static class ShopperPanelTemplate
         Ui.Label(later, "build", "UI_renovation_1", 36, InkSoft, TextAnchor.MiddleLeft).At(230, 95, 660, 56);
         Ui.Label(later, "add", "20%", 44, Ui.Palette.Green, TextAnchor.MiddleLeft, bold: true).At(230, 150, 660, 56);
     }
-
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -20,9 +22,6 @@ public static class StatisticPanelTemplate
     public const float LineWidth = 8;
     const float RowHeight = 56;
     public static readonly string[] LifeLines = ["earned", "served", "time", "lands"];
-
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
 
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
@@ -97,8 +96,4 @@ public static class StatisticPanelTemplate
             Ui.Label(line, "num", "0", 40, Ink, TextAnchor.MiddleRight, bold: true).At(520, 0, 360, 56);
         }
     }
-
-    /// <summary>Puts a widget at (x, y) from its parent's top left corner, <paramref name="w"/> by <paramref name="h"/>.</summary>
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }
