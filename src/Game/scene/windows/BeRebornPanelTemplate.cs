@@ -39,9 +39,7 @@ public static class BeRebornPanelTemplate
         Ui.Picture(bg, null, Ui.Palette.Shade).raycastTarget = false;
         // The title bar sits on the land card's top edge, as wide as the card, so the two read as one window.
         var top = Ui.Node(bg, "Top", new Vector2(CardSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(new Vector2(0, -240));
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_reborn_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_reborn_title");
 
         var central = Ui.Node(bg, "Central", ViewSize).Place(new Vector2(0, -60));
         central.AddComponent<RectMask2D>();

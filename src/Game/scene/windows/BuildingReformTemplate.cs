@@ -37,9 +37,7 @@ public static class BuildingReformTemplate
 
         Ui.Panel(root, "Bg", PanelSize);
         var top = Ui.Node(root, "Top", new Vector2(PanelSize.X, TopHeight)).Place(new Vector2(0, (PanelSize.Y - TopHeight) / 2));
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_reform_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_reform_title");
 
         List(Ui.Node(root, "Content", new Vector2(PanelSize.X, PanelSize.Y - TopHeight - 40)).Place(new Vector2(0, -(TopHeight + 20) / 2)));
         Confirmation(root);

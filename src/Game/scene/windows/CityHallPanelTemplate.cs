@@ -50,9 +50,7 @@ public static class CityHallPanelTemplate
     static void TopBar(SceneObject central)
     {
         var top = Ui.Node(central, "Top", Vector2.Zero).At(0, 0, PanelSize.X, 130);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_cityhall_title", 60, Ui.Palette.White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_cityhall_title");
     }
 
     /// <summary>Six figures in two columns: label above, value below, an icon at the left.</summary>

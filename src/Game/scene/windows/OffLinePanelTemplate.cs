@@ -29,9 +29,7 @@ public static class OffLinePanelTemplate
 
         var bg = Ui.Panel(root, "Bg", PanelSize);
         var top = Ui.Node(bg, "Top", new Vector2(PanelSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_offline_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_offline_title");
 
         Central(Ui.Node(bg, "Central", new Vector2(PanelSize.X, 700)).Place(new Vector2(0, 70)));
         Bottom(Ui.Node(bg, "Bottom", new Vector2(PanelSize.X, 220)).Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, 30)));

@@ -29,9 +29,7 @@ public static class RebornVideoPanelTemplate
 
         var bg = Ui.Panel(root, "Bg", PanelSize);
         var top = Ui.Node(bg, "Top", new Vector2(PanelSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_reborn_confirm_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_reborn_confirm_title");
 
         var central = Ui.Node(bg, "Central", new Vector2(PanelSize.X, 640)).Place(new Vector2(0, 60));
         Ui.Icon(central, "Icon", "Icon/Reborn", 220).Place(new Vector2(0, 190));

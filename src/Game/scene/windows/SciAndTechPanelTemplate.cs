@@ -40,9 +40,7 @@ public static class SciAndTechPanelTemplate
 
         var central = Ui.Panel(root, "Central", PanelSize).Anchor(new Vector2(0.5f, 1)).Place(new Vector2(0, -150));
         var top = Ui.Node(central, "Top", Vector2.Zero).At(0, 0, PanelSize.X, 130);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_research_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_research_title");
 
         ProgressSlider(central);
         Explain(Ui.Panel(central, "Explain", Vector2.Zero, Ui.PanelStyle.Card).At(30, 270, 940, 560));

@@ -42,9 +42,7 @@ public static class SettingPanelTemplate
 
         var bg = Ui.Panel(root, "Bg", PanelSize).Place(new Vector2(0, PanelY));
         var top = Ui.Node(bg, "Top", new Vector2(PanelSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_settings_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_settings_title");
 
         var central = new SceneObject("Central", bg).Stretch();
         SwitchRow(central, "Sound", "UI_window_settings_sound", SoundY);

@@ -37,9 +37,7 @@ public static class ShopPanelTemplate
 
         var central = Ui.Panel(root, "Central", PanelSize).Anchor(new Vector2(0.5f, 1)).Place(new Vector2(0, -140));
         var top = Ui.Node(central, "Top", Vector2.Zero).At(0, 0, PanelSize.X, 130);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_shop_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_shop_title");
         Bonus(Ui.Panel(central, "bg", Vector2.Zero, Ui.PanelStyle.Card).At(30, 160, 940, 370));
 
         List(Ui.Panel(root, "Content", ListSize).Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, 40)));

@@ -31,9 +31,7 @@ public static class ShopperPanelTemplate
         root.AddComponent<ShopperPanel>();
 
         var top = Ui.Node(root, "Top", Vector2.Zero).At(0, 0, PanelSize.X, 130);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_shoppers_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_shoppers_title");
 
         List(Ui.Panel(root, "Content", Vector2.Zero, Ui.PanelStyle.Card).At(30, 160, PanelSize.X - 60, PanelSize.Y - 190));
         return root;

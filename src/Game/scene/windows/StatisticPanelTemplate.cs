@@ -34,9 +34,7 @@ public static class StatisticPanelTemplate
 
         var bg = Ui.Panel(root, "Bg", PanelSize).Place(new Vector2(0, -20));
         var top = Ui.Node(bg, "Top", new Vector2(PanelSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_report_title", 60, Ui.Palette.White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_report_title");
 
         Income(Card(bg, "Income", 150, 520));
         Shares(Card(bg, "Shares", 690, 690));

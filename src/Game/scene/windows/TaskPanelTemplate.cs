@@ -35,9 +35,7 @@ public static class TaskPanelTemplate
 
         var bg = Ui.Panel(root, "Bg", PanelSize);
         var top = Ui.Node(bg, "Top", new Vector2(PanelSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_task_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_task_title");
 
         var floor = Ui.Panel(bg, "Central", new Vector2(820, 620), Ui.PanelStyle.Card).At(40, 150, 820, 620);
         Content(new SceneObject("Content", new SceneObject("Floor", floor).Stretch()).Stretch());

@@ -54,9 +54,7 @@ public static class UpBuildingPanelTemplate
     static void TopBar(SceneObject central)
     {
         var top = Ui.Node(central, "Top", Vector2.Zero).At(0, 0, PanelSize.X, 130);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", UpBuildingPanel.StoreNameKey(1), 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, UpBuildingPanel.StoreNameKey(1));
     }
 
     static void Message(SceneObject central)
