@@ -1,5 +1,6 @@
 using Desktop;
 
+var startTimes = new StartTimes();
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
 {
@@ -62,7 +63,7 @@ if (!GameWindow.HasDisplay(Environment.GetEnvironmentVariable) || !DisplayProbe.
 }
 try
 {
-    return GameWindow.Run(options, script);
+    return GameWindow.Run(options, script, startTimes);
 }
 catch (Engine.DataFolderInUseException e)
 {

@@ -145,8 +145,14 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         GameEvents.OnBeReborn += OnBeReborn;
         GameEvents.OnRunBeRebornEffcts += OnRunBeRebornEffcts;
         GameEvents.OnDoubleBuild += OnDoubleBuild;
+        // The income counter follows every change of what a sale pays, not only purchases.
+        GameEvents.OnSomeSciUpdata += _ => OnCountAllOutput();
+        GameEvents.OnStorefrontUp += _ => OnCountAllOutput();
+        GameEvents.OnplayerQuality += OnCountAllOutput;
+        GameEvents.OnBeRebornCreate += OnCountAllOutput;
         UnitNote.Seen += noteNewUnit;
         GameEvents.OnflyTextOutput += tallyCarnival;
+        Milestones.Reached += noteStreetMilestone;
         // A modal window dims the counters and buttons with the street, and keeps their taps.
         GameEvents.OnMask += Child(HudTemplate.ShadePath).SetActive;
         // The income's unit is a word of the language, and both counters write figures its way.
@@ -179,10 +185,16 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
 
     public void OnCountAllOutput()
     {
-        var perSecond = ShopperMove.Manage.allBuildSecOutput();
+        var perSecond = ShopperMove.Manage.shownSecOutput();
         string shown = perSecond.GetUnitText();
         CounterPulse.Show(secMoney, perSecond > new BigInt() ? shown + Localization.Manage.getValue("UI_unit_per_second") : "0");
         noteNewUnit(shown);
+    }
+
+    /// <summary>All ten stores reached a street milestone: the tip plate says what it paid.</summary>
+    void noteStreetMilestone(int store, MilestoneData row)
+    {
+        if (store == 0) showNote(Milestones.DoneKey + row.id.ToString(System.Globalization.CultureInfo.InvariantCulture), null);
     }
 
     /// <summary>
@@ -344,35 +356,13 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         for (int store = 1; store <= 10; store++)
         {
             if (Player.ParseOrZero(levels.GetValueOrDefault(store, "0")) <= 0) continue;
-            var row = DataManage.Manage.getData<BuildingModelData>(Player.ParseOrZero(models.GetValueOrDefault(store, "0")));
-            if (row is not null && reformPrice(row.cost, store) is { } price && price <= diamonds) return true;
+            if (Prices.Renovation(store, Player.ParseOrZero(models.GetValueOrDefault(store, "0"))) is { } price && price <= diamonds) return true;
         }
         return false;
     }
 
-    // The row's cost lists "store:diamonds" entries joined by ';'.
-    static int? reformPrice(string cost, int store)
-    {
-        // Read in place: this runs for every open store at each change of the money.
-        foreach (var range in cost.AsSpan().Split(';'))
-        {
-            var entry = cost.AsSpan(range);
-            int colon = entry.IndexOf(':');
-            if (colon < 0 || entry[(colon + 1)..].Contains(':')) continue;
-            if (Player.ParseOrZero(entry[..colon]) == store) return Player.ParseOrZero(entry[(colon + 1)..]);
-        }
-        return null;
-    }
-
-    static bool canMoveToNextLand(BigInt money)
-    {
-        var lands = DataManage.Manage.getTable<RebornData>();
-        if (lands is null) return false;
-        int nextLand = User.beRebornIndex + 1;
-        for (int id = lands.Count; id > nextLand; id--)
-            if (lands.GetValueOrDefault(id) is RebornData land && new BigInt(land.RebornCost) <= money) return true;
-        return false;
-    }
+    // The land after the moves made and one more; every land costs more than the one before it, so no later land is cheaper.
+    static bool canMoveToNextLand(BigInt money) => Lands.Of(User.beRebornIndex + 2) is { } next && next.cost <= money;
 
     static bool canUpgradeCityHall(BigInt money)
     {
@@ -461,6 +451,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     {
         if (on) startCarnival();
         else endCarnival();
+        OnCountAllOutput();
     }
 
     void startCarnival()

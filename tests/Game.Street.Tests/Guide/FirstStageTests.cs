@@ -102,9 +102,9 @@ public class FirstStageTests
         host.RunFor(2.5f);
         Assert.InRange(Vector2.Distance(street.TipOf("tips1"), street.ScreenOf(GuideStreet.SaleTwo)), 0, Near);
 
-        // Step 7: the café, once the bakery has paid for it; the stage offers Complete.
+        // Step 7: the café, once the bakery has paid for it (the player waits at most a minute); the stage offers Complete.
         var cafeSign = host.Find("GameManager/GameScene/AllBuilding/Build1/0/sale")!.GetComponent<TapArea>()!;
-        Assert.True(host.RunUntil(() => cafeSign.enabled, 400), "the bakery never paid for the café");
+        Assert.True(host.RunUntil(() => cafeSign.enabled, 60), "the bakery did not pay for the café within a minute");
         Assert.True(host.Click(GuideStreet.SaleTwo));
         Assert.Equal((7, "UI_guid_7"), (Player.step, street.Words));
         host.RunFor(1);
@@ -119,7 +119,7 @@ public class FirstStageTests
     }
 
     [Fact]
-    public void While_the_bakery_saves_for_the_cafe_the_guide_says_so_and_counts_the_money_in()
+    public void While_the_bakery_saves_for_the_cafe_the_guide_says_so_counts_the_money_in_and_stands_still_clear_of_the_hand()
     {
         using var street = new GuideStreet();
         var host = street.host;
@@ -135,14 +135,25 @@ public class FirstStageTests
         var text = host.Find(GuideStreet.Window + "/man/Base/base/di/Text")!.GetComponent<Text>()!;
 
         var counts = new List<string>();
+        var man = host.Find(GuideStreet.Window + "/man")!.rectTransform!;
+        host.RunFor(3);
+        var heights = new HashSet<float>();
         for (int look = 0; look < 3; look++)
         {
-            host.RunFor(10);
+            // The guide stands still while it waits, clear of the pointer's hand.
+            for (int moment = 0; moment < 20; moment++)
+            {
+                host.RunFor(0.5f);
+                heights.Add(man.anchoredPosition.Y);
+                var hand = host.Find(GuideStreet.Window + "/tips1/icon")!.rectTransform!.screenRect;
+                Assert.False(man.screenRect.Overlaps(hand), "the pointer's hand covers the guide's words");
+            }
             Assert.Equal((6, "UI_guide_saving"), (Player.step, street.Words));
             counts.Add(text.text);
             Assert.EndsWith(new BigInt(Player.playerHoldMoney).GetUnitText() + " / " + price.GetUnitText(), text.text);
         }
         Assert.NotEqual(counts[0], counts[^1]);
+        Assert.Single(heights);
 
         Player.setPlayerMoney(price, true);
         host.RunFor(0.5f);

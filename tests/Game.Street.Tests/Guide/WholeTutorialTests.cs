@@ -40,6 +40,14 @@ public class WholeTutorialTests
         [(6, 3)] = () => In("BeRebornPanel", "Bg/Central/Bgs/Land2/buyButton"),
     };
 
+    /// <summary>What a step's words name besides its target: the city hall's figures, the old and new look, the list's first rows.</summary>
+    static readonly Dictionary<(int stage, int step), Func<IEnumerable<SceneObject>>> Named = new()
+    {
+        [(2, 2)] = () => [In("CityHallPanel", "Central/Tiaotiao"), In("CityHallPanel", "Content/ShopperRateUp")],
+        [(4, 3)] = () => [In("BuildingReform", "Upgrade/Floor/one"), In("BuildingReform", "Upgrade/Floor/two")],
+        [(5, 2)] = () => In("SciAndTechPanel", "Content/Scroll View/Viewport/Content").children.Take(3),
+    };
+
     static SceneObject Find(string path) => GameHost.Current!.Find(path)!;
 
     [Fact]
@@ -138,6 +146,8 @@ public class WholeTutorialTests
                 Assert.True(Vector2.Distance(host.Find(GuideStreet.Window + "/" + shade)!.rectTransform!.screenRect.center, at) < 1, $"{where}: {shade}'s hole is off the pointer");
             var guide = host.Find(GuideStreet.Window + "/man")!.rectTransform!.screenRect;
             Assert.False(guide.Contains(at), $"{where}: the guide stands over what it asks for");
+            foreach (var named in Named.GetValueOrDefault((stage, step), () => [])())
+                Assert.False(guide.Overlaps(named.rectTransform!.screenRect), $"{where}: the guide covers {named.name}, which its words name");
 
             Tap(at);
             Assert.True(host.RunUntil(() => Player.step > step || User.noviceGuide != stage, 3), $"{where}: the tap did not move the tutorial on");

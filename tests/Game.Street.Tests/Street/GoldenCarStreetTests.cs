@@ -38,7 +38,9 @@ public class GoldenCarStreetTests
         s.host.RunFor(2f);
         Assert.False(s.Shown(Car));
 
-        Assert.True(s.host.RunUntil(() => Waiting(s), 25));
+        s.host.RunFor(CarManager.AwaySecondsMin - 3.5f);
+        Assert.False(Waiting(s));
+        Assert.True(s.host.RunUntil(() => Waiting(s), CarManager.AwaySecondsMax - CarManager.AwaySecondsMin + 10));
         Assert.True(Vector3.Distance(CarPosition(s), StreetLayout.GoldenCarPark) < 0.01f);
         s.Press(Golden, 0.6f);
         Assert.True(s.Shown(Vip));

@@ -107,24 +107,29 @@ public class GoldenCarTests
     }
 
     [Fact]
-    public void After_the_vip_window_closes_the_car_leaves_and_comes_back_21_seconds_later()
+    public void After_the_vip_window_closes_the_car_leaves_and_comes_back_three_to_six_minutes_later()
     {
         using var street = new GoldenStreet();
         street.ArriveAndWait();
-        street.host.Click(CarPath);
+        var absences = new List<double>();
+        for (int visit = 0; visit < 6; visit++)
+        {
+            street.host.Click(CarPath);
+            GameEvents.OnCarLeave?.Invoke();
+            double left = street.host.Clock.Time;
+            Assert.False(street.PillarShown);
+            Assert.True(street.Ani.IsPlaying("leaveCar"));
 
-        GameEvents.OnCarLeave?.Invoke();
-        Assert.False(street.PillarShown);
-        Assert.True(street.Ani.IsPlaying("leaveCar"));
-
-        street.host.RunFor(15.1f);
-        Assert.False(street.Ani.isPlaying);
-        street.host.RunFor(3f);
-        Assert.True(street.Ani.IsPlaying("backCar"));
-        Assert.False(street.Tappable);
-        street.host.RunFor(3.6f);
-        Assert.True(street.Tappable);
-        Assert.True(street.PillarShown);
+            street.host.RunFor(CarManager.AwaySecondsMin);
+            Assert.False(street.CarShown);
+            Assert.False(street.Tappable);
+            // Back after its time away, the 3 s pause and the 3.5 s drive in.
+            Assert.True(street.host.RunUntil(() => street.Tappable, CarManager.AwaySecondsMax - CarManager.AwaySecondsMin + 7));
+            Assert.True(street.PillarShown);
+            absences.Add(street.host.Clock.Time - left - 6.5);
+        }
+        Assert.All(absences, a => Assert.InRange(a, CarManager.AwaySecondsMin, CarManager.AwaySecondsMax + 0.5));
+        Assert.True(absences.Max() - absences.Min() > 30, "every absence is drawn anew: " + string.Join(", ", absences));
     }
 
     [Fact]

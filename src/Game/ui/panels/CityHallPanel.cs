@@ -98,7 +98,7 @@ public sealed class CityHallPanel : GameWindow
     /// <summary>The income a second of all open stores; nothing open leaves the text as it was.</summary>
     public void OnAverageIncome()
     {
-        var total = ShopperMove.Manage.allBuildSecOutput();
+        var total = ShopperMove.Manage.shownSecOutput();
         if (total != duiBi) averageIncome.text = total.GetUnitText();
     }
 
