@@ -111,6 +111,9 @@ public sealed class StoreUpItem : BuyRow
     }
 
     protected override void refresh() => setShow(true);
+    protected override int levelNow => curlevel;
+    protected override int topLevel => MaxLevel;
+    protected override BigInt priceAfter(int level) => levelPrice(level);
 
     LevelBatch plan() => LevelBatches.plan(amountTabs.amount, curlevel, MaxLevel, User.getPlayerMoney(), levelPrice);
 
