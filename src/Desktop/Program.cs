@@ -1,5 +1,6 @@
 using Desktop;
 
+var startTimes = new StartTimes();
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
 {
@@ -60,4 +61,4 @@ if (!GameWindow.HasDisplay(Environment.GetEnvironmentVariable) || !DisplayProbe.
     Console.Error.WriteLine(GameWindow.NoDisplay);
     return 1;
 }
-return GameWindow.Run(options, script);
+return GameWindow.Run(options, script, startTimes);

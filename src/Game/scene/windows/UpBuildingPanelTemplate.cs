@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -28,10 +30,6 @@ public static class UpBuildingPanelTemplate
     const float ArrowSize = 150, ArrowHeight = 1300;
     const float BuyButtonX = 676, BuyButtonWidth = 240;
 
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
-    static Color White => Ui.Palette.White;
-
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
     static SceneObject Build()
@@ -56,9 +54,7 @@ public static class UpBuildingPanelTemplate
     static void TopBar(SceneObject central)
     {
         var top = Ui.Node(central, "Top", Vector2.Zero).At(0, 0, PanelSize.X, 130);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", UpBuildingPanel.StoreNameKey(1), 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, UpBuildingPanel.StoreNameKey(1));
     }
 
     static void Message(SceneObject central)
@@ -89,7 +85,7 @@ public static class UpBuildingPanelTemplate
         fill.raycastTarget = false;
         // The coin, as every other amount shows it.
         Ui.Icon(tiao, "coin", "Icon/Coin", 56).Anchor(new Vector2(0, 0.5f)).Place(new Vector2(12, 0));
-        Outlined(Ui.Label(tiao, "Text", "0", 46, White, bold: true).Stretch(16, 4));
+        Ui.Outlined(Ui.Label(tiao, "Text", "0", 46, White, bold: true).Stretch(16, 4));
 
         Counter(message, "shopper", "Icon/Shopper", "UI_window_upgrade_inside", 24);
         Counter(message, "lineUp", "Icon/Shopper", "UI_window_upgrade_queue", 480);
@@ -135,7 +131,7 @@ public static class UpBuildingPanelTemplate
         var eff = Ui.Node(row, "Eff", Vector2.Zero).At(30, 28, 200, 200);
         var change = Ui.Icon(eff, "changeIcon", "Icon/Star", 260);
         change.AddComponent<UiBurst>().duration = 0.4f;
-        Outlined(Ui.Label(change, "wenben", NewGoodsKey, 44, Ui.Palette.Gold, bold: true).Place(Vector2.Zero, new Vector2(360, 70)));
+        Ui.Outlined(Ui.Label(change, "wenben", NewGoodsKey, 44, Ui.Palette.Gold, bold: true).Place(Vector2.Zero, new Vector2(360, 70)));
     }
 
     /// <summary>"label     value" on one line; the value is "Addition".</summary>
@@ -235,19 +231,7 @@ public static class UpBuildingPanelTemplate
         Ui.Picture(button, GameSprites.Round);
         Ui.Press(button);
         Ui.Icon(button, "icon", icon, ArrowSize * 0.6f);
-        Outlined(Ui.Label(button, label, UpBuildingPanel.StoreNameKey(1), 36, White, bold: true)
+        Ui.Outlined(Ui.Label(button, label, UpBuildingPanel.StoreNameKey(1), 36, White, bold: true)
             .Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, -60), new Vector2(280, 56)));
     }
-
-    static SceneObject Outlined(SceneObject label)
-    {
-        var outline = label.AddComponent<Outline>();
-        outline.effectColor = Ui.Palette.TealDark;
-        outline.effectDistance = new Vector2(2.5f, -2.5f);
-        return label;
-    }
-
-    /// <summary>Puts a widget at (x, y) from its parent's top left corner, <paramref name="w"/> by <paramref name="h"/>.</summary>
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }
