@@ -164,7 +164,7 @@ public sealed class StoreUpItem : BuyRow
         GameEvents.OnCountAllOutput?.Invoke();
         countTasks();
 
-        if (Player.Manage.step == 4 && curID == 1 && User.noviceGuide == 1) Player.Manage.openNoviceGuide?.Invoke();
+        if (Tutorial.IsAt(Stage.Opening, 4) && curID == 1) Player.Manage.openNoviceGuide?.Invoke();
         return true;
     }
 
