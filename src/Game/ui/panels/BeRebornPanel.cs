@@ -5,21 +5,25 @@ namespace Game;
 /// <summary>
 /// The new-land window: a strip of land cards, one screen wide each, paged with the arrows or a
 /// swipe. It opens on the player's own land; a move from any card closes it and plays the HUD's
-/// curtain, behind which the street is rebuilt.
+/// curtain, behind which the street is rebuilt. The lands go on without end, so once the player is
+/// far along the strip starts at a later land: the own land, the next and one beyond stay on it.
 /// </summary>
 public sealed class BeRebornPanel : GameWindow
 {
     /// <summary>The width of one card, the strip's step.</summary>
     const float CardWidth = 1080f;
-    const int LastCard = 12;
     const float PageSeconds = 0.5f;
     const float OpenSeconds = 0.5f;
     /// <summary>A swipe must travel more than this to turn a page.</summary>
     const float SwipeMin = 10f;
+    /// <summary>Cards the strip keeps from the player's own land to its end: the own, the next and one beyond.</summary>
+    const int LandsAhead = 3;
 
     public SceneObject Bgs = null!;
     public BeRebornItem[] beRebornItems = [];
     public int howCountry;
+    /// <summary>The land of the strip's first card.</summary>
+    public int firstLand = 1;
     public Vector2 m_startPos, m_endPos;
     public bool m_down;
     public Button bt_close = null!;
@@ -27,6 +31,8 @@ public sealed class BeRebornPanel : GameWindow
     public SceneObject tips = null!, finger1 = null!, fingereff1 = null!;
 
     SceneObject _rightArrow = null!;
+
+    int LastCard => beRebornItems.Length - 1;
 
     static OS_User User => OS_User.Mange;
 
@@ -60,7 +66,8 @@ public sealed class BeRebornPanel : GameWindow
     {
         GameEvents.OnMask?.Invoke(true);
         m_down = false;
-        howCountry = User.beRebornIndex;
+        firstLand = Math.Max(1, User.RebornCount - (beRebornItems.Length - LandsAhead));
+        howCountry = User.RebornCount - firstLand;
         rightTips.SetActive(false);
         tips.SetActive(false);
         setPanelIndex(howCountry);
@@ -99,7 +106,7 @@ public sealed class BeRebornPanel : GameWindow
 
     public void setShow()
     {
-        for (int k = 0; k < beRebornItems.Length; k++) beRebornItems[k].initBeReborn(k + 1);
+        for (int k = 0; k < beRebornItems.Length; k++) beRebornItems[k].initBeReborn(firstLand + k);
     }
 
     /// <summary>The tutorial's pointing finger: it shows after a second, its glow a moment later.</summary>
