@@ -14,7 +14,7 @@ namespace Game;
 ///   Content
 ///     StoreUp          Icon(/Foreground), ExplainText/{Name, Lvl(/up), ProjectText/Addition,
 ///                      NextText/Addition}, Amount/{One, Ten, Max}, BuyBtn/{liang, Text, money},
-///                      Gain, Eff/changeIcon/wenben
+///                      Gain, Milestone/{Store, Street} (the next goals), Eff/changeIcon/wenben
 ///     SpeedUp          ExplainText/{Lvl(/up), ProjectText, Scrollbar/Sliding Area/Handle},
 ///                      Amount/{One, Ten, Max}, BuyBtn/{liang, Text, money}, Gain
 ///   ChoiceMove         Prev/leftBtn/prevText, next/rightBtn/nextText
@@ -25,7 +25,7 @@ public static class UpBuildingPanelTemplate
 {
     public const string Path = "GameWindow/UpBuildingPanel";
     public const string NewGoodsKey = "UI_window_upgrade_new_goods";
-    static readonly Vector2 PanelSize = new(1000, 1120);
+    static readonly Vector2 PanelSize = new(1000, 1210);
     const float PanelLift = 40;
     const float ArrowSize = 150, ArrowHeight = 1300;
     const float BuyButtonX = 676, BuyButtonWidth = 240;
@@ -44,8 +44,8 @@ public static class UpBuildingPanelTemplate
         Message(central);
 
         var content = Ui.Node(root, "Content", PanelSize).Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, PanelLift));
-        StoreRow(Ui.Panel(content, "StoreUp", Vector2.Zero, Ui.PanelStyle.Card).At(30, 500, 940, 330));
-        SpeedRow(Ui.Panel(content, "SpeedUp", Vector2.Zero, Ui.PanelStyle.Card).At(30, 845, 940, 250));
+        StoreRow(Ui.Panel(content, "StoreUp", Vector2.Zero, Ui.PanelStyle.Card).At(30, 500, 940, 420));
+        SpeedRow(Ui.Panel(content, "SpeedUp", Vector2.Zero, Ui.PanelStyle.Card).At(30, 935, 940, 250));
 
         Arrows(root);
         return root;
@@ -127,11 +127,22 @@ public static class UpBuildingPanelTemplate
         AmountTabs(row, 12, 64);
         BuyButton(row, 162, top: 84);
         Gain(row, 252);
+        Milestone(row);
 
         var eff = Ui.Node(row, "Eff", Vector2.Zero).At(30, 28, 200, 200);
         var change = Ui.Icon(eff, "changeIcon", "Icon/Star", 260);
         change.AddComponent<UiBurst>().duration = 0.4f;
         Ui.Outlined(Ui.Label(change, "wenben", NewGoodsKey, 44, Ui.Palette.Gold, bold: true).Place(Vector2.Zero, new Vector2(360, 70)));
+    }
+
+    /// <summary>A band across the row's foot: the store's next milestone over the street's.</summary>
+    static void Milestone(SceneObject row)
+    {
+        var band = Ui.Node(row, "Milestone", Vector2.Zero).At(20, 318, 900, 92);
+        Ui.Picture(band, GameSprites.Button(Ui.ButtonStyle.Gold), new Color(1, 1, 1, 0.35f)).raycastTarget = false;
+        Ui.Icon(band, "icon", "Icon/Star", 60).At(14, 16, 60, 60);
+        Ui.Label(band, "Store", Milestones.GoalKey + 1, 36, Ink, TextAnchor.MiddleLeft, bold: true).At(88, 6, 800, 44);
+        Ui.Label(band, "Street", Milestones.GoalKey + 1, 30, InkSoft, TextAnchor.MiddleLeft).At(88, 50, 800, 36);
     }
 
     /// <summary>"label     value" on one line; the value is "Addition".</summary>

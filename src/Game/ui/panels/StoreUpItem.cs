@@ -23,6 +23,8 @@ public sealed class StoreUpItem : BuyRow
     /// <summary><c>jiacheng</c> ("bonus"): the output at this level; <c>jinDu</c> ("progress"): the level against the next goods picture's level.</summary>
     public Text lvl = null!, jiacheng = null!, jinDu = null!, buyNum = null!;
     public LocalizationConfig buyLabel = null!;
+    /// <summary>The store's next milestone and the street's, under the level.</summary>
+    public LocalizationConfig milestone = null!, streetMilestone = null!;
     public AnimationPlayer clickAni = null!;
     public EventTrigger up = null!, down = null!;
     public UiBurst changeIcon = null!, upEff = null!;
@@ -55,6 +57,8 @@ public sealed class StoreUpItem : BuyRow
         jinDu = Part<Text>("ExplainText/NextText/Addition");
         buyNum = Part<Text>("BuyBtn/money");
         buyLabel = Part<LocalizationConfig>("BuyBtn/Text");
+        milestone = Part<LocalizationConfig>("Milestone/Store");
+        streetMilestone = Part<LocalizationConfig>("Milestone/Street");
         gain = Part<Text>("Gain");
         amountTabs = Part<BuyAmountTabs>("Amount");
         amountTabs.OnChange += () => setShow(true);
@@ -97,6 +101,7 @@ public sealed class StoreUpItem : BuyRow
         // What a sale pays here, multipliers and all, as the serving bar shows it (a shopper's favourite bonus aside).
         jiacheng.text = ShopperMove.Manage.countOutput(curlevel, curID, ShopperMove.NoShopper).GetUnitText();
         setSilder(curID, isOpen);
+        showMilestones();
 
         var batch = amountTabs.amount == BuyAmount.One
             ? new LevelBatch(1, levelPrice(curlevel))
@@ -108,6 +113,16 @@ public sealed class StoreUpItem : BuyRow
         bool affordable = batch.affordable(User.getPlayerMoney());
         btnLight.SetActive(affordable);
         if (!affordable) isContinuity = false;
+    }
+
+    /// <summary>The goals in sight: the store's next milestone (or all reached) and the street's while one is left.</summary>
+    void showMilestones()
+    {
+        var next = Milestones.nextFor(curID);
+        milestone.setKey(next is null ? Milestones.AllReachedKey : Milestones.GoalKey + Decimal(next.id), null);
+        var street = Milestones.nextForStreet();
+        streetMilestone.gameObject.SetActive(street is not null);
+        if (street is not null) streetMilestone.setKey(Milestones.GoalKey + Decimal(street.id), null);
     }
 
     protected override void refresh() => setShow(true);
@@ -161,13 +176,14 @@ public sealed class StoreUpItem : BuyRow
         Player.Manage.setPlayerMoney(price, false);
         curlevel++;
         User.addFinishNum(curID, curlevel);
+        Milestones.afterLevelUp(curID);
 
         GameEvents.OnBuildingUpgrade?.Invoke(curID);
         Replay(upEff);
         GameEvents.OnCountAllOutput?.Invoke();
         countTasks();
 
-        if (Player.Manage.step == 4 && curID == 1 && User.noviceGuide == 1) Player.Manage.openNoviceGuide?.Invoke();
+        if (Tutorial.IsAt(Stage.Opening, 4) && curID == 1) Player.Manage.openNoviceGuide?.Invoke();
         return true;
     }
 
