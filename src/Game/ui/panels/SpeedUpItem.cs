@@ -102,6 +102,9 @@ public sealed class SpeedUpItem : BuyRow
     }
 
     protected override void refresh() => setShow();
+    protected override int levelNow => curlevel;
+    protected override int topLevel => MaxLevel;
+    protected override BigInt priceAfter(int level) => levelPrice(level);
 
     LevelBatch plan() => LevelBatches.plan(amountTabs.amount, curlevel, MaxLevel, User.getPlayerMoney(), levelPrice);
 

@@ -126,6 +126,9 @@ public sealed class StoreUpItem : BuyRow
     }
 
     protected override void refresh() => setShow(true);
+    protected override int levelNow => curlevel;
+    protected override int topLevel => MaxLevel;
+    protected override BigInt priceAfter(int level) => levelPrice(level);
 
     LevelBatch plan() => LevelBatches.plan(amountTabs.amount, curlevel, MaxLevel, User.getPlayerMoney(), levelPrice);
 
@@ -180,7 +183,7 @@ public sealed class StoreUpItem : BuyRow
         GameEvents.OnCountAllOutput?.Invoke();
         countTasks();
 
-        if (Player.Manage.step == 4 && curID == 1 && User.noviceGuide == 1) Player.Manage.openNoviceGuide?.Invoke();
+        if (Tutorial.IsAt(Stage.Opening, 4) && curID == 1) Player.Manage.openNoviceGuide?.Invoke();
         return true;
     }
 
