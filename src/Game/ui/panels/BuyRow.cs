@@ -153,8 +153,20 @@ public abstract class BuyRow : UiPiece
     void OnPlayerMoney(string _)
     {
         if (_batch is not { } batch || _buying || !gameObject.activeInHierarchy) return;
-        if (amountTabs.amount == BuyAmount.Max) refresh();
-        else btnLight.SetActive(batch.affordable(OS_User.Mange.getPlayerMoney()));
+        var money = OS_User.Mange.getPlayerMoney();
+        if (amountTabs.amount == BuyAmount.Max && maxCountChanges(batch, money)) refresh();
+        else btnLight.SetActive(batch.affordable(money));
+    }
+
+    /// <summary>
+    /// Whether <paramref name="money"/> pays for a different number of levels than the MAX button
+    /// shows: fewer, or one more. Only then is it planned again, not at every sale.
+    /// </summary>
+    bool maxCountChanges(LevelBatch batch, BigInt money)
+    {
+        if (batch.levels > 1 && batch.price > money) return true;
+        int next = curlevel + batch.levels;
+        return next < maxLevel && !(batch.price + levelPrice(next) > money);
     }
 
     static void PlayLevel() => Player.Manage.playEffect?.Invoke((int)SoundClip.Level);
