@@ -21,13 +21,15 @@ static class FolderTest
         {
             for (int run = 1; run <= runs && problems.Count < 5; run++)
             {
+                // The first copy has the folder once it has handed a save over: it takes the lock before the save.
+                long journalled = Length(journal);
                 using var first = KillTest.Start(dataDir, journal, seed + run);
-                if (!WaitFor(() => File.Exists(Path.Combine(dataDir, "prefs.json")), first)) { problems.Add($"run {run}: the first copy never saved"); first.Kill(); continue; }
+                if (!WaitFor(() => Length(journal) > journalled, first)) { problems.Add($"run {run}: the first copy never saved"); first.Kill(); continue; }
                 long logBefore = new FileInfo(Path.Combine(dataDir, "game.log")).Length;
 
                 using (var second = KillTest.Start(dataDir, journal, seed + run + 1000))
                 {
-                    if (!second.WaitForExit(30_000)) { problems.Add($"run {run}: the second copy ran on"); second.Kill(); }
+                    if (!second.WaitForExit(30_000)) { problems.Add($"run {run}: the second copy ran on"); second.Kill(); second.WaitForExit(); }
                     else if (second.ExitCode != InUseExitCode) problems.Add($"run {run}: the second copy exited with {second.ExitCode}, not {InUseExitCode}");
                     else if (!second.StandardError.ReadToEnd().Contains("Another copy of the game is running", StringComparison.Ordinal))
                         problems.Add($"run {run}: the second copy did not say why it stopped");
@@ -59,9 +61,10 @@ static class FolderTest
         {
             for (int run = 1; run <= runs && problems.Count < 5; run++)
             {
+                long journalled = Length(journal);
                 using var child = KillTest.Start(dataDir, journal, seed + run);
                 var prefs = Path.Combine(dataDir, "prefs.json");
-                if (!WaitFor(() => File.Exists(prefs), child)) { problems.Add($"run {run}: the game never saved"); child.Kill(); continue; }
+                if (!WaitFor(() => Length(journal) > journalled && File.Exists(prefs), child)) { problems.Add($"run {run}: the game never saved"); child.Kill(); continue; }
                 DeleteUnder(dataDir, child);
                 if (!WaitFor(() => File.Exists(prefs), child)) problems.Add($"run {run}: the folder was not made again");
                 Quit(child, run, problems);
@@ -97,6 +100,8 @@ static class FolderTest
         if (!child.WaitForExit(20_000)) { problems.Add($"run {run}: no quit within 20 s of SIGTERM"); child.Kill(); }
         else if (child.ExitCode != 0) problems.Add($"run {run}: exit code {child.ExitCode} after SIGTERM: {child.StandardError.ReadToEnd()}");
     }
+
+    static long Length(string file) => File.Exists(file) ? new FileInfo(file).Length : 0;
 
     static bool LogSays(string dataDir, string words)
     {

@@ -240,23 +240,23 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
 
     public void btnCallBack_shopperBtn()
     {
-        bool guideStep = Player.Manage.haveGuide && User.noviceGuide == 3 && Player.Manage.step == 1;
+        bool guideStep = Player.Manage.haveGuide && Tutorial.IsAt(Stage.Roster, 1);
         if (canClick || guideStep) open(WindowID.ShopperPanel);
     }
 
     public void btnCallBack_skillBtn()
     {
         bool allowed = Player.Manage.haveGuide
-            ? User.noviceGuide == 5 && User.buildNum >= 7 && Player.Manage.step == 1
-            : User.noviceGuide >= 5 && User.buildNum >= 7;
+            ? Tutorial.IsAt(Stage.Research, 1) && User.buildNum >= 7
+            : Tutorial.Reached(Stage.Research) && User.buildNum >= 7;
         if (allowed) open(WindowID.SciAndTechPanel);
     }
 
     public void btnCallBack_reformBtn()
     {
         bool allowed = Player.Manage.haveGuide
-            ? User.noviceGuide == 4 && Player.Manage.step == 1
-            : User.noviceGuide >= 3;
+            ? Tutorial.IsAt(Stage.Renovation, 1)
+            : Tutorial.Reached(Stage.Roster);
         if (allowed) open(WindowID.BuildingReform);
     }
 
@@ -265,7 +265,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
 
     public void btnCallBack_beRebornBtn()
     {
-        if (User.noviceGuide > 5 && User.buildNum > 8) open(WindowID.BeRebornPanel);
+        if (Tutorial.Passed(Stage.Research) && User.buildNum > 8) open(WindowID.BeRebornPanel);
     }
 
     public void btnCallBack_moreManBtn()
@@ -338,7 +338,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         bool rebornReady = canMoveToNextLand(money);
         rebornGanTan.SetActive(rebornReady);
         Player.Manage.isRebornShow = rebornReady;
-        if (rebornReady && User.noviceGuide == 6 && User.buildNum > 8 && User.guideSix == 0)
+        if (rebornReady && Tutorial.In(Stage.NewLand) && User.buildNum > 8 && User.guideSix == 0)
         {
             beRebornBtn.gameObject.SetActive(true);
             open(WindowID.NoviceGuide, before: Player.Manage.setPlayerClick);

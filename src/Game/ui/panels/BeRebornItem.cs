@@ -12,7 +12,6 @@ public sealed class BeRebornItem : Component
     /// <summary>Card states.</summary>
     public const int Locked = 1, CurrentOrNext = 2, Left = 3;
     const int NotEnoughMoneyTip = 5, NotNowTip = 4, BeyondNextTip = 11, NoRecordTip = 12;
-    const int TutorialStage = 6;
 
     public int rebornId;
     public Lands.Land land = null!;
@@ -135,7 +134,7 @@ public sealed class BeRebornItem : Component
     public void callBtnBack_buy()
     {
         var player = Player.Manage;
-        if (User.noviceGuide == TutorialStage && player.step == 3)
+        if (Tutorial.IsAt(Stage.NewLand, 3))
         {
             WindowManage.Manage.createWindow<BeRebornPanel>(WindowID.BeRebornPanel, panel => panel.closeTips());
             WindowManage.Manage.createWindow<NoviceGuide>(WindowID.NoviceGuide, guide => guide.show());

@@ -16,7 +16,6 @@ public sealed class BeRebornPanel : GameWindow
     const float OpenSeconds = 0.5f;
     /// <summary>A swipe must travel more than this to turn a page.</summary>
     const float SwipeMin = 10f;
-    const int TutorialStage = 6;
     /// <summary>Cards the strip keeps from the player's own land to its end: the own, the next and one beyond.</summary>
     const int LandsAhead = 3;
 
@@ -75,7 +74,7 @@ public sealed class BeRebornPanel : GameWindow
         setShow();
         Player.Manage.guideRigjtTs = _rightArrow;
         popIn(gameObject, modal: false);
-        if (User.noviceGuide == TutorialStage && Player.Manage.step == 1)
+        if (Tutorial.IsAt(Stage.NewLand, 1))
         {
             rightTips.SetActive(true);
             StartCoroutine(pointAt(finger, fingereff));
@@ -146,7 +145,7 @@ public sealed class BeRebornPanel : GameWindow
     public void btnCallBack_rightBtn()
     {
         var player = Player.Manage;
-        bool tutorial = User.noviceGuide == TutorialStage;
+        bool tutorial = Tutorial.In(Stage.NewLand);
         if (!(tutorial && player.step > 2))
         {
             moveHowCountry(true);
