@@ -34,7 +34,8 @@ public static class Lands
         var last = FromRow((RebornData)lastRow);
         var before = FromRow((RebornData)beforeRow);
         int further = id - count;
-        return new Land(id, Grown(last.ratio, before.ratio, further), Grown(last.cost, before.cost, further), Grown(last.initial, before.initial, further));
+        // The ratio keeps two digits, as the table's do (95 000, not 94 871).
+        return new Land(id, Grown(last.ratio, before.ratio, further, digits: 2), Grown(last.cost, before.cost, further), Grown(last.initial, before.initial, further));
     }
 
     /// <summary>The lands the table writes out; those after it are made.</summary>
@@ -52,12 +53,15 @@ public static class Lands
     static Land FromRow(RebornData row) =>
         new(row.id, new BigInt(row.RebornRatio), new BigInt(row.RebornCost), new BigInt(row.Initial));
 
-    /// <summary><paramref name="last"/> grown <paramref name="steps"/> times by last ÷ before; no step below 1, so a further land never pays or costs less.</summary>
-    static BigInt Grown(BigInt last, BigInt before, int steps)
+    /// <summary>
+    /// <paramref name="last"/> grown <paramref name="steps"/> times by last ÷ before, to
+    /// <paramref name="digits"/> digits; no step below 1, so a further land never pays or costs less.
+    /// </summary>
+    static BigInt Grown(BigInt last, BigInt before, int steps, int digits = 8)
     {
         double step = Math.Max(0, Log10(last) - Log10(before));
         double log = Log10(last) + step * steps;
-        int unit = Math.Max(0, (int)Math.Floor(log) - 7);
+        int unit = Math.Max(0, (int)Math.Floor(log) - (digits - 1));
         return new BigInt((int)Math.Round(Math.Pow(10, log - unit)), unit);
     }
 
