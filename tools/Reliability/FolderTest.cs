@@ -67,13 +67,19 @@ static class FolderTest
                 if (!WaitFor(() => Length(journal) > journalled && File.Exists(prefs), child)) { problems.Add($"run {run}: the game never saved"); child.Kill(); continue; }
                 DeleteUnder(dataDir, child);
                 if (!WaitFor(() => File.Exists(prefs), child)) problems.Add($"run {run}: the folder was not made again");
+                // The lock went with the old folder; the game takes it again in the new one.
+                using (var second = KillTest.Start(dataDir, journal + ".second", seed + run + 1000))
+                {
+                    if (!second.WaitForExit(30_000)) { problems.Add($"run {run}: a second copy ran on the folder made again"); second.Kill(); second.WaitForExit(); }
+                    else if (second.ExitCode != InUseExitCode) problems.Add($"run {run}: a second copy on the folder made again exited with {second.ExitCode}");
+                }
                 Quit(child, run, problems);
                 var (problem, _) = KillTest.Check(dataDir, File.ReadAllLines(journal), mustBeLast: true);
                 if (problem is not null) problems.Add($"run {run}: {problem}");
             }
         });
         var report = $"deleted-folder test: {runs} runs in {watch.Elapsed.TotalSeconds:0} s; the data folder deleted under the playing game " +
-                     $"was made again, saved into, and held the last record at the quit; {problems.Count} problems";
+                     $"was made again, saved into and locked again (a second copy refused), and held the last record at the quit; {problems.Count} problems";
         return new Outcome(problems.Count == 0, string.Join("\n", problems.Append(report)));
     }
 
