@@ -74,7 +74,7 @@ public sealed class UITaskPart : Component
     {
         if (!isTrue) return;
         Shoppers.tipsPos1 = tips.position;
-        if (User.noviceGuide > 1) OnTaskShow();
+        if (Tutorial.Passed(Stage.Opening)) OnTaskShow();
     }
 
     /// <summary>
