@@ -78,7 +78,7 @@ public class BalanceTablesTests
         var tables = DataManage.Manage;
 
         var firstTaskDiamonds = tables.getData<BeginTaskData>(1)!.award.Split(';')[0];
-        var renovation = ReformItem.PriceOf(tables.getData<BuildingModelData>(1)!.cost, 1);
+        var renovation = Prices.Renovation(1, 1)!.Value;
 
         Assert.StartsWith("diamond,", firstTaskDiamonds);
         Assert.True(int.Parse(firstTaskDiamonds["diamond,".Length..]) >= renovation,

@@ -169,8 +169,7 @@ sealed class PacingTargets
     {
         double sum = 0;
         for (int model = 1; model <= ReformItem.LastReformable; model++)
-            if (DataManage.Manage.getData<BuildingModelData>(model) is { } row)
-                for (int store = 1; store <= 10; store++) sum += ReformItem.PriceOf(row.cost, store);
+            for (int store = 1; store <= 10; store++) sum += Prices.Renovation(store, model) ?? 0;
         return sum;
     }
 

@@ -272,7 +272,7 @@ sealed class RewardPlay(Timeline timeline)
             int model = ReformItem.ModelOf(store);
             var tables = DataManage.Manage;
             if (tables.getData<BuildingModelData>(model) is not { } now || tables.getData<BuildingModelData>(model + 1) is not { } next) continue;
-            int price = ReformItem.PriceOf(now.cost, store);
+            int price = Prices.Renovation(store, model) ?? 0;
             double gain = storeIncome(store) * ((double)next.times / now.times - 1) / Math.Max(1, price);
             if (best is null || gain > best.Value.gain) best = (store, price, gain);
         }

@@ -21,6 +21,18 @@ public static class PurchaseGain
         return gain(store, level, speed, level, speed + levels);
     }
 
+    /// <summary>
+    /// What technology <paramref name="type"/> at <paramref name="level"/> adds to the street's
+    /// income a second over its level now; zero for one that does not raise what sales pay.
+    /// </summary>
+    public static BigInt research(int type, int level)
+    {
+        var income = ShopperMove.Manage;
+        var before = income.allBuildSecOutput();
+        var after = Player.Manage.assumingResearch(type, level, income.allBuildSecOutput);
+        return after > before ? after - before : new BigInt();
+    }
+
     /// <summary>"+X/s" in the game's units, the way the income counter writes its suffix.</summary>
     public static string text(BigInt perSecond) =>
         "+" + perSecond.GetUnitText() + Localization.Manage.getValue("UI_unit_per_second");

@@ -61,18 +61,13 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     /// <summary>Seconds until a store's next spawn attempt, drawn from the city hall's shopper rate; 0 when the rate names no such store.</summary>
     public float getSomeBuildRefresh(int buildId)
     {
-        var refresh = Tables.getData<HallRefreshData>(User.CityHallShopperRate)?.Refresh ?? "";
-        foreach (var entry in refresh.Split(';'))
-        {
-            var sides = entry.Split(':');
-            if (sides.Length != 2 || Player.ParseOrZero(sides[0]) != buildId) continue;
-            var range = sides[1].Split(',');
-            return GameRandom.Range(ParseSeconds(range[0]), ParseSeconds(range[^1]));
-        }
-        return 0f;
+        var range = StoreCell.Amount(Tables.getData<HallRefreshData>(User.CityHallShopperRate)?.Refresh ?? "", buildId);
+        if (range.IsEmpty) return 0f;
+        int comma = range.IndexOf(',');
+        return GameRandom.Range(ParseSeconds(comma < 0 ? range : range[..comma]), ParseSeconds(range[(range.LastIndexOf(',') + 1)..]));
     }
 
-    static float ParseSeconds(string text) =>
+    static float ParseSeconds(ReadOnlySpan<char> text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : 0f;
 
     /// <summary>The street's capacity at the city hall's capacity level; stores place no street shopper at or above it.</summary>

@@ -349,24 +349,9 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         for (int store = 1; store <= 10; store++)
         {
             if (Player.ParseOrZero(levels.GetValueOrDefault(store, "0")) <= 0) continue;
-            var row = DataManage.Manage.getData<BuildingModelData>(Player.ParseOrZero(models.GetValueOrDefault(store, "0")));
-            if (row is not null && reformPrice(row.cost, store) is { } price && price <= diamonds) return true;
+            if (Prices.Renovation(store, Player.ParseOrZero(models.GetValueOrDefault(store, "0"))) is { } price && price <= diamonds) return true;
         }
         return false;
-    }
-
-    // The row's cost lists "store:diamonds" entries joined by ';'.
-    static int? reformPrice(string cost, int store)
-    {
-        // Read in place: this runs for every open store at each change of the money.
-        foreach (var range in cost.AsSpan().Split(';'))
-        {
-            var entry = cost.AsSpan(range);
-            int colon = entry.IndexOf(':');
-            if (colon < 0 || entry[(colon + 1)..].Contains(':')) continue;
-            if (Player.ParseOrZero(entry[..colon]) == store) return Player.ParseOrZero(entry[(colon + 1)..]);
-        }
-        return null;
     }
 
     static bool canMoveToNextLand(BigInt money)

@@ -124,8 +124,7 @@ public sealed class NoviceGuide : GameWindow
     /// </summary>
     bool canDoStep() => (User.noviceGuide, Player.step) switch
     {
-        (4, 2) or (4, 3) => User.playerDiamonds >= ReformItem.PriceOf(
-            DataManage.Manage.getData<BuildingModelData>(ReformItem.ModelOf(GuidedRenovation))?.cost ?? "", GuidedRenovation),
+        (4, 2) or (4, 3) => User.playerDiamonds >= (Prices.Renovation(GuidedRenovation, ReformItem.ModelOf(GuidedRenovation)) ?? 0),
         _ => true,
     };
 

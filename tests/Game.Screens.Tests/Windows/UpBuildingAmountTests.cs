@@ -21,7 +21,7 @@ public class UpBuildingAmountTests
     }
 
     static BigInt StorePrice(int level) => LevelPrice(1, level);
-    static BigInt SpeedPrice(int level) => SpeedUpItem.getUpCost(DataManage.Manage.getData<AccelerateCostData>(level + 1)!.AccelerateCost, 1);
+    static BigInt SpeedPrice(int level) => Prices.SpeedLevel(1, level);
 
     /// <summary>
     /// Money for <paramref name="levels"/> levels from <paramref name="from"/> and most of the next,

@@ -153,8 +153,7 @@ public class UpBuildingPanelBuyingTests
 
         Assert.Equal(gaugeShown, p.Part("Content/SpeedUp/ExplainText/Scrollbar/Sliding Area/Handle").activeSelf);
         if (gaugeShown) Assert.Equal(size, p.Widget<Scrollbar>("Content/SpeedUp/ExplainText/Scrollbar").size, 3);
-        var row = DataManage.Manage.getData<AccelerateCostData>(speed + 1)!;
-        if (price.Length == 0) price = SpeedUpItem.getUpCost(row.AccelerateCost, 1).GetUnitText();
+        if (price.Length == 0) price = Prices.SpeedLevel(1, speed).GetUnitText();
         Assert.Equal(price, p.Widget<Text>("Content/SpeedUp/BuyBtn/money").text);
         Assert.True(p.Part("Content/SpeedUp/BuyBtn/liang").activeSelf);
         Assert.Equal("LV" + speed, p.Widget<Text>("Content/SpeedUp/ExplainText/Lvl").text);

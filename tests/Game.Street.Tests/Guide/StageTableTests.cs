@@ -71,7 +71,7 @@ public class StageTableTests
     public void A_renovation_the_player_cannot_pay_offers_skip_which_ends_the_stage(int diamondsOverPrice, bool stuck)
     {
         using var street = Street(4);
-        int diamonds = User.playerDiamonds = ReformItem.PriceOf(DataManage.Manage.getData<BuildingModelData>(1)!.cost, 1) + diamondsOverPrice;
+        int diamonds = User.playerDiamonds = Prices.Renovation(1, 1)!.Value + diamondsOverPrice;
         NextStep();
         street.host.RunFor(2.5f);
         Assert.False(street.Shown("man/Base/base/di/skin0/skip"));

@@ -61,6 +61,8 @@ public class IncomeShownTests
         var shown = ShopperMove.Manage.shownSecOutput();
         Assert.Equal(shown.GetUnitText() + "/s", s.TextOf(Counter));
         AssertWithinAFifth(Value(shown), MeasuredPerSecond(s.host), street);
+        // The street report's line is the same income, a point a minute.
+        AssertWithinAFifth(Value(shown), Value(StreetReportBook.History(OS_User.Mange.reportIncome)[^1]), street + ", the report's last minute");
     }
 
     [Fact]

@@ -27,7 +27,9 @@ public static class NoviceGuideTemplate
     public const float ManLift = 250;
     static readonly Vector2 BubbleSize = new(780, 260);
     const float HoleEdge = 14;
-    const string HoleCorners = "Guide/HoleCorners";
+    const string HoleCorners = "Guide/HoleCorners", HoleFeather = "Guide/HoleFeather";
+    /// <summary>How far inside the hole's edge the shade fades out, in canvas units.</summary>
+    const float Feather = 44;
 
     static readonly Color ShadeColour = new(0.04f, 0.06f, 0.1f, 0.55f);
 
@@ -35,6 +37,7 @@ public static class NoviceGuideTemplate
     {
         GameSprites.RegisterGuide(host.UI.sprites);
         host.UI.sprites.Register(HoleCorners, HoleCornersShape());
+        host.UI.sprites.Register(HoleFeather, HoleFeatherShape());
         host.Templates.Register(Path, Build);
     }
 
@@ -65,12 +68,28 @@ public static class NoviceGuideTemplate
         Band(shade, "left", -new Vector2(radius + far / 2, 0), new Vector2(far, 2 * radius));
         Band(shade, "right", new Vector2(radius + far / 2, 0), new Vector2(far, 2 * radius));
         Ui.Picture(Ui.Node(shade, "corners", new Vector2(2 * radius)), HoleCorners, ShadeColour).raycastTarget = false;
+        // The shade fades into the hole over a soft rim instead of stopping at a hard line.
+        Ui.Picture(Ui.Node(shade, "feather", new Vector2(2 * radius)), HoleFeather, ShadeColour).raycastTarget = false;
         var edge = Ui.Icon(shade, "edge", GameSprites.GuideRing, 2 * radius + HoleEdge);
         edge.GetComponent<Image>()!.color = Color.white.WithAlpha(0.8f);
     }
 
     static void Band(SceneObject shade, string name, Vector2 at, Vector2 size) =>
         Ui.Picture(Ui.Node(shade, name, size).Place(at), null, ShadeColour).raycastTarget = false;
+
+    /// <summary>A blurred band just inside the circle inscribed in the square, its outer half under the shade's own edge.</summary>
+    static SpriteShape HoleFeatherShape()
+    {
+        const float over = Feather / 4 / (2 * 180); // a quarter of the rim past the edge, for holes of about 180
+        return new SpriteShape(new SpriteLayer
+        {
+            kind = SpriteLayerKind.Circle,
+            color = Color.white,
+            area = new Rect(-over, -over, 1 + 2 * over, 1 + 2 * over),
+            stroke = Feather / 2,
+            blur = Feather,
+        });
+    }
 
     /// <summary>The four corners of a square left outside the circle inscribed in it.</summary>
     static SpriteShape HoleCornersShape()

@@ -232,8 +232,15 @@ public sealed class SciAndTechPanel : GameWindow
         if (row is null) return;
         string now = ResearchEffect.Text(row, row.level == lvl ? row.addition : 0);
         var next = lvl < row.maxlv ? DataManage.Manage.getData<SciAndTechData>(Player.Manage.getDataId(sciId, lvl + 1)) : null;
-        if (next is { } n && n.level == lvl + 1) curEffect.setKey(EffectKey, now + " → " + ResearchEffect.Text(n, n.addition));
+        if (next is { } n && n.level == lvl + 1) curEffect.setKey(EffectKey, now + " → " + ResearchEffect.Text(n, n.addition) + moneyOf(sciId, lvl + 1));
         else curEffect.setKey(TopEffectKey, now);
+    }
+
+    /// <summary>" (+X/s)": what the next level adds to the street's income, for a technology that raises it.</summary>
+    static string moneyOf(int sciId, int level)
+    {
+        var gain = PurchaseGain.research(sciId, level);
+        return gain > new BigInt() ? " (" + PurchaseGain.text(gain) + ")" : "";
     }
 
     public void setBtnType(bool isShow)

@@ -106,18 +106,7 @@ public sealed class SpeedUpItem : BuyRow
     LevelBatch plan() => LevelBatches.plan(amountTabs.amount, curlevel, MaxLevel, User.getPlayerMoney(), levelPrice);
 
     /// <summary>What the speed level after <paramref name="level"/> costs this store.</summary>
-    BigInt levelPrice(int level) => getUpCost(DataManage.Manage.getData<AccelerateCostData>(level + 1)?.AccelerateCost ?? "", curID);
-
-    /// <summary>This store's price in a speed row's "store:price;…" list; 0 when the store is not listed.</summary>
-    public static BigInt getUpCost(string cost, int buildId)
-    {
-        foreach (var entry in cost.Split(';'))
-        {
-            var parts = entry.Split(':');
-            if (parts.Length == 2 && Player.ParseOrZero(parts[0]) == buildId) return new BigInt(parts[1]);
-        }
-        return new BigInt();
-    }
+    BigInt levelPrice(int level) => Prices.SpeedLevel(curID, level);
 
     /// <summary>Buys one speed level when the money is there; a refused purchase also ends a held press.</summary>
     public void setAddLevel()
