@@ -23,11 +23,24 @@ public static class Lands
     /// <summary>One land: its id, the income ratio, the money needed to move there, the money held on arriving.</summary>
     public sealed record Land(int id, BigInt ratio, BigInt cost, BigInt initial);
 
+    static Lands() => StaticState.Register(() => _last = default);
+
+    // The land asked for last: every sale asks for the player's own land's ratio.
+    static (Dictionary<int, Data>? table, Land? land) _last;
+
     /// <summary>Land <paramref name="id"/>, from the table or made past its end; null outside 1..<see cref="Last"/> or for a damaged row.</summary>
     public static Land? Of(int id)
     {
         var table = DataManage.Manage.getTable<RebornData>();
         if (table is null || id < 1 || id > Last) return null;
+        if (ReferenceEquals(_last.table, table) && _last.land?.id == id) return _last.land;
+        var land = Make(table, id);
+        _last = (table, land);
+        return land;
+    }
+
+    static Land? Make(Dictionary<int, Data> table, int id)
+    {
         if (table.TryGetValue(id, out var found)) return FromRow((RebornData)found);
         int count = table.Count;
         if (id <= count || !table.TryGetValue(count, out var lastRow) || !table.TryGetValue(count - 1, out var beforeRow)) return null;
