@@ -19,6 +19,7 @@ public class BalanceTablesTests
         ("BuildingModel", typeof(BuildingModelData)), ("Tips", typeof(TipsData)), ("Guide", typeof(GuideData)),
         ("TopLimit", typeof(TopLimitData)), ("HallRefresh", typeof(HallRefreshData)), ("customer", typeof(customerData)),
         ("BeginTask", typeof(BeginTaskData)), ("DailyTask", typeof(DailyTaskData)), ("AccelerateCost", typeof(AccelerateCostData)),
+        ("Milestone", typeof(MilestoneData)),
         ("walk", typeof(WalkData)), ("roadPath", typeof(RoadData)), ("bus", typeof(busData)),
     ];
 

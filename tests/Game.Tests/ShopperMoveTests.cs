@@ -185,7 +185,9 @@ public class TownFameTests
         var tables = DataManage.Manage;
         int ratio = tables.getData<RebornData>(land)!.RebornRatio;
         var model = tables.getData<BuildingModelData>(1)!;
-        double output = Value(new BuildConfig(level, store).curOutput!);
+        // The table's sale, doubled at each milestone the level has passed.
+        double output = Value(new BuildConfig(level, store).curOutput!)
+            * Milestones.Rows(Milestones.StoreKind).Where(m => m.level <= level).Aggregate(1.0, (f, m) => f * m.reward / 100);
         double seconds = Flow.countOutputTime(store);
 
         for (int fame = 0; fame <= MaxFame; fame++)

@@ -49,9 +49,8 @@ static class Stores
     public static BigInteger BaseSale(int store) =>
         Price(store) * SaleTime(store) / (BigInteger)(100 * Volume(1) * PaybackSeconds(store));
 
-    /// <summary>A sale grows with the level, and doubles each time new goods reach the shelf.</summary>
-    public static BigInteger Sale(int store, int level) =>
-        BaseSale(store) * level * BigInteger.Pow(2, StoreTables.GoodsLevels.Count(g => g > 1 && level >= g));
+    /// <summary>A sale grows with the level; the store's milestones ("Milestone") multiply it on top in the game.</summary>
+    public static BigInteger Sale(int store, int level) => BaseSale(store) * level;
 
     /// <summary>
     /// Seconds of one sale, in hundredths: 6 s at the bakery up to 15 s at the cinema. The next

@@ -155,7 +155,8 @@ sealed class GreedyBot
             payFactor[s] = GameMoves.Value(ShopperMove.Manage.countOutput(1, s, 0)) / Output(1, s);
     }
 
-    static double Output(int level, int store) => new BuildConfig(level, store).curOutput is { } o ? GameMoves.Value(o) : 0;
+    // The table's sale with the milestones of the level, as the game pays it.
+    static double Output(int level, int store) => new BuildConfig(level, store).curOutput is { } o ? GameMoves.Value(Milestones.applyTo(level, o)) : 0;
 
     double Pay(int level, int store) => payFactor[store] * Output(level, store);
 

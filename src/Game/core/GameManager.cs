@@ -156,7 +156,7 @@ public sealed class GameManager : BaseManage<GameManager>
         GameEvents.OnChangeMoneyTips?.Invoke();
 
         // The tutorial takes the start over once its window is ready.
-        if (!isOpenOff && User.noviceGuide == 1 && User.guideOne == 0)
+        if (!isOpenOff && Tutorial.In(Stage.Opening) && User.guideOne == 0)
             WindowManage.Manage.createWindow<NoviceGuide>(WindowID.NoviceGuide, guide =>
             {
                 StopAllCoroutines();

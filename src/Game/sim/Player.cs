@@ -187,11 +187,8 @@ public sealed class Player : BaseManage<Player>
     }
 
     /// <summary>The reborn factor in hundredths: the land's ratio times (100 + the all-income research bonus).</summary>
-    public BigInt returnRebornValue()
-    {
-        int ratio = DataManage.Manage.getData<RebornData>(User.RebornCount)?.RebornRatio ?? 0;
-        return new BigInt(ratio * (100 + getSciAddNum(ResearchIncomeType)));
-    }
+    public BigInt returnRebornValue() =>
+        Lands.Of(User.RebornCount) is { } land ? land.ratio * (100 + getSciAddNum(ResearchIncomeType)) : new BigInt();
 
     /// <summary>Writes a new level for one research already in the stored list; order and other pairs stay.</summary>
     public void changeSciAndTechStr(int _curPointId, int _cutNum)

@@ -111,8 +111,7 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     /// </summary>
     public BigInt countOutput(int curLevel, int buildIndex, int modelId)
     {
-        var output = new BuildConfig(curLevel, buildIndex).curOutput;
-        if (output is null) return new BigInt();
+        if (storeSale(curLevel, buildIndex) is not { } output) return new BigInt();
         var player = Player.Manage;
         var p = player.returnRebornValue() * output / 100;
         p *= shopperISDouble ? DoubleIncome : 1;
@@ -122,6 +121,13 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
         p = p * (100 + player.getSciAddNum(ResearchIncomeType)) / 100;
         return p * User.playerQuality;
     }
+
+    /// <summary>
+    /// One sale of a store at a level before the street's multipliers: the table's output times the
+    /// milestones of that level. Every figure of a store's income starts here, shown or paid.
+    /// </summary>
+    static BigInt? storeSale(int level, int store) =>
+        new BuildConfig(level, store).curOutput is { } output ? Milestones.applyTo(level, output) : null;
 
     /// <summary>100 plus the shopper's bonus when this store is its favourite ("store,percent"), else 100.</summary>
     int favouriteFactor(int modelId, int buildIndex)
@@ -149,7 +155,7 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     public BigInt storeSecOutput(int buildId, int level, int speed)
     {
         var model = modelOf(buildId);
-        var output = new BuildConfig(level, buildId).curOutput;
+        var output = storeSale(level, buildId);
         if (model is null || output is null) return new BigInt();
         float time = outputTime(buildId, speed);
         var player = Player.Manage;
@@ -171,6 +177,17 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
         for (int k = 1; k <= levels.Count; k++)
             if (isOpen(levels, k)) total += countCurBuildSecOutput(k);
         return total;
+    }
+
+    /// <summary>Sales a minute of the open stores with their places full, outside a carnival: the yardstick of a shopper goal.</summary>
+    public int salesPerMinute()
+    {
+        var levels = User.StoreLevels;
+        float perMinute = 0;
+        for (int k = 1; k <= levels.Count; k++)
+            if (isOpen(levels, k) && modelOf(k) is { } model && countOutputTime(k) is > 0 and var seconds)
+                perMinute += 60f * model.volume / seconds;
+        return (int)perMinute;
     }
 
     /// <summary>

@@ -152,6 +152,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         GameEvents.OnBeRebornCreate += OnCountAllOutput;
         UnitNote.Seen += noteNewUnit;
         GameEvents.OnflyTextOutput += tallyCarnival;
+        Milestones.Reached += noteStreetMilestone;
         // A modal window dims the counters and buttons with the street, and keeps their taps.
         GameEvents.OnMask += Child(HudTemplate.ShadePath).SetActive;
         // The income's unit is a word of the language, and both counters write figures its way.
@@ -188,6 +189,12 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         string shown = perSecond.GetUnitText();
         CounterPulse.Show(secMoney, perSecond > new BigInt() ? shown + Localization.Manage.getValue("UI_unit_per_second") : "0");
         noteNewUnit(shown);
+    }
+
+    /// <summary>All ten stores reached a street milestone: the tip plate says what it paid.</summary>
+    void noteStreetMilestone(int store, MilestoneData row)
+    {
+        if (store == 0) showNote(Milestones.DoneKey + row.id.ToString(System.Globalization.CultureInfo.InvariantCulture), null);
     }
 
     /// <summary>
@@ -233,23 +240,23 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
 
     public void btnCallBack_shopperBtn()
     {
-        bool guideStep = Player.Manage.haveGuide && User.noviceGuide == 3 && Player.Manage.step == 1;
+        bool guideStep = Player.Manage.haveGuide && Tutorial.IsAt(Stage.Roster, 1);
         if (canClick || guideStep) open(WindowID.ShopperPanel);
     }
 
     public void btnCallBack_skillBtn()
     {
         bool allowed = Player.Manage.haveGuide
-            ? User.noviceGuide == 5 && User.buildNum >= 7 && Player.Manage.step == 1
-            : User.noviceGuide >= 5 && User.buildNum >= 7;
+            ? Tutorial.IsAt(Stage.Research, 1) && User.buildNum >= 7
+            : Tutorial.Reached(Stage.Research) && User.buildNum >= 7;
         if (allowed) open(WindowID.SciAndTechPanel);
     }
 
     public void btnCallBack_reformBtn()
     {
         bool allowed = Player.Manage.haveGuide
-            ? User.noviceGuide == 4 && Player.Manage.step == 1
-            : User.noviceGuide >= 3;
+            ? Tutorial.IsAt(Stage.Renovation, 1)
+            : Tutorial.Reached(Stage.Roster);
         if (allowed) open(WindowID.BuildingReform);
     }
 
@@ -258,7 +265,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
 
     public void btnCallBack_beRebornBtn()
     {
-        if (User.noviceGuide > 5 && User.buildNum > 8) open(WindowID.BeRebornPanel);
+        if (Tutorial.Passed(Stage.Research) && User.buildNum > 8) open(WindowID.BeRebornPanel);
     }
 
     public void btnCallBack_moreManBtn()
@@ -331,7 +338,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         bool rebornReady = canMoveToNextLand(money);
         rebornGanTan.SetActive(rebornReady);
         Player.Manage.isRebornShow = rebornReady;
-        if (rebornReady && User.noviceGuide == 6 && User.buildNum > 8 && User.guideSix == 0)
+        if (rebornReady && Tutorial.In(Stage.NewLand) && User.buildNum > 8 && User.guideSix == 0)
         {
             beRebornBtn.gameObject.SetActive(true);
             open(WindowID.NoviceGuide, before: Player.Manage.setPlayerClick);
@@ -354,15 +361,8 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         return false;
     }
 
-    static bool canMoveToNextLand(BigInt money)
-    {
-        var lands = DataManage.Manage.getTable<RebornData>();
-        if (lands is null) return false;
-        int nextLand = User.beRebornIndex + 1;
-        for (int id = lands.Count; id > nextLand; id--)
-            if (lands.GetValueOrDefault(id) is RebornData land && new BigInt(land.RebornCost) <= money) return true;
-        return false;
-    }
+    // The land after the moves made and one more; every land costs more than the one before it, so no later land is cheaper.
+    static bool canMoveToNextLand(BigInt money) => Lands.Of(User.beRebornIndex + 2) is { } next && next.cost <= money;
 
     static bool canUpgradeCityHall(BigInt money)
     {

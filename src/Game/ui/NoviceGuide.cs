@@ -323,11 +323,11 @@ public sealed class NoviceGuide : GameWindow
         {
             case 1:
                 GameEvents.OnGuideTips?.Invoke(6);
-                User.noviceGuide = 2;
+                User.noviceGuide = (int)Stage.CityHall;
                 break;
             case 2:
                 CameraRoot?.GetComponent<ScrollCamera>()?.doMove(CameraHome, CameraHomeSeconds);
-                User.noviceGuide = 4;
+                User.noviceGuide = (int)Stage.Renovation;
                 break;
             default:
                 User.noviceGuide += 1;

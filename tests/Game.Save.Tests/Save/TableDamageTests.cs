@@ -59,7 +59,7 @@ public sealed class TableDamageTests : IDisposable
     {
         // table, rows kept (-1: all but the last), key, owned value, what the game uses while the table is short
         { "HallRefresh", -1, "CityHallShopperRate", "30", u => u.CityHallShopperRate.ToString() },
-        { "Reborn", -1, "RebornCount", "13", u => u.RebornCount.ToString() },
+        // (No "Reborn" row: the lands go on past the table's rows, so a land past a short table is made, not lowered.)
         { "TopLimit", -1, "CityHallShopperCapacity", "40", u => u.CityHallShopperCapacity.ToString() },
         { "UpgradeCost", 30, "finishDic", "1=40+2=40+3=40+4=40+5=40+6=40+7=40+8=40+9=40+10=40", u => u.finishDic },
         { "AccelerateCost", 5, "buildSpeedUpStr", "1=10+2=10+3=10+4=10+5=10+6=10+7=10+8=10+9=10+10=10", u => u.buildSpeedUpStr },
@@ -125,10 +125,12 @@ public sealed class TableDamageTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(_dir, "prefs.json")));
     }
 
-    [Fact]
-    public void A_table_the_street_can_run_without_is_logged_once_and_the_start_goes_on()
+    [Theory]
+    [InlineData("{ broken")]
+    [InlineData("""{"dataArray": [{"id": "a"}, {"id": "b"}, {"id": "c"}, {"id": "d"}, {"id": "e"}, {"id": "f"}, {"id": "g"}, {"id": 8, "tips": "UI_tips_8"}]}""")]
+    public void A_table_the_street_can_run_without_is_logged_once_and_the_start_goes_on(string damaged)
     {
-        using var host = Boot("Tips", "{ broken", "taskId#1");
+        using var host = Boot("Tips", damaged, "taskId#1");
         Assert.Equal(3, OS_User.Mange.firstGame);
         Assert.Single(host.Lines(LogLevel.Error), line => line.Contains("Tips"));
         Assert.Null(host.Find(RequiredTables.ScreenPath));

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -17,9 +19,6 @@ public static class AdPanelTemplate
     public const string Path = "GameWindow/AdPanel";
     static readonly Vector2 PanelSize = new(900, 1000);
     static readonly Vector2 ButtonSize = new(380, 150);
-
-    static Color Ink => Ui.Palette.Ink;
-    static Color White => Ui.Palette.White;
 
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
@@ -52,7 +51,4 @@ public static class AdPanelTemplate
         Ui.Icon(watch, "icon", "Icon/Video", 80).Anchor(new Vector2(0, 0.5f)).Place(new Vector2(30, 0));
         return root;
     }
-
-    static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
-        label.Anchor(new Vector2(0.5f)).Place(position, size);
 }

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -23,9 +25,6 @@ public static class BeRebornPanelTemplate
     static readonly Vector2 ViewSize = new(1080, 1400);
     static readonly Vector2 CardSize = new(900, 1300);
 
-    static Color Ink => Ui.Palette.Ink;
-    static Color White => Ui.Palette.White;
-
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
     static SceneObject Build()
@@ -40,9 +39,7 @@ public static class BeRebornPanelTemplate
         Ui.Picture(bg, null, Ui.Palette.Shade).raycastTarget = false;
         // The title bar sits on the land card's top edge, as wide as the card, so the two read as one window.
         var top = Ui.Node(bg, "Top", new Vector2(CardSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(new Vector2(0, -240));
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_reborn_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_reborn_title");
 
         var central = Ui.Node(bg, "Central", ViewSize).Place(new Vector2(0, -60));
         central.AddComponent<RectMask2D>();
@@ -120,7 +117,4 @@ public static class BeRebornPanelTemplate
         Ui.Label(box, "sci", "UI_reborn_07", 42, Ink, TextAnchor.MiddleLeft).Centred(new Vector2(0, 0), new Vector2(640, 100));
         Ui.Label(box, "build", "UI_reborn_08", 42, Ink, TextAnchor.MiddleLeft).Centred(new Vector2(0, -110), new Vector2(640, 100));
     }
-
-    static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
-        label.Anchor(new Vector2(0.5f)).Place(position, size);
 }

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -24,10 +26,6 @@ public static class BuildingReformTemplate
     const float ItemWidth = 920, ItemHeight = 236;
     static readonly Vector2 FloorSize = new(960, 1080);
 
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
-    static Color White => Ui.Palette.White;
-
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
     static SceneObject Build()
@@ -39,9 +37,7 @@ public static class BuildingReformTemplate
 
         Ui.Panel(root, "Bg", PanelSize);
         var top = Ui.Node(root, "Top", new Vector2(PanelSize.X, TopHeight)).Place(new Vector2(0, (PanelSize.Y - TopHeight) / 2));
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_reform_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_reform_title");
 
         List(Ui.Node(root, "Content", new Vector2(PanelSize.X, PanelSize.Y - TopHeight - 40)).Place(new Vector2(0, -(TopHeight + 20) / 2)));
         Confirmation(root);
@@ -154,8 +150,4 @@ public static class BuildingReformTemplate
         finger.localEulerAngles = new Vector3(0, 0, 90);
         tips.SetActive(false);
     }
-
-    /// <summary>Puts a widget at (x, y) from its parent's top left corner, <paramref name="w"/> by <paramref name="h"/>.</summary>
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }

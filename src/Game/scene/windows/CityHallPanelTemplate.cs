@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -21,9 +23,6 @@ public static class CityHallPanelTemplate
     static readonly Vector2 PanelSize = new(1000, 1160);
     const float PanelLift = 40;
     const float CellWidth = 455, CellHeight = 124;
-
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
 
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
@@ -51,9 +50,7 @@ public static class CityHallPanelTemplate
     static void TopBar(SceneObject central)
     {
         var top = Ui.Node(central, "Top", Vector2.Zero).At(0, 0, PanelSize.X, 130);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_cityhall_title", 60, Ui.Palette.White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_cityhall_title");
     }
 
     /// <summary>Six figures in two columns: label above, value below, an icon at the left.</summary>
@@ -89,8 +86,4 @@ public static class CityHallPanelTemplate
         UpBuildingPanelTemplate.BuyButton(row, 180);
         return row;
     }
-
-    /// <summary>Puts a widget at (x, y) from its parent's top left corner, <paramref name="w"/> by <paramref name="h"/>.</summary>
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -16,10 +18,6 @@ public static class OffLinePanelTemplate
     static readonly Vector2 PanelSize = new(900, 1060);
     static readonly Vector2 ButtonSize = new(380, 170);
 
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
-    static Color White => Ui.Palette.White;
-
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
     static SceneObject Build()
@@ -31,9 +29,7 @@ public static class OffLinePanelTemplate
 
         var bg = Ui.Panel(root, "Bg", PanelSize);
         var top = Ui.Node(bg, "Top", new Vector2(PanelSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_offline_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_offline_title");
 
         Central(Ui.Node(bg, "Central", new Vector2(PanelSize.X, 700)).Place(new Vector2(0, 70)));
         Bottom(Ui.Node(bg, "Bottom", new Vector2(PanelSize.X, 220)).Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, 30)));
@@ -72,8 +68,4 @@ public static class OffLinePanelTemplate
         Ui.Label(two, "Text", "UI_common_collect_x2", 44, White, bold: true).Centred(new Vector2(40, 32), new Vector2(260, 70));
         Ui.Label(two, "num", "0", 44, White, bold: true).Centred(new Vector2(40, -36), new Vector2(260, 64));
     }
-
-    /// <summary>A label (which fills its parent when made) brought back to a box of its own at <paramref name="position"/> from the parent's centre.</summary>
-    static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
-        label.Anchor(new Vector2(0.5f)).Place(position, size);
 }

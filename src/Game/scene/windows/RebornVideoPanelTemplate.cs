@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -16,9 +18,6 @@ public static class RebornVideoPanelTemplate
     static readonly Vector2 PanelSize = new(900, 1000);
     static readonly Vector2 ButtonSize = new(380, 160);
 
-    static Color Ink => Ui.Palette.Ink;
-    static Color White => Ui.Palette.White;
-
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
     static SceneObject Build()
@@ -30,9 +29,7 @@ public static class RebornVideoPanelTemplate
 
         var bg = Ui.Panel(root, "Bg", PanelSize);
         var top = Ui.Node(bg, "Top", new Vector2(PanelSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_reborn_confirm_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_reborn_confirm_title");
 
         var central = Ui.Node(bg, "Central", new Vector2(PanelSize.X, 640)).Place(new Vector2(0, 60));
         Ui.Icon(central, "Icon", "Icon/Reborn", 220).Place(new Vector2(0, 190));
@@ -46,7 +43,4 @@ public static class RebornVideoPanelTemplate
         Ui.Icon(keep, "icon", "Icon/Video", 80).Anchor(new Vector2(0, 0.5f)).Place(new Vector2(30, 0));
         return root;
     }
-
-    static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
-        label.Anchor(new Vector2(0.5f)).Place(position, size);
 }

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -27,10 +29,6 @@ public static class SciAndTechPanelTemplate
     static readonly Vector2 ListSize = new(1000, 870);
     const float ItemWidth = 920, ItemHeight = 184;
 
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
-    static Color White => Ui.Palette.White;
-
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
     static SceneObject Build()
@@ -42,9 +40,7 @@ public static class SciAndTechPanelTemplate
 
         var central = Ui.Panel(root, "Central", PanelSize).Anchor(new Vector2(0.5f, 1)).Place(new Vector2(0, -150));
         var top = Ui.Node(central, "Top", Vector2.Zero).At(0, 0, PanelSize.X, 130);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_research_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_research_title");
 
         ProgressSlider(central);
         Explain(Ui.Panel(central, "Explain", Vector2.Zero, Ui.PanelStyle.Card).At(30, 270, 940, 560));
@@ -76,7 +72,7 @@ public static class SciAndTechPanelTemplate
         slider.transition = Selectable.Transition.None;
         slider.interactable = false;
         slider.value = 0;
-        Outlined(Ui.Label(node, "Text", "", 40, White, bold: true).Stretch(24, 4));
+        Ui.Outlined(Ui.Label(node, "Text", "", 40, White, bold: true).Stretch(24, 4));
     }
 
     static void Explain(SceneObject explain)
@@ -178,16 +174,4 @@ public static class SciAndTechPanelTemplate
         var finger = Ui.Icon(tips, "icon", "Icon/ArrowLeft", 120);
         finger.localEulerAngles = new Vector3(0, 0, pointUp ? 90 : 0);
     }
-
-    static SceneObject Outlined(SceneObject label)
-    {
-        var outline = label.AddComponent<Outline>();
-        outline.effectColor = Ui.Palette.TealDark;
-        outline.effectDistance = new Vector2(2.5f, -2.5f);
-        return label;
-    }
-
-    /// <summary>Puts a widget at (x, y) from its parent's top left corner, <paramref name="w"/> by <paramref name="h"/>.</summary>
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -29,9 +31,6 @@ public static class SettingPanelTemplate
     const float ControlX = 190;
     const float SoundY = 75, MusicY = -62, LanguageY = -199;
 
-    static Color Ink => Ui.Palette.Ink;
-    static Color White => Ui.Palette.White;
-
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
     static SceneObject Build()
@@ -43,9 +42,7 @@ public static class SettingPanelTemplate
 
         var bg = Ui.Panel(root, "Bg", PanelSize).Place(new Vector2(0, PanelY));
         var top = Ui.Node(bg, "Top", new Vector2(PanelSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_settings_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_settings_title");
 
         var central = new SceneObject("Central", bg).Stretch();
         SwitchRow(central, "Sound", "UI_window_settings_sound", SoundY);
@@ -99,8 +96,4 @@ public static class SettingPanelTemplate
             Ui.Button(language, "set" + (i + 1), SettingPanel.NameKey(SettingPanel.Languages[i]), LanguageSize, Ui.ButtonStyle.Teal, 40)
                 .Place(new Vector2(356, 83));
     }
-
-    /// <summary>A label (which fills its parent when made) brought back to a box of its own at <paramref name="position"/> from the parent's centre.</summary>
-    static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
-        label.Anchor(new Vector2(0.5f)).Place(position, size);
 }

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -24,10 +26,6 @@ public static class ShopPanelTemplate
     static readonly Vector2 ListSize = new(1000, 1180);
     const float RowWidth = 920, RowHeight = 220, RowGap = 12;
 
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
-    static Color White => Ui.Palette.White;
-
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
     static SceneObject Build()
@@ -39,9 +37,7 @@ public static class ShopPanelTemplate
 
         var central = Ui.Panel(root, "Central", PanelSize).Anchor(new Vector2(0.5f, 1)).Place(new Vector2(0, -140));
         var top = Ui.Node(central, "Top", Vector2.Zero).At(0, 0, PanelSize.X, 130);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_shop_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_shop_title");
         Bonus(Ui.Panel(central, "bg", Vector2.Zero, Ui.PanelStyle.Card).At(30, 160, 940, 370));
 
         List(Ui.Panel(root, "Content", ListSize).Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, 40)));
@@ -110,8 +106,4 @@ public static class ShopPanelTemplate
         var collect = Ui.Button(row, "getBtn", "UI_common_collect", new Vector2(250, 120), Ui.ButtonStyle.Gold, 44).At(650, 50, 250, 120);
         collect.SetActive(false);
     }
-
-    /// <summary>Puts a widget at (x, y) from its parent's top left corner, <paramref name="w"/> by <paramref name="h"/>.</summary>
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -17,10 +19,6 @@ public static class ShopperPanelTemplate
     static readonly Vector2 PanelSize = new(1000, 1500);
     const float ItemWidth = 920, ItemHeight = 220;
 
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
-    static Color White => Ui.Palette.White;
-
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
     static SceneObject Build()
@@ -33,9 +31,7 @@ public static class ShopperPanelTemplate
         root.AddComponent<ShopperPanel>();
 
         var top = Ui.Node(root, "Top", Vector2.Zero).At(0, 0, PanelSize.X, 130);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_shoppers_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_shoppers_title");
 
         List(Ui.Panel(root, "Content", Vector2.Zero, Ui.PanelStyle.Card).At(30, 160, PanelSize.X - 60, PanelSize.Y - 190));
         return root;
@@ -97,7 +93,4 @@ public static class ShopperPanelTemplate
         Ui.Label(later, "build", "UI_renovation_1", 36, InkSoft, TextAnchor.MiddleLeft).At(230, 95, 660, 56);
         Ui.Label(later, "add", "20%", 44, Ui.Palette.Green, TextAnchor.MiddleLeft, bold: true).At(230, 150, 660, 56);
     }
-
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -21,9 +23,6 @@ public static class StatisticPanelTemplate
     const float RowHeight = 56;
     public static readonly string[] LifeLines = ["earned", "served", "time", "lands"];
 
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
-
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
     static SceneObject Build()
@@ -35,9 +34,7 @@ public static class StatisticPanelTemplate
 
         var bg = Ui.Panel(root, "Bg", PanelSize).Place(new Vector2(0, -20));
         var top = Ui.Node(bg, "Top", new Vector2(PanelSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_report_title", 60, Ui.Palette.White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_report_title");
 
         Income(Card(bg, "Income", 150, 520));
         Shares(Card(bg, "Shares", 690, 690));
@@ -97,8 +94,4 @@ public static class StatisticPanelTemplate
             Ui.Label(line, "num", "0", 40, Ink, TextAnchor.MiddleRight, bold: true).At(520, 0, 360, 56);
         }
     }
-
-    /// <summary>Puts a widget at (x, y) from its parent's top left corner, <paramref name="w"/> by <paramref name="h"/>.</summary>
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -22,10 +24,6 @@ public static class TaskPanelTemplate
     static readonly Vector2 PanelSize = new(900, 1000);
     static readonly Vector2 ButtonSize = new(380, 170);
 
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
-    static Color White => Ui.Palette.White;
-
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
     static SceneObject Build()
@@ -37,9 +35,7 @@ public static class TaskPanelTemplate
 
         var bg = Ui.Panel(root, "Bg", PanelSize);
         var top = Ui.Node(bg, "Top", new Vector2(PanelSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", "UI_window_task_title", 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, "UI_window_task_title");
 
         var floor = Ui.Panel(bg, "Central", new Vector2(820, 620), Ui.PanelStyle.Card).At(40, 150, 820, 620);
         Content(new SceneObject("Content", new SceneObject("Floor", floor).Stretch()).Stretch());
@@ -61,7 +57,7 @@ public static class TaskPanelTemplate
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.raycastTarget = false;
         fill.fillAmount = 0;
-        Outlined(Ui.Label(bar, "jindu", "", 40, White, bold: true).Stretch(20, 4));
+        Ui.Outlined(Ui.Label(bar, "jindu", "", 40, White, bold: true).Stretch(20, 4));
         Ui.Icon(content, "Finish", GameSprites.TaskDone, 200).At(590, 120, 200, 200);
 
         Ui.Label(content, "RewardLabel", "UI_window_task_reward", 40, InkSoft, TextAnchor.MiddleLeft).At(40, 390, 740, 60);
@@ -101,15 +97,4 @@ public static class TaskPanelTemplate
         Ui.Icon(three, "moneyIcon", "Icon/Coin", 50).At(176, 100, 50, 50);
         Ui.Label(three, "therrNum", "0", 36, White, bold: true, align: TextAnchor.MiddleLeft).At(230, 92, 140, 66);
     }
-
-    static SceneObject Outlined(SceneObject label)
-    {
-        var outline = label.AddComponent<Outline>();
-        outline.effectColor = Ui.Palette.TealDark;
-        outline.effectDistance = new Vector2(2.5f, -2.5f);
-        return label;
-    }
-
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }

@@ -1,3 +1,5 @@
+using static Game.Ui.Palette;
+
 namespace Game;
 
 /// <summary>
@@ -12,7 +14,7 @@ namespace Game;
 ///   Content
 ///     StoreUp          Icon(/Foreground), ExplainText/{Name, Lvl(/up), ProjectText/Addition,
 ///                      NextText/Addition}, Amount/{One, Ten, Max}, BuyBtn/{liang, Text, money},
-///                      Gain, Eff/changeIcon/wenben
+///                      Gain, Milestone/{Store, Street} (the next goals), Eff/changeIcon/wenben
 ///     SpeedUp          ExplainText/{Lvl(/up), ProjectText, Scrollbar/Sliding Area/Handle},
 ///                      Amount/{One, Ten, Max}, BuyBtn/{liang, Text, money}, Gain
 ///   ChoiceMove         Prev/leftBtn/prevText, next/rightBtn/nextText
@@ -23,14 +25,10 @@ public static class UpBuildingPanelTemplate
 {
     public const string Path = "GameWindow/UpBuildingPanel";
     public const string NewGoodsKey = "UI_window_upgrade_new_goods";
-    static readonly Vector2 PanelSize = new(1000, 1120);
+    static readonly Vector2 PanelSize = new(1000, 1210);
     const float PanelLift = 40;
     const float ArrowSize = 150, ArrowHeight = 1300;
     const float BuyButtonX = 676, BuyButtonWidth = 240;
-
-    static Color Ink => Ui.Palette.Ink;
-    static Color InkSoft => Ui.Palette.InkSoft;
-    static Color White => Ui.Palette.White;
 
     public static void Register(GameHost host) => host.Templates.Register(Path, Build);
 
@@ -46,8 +44,8 @@ public static class UpBuildingPanelTemplate
         Message(central);
 
         var content = Ui.Node(root, "Content", PanelSize).Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, PanelLift));
-        StoreRow(Ui.Panel(content, "StoreUp", Vector2.Zero, Ui.PanelStyle.Card).At(30, 500, 940, 330));
-        SpeedRow(Ui.Panel(content, "SpeedUp", Vector2.Zero, Ui.PanelStyle.Card).At(30, 845, 940, 250));
+        StoreRow(Ui.Panel(content, "StoreUp", Vector2.Zero, Ui.PanelStyle.Card).At(30, 500, 940, 420));
+        SpeedRow(Ui.Panel(content, "SpeedUp", Vector2.Zero, Ui.PanelStyle.Card).At(30, 935, 940, 250));
 
         Arrows(root);
         return root;
@@ -56,9 +54,7 @@ public static class UpBuildingPanelTemplate
     static void TopBar(SceneObject central)
     {
         var top = Ui.Node(central, "Top", Vector2.Zero).At(0, 0, PanelSize.X, 130);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", UpBuildingPanel.StoreNameKey(1), 60, White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, UpBuildingPanel.StoreNameKey(1));
     }
 
     static void Message(SceneObject central)
@@ -89,7 +85,7 @@ public static class UpBuildingPanelTemplate
         fill.raycastTarget = false;
         // The coin, as every other amount shows it.
         Ui.Icon(tiao, "coin", "Icon/Coin", 56).Anchor(new Vector2(0, 0.5f)).Place(new Vector2(12, 0));
-        Outlined(Ui.Label(tiao, "Text", "0", 46, White, bold: true).Stretch(16, 4));
+        Ui.Outlined(Ui.Label(tiao, "Text", "0", 46, White, bold: true).Stretch(16, 4));
 
         Counter(message, "shopper", "Icon/Shopper", "UI_window_upgrade_inside", 24);
         Counter(message, "lineUp", "Icon/Shopper", "UI_window_upgrade_queue", 480);
@@ -131,11 +127,22 @@ public static class UpBuildingPanelTemplate
         AmountTabs(row, 12, 64);
         BuyButton(row, 162, top: 84);
         Gain(row, 252);
+        Milestone(row);
 
         var eff = Ui.Node(row, "Eff", Vector2.Zero).At(30, 28, 200, 200);
         var change = Ui.Icon(eff, "changeIcon", "Icon/Star", 260);
         change.AddComponent<UiBurst>().duration = 0.4f;
-        Outlined(Ui.Label(change, "wenben", NewGoodsKey, 44, Ui.Palette.Gold, bold: true).Place(Vector2.Zero, new Vector2(360, 70)));
+        Ui.Outlined(Ui.Label(change, "wenben", NewGoodsKey, 44, Ui.Palette.Gold, bold: true).Place(Vector2.Zero, new Vector2(360, 70)));
+    }
+
+    /// <summary>A band across the row's foot: the store's next milestone over the street's.</summary>
+    static void Milestone(SceneObject row)
+    {
+        var band = Ui.Node(row, "Milestone", Vector2.Zero).At(20, 318, 900, 92);
+        Ui.Picture(band, GameSprites.Button(Ui.ButtonStyle.Gold), new Color(1, 1, 1, 0.35f)).raycastTarget = false;
+        Ui.Icon(band, "icon", "Icon/Star", 60).At(14, 16, 60, 60);
+        Ui.Label(band, "Store", Milestones.GoalKey + 1, 36, Ink, TextAnchor.MiddleLeft, bold: true).At(88, 6, 800, 44);
+        Ui.Label(band, "Street", Milestones.GoalKey + 1, 30, InkSoft, TextAnchor.MiddleLeft).At(88, 50, 800, 36);
     }
 
     /// <summary>"label     value" on one line; the value is "Addition".</summary>
@@ -167,8 +174,8 @@ public static class UpBuildingPanelTemplate
         bar.size = 0;
 
         AmountTabs(row, 10, 66);
-        BuyButton(row, 112, top: 80);
-        Gain(row, 192);
+        BuyButton(row, 106, top: 80);
+        Gain(row, 186);
     }
 
     /// <summary>"+X/s" under the buy button: the income a second the press adds.</summary>
@@ -203,7 +210,7 @@ public static class UpBuildingPanelTemplate
         var button = Ui.Node(row, "BuyBtn", Vector2.Zero).At(BuyButtonX, y, BuyButtonWidth, height);
         Ui.Picture(button, GameSprites.Button(Ui.ButtonStyle.Red));
         button.AddComponent<EventTrigger>();
-        button.AddComponent<AnimationPlayer>().AddClip(new AnimationClip(StoreUpItem.ButtonClip, 0.2f).Squash(0.12f, 5f));
+        button.AddComponent<AnimationPlayer>().AddClip(new AnimationClip(BuyRow.ButtonClip, 0.2f).Squash(0.12f, 5f));
         var light = new SceneObject("liang", button).Stretch();
         Ui.Picture(light, GameSprites.Button(Ui.ButtonStyle.Green)).raycastTarget = false;
         Ui.Label(button, "Text", "UI_window_upgrade_buy", 36, White, bold: true).At(16, 10, 208, height * 0.38f);
@@ -235,19 +242,7 @@ public static class UpBuildingPanelTemplate
         Ui.Picture(button, GameSprites.Round);
         Ui.Press(button);
         Ui.Icon(button, "icon", icon, ArrowSize * 0.6f);
-        Outlined(Ui.Label(button, label, UpBuildingPanel.StoreNameKey(1), 36, White, bold: true)
+        Ui.Outlined(Ui.Label(button, label, UpBuildingPanel.StoreNameKey(1), 36, White, bold: true)
             .Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, -60), new Vector2(280, 56)));
     }
-
-    static SceneObject Outlined(SceneObject label)
-    {
-        var outline = label.AddComponent<Outline>();
-        outline.effectColor = Ui.Palette.TealDark;
-        outline.effectDistance = new Vector2(2.5f, -2.5f);
-        return label;
-    }
-
-    /// <summary>Puts a widget at (x, y) from its parent's top left corner, <paramref name="w"/> by <paramref name="h"/>.</summary>
-    static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
-        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
 }

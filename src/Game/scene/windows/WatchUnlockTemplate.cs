@@ -44,7 +44,4 @@ public static class WatchUnlockTemplate
         OfferWindow.Bottom(bg, PanelSize, ButtonSize, "UI_common_close", "UI_common_watch_video");
         return root;
     }
-
-    static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
-        label.Anchor(new Vector2(0.5f)).Place(position, size);
 }

@@ -93,7 +93,7 @@ public sealed class ReformItem : UiPiece
             Profit.text = "x" + Decimal(next?.times ?? 0);
             rongliang.text = Decimal(next?.volume ?? 0);
             upNeedMoney = Prices.Renovation(reformId, model) ?? 0;
-            if (User.noviceGuide == 4 && Player.Manage.step == 1) pointForGuide();
+            if (Tutorial.IsAt(Stage.Renovation, 1)) pointForGuide();
         }
         else
         {
@@ -156,7 +156,7 @@ public sealed class ReformItem : UiPiece
             GameEvents.OnTips?.Invoke(isUnlock ? NotEnoughDiamondsTip : NotOpenTip);
             return;
         }
-        if (User.noviceGuide == 4 && Player.Manage.step == 2)
+        if (Tutorial.IsAt(Stage.Renovation, 2))
         {
             tips.SetActive(false);
             Player.Manage.openNoviceGuide?.Invoke();

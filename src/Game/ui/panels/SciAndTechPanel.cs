@@ -127,7 +127,7 @@ public sealed class SciAndTechPanel : GameWindow
 
         popIn(gameObject, modal: true);
 
-        if (player.step == 1 && User.noviceGuide == 5)
+        if (Tutorial.IsAt(Stage.Research, 1))
         {
             newTips.SetActive(true);
             ShopperMove.Manage.tipsPos1 = yanfaBtn.transform.position;
@@ -314,7 +314,7 @@ public sealed class SciAndTechPanel : GameWindow
         player.sciIsOver = false;
         manRun.speed = 1;
 
-        if (player.step == 3 && User.noviceGuide == 5)
+        if (Tutorial.IsAt(Stage.Research, 3))
         {
             tips.SetActive(false);
             player.openNoviceGuide?.Invoke();

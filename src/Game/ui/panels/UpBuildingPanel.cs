@@ -40,7 +40,7 @@ public sealed class UpBuildingPanel : GameWindow
 
     /// <summary>The tutorial step where store 1's panel waits for its close button and the buy buttons do nothing.</summary>
     public static bool WaitsForClose(int store) =>
-        Player.Manage.step == 5 && store == 1 && User.noviceGuide == 1;
+        Tutorial.IsAt(Stage.Opening, 5) && store == 1;
 
     public override void init()
     {
@@ -106,7 +106,7 @@ public sealed class UpBuildingPanel : GameWindow
         storeUpItem.show(buildId);
         speedUpItem.show(buildId);
 
-        if (buildId == 1 && Player.Manage.step == 3 && User.noviceGuide == 1)
+        if (buildId == 1 && Tutorial.IsAt(Stage.Opening, 3))
         {
             ShopperMove.Manage.tipsPos1 = bt_close.transform.position;
             Player.Manage.openNoviceGuide?.Invoke();
@@ -143,7 +143,7 @@ public sealed class UpBuildingPanel : GameWindow
             closeThis();
             return;
         }
-        if (User.noviceGuide == 1 && player.step == 5 && curBuildingIndex == 1)
+        if (Tutorial.IsAt(Stage.Opening, 5) && curBuildingIndex == 1)
         {
             closeThis();
             player.openNoviceGuide?.Invoke();
