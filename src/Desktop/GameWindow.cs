@@ -85,11 +85,12 @@ static class GameWindow
                 var cpuBefore = stats is null ? default : Environment.CpuUsage.TotalTime;
                 var pace = scripted ? new FramePace(FramePacer.FullRate, Draws: true) : pacer.Pace(sight.Now());
 
-                pacer.BeginFrames(scripted ? FixedFrame : Stopwatch.GetElapsedTime(woke, start).TotalSeconds);
+                bool stepped = pacer.BeginFrames(scripted ? FixedFrame : Stopwatch.GetElapsedTime(woke, start).TotalSeconds);
                 woke = start;
                 long hosted = Stopwatch.GetTimestamp();
                 long drawn = hosted;
-                if (pace.Draws)
+                bool draws = stepped && pace.Draws;
+                if (draws)
                 {
                     Raylib.BeginDrawing();
                     renderer.Draw(box);
@@ -99,9 +100,9 @@ static class GameWindow
                 }
                 else Raylib.PollInputEvents();
                 long swapped = Stopwatch.GetTimestamp();
-                host.EndFrame();
+                if (stepped) host.EndFrame();
 
-                if (stats is not null && pace.Draws)
+                if (stats is not null && draws)
                 {
                     long end = Stopwatch.GetTimestamp();
                     var split = renderer.LastSplit;
