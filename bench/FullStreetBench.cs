@@ -20,6 +20,8 @@ public class FullStreetBench
     const string StoreSpeed = "10";
     const string PlentyOfMoney = "99999999#40";
     const float StartUpSeconds = 15, FillSeconds = 120, BusSeconds = 30;
+    /// <summary>Fewer shoppers than this out at the top city hall would be no full street to measure.</summary>
+    const int MinimumCrowd = 200;
 
     GameHost _host = null!;
     DirectoryInfo _dataDir = null!;
@@ -39,8 +41,11 @@ public class FullStreetBench
         RaiseCityHallToTop();
 
         var shoppers = ShopperMove.Manage;
-        _capacity = shoppers.shoppperAllNumber();
-        RunUntil(() => shoppers.curStreetShoppperNumber >= _capacity, FillSeconds, $"the street did not fill to {_capacity}");
+        // The street fills to its capacity, or to as many shoppers as the top shopper rate keeps out at once.
+        int peak = 0;
+        _host.RunUntil(() => (peak = Math.Max(peak, shoppers.curStreetShoppperNumber)) >= shoppers.shoppperAllNumber(), FillSeconds);
+        _capacity = peak;
+        if (_capacity < MinimumCrowd) throw new InvalidOperationException($"Full street: only {_capacity} shoppers came out.");
         OrderBus();
         RunUntil(() => !shoppers.beingRefresh, BusSeconds, "the bus did not let its fifty off");
         // Settle past the first-use work of this crowd (pools, queues, caches) before measuring.

@@ -41,6 +41,7 @@ public class TableLoadBench
         Write("BeginTask", 30, i => new BeginTaskData { type = 1 + i % 7, CNDescribe = "任务" + i, EDescribe = "Task " + i, UNDescribe = "任務" + i, aim = i + "", award = "100#0" });
         Write("DailyTask", 60, i => new DailyTaskData { type = 1 + i % 7, CNDescribe = "任务" + i, EDescribe = "Task " + i, UNDescribe = "任務" + i, aim = i + "", Diamonds = "5", income = "2" });
         Write("AccelerateCost", 300, i => new AccelerateCostData { Lv = i, effect = i, AccelerateCost = $"{1000 * i}#0" });
+        Write("Milestone", 40, i => new MilestoneData { kind = 1 + i % 2, level = 25 * i, reward = 150 });
         Write("tmpl_language", 450, i => new LanguageData
         {
             Key = "UI_key_" + i, CN = "文本" + i, TW = "文本" + i, EN = "Text " + i, JP = "テキスト" + i, DE = "Text " + i, RU = "Текст " + i,

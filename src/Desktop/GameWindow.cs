@@ -19,13 +19,18 @@ static class GameWindow
     public static bool HasDisplay(Func<string, string?> environment) =>
         !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
-    public static int Run(LaunchOptions options, FrameScript? script)
+    public static int Run(LaunchOptions options, FrameScript? script, StartTimes startTimes)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: minimised, the street goes on (undrawn) instead of the loop stopping in the window library.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
+        // The game boots (sound device, templates, the start scene) while the window library opens
+        // the window: neither needs the other, and the start is the longer of the two, not their sum.
+        var box = Letterbox.Fit(width, height);
+        var booting = Task.Run(() => Boot(options, box));
         Raylib.InitWindow(width, height, "Street Tycoon");
+        startTimes.Mark("window");
         unsafe { MouseButtonLog.Install(Raylib.GetWindowHandle()); }
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
@@ -35,22 +40,15 @@ static class GameWindow
         var window = new RememberedWindow(scripted ? null : options.DataDir);
         window.Open(restore: options.Size is null, (DefaultWidth, DefaultHeight), (DefaultWidth / 3, DefaultHeight / 3));
 
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var hostOptions = new HostOptions
+        GameHost host;
+        try { host = booting.GetAwaiter().GetResult(); }
+        catch
         {
-            DataDir = options.DataDir, // resolved and proven writable before the window opened
-            Content = ContentSource.Packed(typeof(Game.GameBoot).Assembly),
-            Seed = options.Seed,
-            ScreenWidth = box.Width,
-            ScreenHeight = box.Height,
-            SystemLanguage = SystemLocale.Language(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture),
-            TimeZone = TimeZoneInfo.Local, // only an older record's local moments are read in it
-            LogToConsole = true,
-        };
+            Raylib.CloseWindow();
+            throw;
+        }
+        startTimes.Mark("game boot");
         int exitCode = 0;
-        var audio = SoundDevice.Open();
-        var host = GameHost.Windowed(hostOptions, audio);
-        Debug.Log($"Started: game screen {box.Width}x{box.Height}, system language {hostOptions.SystemLanguage}, data folder {hostOptions.DataDir}, sound {(audio is SilentAudioBackend ? "silent" : "on the device")}");
         var renderer = new GameRenderer(host);
         var pacer = new FramePacer(host);
         var sight = new WindowSightProbe(WindowHandle());
@@ -58,11 +56,13 @@ static class GameWindow
         var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);
         try
         {
-            Game.GameBoot.Install(host);
-            if (options.Language is { } language) Game.Localization.Manage.setLanguage(language);
+            var garbage = new StartGarbage();
+            garbage.Listen();
             var input = new WindowInput();
             bool focused = true;
-            long woke = Stopwatch.GetTimestamp(), nextWake = woke;
+            // The first wake owes a frame, so the first drawing comes at once.
+            long nextWake = Stopwatch.GetTimestamp(), woke = nextWake - (long)(FramePacer.MaxStep * Stopwatch.Frequency);
+            bool drawnOnce = false;
             for (int frame = 1; !Raylib.WindowShouldClose() && !host.QuitRequested && !signals.Received; frame++)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullScreen();
@@ -101,6 +101,13 @@ static class GameWindow
                 else Raylib.PollInputEvents();
                 long swapped = Stopwatch.GetTimestamp();
                 if (stepped) host.EndFrame();
+                if (draws && !drawnOnce)
+                {
+                    drawnOnce = true;
+                    startTimes.Mark("first drawing");
+                    Debug.Log(startTimes.Summary());
+                }
+                if (stepped) garbage.AfterFrame();
 
                 if (stats is not null && draws)
                 {
@@ -159,6 +166,36 @@ static class GameWindow
         next += (long)(interval * Stopwatch.Frequency);
         if (next < now - interval * Stopwatch.Frequency) next = now;
         if (next > now) Thread.Sleep(Stopwatch.GetElapsedTime(now, next));
+    }
+
+    /// <summary>A host with the game installed for a game screen of <paramref name="box"/>'s size (the loop follows the window's real size).</summary>
+    static GameHost Boot(LaunchOptions options, Letterbox box)
+    {
+        var hostOptions = new HostOptions
+        {
+            DataDir = options.DataDir, // resolved and proven writable before the window opened
+            Content = ContentSource.Packed(typeof(Game.GameBoot).Assembly),
+            Seed = options.Seed,
+            ScreenWidth = box.Width,
+            ScreenHeight = box.Height,
+            SystemLanguage = SystemLocale.Language(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture),
+            TimeZone = TimeZoneInfo.Local, // only an older record's local moments are read in it
+            LogToConsole = true,
+        };
+        var audio = SoundDevice.Open();
+        var host = GameHost.Windowed(hostOptions, audio);
+        Debug.Log($"Started: system language {hostOptions.SystemLanguage}, data folder {hostOptions.DataDir}, sound {(audio is SilentAudioBackend ? "silent" : "on the device")}");
+        try
+        {
+            Game.GameBoot.Install(host);
+            if (options.Language is { } language) Game.Localization.Manage.setLanguage(language);
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        return host;
     }
 
     /// <summary>Side A (the switch off) or B (on) for this frame: blocks of <paramref name="block"/> frames, A first.</summary>

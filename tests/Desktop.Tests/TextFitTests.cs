@@ -32,16 +32,16 @@ public class TextFitTests
         ("carnival", ["MainCanvas/All/Top/doubleCountDown/Carnival/di"], [W + "AdPanel/Bg/Top/Bt_close"]),
         ("city hall", ["GameManager/GameScene/AllBuilding/CityHall/0"], [W + "CityHallPanel/Central/Top/Bt_close"]),
         ("upgrade", ["GameManager/GameScene/AllBuilding/Build2/0/Collision"], [W + "UpBuildingPanel/Central/Top/Bt_close"]),
+        ("street report", ["MainCanvas/All/Top/secMoney"], [W + "StatisticPanel/Bg/Top/Bt_close"]),
     ];
 
     static string Picker(string language) => W + "SettingPanel/Bg/Central/Language/set" + SettingPanel.ButtonOf(language);
 
-    [Theory]
-    [MemberData(nameof(Languages))]
-    public void Every_text_of_every_window_fits_its_box(string language)
+    /// <summary>The street of a player past the tutorial with every store open, in <paramref name="language"/>, measured with its faces.</summary>
+    static (GameHost host, LanguageFaces faces) Street(string language)
     {
         var start = new DateTime(2024, 5, 1, 9, 0, 0);
-        using var host = GameHost.Headless(new HostOptions { Now = start, Seed = 5, ContentRoot = AppContext.BaseDirectory });
+        var host = GameHost.Headless(new HostOptions { Now = start, Seed = 5, ContentRoot = AppContext.BaseDirectory });
         host.Prefs.SetString(Localization.PlayerPrefsKey, language);
         var user = OS_User.Mange;
         user.init();
@@ -54,10 +54,58 @@ public class TextFitTests
         for (int store = 1; store <= 10; store++) user.addFinishNum(store, 60 - 5 * store);
         user.sciEndTime = start.Ticks;
         user.saveData();
-        using var faces = new LanguageFaces(host, Fonts);
+        var faces = new LanguageFaces(host, Fonts);
         GameBoot.Install(host);
         host.RunFor(6f);
         Assert.True(faces.Refresh(), "the language's faces measure the texts");
+        return (host, faces);
+    }
+
+    // "Shopper Bus" read "hoppingbuss" in Swedish and "Paramètres" lost its end: a label's box may
+    // stand past the screen's edge, its letters may not, at any moment of the offers' swing. A
+    // label wholly off the screen is one slid away on purpose (the carnival's count-down).
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_label_of_the_street_screen_stands_inside_the_screen_as_the_offers_swing(string language)
+    {
+        var (host, faces) = Street(language);
+        using var _ = host;
+        using var __ = faces;
+        var screen = host.Find("MainCanvas")!.GetComponent<RectTransform>()!.screenRect;
+        const float Margin = 4;
+        var faults = new List<string>();
+        var c = new Vector2[4]; // bottom left, top left, top right, bottom right
+
+        for (int moment = 0; moment < 20; moment++)
+        {
+            host.RunFor(0.1f); // the offers swing over 2 s
+            foreach (var text in Texts(host.Find("MainCanvas/All")!).Where(t => !t.gameObject.path.Contains("/Window/")))
+            {
+                var rect = text.rectTransform;
+                rect.GetScreenCorners(c);
+                var size = rect.rect.size;
+                foreach (var line in text.Layout.lines.Where(l => l.width > 0))
+                {
+                    float v = 1 - (line.y + line.height / 2) / size.Y;
+                    Vector2 At(float x) => c[0] + x / size.X * (c[3] - c[0]) + v * (c[1] - c[0]);
+                    float left = Math.Min(At(line.x).X, At(line.x + line.width).X), right = Math.Max(At(line.x).X, At(line.x + line.width).X);
+                    bool away = right < screen.xMin || left > screen.xMax;
+                    if (!away && (left < screen.xMin + Margin || right > screen.xMax - Margin))
+                        faults.Add($"{text.gameObject.path} \"{line.text}\" spans {left:0}..{right:0} on a screen of {screen.xMin:0}..{screen.xMax:0}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_of_every_window_fits_its_box(string language)
+    {
+        var (host, faces) = Street(language);
+        using var _ = host;
+        using var __ = faces;
 
         var faults = new List<string>();
         Collect("street", host.Find("MainCanvas/All")!, faults);
@@ -78,6 +126,31 @@ public class TextFitTests
         }
 
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    // The tips that say why a press did nothing, the new ones with their longer reasons too.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_tip_fits_the_tip_plate(string language)
+    {
+        var (host, faces) = Street(language);
+        using var _ = host;
+        using var __ = faces;
+        var plate = host.Find("MainCanvas/All/Tips")!;
+        var text = plate.Find("Text")!.GetComponent<LocalizationConfig>()!;
+        var faults = new List<string>();
+
+        int tips = DataManage.Manage.getTable<TipsData>()!.Count;
+        Assert.True(tips >= 12, "the tips table lost rows");
+        for (int id = 1; id <= tips; id++)
+        {
+            plate.SetActive(true);
+            text.setKey("UI_tips_" + id, null);
+            faces.Refresh();
+            Collect("tip " + id, plate, faults);
+        }
+
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
     }
 
     // The guide's bubble keeps each text's own line breaks and shrinks to the longest line.
@@ -106,6 +179,10 @@ public class TextFitTests
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
     }
 
+    /// <summary>The narrowest window (540 × 960) shows the 1080-wide canvas at half size; no text there is under 11 px.</summary>
+    const int SmallWindow = 540;
+    const float SmallestSize = 11f * 1080 / SmallWindow;
+
     static void Collect(string window, SceneObject root, List<string> faults)
     {
         foreach (var text in Texts(root))
@@ -115,6 +192,8 @@ public class TextFitTests
             bool wrap = text.horizontalOverflow == HorizontalWrapMode.Wrap;
             if (layout.truncated || layout.splitWord || layout.height > box.Y + 0.5f || (!wrap && layout.width > box.X + 0.5f))
                 faults.Add($"{window}: {text.gameObject.path} \"{text.text.Replace("\n", "/n")}\" is {layout.width:0}x{layout.height:0} at {layout.fontSize} in {box.X:0}x{box.Y:0}");
+            if (layout.fontSize < SmallestSize)
+                faults.Add($"{window}: {text.gameObject.path} \"{text.text.Replace("\n", "/n")}\" is set at {layout.fontSize}, {layout.fontSize * SmallWindow / 1080:0.#} px on a {SmallWindow} px wide window");
         }
     }
 

@@ -24,10 +24,10 @@ sealed class OfflineStreet : IDisposable
     public readonly List<int> flights = new();
 
     public OfflineStreet(int awaySeconds, ScriptedAdNetwork? network = null, Action<OS_User>? record = null,
-        string? dataDir = null, DateTime? now = null)
+        string? dataDir = null, DateTime? now = null, float frameTime = 1f / 60f)
     {
         var start = now ?? Morning;
-        host = GameHost.Headless(new HostOptions { Now = start, Seed = 3, DataDir = dataDir });
+        host = GameHost.Headless(new HostOptions { Now = start, Seed = 3, DataDir = dataDir, FrameTime = frameTime });
         host.Prefs.SetString(Localization.PlayerPrefsKey, "EN");
         this.network = network ?? new ScriptedAdNetwork();
         host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, this.network);

@@ -19,6 +19,7 @@ public class BalanceTablesTests
         ("BuildingModel", typeof(BuildingModelData)), ("Tips", typeof(TipsData)), ("Guide", typeof(GuideData)),
         ("TopLimit", typeof(TopLimitData)), ("HallRefresh", typeof(HallRefreshData)), ("customer", typeof(customerData)),
         ("BeginTask", typeof(BeginTaskData)), ("DailyTask", typeof(DailyTaskData)), ("AccelerateCost", typeof(AccelerateCostData)),
+        ("Milestone", typeof(MilestoneData)),
         ("walk", typeof(WalkData)), ("roadPath", typeof(RoadData)), ("bus", typeof(busData)),
     ];
 
@@ -78,7 +79,7 @@ public class BalanceTablesTests
         var tables = DataManage.Manage;
 
         var firstTaskDiamonds = tables.getData<BeginTaskData>(1)!.award.Split(';')[0];
-        var renovation = ReformItem.PriceOf(tables.getData<BuildingModelData>(1)!.cost, 1);
+        var renovation = Prices.Renovation(1, 1)!.Value;
 
         Assert.StartsWith("diamond,", firstTaskDiamonds);
         Assert.True(int.Parse(firstTaskDiamonds["diamond,".Length..]) >= renovation,

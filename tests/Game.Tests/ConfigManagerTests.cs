@@ -42,7 +42,7 @@ public class ConfigManagerTests
         [
             "UpgradeCost", "StoreOutput", "ProductionTime", "Ability", "SciAndTech", "Reborn", "Shop",
             "GoodsIcon", "BuildingModel", "Tips", "Guide", "walk", "roadPath", "TopLimit", "HallRefresh",
-            "customer", "BeginTask", "DailyTask", "AccelerateCost",
+            "customer", "BeginTask", "DailyTask", "AccelerateCost", "Milestone",
         ];
         Assert.Equal(
             missing.Select(n => n + ParseFailed + "no text asset Data/" + n)

@@ -107,7 +107,7 @@ public class DataTableTests
 
         var data = DataManage.Manage!;
         Assert.Empty(host.Log);
-        Assert.Equal(21, data.dataTables.Count);
+        Assert.Equal(22, data.dataTables.Count);
         Assert.Equal(0.99f, data.getData<ShopData>(1)!.Cost);
         Assert.Equal("Open a store", data.getData<BeginTaskData>(1)!.EDescribe);
         Assert.Equal("speed", data.getData<AbilityData>(1)!.name);

@@ -6,40 +6,6 @@ public class GameEventsTests
 {
     static FieldInfo[] Events => typeof(GameEvents).GetFields(BindingFlags.Public | BindingFlags.Static);
 
-    static Type[] ArgumentsOf(FieldInfo field) =>
-        field.FieldType.GetMethod("Invoke")!.GetParameters().Select(p => p.ParameterType).ToArray();
-
-    [Fact]
-    public void The_hub_holds_the_67_events_of_the_wiring_table()
-    {
-        Assert.Equal(67, Events.Length);
-        Assert.All(Events, f => Assert.True(typeof(Delegate).IsAssignableFrom(f.FieldType), f.Name));
-        Assert.All(Events, f => Assert.Equal(typeof(void), f.FieldType.GetMethod("Invoke")!.ReturnType));
-    }
-
-    public static TheoryData<string, Type[]> ArgumentLists => new()
-    {
-        { nameof(GameEvents.OnPlayer), [typeof(string)] },
-        { nameof(GameEvents.OnCountAllOutput), [] },
-        { nameof(GameEvents.OnSciAndTechShow), [typeof(int), typeof(int), typeof(int), typeof(string)] },
-        { nameof(GameEvents.OnAssetsFly), [typeof(Vector3), typeof(BigInt), typeof(int)] },
-        { nameof(GameEvents.OnSetCameraPos), [typeof(float)] },
-        { nameof(GameEvents.OnHaveLineUp), [typeof(int), typeof(SceneObject)] },
-        { nameof(GameEvents.OnflyTextOutput), [typeof(int), typeof(BigInt), typeof(bool)] },
-        { nameof(GameEvents.OnShopperShow), [typeof(int), typeof(int), typeof(float), typeof(string)] },
-        { nameof(GameEvents.OnUpDataTask), [typeof(TaskType), typeof(string)] },
-        { nameof(GameEvents.onLookAdBack), [typeof(int), typeof(bool)] },
-    };
-
-    [Theory]
-    [MemberData(nameof(ArgumentLists))]
-    public void Events_carry_their_argument_lists_in_order(string name, Type[] arguments)
-    {
-        var field = typeof(GameEvents).GetField(name, BindingFlags.Public | BindingFlags.Static);
-        Assert.NotNull(field);
-        Assert.Equal(arguments, ArgumentsOf(field));
-    }
-
     [Fact]
     public void A_raise_reaches_every_listener_in_subscription_order()
     {

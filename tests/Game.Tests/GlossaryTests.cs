@@ -29,6 +29,10 @@ public class GlossaryTests
         { "Income bonus: +{0}%", "PT", "Bônus de renda: +{0} %", "% follows the figure at once" },
         { "Got it!", "FR", "Compris !", "no-break space before ! ? : ;" },
         { "Got it!", "FR", "Compris\u00a0!", null },
+        { "Stores by the water", "RU", "Лавки у воды", "is the Shop's word, for nothing else" },
+        { "Shops by the water", "EN", "Shops by the water", "stores are stores" },
+        { "Watch a video: double income!", "ES", "Mira un vídeo: ¡ingresos dobles!", null },
+        { "Watch a video and double your income!", "ES", "Mira un vídeo y/n¡dobla tus ingresos!", "never its middle" },
     };
 
     [Theory, MemberData(nameof(Cases))]

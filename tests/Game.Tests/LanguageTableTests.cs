@@ -77,6 +77,27 @@ public class LanguageTableTests
     }
 
     [Fact]
+    public void A_tasks_amounts_and_counts_are_written_the_way_its_language_writes_numbers()
+    {
+        var text = GeneratedTables.Data.Language.ToDictionary(r => r.Key);
+        var amounts = new System.Text.RegularExpressions.Regex(@"\d[.,]\d+[KMBTa-z]");
+        var counts = new System.Text.RegularExpressions.Regex(@"\d{1,3}(,\d{3})+(?![\d.KMBT])");
+        var begins = text.Keys.Where(k => k.StartsWith("UI_task_begin_", StringComparison.Ordinal)).ToList();
+        var earn = begins.Where(k => amounts.IsMatch(text[k].EN)).ToList();
+        var many = begins.Where(k => counts.IsMatch(text[k].EN)).ToList();
+        Assert.NotEmpty(earn);
+        foreach (var language in LanguageTable.Languages)
+        {
+            string Of(string key) => (string)typeof(LanguageData).GetField(language)!.GetValue(text[key])!;
+            char mark = NumberStyle.DecimalMarkOf(language);
+            foreach (var key in earn)
+                Assert.All(amounts.Matches(Of(key)), m => Assert.Equal(mark, m.Value[1]));
+            foreach (var key in many)
+                Assert.Contains(NumberStyle.Count(long.Parse(counts.Match(text[key].EN).Value.Replace(",", "")), language), Of(key));
+        }
+    }
+
+    [Fact]
     public void The_shipped_table_loads_through_the_game_without_an_error_and_keeps_every_row()
     {
         using var host = Headless(ShippedRoot);

@@ -165,9 +165,10 @@ public class TownFameTests
 
     static double Value(BigInt amount) => amount.Parget * Math.Pow(10, amount.unit);
 
-    // Cuts to four digits inside the big numbers may take a little off, never more than a hundredth.
+    // Cuts to four digits inside the big numbers may take a little off, never more than a hundredth
+    // (the doubles of the exact figure carry a rounding of their own).
     static void AssertNear(double exact, BigInt paid, string what) =>
-        Assert.True(Value(paid) <= exact && Value(paid) >= exact * 0.99, $"{what}: {paid.SetToString()}, exactly {exact:F0}");
+        Assert.True(Value(paid) <= exact * (1 + 1e-12) && Value(paid) >= exact * 0.99, $"{what}: {paid.SetToString()}, exactly {exact:F0}");
 
     [Theory]
     [InlineData(1, 1, 1)]
@@ -184,7 +185,9 @@ public class TownFameTests
         var tables = DataManage.Manage;
         int ratio = tables.getData<RebornData>(land)!.RebornRatio;
         var model = tables.getData<BuildingModelData>(1)!;
-        double output = Value(new BuildConfig(level, store).curOutput!);
+        // The table's sale, doubled at each milestone the level has passed.
+        double output = Value(new BuildConfig(level, store).curOutput!)
+            * Milestones.Rows(Milestones.StoreKind).Where(m => m.level <= level).Aggregate(1.0, (f, m) => f * m.reward / 100);
         double seconds = Flow.countOutputTime(store);
 
         for (int fame = 0; fame <= MaxFame; fame++)
@@ -193,7 +196,7 @@ public class TownFameTests
             double bonus = 1 + Player.Manage.getSciAddNum(TownFame) / 100.0;
 
             AssertNear(output * ratio * bonus * bonus * model.times, Flow.countOutput(level, store, Stranger), $"sale at fame {fame}");
-            AssertNear(model.volume * ratio * bonus * output * model.times / seconds, Flow.countCurBuildSecOutput(store), $"per second at fame {fame}");
+            AssertNear(model.volume * ratio * bonus * bonus * output * model.times / seconds, Flow.countCurBuildSecOutput(store), $"per second at fame {fame}");
         }
     }
 }

@@ -41,7 +41,7 @@ public sealed class EconomyModel
 
     public EconomyModel(GameData data)
     {
-        sale = Columns(data.StoreOutput.Select(r => r.StoreOutput));
+        sale = WithMilestones(Columns(data.StoreOutput.Select(r => r.StoreOutput)), data.Milestone);
         levelCost = Columns(data.UpgradeCost.Select(r => r.UpgradeCost));
         speedCost = Columns(data.AccelerateCost.Select(r => r.AccelerateCost));
         saleTime = data.ProductionTime.Select(r => r.ProductionTime / 100.0).Prepend(0).ToArray();
@@ -58,6 +58,12 @@ public sealed class EconomyModel
         landInitial = data.Reborn.Select(r => Money.Value(r.Initial)).Prepend(0).ToArray();
         research = data.SciAndTech.ToDictionary(r => (r.type, r.level));
     }
+
+    // The game multiplies a store's sale by each of its milestones reached, as a model store reaches them by its level.
+    static double[][] WithMilestones(double[][] sale, List<MilestoneData> milestones) =>
+        sale.Select(levels => levels.Select((value, level) => milestones
+            .Where(m => m.kind == MilestoneTable.Store && m.level <= level)
+            .Aggregate(value, (v, m) => v * m.reward / 100)).ToArray()).ToArray();
 
     // Level lines → [store][level] values.
     static double[][] Columns(IEnumerable<string> lines)

@@ -23,9 +23,10 @@ public sealed class GameData
     public readonly List<BeginTaskData> BeginTask = TaskTables.BeginTask();
     public readonly List<DailyTaskData> DailyTask = TaskTables.DailyTask();
     public readonly List<AccelerateCostData> AccelerateCost = StoreTables.AccelerateCost();
+    public readonly List<MilestoneData> Milestone = MilestoneTable.Milestone();
     public readonly List<LanguageData> Language;
 
-    public GameData() => Language = LanguageTable.Language(SciAndTech, TaskTables.Descriptions().Concat(ResearchTables.Descriptions()));
+    public GameData() => Language = LanguageTable.Language(SciAndTech, TaskTables.Descriptions().Concat(ResearchTables.Descriptions()).Concat(MilestoneTable.Descriptions()));
 
     /// <summary>Every table file the game ships, by table name: the balance tables, the language table, then the walks.</summary>
     public IReadOnlyList<(string Table, string Text)> Files() => BalanceFiles().Concat(WalkingTables.Files()).ToList();
@@ -50,6 +51,7 @@ public sealed class GameData
         ("BeginTask", TableFile.Write(BeginTask)),
         ("DailyTask", TableFile.Write(DailyTask)),
         ("AccelerateCost", TableFile.Write(AccelerateCost)),
+        ("Milestone", TableFile.Write(Milestone)),
         ("tmpl_language", TableFile.Write(Language)),
     ];
 }

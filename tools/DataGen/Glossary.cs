@@ -13,7 +13,11 @@ namespace DataGen;
 static class Glossary
 {
     /// <summary>A thing of the game: how English names it, each language's word, and the short labels that leave it to their window.</summary>
-    public sealed record Term(string Name, string English, IReadOnlyDictionary<string, string> Words, params string[] Implied);
+    public sealed record Term(string Name, string English, IReadOnlyDictionary<string, string> Words, params string[] Implied)
+    {
+        /// <summary>The word names this thing only: a text that does not name it must not use the word.</summary>
+        public bool Exclusive { get; init; }
+    }
 
     // The words in the order of the languages after English: CN TW JP DE RU FR KO SV PT ES TH.
     static Term T(string name, string english, string[] words, params string[] implied)
@@ -26,7 +30,7 @@ static class Glossary
     [
         T("store", @"\bstores?\b", ["店", "店", "店", "l[aä]den", "магазин", "magasin", "가게", "affär", "loja", "tienda", "ร้าน"],
             "UI_window_cityhall_reception", "UI_window_reborn_keep"),
-        T("Shop", @"\bshop\b", ["商城", "商城", "ショップ", "shop", "лавк", "boutique", "상점", "butik", "bazar", "bazar", "ร้านค้า"]),
+        T("Shop", @"\bshop\b", ["商城", "商城", "ショップ", @"\bshop\b", "лавк", "boutique", "상점", "butik", "bazar", "bazar", "ร้านค้า"]) with { Exclusive = true },
         T("shopper", @"\bshoppers?\b", ["顾客|客流", "顧客|客流", "お客|来客", "kund", "покупател", "client", "손님", "kund", "client", "client", "ลูกค้า"]),
         T("land", @"\blands?\b", ["土地", "土地", "土地|新天地", "land|länder", "земл", "pays", "지역", "land|länder", "terra", "tierra", "เมือง"],
             "UI_window_reborn_confirm_title", "UI_window_report_lands"),
@@ -51,6 +55,7 @@ static class Glossary
     /// <summary>Per language, words never to use (case-sensitive where the case tells a form of address), with why.</summary>
     public static readonly IReadOnlyDictionary<string, (string Pattern, string Why)[]> Avoid = new Dictionary<string, (string, string)[]>
     {
+        ["EN"] = [(@"(?i)\bshops\b", "stores are stores, the Shop is the window of diamonds and videos")],
         ["DE"] = [(@"\b(Sie|Ihr|Ihre[mnrs]?|Ihnen)\b", "the player is du"), (@"(?i)optionen", "settings are Einstellungen"), (@"(?i)umsatz", "income is Einnahmen")],
         ["FR"] = [(@"(?i)\b(vous|votre|vos)\b", "the player is tu"), (@"(?i)\b(?!assez\b|chez\b)\w+ez\b", "the player is tu"),
             (@"(?i)\bterres?\b", "a land is un pays")],
@@ -75,6 +80,7 @@ static class Glossary
             ? (@"(?<!\u00a0)%", "a no-break space goes before %")
             : (@"\s%", "% follows the figure at once");
         if (language == "FR") yield return (@"[ \S][!?:;]", "French sets a no-break space before ! ? : ;");
+        if (language == "ES") yield return (@"(?<!/)[\p{L}\d,]\s*(/n)?[¡¿]", "¡ and ¿ open a sentence, never its middle");
     }
 
     /// <summary>Every place a text leaves its language's glossary word or uses a word to avoid, as "language key: what".</summary>
@@ -87,12 +93,17 @@ static class Glossary
         foreach (var (key, source) in english)
         {
             string plain = names.Aggregate(Regex.Replace(source, @"\{[^}]*\}", ""), (text, name) => text.Replace(name, ""));
-            foreach (var term in Terms.Where(t => !t.Implied.Contains(key) && Regex.IsMatch(plain, t.English, RegexOptions.IgnoreCase)))
+            foreach (var term in Terms.Where(t => !t.Implied.Contains(key)))
+            {
+                bool named = Regex.IsMatch(plain, term.English, RegexOptions.IgnoreCase);
+                if (!named && !term.Exclusive) continue;
                 foreach (var (language, word) in term.Words)
-                    if (texts.TryGetValue(language, out var file) && file.TryGetValue(key, out var text) && !Regex.IsMatch(text, word, RegexOptions.IgnoreCase))
-                        faults.Add($"{language} {key}: names the {term.Name} without \"{word}\": {text}");
+                    if (texts.TryGetValue(language, out var file) && file.TryGetValue(key, out var text) && Regex.IsMatch(text, word, RegexOptions.IgnoreCase) != named)
+                        faults.Add(named ? $"{language} {key}: names the {term.Name} without \"{word}\": {text}"
+                            : $"{language} {key}: \"{word}\" is the {term.Name}'s word, for nothing else: {text}");
+            }
         }
-        foreach (var (language, file) in texts.Where(t => t.Key != "EN"))
+        foreach (var (language, file) in texts)
             foreach (var (key, text) in file)
                 foreach (var (pattern, why) in AvoidIn(language).Where(a => Regex.IsMatch(text, a.Pattern)))
                     faults.Add($"{language} {key}: {why}: {text}");

@@ -11,11 +11,12 @@ static class HallTables
     public const int CapacityLevels = 40;
 
     /// <summary>
-    /// Shoppers that reach a store per second, as a share of what its first model can serve:
-    /// 45 % at rate level 1, 9 % more per level. Past 100 % a queue forms, and only a bigger
-    /// model and the speed-ups let the store keep up.
+    /// Shoppers sent to a store, as a share of what its places serve: a fifth more
+    /// at rate level 1, so a queue stands at the door, at the highest speed and in a carnival (half
+    /// the sale time) too, and the store sells what the income counter shows. Each level sends 1 %
+    /// more: a busier street to look at, not more sales.
     /// </summary>
-    public static double ArrivalShare(int rate) => Pow(1.09, rate - 1) * 0.45;
+    public static double ArrivalShare(int rate) => Pow(1.01, rate - 1) * 1.2;
 
     /// <summary>Mean seconds between two shoppers sent to <paramref name="store"/> at <paramref name="rate"/>.</summary>
     public static double MeanInterval(int store, int rate) =>
@@ -44,8 +45,11 @@ static class HallTables
             display = PerMinute(rate).ToString(CultureInfo.InvariantCulture),
         }).ToList();
 
-    /// <summary>Shoppers allowed in the street: 10 at level 1, 10 % more per level (about 410 at level 40).</summary>
-    public static int Capacity(int level) => (int)(Pow(1.08, level - 1) * 20);
+    /// <summary>
+    /// Shoppers allowed in the street: 250 at level 1, room for all ten stores' shoppers at the
+    /// first rate, so a full street never keeps a store short; 2 % more per level.
+    /// </summary>
+    public static int Capacity(int level) => (int)(Pow(1.02, level - 1) * 250);
 
     /// <summary>The next capacity level costs 2 000.00, three times more per level.</summary>
     public static BigInteger CapacityCost(int level) => Money.Grow(200_000, 3, 1, level - 1);

@@ -17,13 +17,15 @@ static class LanguageTable
     public const string ResearchSource = "UI_sciAndtech_row_of_";
     public const string ResearchRow = "UI_sciAndtech_";
     public const string TaskSource = "UI_task_source_";
+    public const string MilestoneSource = "UI_milestone_source_";
 
     /// <summary>The source texts, by language code, then key.</summary>
     public static readonly IReadOnlyDictionary<string, Dictionary<string, string>> Sources = Languages.ToDictionary(language => language, Read);
 
     /// <summary>Keys that exist only in the sources, to make other texts from.</summary>
     public static bool IsSource(string key) =>
-        key.StartsWith(ResearchSource, StringComparison.Ordinal) || key.StartsWith(TaskSource, StringComparison.Ordinal);
+        key.StartsWith(ResearchSource, StringComparison.Ordinal) || key.StartsWith(TaskSource, StringComparison.Ordinal)
+        || key.StartsWith(MilestoneSource, StringComparison.Ordinal);
 
     /// <summary>The table of the source texts and the <paramref name="generated"/> ones (key → text by language).</summary>
     public static List<LanguageData> Language(IReadOnlyList<SciAndTechData> research,

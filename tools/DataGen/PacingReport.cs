@@ -8,7 +8,7 @@ public static class PacingReport
 {
     public static string Text(EconomyModel model)
     {
-        var run = model.Run(seconds: 16 * 3600, reborns: 4);
+        var run = model.Run(seconds: 96 * 3600, reborns: 4);
         var text = new StringBuilder();
         void Line(string s) => text.AppendLine(s);
         Line($"money after the first sale: {run.MoneyAfterFirstSale / 100:0.00}");
@@ -28,6 +28,7 @@ public static class PacingReport
         return text.ToString();
     }
 
+    // Whole hours, past a day too.
     static string Clock(double seconds) =>
-        TimeSpan.FromSeconds(seconds).ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture);
+        $"{(int)(seconds / 3600)}:{TimeSpan.FromSeconds(seconds).ToString(@"mm\:ss", CultureInfo.InvariantCulture)}";
 }

@@ -12,8 +12,9 @@ static class RebornTable
     public static int Ratio(int land) => TwoDigits(HallTables.Pow(2.6, land - 1));
 
     /// <summary>
-    /// Money needed to move to a land: 14 × 10^17 for land 2, then 24, 7 and 8 times the land before
-    /// for lands 3 to 5 and 3.5 times from land 6 on. A land's ratio
+    /// Money needed to move to a land: 36 × 10^17 for land 2, then 36, 6.5 and 8 times the land before
+    /// for lands 3 to 5 and 3.5 times from land 6 on (land 2 also pays for a four-hour twenty-video
+    /// bonus that usually comes in it). A land's ratio
     /// and the research and renovations carried over rebuild the street in minutes, and then its
     /// income levels off: a land lasts about as long as its price takes to save at that level. How
     /// high it levels off depends on what the land before left behind, so the steps are set by
@@ -22,7 +23,7 @@ static class RebornTable
     public static BigInteger Cost(int land)
     {
         if (land == 1) return 0;
-        BigInteger cost = 14 * BigInteger.Pow(10, 17);
+        BigInteger cost = 36 * BigInteger.Pow(10, 17);
         for (int next = 3; next <= land; next++) cost = cost * CostStepTenths(next) / 10;
         return cost;
     }
@@ -32,7 +33,7 @@ static class RebornTable
     /// land 6 on the research and renovations carried over add little to what the ratio's ×2.6 does,
     /// so a step a little above it keeps each land a little longer than the last.
     /// </summary>
-    public static int CostStepTenths(int land) => land switch { 3 => 240, 4 => 65, 5 => 80, _ => 35 };
+    public static int CostStepTenths(int land) => land switch { 3 => 360, 4 => 65, 5 => 80, _ => 35 };
 
     /// <summary>Money held on arriving: the starting money, ten times more per land.</summary>
     public static BigInteger Initial(int land) => Stores.StartingMoney * BigInteger.Pow(10, land - 1);

@@ -27,7 +27,7 @@ static class StoreTables
     public static List<BuildingTimer> ProductionTime() =>
         Stores.Ids.Select(store => new BuildingTimer { id = store, Building = store, ProductionTime = Stores.SaleTime(store) }).ToList();
 
-    /// <summary>Levels at which the shelf shows new goods; the doubling levels of the sale are among them.</summary>
+    /// <summary>Levels at which the shelf shows new goods.</summary>
     public static readonly int[] GoodsLevels = [1, 25, 50, 100, 200, 400, 800, 1200, 2000, 3000];
 
     public static List<GoodsIconData> GoodsIcon() =>

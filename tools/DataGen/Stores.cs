@@ -34,32 +34,42 @@ static class Stores
     public static BigInteger LevelCost(int store, int level) => Money.Grow(Price(store) / 20, 107, 100, level - 1);
 
     /// <summary>
-    /// Seconds a newly opened store takes to earn its price back at the first shopper rate: two
-    /// minutes for the bakery, 45 % longer for each later trade (about 57 minutes for the cinema),
-    /// so the dearer trades are a longer bet and the older stores stay worth levelling.
+    /// Seconds a newly opened store takes to earn its price back: 25 s for the bakery, so the
+    /// first player buys the café within a minute of raising it; two minutes for the café's own
+    /// trade level and 45 % longer for each later trade (about 57 minutes for the cinema), so the
+    /// dearer trades are a longer bet and the older stores stay worth levelling.
     /// </summary>
-    public static double PaybackSeconds(int store) => 120 * HallTables.Pow(1.45, store - 1);
+    public static double PaybackSeconds(int store) => store == 1 ? 25 : 120 * HallTables.Pow(1.45, store - 1);
 
     /// <summary>
-    /// Money one sale pays at level 1: a store's sales per second at the first rate are
-    /// 0.9 ÷ sale time (s), so the sale is price × sale time (hundredths) ÷ (90 × payback seconds).
+    /// Money one sale pays at level 1: a store's places are always taken (the street sends more
+    /// shoppers than they serve), so it makes its places' worth of sales per sale time, and the
+    /// sale is price × sale time (hundredths) ÷ (100 × places × payback seconds).
     /// </summary>
-    public static BigInteger BaseSale(int store) => Price(store) * SaleTime(store) / (BigInteger)(90 * PaybackSeconds(store));
+    public static BigInteger BaseSale(int store) =>
+        Price(store) * SaleTime(store) / (BigInteger)(100 * Volume(1) * PaybackSeconds(store));
 
-    /// <summary>A sale grows with the level, and doubles each time new goods reach the shelf.</summary>
-    public static BigInteger Sale(int store, int level) =>
-        BaseSale(store) * level * BigInteger.Pow(2, StoreTables.GoodsLevels.Count(g => g > 1 && level >= g));
+    /// <summary>A sale grows with the level; the store's milestones ("Milestone") multiply it on top in the game.</summary>
+    public static BigInteger Sale(int store, int level) => BaseSale(store) * level;
 
-    /// <summary>Seconds of one sale, in hundredths: 3 s at the bakery up to 12 s at the cinema.</summary>
-    public static int SaleTime(int store) => 300 + 100 * (store - 1);
+    /// <summary>
+    /// Seconds of one sale, in hundredths: 6 s at the bakery up to 15 s at the cinema. The next
+    /// shopper of the queue takes 1.5 s to walk in after each sale, so a long sale keeps the
+    /// places busy most of the time, close to what the income counter assumes.
+    /// </summary>
+    public static int SaleTime(int store) => 600 + 100 * (store - 1);
 
-    /// <summary>Shoppers a store serves at once at reform level <paramref name="model"/> (1 to 9).</summary>
-    public static int Volume(int model) => model + 1;
+    /// <summary>
+    /// Shoppers a store serves at once, the same for every model: the street always sends more
+    /// shoppers than two places serve, so a store earns what its full places promise. A
+    /// renovation raises the sale instead of the places.
+    /// </summary>
+    public static int Volume(int model) => 2;
 
     /// <summary>The sale multiplier of reform level <paramref name="model"/>.</summary>
     public static int Times(int model) => ModelTimes[model - 1];
 
-    static readonly int[] ModelTimes = [1, 2, 3, 5, 8, 12, 16, 20, 25];
+    static readonly int[] ModelTimes = [1, 3, 6, 12, 24, 42, 64, 90, 125];
 
     public const int Models = 9;
 }

@@ -26,6 +26,8 @@ static class TaskTables
         string bare = text.Replace("{n}", "").Replace("{store}", "");
         if (!text.Contains("{n}") || text.Contains("{store}") != (store != 0) || bare.Contains('{') || bare.Contains('}'))
             throw new InvalidDataException($"Texts/{language}.json: {key} must hold {{n}}{(store != 0 ? " and {store}" : "")} and no other braces");
+        // A count or an amount is written as the game writes it in that language.
+        n = int.TryParse(n, out int count) ? NumberStyle.Count(count, language) : n.Replace('.', NumberStyle.DecimalMarkOf(language));
         return store == 0 ? text.Replace("{n}", n) : text.Replace("{n}", n).Replace("{store}", texts["UI_renovation_" + store]);
     }
 
@@ -82,8 +84,8 @@ static class TaskTables
         // diamond reward it guarantees before the guided renovation (the bakery's first): it pays it in full.
         Add(OpenBuild, OpenStores(3), "3", StoreTables.ReformDiamonds(1, 1), Reward(3, 10));
         Add(AllBuildUp, BuyLevels(10), "10", 1, Reward(3, 25));
-        Add(AllShopper, Serve(30), "30", 1, Reward(4, 7));
-        Add(ABuildUp, RaiseStore(1, 10), "1:10", 1, Reward(4, 7));
+        Add(AllShopper, Serve(30), "30", 1, Reward(4, 10));
+        Add(ABuildUp, RaiseStore(1, 10), "1:10", 1, Reward(4, 10));
         // From here on each task is sized to take a few minutes at the point of the opening where
         // it shows: a store opens every minute or two early on, so there are few "open" goals,
         // and money goals are multiples of the store price the street is then saving for.
@@ -92,28 +94,29 @@ static class TaskTables
         Add(AllBuildUp, BuyLevels(150), "150", 2, Reward(6, 12.5));
         Add(LockVideo, Videos(1), "1", 2, Reward(7, 2.5));
         Add(AllIncome, Earn(Shown(PriceTimes(7, 10))), PriceTimes(7, 10), 3, Reward(7, 15));
-        Add(AllShopper, Serve(300), "300", 1, Reward(7, 25));
-        Add(AllBuildUp, BuyLevels(350), "350", 2, Reward(8, 6));
+        Add(AllShopper, Serve(300), "300", 1, Reward(8, 30));
+        Add(AllBuildUp, BuyLevels(350), "350", 2, Reward(8, 25));
         Add(AllIncome, Earn(Shown(PriceTimes(8, 10))), PriceTimes(8, 10), 3, Reward(9, 1));
         Add(LockVideo, Videos(2), "2", 3, Reward(9, 2.5));
         // The tenth store opens a few minutes after this shows: it is the last opening goal.
-        Add(OpenBuild, OpenStores(10), "10", 2, Reward(9, 15));
+        Add(OpenBuild, OpenStores(10), "10", 2, Reward(9, 30));
         Add(AllIncome, Earn(Shown(PriceTimes(9, 30))), PriceTimes(9, 30), 5, Reward(10, 1.5));
         Add(AllBuildUp, BuyLevels(550), "550", 2, Reward(10, 4));
-        Add(AllShopper, Serve(800), "800", 2, Reward(10, 20));
-        Add(AllShopper, Serve(500), "500", 3, Reward(10, 20));
+        Add(AllShopper, Serve(800), "800", 2, Reward(10, 60));
+        Add(AllShopper, Serve(500), "500", 3, Reward(10, 60));
         Add(AllIncome, Earn(Shown(PriceTimes(10, 20))), PriceTimes(10, 20), 4, Reward(10, 25));
         Add(AllShopper, Serve(1000), "1000", 2, Reward(10, 60));
-        Add(AllBuildUp, BuyLevels(400), "400", 2, Reward(10, 50));
-        Add(AllIncome, Earn(Shown(PriceTimes(10, 200))), PriceTimes(10, 200), 5, Reward(10, 50));
-        Add(AllBuildUp, BuyLevels(150), "150", 3, Reward(10, 150));
+        Add(AllBuildUp, BuyLevels(400), "400", 2, Reward(10, 150));
+        Add(AllIncome, Earn(Shown(PriceTimes(10, 200))), PriceTimes(10, 200), 5, Reward(10, 250));
+        Add(AllBuildUp, BuyLevels(150), "150", 3, Reward(10, 400));
         return rows;
     }
 
     static List<(DailyTaskData Row, Text Text)> Daily()
     {
         var rows = new List<(DailyTaskData, Text)>();
-        // Targets and money are in seconds of the street's output (shoppers: minutes of the city hall's rate).
+        // Targets and money are in seconds of the street's output, which is what it earns (shoppers: minutes of
+        // the city hall's rate, of which the stores serve about three quarters).
         void Add(int type, Text text, string aim, int diamonds, string income) => rows.Add((new DailyTaskData
         {
             id = rows.Count + 1,
@@ -126,22 +129,23 @@ static class TaskTables
             income = income,
         }, text));
 
-        Add(AllIncome, Earn("{0}"), "120,240", 2, "135,270");
-        Add(AllIncome, Earn("{0}"), "240,420", 2, "150,300");
-        Add(AllShopper, Serve("{0}"), "0.5,1", 2, "135,270");
-        Add(AllShopper, Serve("{0}"), "1,2", 3, "135,270");
-        Add(ABuildIncome, EarnAt(10, "{0}"), "10:100,200", 2, "135,270");
-        Add(ABuildIncome, EarnAt(9, "{0}"), "9:6,12", 2, "135,270");
-        Add(AllIncome, Earn("{0}"), "180,300", 3, "135,270");
-        Add(AllShopper, Serve("{0}"), "0.75,1.5", 2, "135,270");
-        Add(ABuildIncome, EarnAt(9, "{0}"), "9:5,10", 3, "135,270");
-        // The one level goal names a dear store: the cheap stores' levels cost next to nothing late
-        // in a land, so a goal on them (or on any store) would be met the moment it showed. What a
-        // fixed count of levels costs swings with how far the street has got, so it is the only one.
-        Add(ABuildUp, RaiseStore(9, "{0}"), "9:8,12", 3, "135,270");
-        Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
-        Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
+        Add(AllIncome, Earn("{0}"), "240,420", 2, "135,270");
+        Add(AllIncome, Earn("{0}"), "360,600", 2, "150,300");
+        Add(AllShopper, Serve("{0}"), "1,2", 2, "135,270");
+        Add(AllShopper, Serve("{0}"), "2,3.5", 3, "135,270");
+        Add(ABuildIncome, EarnAt(10, "{0}"), "10:150,300", 2, "135,270");
+        Add(ABuildIncome, EarnAt(9, "{0}"), "9:10,20", 2, "135,270");
+        Add(AllIncome, Earn("{0}"), "300,480", 3, "135,270");
         Add(AllShopper, Serve("{0}"), "1.5,2.5", 2, "135,270");
+        Add(ABuildIncome, EarnAt(9, "{0}"), "9:8,16", 3, "135,270");
+        // The one level goal names a dear store: the cheap stores' levels cost next to nothing late
+        // in a land. Its range is the seconds of output the levels may cost; the game counts how many
+        // of the jeweller's next levels that buys at the prices of the moment, and leaves the goal
+        // out while even two of them would cost over ten minutes of output.
+        Add(ABuildUp, RaiseStore(9, "{0}"), "9:180,420", 3, "135,270");
+        Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
+        Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
+        Add(AllShopper, Serve("{0}"), "2.5,4", 2, "135,270");
         return rows;
     }
 

@@ -62,6 +62,7 @@ static class GameMoves
         if (CountsForTask(store)) SpentOnTaskLevels += Value(price);
         level++;
         User.addFinishNum(store, level);
+        Milestones.afterLevelUp(store);
         GameEvents.OnBuildingUpgrade?.Invoke(store);
         GameEvents.OnCountAllOutput?.Invoke();
         var shoppers = ShopperMove.Manage;
@@ -183,7 +184,7 @@ static class GameMoves
 
     /// <summary>What moving to the next land costs; null past the last land.</summary>
     public static BigInt? RebornPrice() =>
-        Tables.getData<RebornData>(User.RebornCount + 1) is { } row ? new BigInt(row.RebornCost) : null;
+        Lands.Of(User.RebornCount + 1)?.cost;
 
     public static int Number(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;

@@ -1,7 +1,7 @@
 namespace Playtest;
 
 /// <summary>
-/// An active player who never looks away: it keeps a research running, opens the next store the
+/// An active player: while the game is open it keeps a research running, opens the next store the
 /// moment it can pay for it, and otherwise saves for whichever purchase (a store level, a sale
 /// speed-up, the city hall's shopper rate or street capacity, the next store) earns its price back
 /// soonest. Gains are judged from what the street shows: each store's purchases per second, how
@@ -29,23 +29,25 @@ sealed class GreedyBot
     double full;
     double earned, earnedPerSecond;
     int lastBought;
-    double researchEnds;
     double paybackLimit = double.PositiveInfinity;
 
-    public readonly Timeline Timeline = new();
+    public readonly Timeline Timeline;
 
-    public GreedyBot(Func<int, bool> buyStore, Func<double, bool> moveLand)
+    public GreedyBot(Timeline timeline, Func<int, bool> buyStore, Func<double, bool> moveLand)
     {
+        Timeline = timeline;
         this.buyStore = buyStore;
         this.moveLand = moveLand;
-        GameEvents.OnflyTextOutput += (store, money, _) =>
-        {
-            purchases[store]++;
-            double value = GameMoves.Value(money);
-            Timeline.Earned += value;
-            earned += value;
-        };
     }
+
+    /// <summary>Starts watching the sales of a game just started: each start of the game has its own events.</summary>
+    public void Attach() => GameEvents.OnflyTextOutput += (store, money, _) =>
+    {
+        purchases[store]++;
+        double value = GameMoves.Value(money);
+        Timeline.Earned += value;
+        earned += value;
+    };
 
     /// <summary>What the shoppers have paid a second over about the last minute: the street's income as a player sees it come in.</summary>
     public double EarnedPerSecond => earnedPerSecond;
@@ -53,12 +55,16 @@ sealed class GreedyBot
     static OS_User User => OS_User.Mange;
     static double Money => GameMoves.Value(User.getPlayerMoney());
 
-    /// <summary>One look at the street after <paramref name="dt"/> seconds of play at game time <paramref name="now"/>.</summary>
-    public void Play(double now, double dt)
+    /// <summary>
+    /// One look at the street after <paramref name="dt"/> seconds of play at play time
+    /// <paramref name="now"/>; with <paramref name="buy"/> false it only watches (the income is being timed).
+    /// </summary>
+    public void Play(double now, double dt, bool buy = true)
     {
         Look();
         Watch(dt);
-        KeepResearching(now);
+        if (!buy) return;
+        KeepResearching();
         double income = Income();
         paybackLimit = double.PositiveInfinity;
         if (GameMoves.RebornPrice() is { } land)
@@ -73,9 +79,13 @@ sealed class GreedyBot
             // that is everything; once the street's income levels off, the player saves for the move.
             paybackLimit = (GameMoves.Value(land) - Money) / Math.Max(income, 1e-9);
         }
-        if (BuyForTask(income)) return;
+        if (BuyForTask(income, now)) return;
         int budget = Math.Max(1, (int)(PurchasesPerSecond * dt));
-        for (int i = 0; i < budget && BuyBest(now); i++) level[lastBought] = GameMoves.Level(lastBought);
+        for (int i = 0; i < budget && BuyBest(now); i++)
+        {
+            level[lastBought] = GameMoves.Level(lastBought);
+            Timeline.PurchaseTimes.Add(now);
+        }
     }
 
     /// <summary>The street starts again: no store open, nothing learnt about it, nothing saved for.</summary>
@@ -111,13 +121,20 @@ sealed class GreedyBot
         }
     }
 
-    // The shorter of the next sale and all-income research levels; one always runs.
-    void KeepResearching(double now)
+    /// <summary>Research types the bot takes: sales training, town fame and the three price labels.</summary>
+    static readonly int[] StreetResearch = [2, 3, 4, 5, 6];
+    /// <summary>A store's supplier research is this type less the store.</summary>
+    const int SupplierBase = 6;
+
+    // One research always runs, counted down by the game (time away included): the shortest next
+    // level among the street's research and the supplier of the store that earns most.
+    void KeepResearching()
     {
-        if (now < researchEnds) return;
+        if (User.curChoiceSci != 0 && User.sciCountDown > 0) return;
         if (User.curChoiceSci != 0) GameMoves.FinishResearch();
-        var next = new[] { 2, 3 }.Select(GameMoves.NextResearch).Where(r => r is not null).MinBy(r => r!.cost);
-        if (next is not null && GameMoves.StartResearch(next.type)) researchEnds = now + next.cost;
+        int richest = Enumerable.Range(1, Stores).MaxBy(StoreIncome);
+        var next = StreetResearch.Append(SupplierBase + richest).Select(GameMoves.NextResearch).Where(r => r is not null).MinBy(r => r!.cost);
+        if (next is not null) GameMoves.StartResearch(next.type);
         RefreshPayFactors();
     }
 
@@ -138,7 +155,8 @@ sealed class GreedyBot
             payFactor[s] = GameMoves.Value(ShopperMove.Manage.countOutput(1, s, 0)) / Output(1, s);
     }
 
-    static double Output(int level, int store) => new BuildConfig(level, store).curOutput is { } o ? GameMoves.Value(o) : 0;
+    // The table's sale with the milestones of the level, as the game pays it.
+    static double Output(int level, int store) => new BuildConfig(level, store).curOutput is { } o ? GameMoves.Value(Milestones.applyTo(level, o)) : 0;
 
     double Pay(int level, int store) => payFactor[store] * Output(level, store);
 
@@ -205,7 +223,7 @@ sealed class GreedyBot
     /// first (of the task's store, when it names one), and nothing else is bought until they are;
     /// a dearer task waits for the levels bought anyway. True while the task takes the money.
     /// </summary>
-    bool BuyForTask(double income)
+    bool BuyForTask(double income, double now)
     {
         var shoppers = ShopperMove.Manage;
         var task = GameHost.Current?.Find("MainCanvas/All/LeftPart/TaskPart")?.GetComponent<UITaskPart>();
@@ -219,6 +237,7 @@ sealed class GreedyBot
         {
             if (GameMoves.CheapestLevel(stores, s => level[s]) is not { } cheapest || !GameMoves.LevelUp(cheapest.Store)) return true;
             level[cheapest.Store] = GameMoves.Level(cheapest.Store);
+            Timeline.PurchaseTimes.Add(now);
         }
         return false;
     }

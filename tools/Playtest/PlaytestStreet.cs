@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Playtest;
 
 /// <summary>The real game as a player who has done the tutorial finds it on a fresh street: the start scene, the opening and the street's first land.</summary>
@@ -19,6 +22,45 @@ static class PlaytestStreet
         if (!host.RunUntil(() => OS_User.Mange.firstGame > 0 && Player.Manage.isCanClickBtn, StartUpSeconds))
             throw new InvalidOperationException($"The start-up did not reach play within {StartUpSeconds} s.");
         return new StoreOpening(host);
+    }
+
+    /// <summary>
+    /// Starts the game again from what its last run saved, and runs frames until the start-up has
+    /// handed the street to the player or opened the welcome-back window.
+    /// </summary>
+    public static StoreOpening Restart(GameHost host)
+    {
+        GameBoot.Install(host);
+        host.RunFrames(1); // the record is read
+        // Each start that reaches play counts itself; the welcome-back window holds the count until it closes.
+        int starts = OS_User.Mange.firstGame;
+        if (!host.RunUntil(() => OS_User.Mange.firstGame > starts || host.Find(WelcomeBack) is { activeInHierarchy: true }, StartUpSeconds))
+            throw new InvalidOperationException($"The start-up did not reach play within {StartUpSeconds} s.");
+        return new StoreOpening(host);
+    }
+
+    const string WelcomeBack = "MainCanvas/All/Window/OffLinePanel";
+
+    /// <summary>Runs frames until the closed welcome-back window has let play begin.</summary>
+    public static void WaitForPlay(GameHost host)
+    {
+        if (!host.RunUntil(() => host.Find(WelcomeBack) is not { activeInHierarchy: true } && Player.Manage.isCanClickBtn, StartUpSeconds))
+            throw new InvalidOperationException($"Play did not begin within {StartUpSeconds} s of the welcome-back window.");
+    }
+
+    /// <summary>
+    /// An amount as the counters show it ("1.50B/s", "37.25/s"), in hundredths as the game counts
+    /// money; null when the text is not a figure with a unit of the suffix table.
+    /// </summary>
+    public static double? ReadAmount(string? shown)
+    {
+        var match = Regex.Match(shown ?? "", @"^([0-9]+(?:\.[0-9]+)?)([A-Za-z]*)");
+        if (!match.Success || !double.TryParse(match.Groups[1].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out double figure)) return null;
+        string unit = match.Groups[2].Value;
+        if (unit.Length == 0) return figure * 100;
+        foreach (var (power, suffix) in ConfigManager.unitDic)
+            if (suffix == unit) return figure * 100 * Math.Pow(1000, power);
+        return null;
     }
 
     /// <summary>

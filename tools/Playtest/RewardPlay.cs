@@ -1,19 +1,27 @@
 namespace Playtest;
 
 /// <summary>
-/// The rest of what an active player does besides buying: collects each task the moment its goal
-/// is met, watches a video on a steady habit (and whenever a task asks for one), takes the
-/// twenty-video bonus, spends diamonds on the renovation that raises income most per diamond, and
-/// moves to the next land through its window. Every step goes through the windows' own buttons.
+/// The rest of what a player does besides buying: collects each task the moment its goal is met
+/// (three times over after a video when the videos allow), taps the golden car for its gift,
+/// invites each new kind of shopper the main screen offers, takes the welcome-back money, watches
+/// a video on a steady habit (and whenever a task asks for one), takes the twenty-video bonus,
+/// spends diamonds on the renovation or the shop's income multiplier that raises income most per
+/// diamond, and moves to the next land through its window. Videos keep to a person's
+/// <see cref="VideoBudget"/>. Every step goes through the windows' own buttons.
 /// </summary>
-sealed class RewardPlay(GameHost host, Timeline timeline)
+sealed class RewardPlay(Timeline timeline)
 {
-    /// <summary>Minutes of play between two videos watched by habit: six an hour, alternating the carnival and the shop's diamond video.</summary>
+    /// <summary>Minutes of play between two videos watched by habit, alternating the carnival and the shop's diamond video.</summary>
     public const double VideoEveryMinutes = 10;
 
     const string All = "MainCanvas/All";
     const string TaskBar = All + "/LeftPart/TaskPart/Item/Floor";
-    const string TaskCollect = All + "/Window/TaskPanel/Bg/Bottom/Complete/GotoBtn";
+    const string TaskCollect = All + "/Window/TaskPanel/Bg/Bottom/Complete/GotoBtn", TaskTriple = All + "/Window/TaskPanel/Bg/Bottom/Complete/ThreeBtn";
+    const string GoldenCar = StreetLayout.AllBuildingPath + "/CarMoveRoot/Golden";
+    const string GiftWatch = All + "/Window/VIPShopper/Bg/Bottom/GetTwo", GiftDecline = All + "/Window/VIPShopper/Bg/Bottom/Get";
+    const string NewShopper = All + "/Top/getShopper";
+    const string InviteWatch = All + "/Window/WatchUnlock/Bg/Bottom/GetTwo", InviteLater = All + "/Window/WatchUnlock/Bg/Bottom/Get";
+    const string WelcomeBack = All + "/Window/OffLinePanel", WelcomeTake = WelcomeBack + "/Bg/Bottom/Get", WelcomeDouble = WelcomeBack + "/Bg/Bottom/GetTwo";
     const string CarnivalButton = All + "/Top/doubleCountDown/Carnival/di", BusButton = All + "/Top/moreShopperDown/MoreShopper/di";
     const string OfferPanel = All + "/Window/AdPanel", OfferWatch = OfferPanel + "/Bg/Bottom/GetTwo";
     const string ShopButton = All + "/Bottom/shop", Shop = All + "/Window/ShopPanel";
@@ -24,19 +32,38 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
     const string ReformClose = Reform + "/Top/Bt_close";
     const string LandButton = All + "/Bottom/reborn", Lands = All + "/Window/BeRebornPanel";
     const string LandRight = Lands + "/Bg/Central/Btns/right", LandMove = All + "/Window/RebornVideoPanel/Bg/Bottom/Get";
-    /// <summary>The shop's one-video diamond good.</summary>
-    const int VideoGood = 6;
+    const string LandsClose = Lands + "/Bg/Top/Bt_close", LandMoveClose = All + "/Window/RebornVideoPanel/Bg/Top/Bt_close";
+    /// <summary>Pages of the land window, one card each.</summary>
+    const int LandPages = 13;
+    /// <summary>The shop's one-video diamond good, and its income multiplier.</summary>
+    const int VideoGood = 6, MultiplierGood = 2;
     const float PopSeconds = 0.6f, VideoSeconds = VideoAdOverlay.Seconds + 1;
 
     static OS_User User => OS_User.Mange;
     static UITaskPart Task => GameHost.Current!.Find(All + "/LeftPart/TaskPart")!.GetComponent<UITaskPart>()!;
 
+    public readonly VideoBudget Budget = new();
+
+    GameHost host = null!;
+    StoreOpening street = null!;
     Timeline.TaskRun? running;
     double nextVideo = VideoEveryMinutes * 60;
     bool carnivalNext = true;
     double nextTaskVideo;
+    /// <summary>The session being played, which the golden car's gifts count for; null when the game never closes.</summary>
+    public Timeline.Session? Session;
 
-    /// <summary>One look at the street: the task, the video habit, the bonus, renovations.</summary>
+    /// <summary>Plays on a game just started: its windows and its street are new.</summary>
+    public void Attach(GameHost host, StoreOpening street)
+    {
+        this.host = host;
+        this.street = street;
+        revealedAt = -1;
+    }
+
+    DateTime Now => host.Clock.UtcNow;
+
+    /// <summary>One look at the street: the task, the golden car, a new shopper, the video habit, the bonus, diamonds.</summary>
     public void Play(double now, double incomePerSecond, Func<int, double> storeIncome)
     {
         revealButtons();
@@ -44,11 +71,34 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
         if (ShopperMove.Manage.taskType == TaskType.lockVideo && running is { Done: null } && now >= nextTaskVideo)
         {
             nextTaskVideo = now + VideoSeconds * 2;
-            watchVideo(now, forTask: true);
+            if (Budget.Allows(Now, VideoBudget.Use.Best)) watchVideo(now, forTask: true);
         }
-        else if (now >= nextVideo) watchVideo(now, forTask: false);
+        else if (now >= nextVideo && Budget.Allows(Now, VideoBudget.Use.Habit)) watchVideo(now, forTask: false);
+        tapGoldenCar(now);
+        inviteShopper();
         if (User.playerAllLookAdNumber >= ShopPanel.BonusVideos) takeBonus();
-        renovate(storeIncome);
+        spendDiamonds(storeIncome);
+    }
+
+    /// <summary>
+    /// The welcome-back window, if the start opened it: its money doubled by the video when the
+    /// videos allow, else taken once. Returns what it paid; null when it did not open.
+    /// </summary>
+    public (double Money, bool Doubled)? TakeWelcomeBack()
+    {
+        if (host.Find(WelcomeBack) is not { activeInHierarchy: true }) return null;
+        host.RunFor(PopSeconds); // the window grows into place
+        var money = User.getPlayerMoney();
+        bool doubled = Budget.Allows(Now, VideoBudget.Use.Best) && Click(WelcomeDouble, VideoSeconds);
+        if (doubled) Watched();
+        else Click(WelcomeTake, PopSeconds);
+        return (GameMoves.Value(User.getPlayerMoney() - money), doubled);
+    }
+
+    void Watched()
+    {
+        timeline.Videos++;
+        Budget.Watched(Now);
     }
 
     // The tutorial reveals the side buttons at its stages; past it, as here, the start-up does, from the stores opened so far.
@@ -72,7 +122,15 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
 
         int diamonds = User.playerDiamonds;
         var money = User.getPlayerMoney();
-        if (!Click(TaskBar, PopSeconds) || !Click(TaskCollect, PopSeconds)) return;
+        int task = User.taskId;
+        if (!Click(TaskBar, PopSeconds)) return;
+        // Three times over is worth a video while the videos allow: a task pays minutes of income.
+        if (Budget.Allows(Now, VideoBudget.Use.Good) && Click(TaskTriple, VideoSeconds) && User.taskId != task)
+        {
+            running.Tripled = true;
+            Watched();
+        }
+        else if (!Click(TaskCollect, PopSeconds)) return;
         running.RewardMoney = GameMoves.Value(User.getPlayerMoney() - money);
         running.RewardIncome = incomePerSecond;
         timeline.Diamonds("tasks", User.playerDiamonds - diamonds);
@@ -83,7 +141,8 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
     void noteShownTask(double now, double incomePerSecond)
     {
         if (running is not null && running.TaskId == User.taskId) return;
-        running = new Timeline.TaskRun(User.taskId, ShopperMove.Manage.taskType, Task.titleName.text, now, incomePerSecond, GameMoves.SpentOnTaskLevels);
+        running = new Timeline.TaskRun(User.taskId, ShopperMove.Manage.taskType, Task.titleName.text, now, incomePerSecond,
+            GameMoves.SpentOnTaskLevels, timeline.LandAt(now));
         timeline.Tasks.Add(running);
     }
 
@@ -102,7 +161,7 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
     bool watchOffer(string hudButton)
     {
         if (!Click(hudButton, PopSeconds) || host.Find(OfferPanel) is not { activeInHierarchy: true }) return false;
-        if (Click(OfferWatch, VideoSeconds)) timeline.Videos++;
+        if (Click(OfferWatch, VideoSeconds)) Watched();
         return true;
     }
 
@@ -112,7 +171,7 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
         var good = host.Find(ShopRows + VideoGood)!.GetComponent<ShopItem>()!;
         good.callBtnBack_buyBtn();
         host.RunFor(VideoSeconds);
-        timeline.Videos++;
+        Watched();
         if (good.canGetBtn.gameObject.activeSelf)
         {
             int diamonds = User.playerDiamonds;
@@ -135,8 +194,76 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
         Click(ShopClose, PopSeconds);
     }
 
-    /// <summary>The renovation whose extra income per diamond is largest, once the diamonds cover it.</summary>
-    void renovate(Func<int, double> storeIncome)
+    /// <summary>A tap on the golden car while it waits, and its gift taken with the video, when the videos allow.</summary>
+    void tapGoldenCar(double now)
+    {
+        if (host.Find(GoldenCar) is not { } golden || golden.GetComponent<CarManager>() is not { isWaiting: true }
+            || !Budget.Allows(Now, VideoBudget.Use.Good) || !street.Tap(golden, golden)) return;
+        host.RunFor(PopSeconds);
+        int diamonds = User.playerDiamonds;
+        var money = User.getPlayerMoney();
+        if (!Click(GiftWatch, VideoSeconds))
+        {
+            Click(GiftDecline, PopSeconds);
+            return;
+        }
+        Watched();
+        double gift = GameMoves.Value(User.getPlayerMoney() - money);
+        timeline.GoldenCarGifts.Add((now, gift, User.playerDiamonds - diamonds));
+        timeline.Diamonds("golden car", User.playerDiamonds - diamonds);
+        if (Session is not null) Session.GoldenCarMoney += gift;
+    }
+
+    /// <summary>The main screen's offer of a new kind of shopper, taken with its video once it has slid into view.</summary>
+    void inviteShopper()
+    {
+        var offer = host.Find(NewShopper)?.GetComponent<UIShopperPart>();
+        if (offer is not { isRotation: true, shopperId: > 0 } || Math.Abs(offer.openMan.localPosition.X - UIShopperPart.ShownX) > 1
+            || !Budget.Allows(Now, VideoBudget.Use.Good)) return;
+        int kind = offer.shopperId;
+        if (!Click(NewShopper + "/OpenMan/btn", PopSeconds)) return;
+        if (!Click(InviteWatch, VideoSeconds))
+        {
+            Click(InviteLater, PopSeconds);
+            return;
+        }
+        Watched();
+        if (User.UserunlockShopper.ContainsKey(kind)) timeline.Bought("shopper kind");
+    }
+
+    /// <summary>
+    /// The renovation or the shop's income multiplier whose extra income per diamond is largest,
+    /// once the diamonds cover it.
+    /// </summary>
+    void spendDiamonds(Func<int, double> storeIncome)
+    {
+        double income = Enumerable.Range(1, 10).Sum(storeIncome);
+        var multiplier = DataManage.Manage.getData<ShopData>(MultiplierGood);
+        double multiplierGain = multiplier is null ? 0 : income * multiplier.Value / User.playerQuality / Math.Max(1, multiplier.Cost);
+        var renovation = bestRenovation(storeIncome);
+        if (multiplier is not null && multiplierGain > (renovation?.gain ?? 0))
+        {
+            if (multiplier.Cost <= User.playerDiamonds) buyMultiplier();
+            return;
+        }
+        if (renovation is { } r) renovate(r.store, r.price);
+    }
+
+    void buyMultiplier()
+    {
+        if (!Click(ShopButton, PopSeconds)) return;
+        int diamonds = User.playerDiamonds, quality = User.playerQuality;
+        Click(ShopRows + MultiplierGood + "/buyBtn", PopSeconds);
+        if (User.playerQuality > quality)
+        {
+            timeline.Diamonds("income multiplier", User.playerDiamonds - diamonds);
+            timeline.Bought("income multiplier");
+        }
+        Click(ShopClose, PopSeconds);
+    }
+
+    /// <summary>The renovation whose extra income per diamond is largest.</summary>
+    static (int store, int price, double gain)? bestRenovation(Func<int, double> storeIncome)
     {
         (int store, int price, double gain)? best = null;
         for (int store = 1; store <= 10; store++)
@@ -145,13 +272,18 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
             int model = ReformItem.ModelOf(store);
             var tables = DataManage.Manage;
             if (tables.getData<BuildingModelData>(model) is not { } now || tables.getData<BuildingModelData>(model + 1) is not { } next) continue;
-            int price = ReformItem.PriceOf(now.cost, store);
+            int price = Prices.Renovation(store, model) ?? 0;
             double gain = storeIncome(store) * ((double)next.times / now.times - 1) / Math.Max(1, price);
             if (best is null || gain > best.Value.gain) best = (store, price, gain);
         }
-        if (best is not { } b || b.price > User.playerDiamonds || host.Find(ReformButton) is not { activeInHierarchy: true }) return;
+        return best;
+    }
+
+    void renovate(int store, int price)
+    {
+        if (price > User.playerDiamonds || host.Find(ReformButton) is not { activeInHierarchy: true }) return;
         if (!Click(ReformButton, PopSeconds)) return;
-        var item = host.Find(ReformList)!.children.Select(c => c.GetComponent<ReformItem>()!).First(i => i.reformId == b.store);
+        var item = host.Find(ReformList)!.children.Select(c => c.GetComponent<ReformItem>()!).First(i => i.reformId == store);
         item.btnCallBack_reformBtn();
         host.RunFrames(2);
         int diamonds = User.playerDiamonds;
@@ -159,19 +291,32 @@ sealed class RewardPlay(GameHost host, Timeline timeline)
         if (host.Find(Reform) is { activeSelf: true }) Click(ReformClose, PopSeconds);
     }
 
-    /// <summary>Moves to the next land through the land window's card and its plain move; true when the move was made.</summary>
+    /// <summary>
+    /// Moves to the next land through the land window: pages right until the next land's card is
+    /// in the middle, buys it and takes the plain move. True when the move was made; a window that
+    /// did not move is closed again.
+    /// </summary>
     public bool MoveLand(double now)
     {
         int land = User.RebornCount;
         if (!Click(LandButton, PopSeconds)) return false;
-        Click(LandRight, PopSeconds);
-        Click($"{Lands}/Bg/Central/Bgs/Land{land + 1}/buyButton", PopSeconds);
-        Click(LandMove, PopSeconds);
+        string card = $"{Lands}/Bg/Central/Bgs/Land{land + 1}/buyButton";
+        for (int page = 0; page < LandPages && !Centred(card); page++) Click(LandRight, PopSeconds);
+        if (Click(card, PopSeconds)) Click(LandMove, PopSeconds);
         host.RunFor(3f); // the curtain falls and the street is rebuilt behind it
-        if (User.RebornCount != land + 1) return false;
-        timeline.LandsReached.Add(now);
-        return true;
+        if (User.RebornCount == land + 1)
+        {
+            timeline.LandsReached.Add(now);
+            return true;
+        }
+        foreach (var window in new[] { LandMoveClose, LandsClose })
+            if (host.Find(window) is { activeInHierarchy: true }) Click(window, PopSeconds);
+        return false;
     }
+
+    /// <summary>Whether a widget stands in the middle third of the screen's width.</summary>
+    bool Centred(string path) =>
+        host.Find(path) is { activeInHierarchy: true } widget && host.ScreenPointOf(widget) is { } p && Math.Abs(p.X - Screen.width / 2f) < Screen.width / 6f;
 
     /// <summary>A tap on a widget through the hit test, then time for what it starts to play out.</summary>
     bool Click(string path, float seconds)

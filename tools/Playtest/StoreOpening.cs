@@ -3,7 +3,7 @@ namespace Playtest;
 /// <summary>
 /// Buys a store as a player does: drags the street until the store's for-sale lot is in view,
 /// waits for the view to settle, and taps the part of the lot that shows (nearer stores may hide
-/// its sign board).
+/// its sign board). The golden car is tapped the same way.
 /// </summary>
 sealed class StoreOpening(GameHost host)
 {
@@ -27,29 +27,36 @@ sealed class StoreOpening(GameHost host)
     {
         if (ShopperMove.Manage.isCreating) return false;
         var lot = host.Find(SignPath(store)) ?? throw new InvalidOperationException($"No \"{SignPath(store)}\".");
-        BringIntoView(lot);
-        if (VisiblePoint(lot) is { } point)
-        {
-            host.PointerDown(point);
-            host.RunFrames(1);
-            host.PointerUp(point);
-            host.RunFrames(1);
-            if (GameMoves.Level(store) > 0) return true;
-        }
+        if (Tap(lot, lot.Find("salePos")!) && GameMoves.Level(store) > 0) return true;
         MissedTaps++;
         return false;
     }
 
     /// <summary>
-    /// The point of the lot nearest its sign board where a tap reaches the lot: on the screen, not
-    /// under the interface, and with nothing nearer in the way.
+    /// Drags <paramref name="anchor"/> into easy reach and taps the visible part of
+    /// <paramref name="target"/>'s tap area nearest it; false when no part of it shows.
     /// </summary>
-    Vector2? VisiblePoint(SceneObject lot)
+    public bool Tap(SceneObject target, SceneObject anchor)
     {
-        var area = lot.GetComponent<TapArea>()!;
+        BringIntoView(anchor);
+        if (VisiblePoint(target, anchor) is not { } point) return false;
+        host.PointerDown(point);
+        host.RunFrames(1);
+        host.PointerUp(point);
+        host.RunFrames(1);
+        return true;
+    }
+
+    /// <summary>
+    /// The point of the tap area nearest the anchor (a lot's sign board) where a tap reaches it: on
+    /// the screen, not under the interface, and with nothing nearer in the way.
+    /// </summary>
+    Vector2? VisiblePoint(SceneObject target, SceneObject anchor)
+    {
+        var area = target.GetComponent<TapArea>()!;
         var camera = host.MainCamera!;
-        var board = Project(lot.Find("salePos")!.position);
-        var corners = Enumerable.Range(0, 8).Select(i => Project(lot.TransformPoint(area.center + area.size * 0.5f *
+        var board = Project(anchor.position);
+        var corners = Enumerable.Range(0, 8).Select(i => Project(target.TransformPoint(area.center + area.size * 0.5f *
             new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1)))).ToArray();
         var min = corners.Aggregate(Vector2.Min);
         var max = corners.Aggregate(Vector2.Max);
@@ -72,9 +79,8 @@ sealed class StoreOpening(GameHost host)
         }
     }
 
-    void BringIntoView(SceneObject lot)
+    void BringIntoView(SceneObject board)
     {
-        var board = lot.Find("salePos")!;
         float Offset() => host.ScreenPointOf(board)!.Value.Y - Screen.height / 2f;
         for (int drag = 0; drag < MaxDrags; drag++)
         {

@@ -31,7 +31,8 @@ sealed class HeadlessPlay : IDisposable
             host.RunFor(1);
             opening = new StoreOpening(host);
         }
-        _bot = new GreedyBot(opening.Buy, moveLand: _ => false); // one land: the save, not the pacing, is under test
+        _bot = new GreedyBot(new Timeline(), opening.Buy, moveLand: _ => false); // one land: the save, not the pacing, is under test
+        _bot.Attach();
         _lastLook = host.Clock.Time;
     }
 

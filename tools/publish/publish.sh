@@ -143,4 +143,4 @@ for t in "${targets[@]}"; do
 done
 rm -rf "$out/stage"
 echo "publish: made in $out:"
-(cd "$out" && ls -l --block-size=K ./*.tar.gz ./*.zip 2>/dev/null | awk '{print "  " $5 "  " $NF}')
+for a in "$out"/$name-*; do echo "  $(du -k "$a" | cut -f1)K  $(basename "$a")"; done

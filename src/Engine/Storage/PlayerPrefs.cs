@@ -17,6 +17,8 @@ public static class PlayerPrefs
     /// <summary>The text <paramref name="key"/> holds in the previous good generation of the save, when there is one beside what loaded.</summary>
     public static string? BackupText(string key) => Store.BackupText(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+    /// <summary>Nothing more reaches the disk this run: the game found it cannot run, and the save stays as it was.</summary>
+    public static void StopSaving() => Store.StopSaving();
     /// <summary>Asks for the store to be written; the write happens off the frame thread.</summary>
     public static void Save() => Store.Save();
 }

@@ -13,7 +13,7 @@ public sealed class PreferenceStore : IDisposable
     readonly Dictionary<string, PrefValue> _values;
     readonly PreferenceWriter? _writer;
     readonly Func<double> _seconds;
-    bool _dirty, _failing, _disposed;
+    bool _dirty, _failing, _disposed, _stopped;
     long _attemptsSeen;
     double _retryPause = FirstRetryPause, _retryAt;
 
@@ -111,9 +111,16 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public void Save() => Save(force: false);
 
+    /// <summary>Writes nothing from now on, not even at the end: what is on disk stays as it was.</summary>
+    public void StopSaving()
+    {
+        if (!_stopped && _writer is not null) Debug.LogWarning($"Nothing is saved to \"{_writer.File.MainPath}\" this run.");
+        _stopped = true;
+    }
+
     void Save(bool force)
     {
-        if (_writer is null) return;
+        if (_writer is null || _stopped) return;
         ObjectDisposedException.ThrowIf(_disposed, this);
         ReportWrites();
         if (!_dirty || (_failing && !force && _seconds() < _retryAt)) return;

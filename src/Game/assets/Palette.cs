@@ -67,8 +67,14 @@ public sealed record Palette(
     // Lantern Town, Aurora Bay, Red Canyon, Lake Garden, Skyline City, Golden Capital.
     static readonly int[] LandLooks = [0, 3, 1, 4, 0, 1, 2, 3, 1, 4, 0, 2, 3];
 
-    /// <summary>The look of a land, counted from 0 (the first land) by the moves made.</summary>
-    public static int LookOf(int land) => LandLooks[(land % LandLooks.Length + LandLooks.Length) % LandLooks.Length];
+    /// <summary>
+    /// The look of a land, counted from 0 (the first land) by the moves made. The lands after the
+    /// thirteen named ones take the five looks in turn, from the spring town on (the last named
+    /// land is autumn, so no two lands in a row share one).
+    /// </summary>
+    public static int LookOf(int land) => land < 0 ? LandLooks[0]
+        : land < LandLooks.Length ? LandLooks[land]
+        : (land - LandLooks.Length) % Looks.Length;
 
     /// <summary>A colour from hue, saturation and value, each 0..1.</summary>
     public static Color Hsv(float h, float s, float v)

@@ -20,7 +20,7 @@ public static class VehicleModels
     public static readonly ModelRecipe GoldenRing = BuildRing();
     /// <summary>The crown that floats over the waiting golden car.</summary>
     public static readonly ModelRecipe Crown = BuildCrown();
-    public const float GoldenCarShadowRadius = 1.0f;
+    public const float GoldenCarShadowRadius = 1.25f;
 
     static ModelRecipe BuildBus()
     {
@@ -55,24 +55,41 @@ public static class VehicleModels
         return r;
     }
 
+    /// <summary>
+    /// A long golden limousine, a size above the street's cars: deep gold body, a lighter gold roof,
+    /// glowing gold lines down both flanks and round the grille, gold hubs on white-walled tyres,
+    /// so no yellow car of the street passes for it.
+    /// </summary>
     static ModelRecipe BuildGoldenCar()
     {
-        var gold = Color.Hex("#F2B705");
-        var trim = Color.Hex("#8A5A00");
-        var canopy = Color.Hex("#26324A");
+        var gold = Color.Hex("#E3A008");
+        var light = Color.Hex("#FFD54A");
+        var shine = Color.Hex("#FFE98A");
+        var canopy = Color.Hex("#1E2740");
+        const float half = 1.25f;
         var r = new ModelRecipe()
-            .Box(new Vector3(0, 0.34f, 0), new Vector3(0.96f, 0.3f, 2.0f), gold)
-            .Wedge(new Vector3(0, 0.55f, 0.62f), new Vector3(0.9f, 0.12f, 0.7f), gold)
-            .Box(new Vector3(0, 0.6f, -0.2f), new Vector3(0.72f, 0.26f, 0.86f), canopy)
-            .Box(new Vector3(0, 0.74f, -0.28f), new Vector3(0.5f, 0.02f, 0.5f), gold)
-            .Box(new Vector3(0, 0.5f, 0.45f), new Vector3(0.16f, 0.02f, 1.1f), Color.white)
-            .Box(new Vector3(0, 0.56f, -1.0f), new Vector3(0.94f, 0.05f, 0.2f), trim)
-            .Box(new Vector3(0, 0.22f, 0.02f), new Vector3(0.98f, 0.05f, 2.04f), trim)
-            .GlowBox(new Vector3(-0.32f, 0.38f, 1.0f), new Vector3(0.16f, 0.07f, 0.02f), Light)
-            .GlowBox(new Vector3(0.32f, 0.38f, 1.0f), new Vector3(0.16f, 0.07f, 0.02f), Light)
-            .GlowBox(new Vector3(-0.34f, 0.38f, -1.0f), new Vector3(0.16f, 0.06f, 0.02f), Color.Hex("#FF5A4E"))
-            .GlowBox(new Vector3(0.34f, 0.38f, -1.0f), new Vector3(0.16f, 0.06f, 0.02f), Color.Hex("#FF5A4E"));
-        Wheels(r, 0.45f, 0.64f, 0.19f, 0.16f);
+            .Box(new Vector3(0, 0.38f, 0), new Vector3(1.08f, 0.34f, 2 * half), gold)
+            .Wedge(new Vector3(0, 0.62f, 0.78f), new Vector3(1.0f, 0.14f, 0.8f), gold)
+            .Box(new Vector3(0, 0.7f, -0.28f), new Vector3(0.86f, 0.3f, 1.3f), canopy)
+            .Box(new Vector3(0, 0.86f, -0.28f), new Vector3(0.52f, 0.04f, 0.86f), light)
+            .Box(new Vector3(0, 0.62f, -1.12f), new Vector3(1.04f, 0.08f, 0.26f), light)
+            // Glowing gold lines, seen from above as from the side: round the body's top edge and down the hood.
+            .GlowBox(new Vector3(-0.52f, 0.56f, 0), new Vector3(0.07f, 0.03f, 2 * half - 0.1f), shine)
+            .GlowBox(new Vector3(0.52f, 0.56f, 0), new Vector3(0.07f, 0.03f, 2 * half - 0.1f), shine)
+            .GlowBox(new Vector3(0, 0.7f, 0.8f), new Vector3(0.12f, 0.03f, 0.8f), shine)
+            .GlowBox(new Vector3(0, 0.89f, -0.28f), new Vector3(0.1f, 0.02f, 0.86f), shine)
+            .GlowBox(new Vector3(-0.545f, 0.44f, 0), new Vector3(0.02f, 0.05f, 2 * half - 0.2f), shine)
+            .GlowBox(new Vector3(0.545f, 0.44f, 0), new Vector3(0.02f, 0.05f, 2 * half - 0.2f), shine)
+            .GlowBox(new Vector3(0, 0.4f, half + 0.01f), new Vector3(0.5f, 0.14f, 0.02f), shine)
+            .Box(new Vector3(0, 0.24f, 0.02f), new Vector3(1.1f, 0.06f, 2 * half + 0.04f), Color.Hex("#8A5A00"))
+            .GlowBox(new Vector3(-0.38f, 0.42f, half + 0.01f), new Vector3(0.16f, 0.08f, 0.02f), Light)
+            .GlowBox(new Vector3(0.38f, 0.42f, half + 0.01f), new Vector3(0.16f, 0.08f, 0.02f), Light)
+            .GlowBox(new Vector3(-0.4f, 0.42f, -half - 0.01f), new Vector3(0.16f, 0.07f, 0.02f), Color.Hex("#FF5A4E"))
+            .GlowBox(new Vector3(0.4f, 0.42f, -half - 0.01f), new Vector3(0.16f, 0.07f, 0.02f), Color.Hex("#FF5A4E"));
+        Wheels(r, 0.5f, 0.82f, 0.21f, 0.17f);
+        foreach (float sx in new[] { -0.59f, 0.59f })
+            foreach (float sz in new[] { -0.82f, 0.82f })
+                r.Cylinder(new Vector3(sx, 0.21f, sz), new Vector3(0.22f, 0.02f, 0.22f), light, new Vector3(0, 0, 90));
         return r;
     }
 
@@ -83,7 +100,7 @@ public static class VehicleModels
         for (int i = 0; i < lights; i++)
         {
             float a = i * MathF.Tau / lights;
-            r.Part(ShapeKind.Cylinder, new Vector3(MathF.Sin(a) * 0.95f, 0.03f, MathF.Cos(a) * 1.35f), new Vector3(0.2f, 0.04f, 0.2f),
+            r.Part(ShapeKind.Cylinder, new Vector3(MathF.Sin(a) * 1.05f, 0.03f, MathF.Cos(a) * 1.6f), new Vector3(0.2f, 0.04f, 0.2f),
                 Color.Hex("#FFF1A8"), glow: true);
         }
         return r;

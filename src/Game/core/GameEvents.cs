@@ -46,8 +46,6 @@ public static class GameEvents
     public static Action<int>? OnBuildingUpgrade;
     /// <summary>This store got a new model.</summary>
     public static Action<int>? OnStorefrontUp;
-    /// <summary>Never raised.</summary>
-    public static Action? OnHaveManager;
     /// <summary>Floating income over a store: store id, amount, critical sale.</summary>
     public static Action<int, BigInt, bool>? OnflyTextOutput;
     /// <summary>The upgrade panel shows this store: it reports its counts.</summary>
@@ -67,8 +65,6 @@ public static class GameEvents
     public static Action<int, SceneObject>? OnHaveLineUp;
     /// <summary>A shopper left this store after paying.</summary>
     public static Action<int>? OnOutBuild;
-    /// <summary>Never raised.</summary>
-    public static Action? OnSetRefreshTime;
     /// <summary>A shopper starts buying at this store.</summary>
     public static Action<int, SceneObject>? OnShoppingStart;
     /// <summary>A shopper finished buying at this store.</summary>
@@ -102,13 +98,9 @@ public static class GameEvents
     public static Action<bool>? OnBusGo;
     /// <summary>The golden car drives off.</summary>
     public static Action? OnCarLeave;
-    /// <summary>Never raised.</summary>
-    public static Action<bool>? OnGoldenCarSetOut;
 
     // ---- city hall ----
 
-    /// <summary>Never raised.</summary>
-    public static Action? OnCityHallUpgrade;
     /// <summary>Start of play: set up the city hall model.</summary>
     public static Action? OnCityHallSet;
     /// <summary>The city hall's shopper rate level changed.</summary>
@@ -128,7 +120,7 @@ public static class GameEvents
     public static Action<int>? OnShowSciGou;
     /// <summary>The technology being researched, 0 for none.</summary>
     public static Action<int>? OnCurChoiceSci;
-    /// <summary>Research-finished effect check: 1 pending effects, 0 start of play; always true.</summary>
+    /// <summary>Research-finished effect check ("yan fa" is research and development): 1 pending effects, 0 start of play; always true.</summary>
     public static Action<int, bool>? OnYanFaOver;
 
     // ---- camera and start of play ----
@@ -141,12 +133,6 @@ public static class GameEvents
     public static Action<bool>? OnReductionCamera;
     /// <summary>Run the camera's intro move.</summary>
     public static Action? OnRunCamera;
-    /// <summary>Never raised.</summary>
-    public static Action<float>? OnSetCameraPos;
-    /// <summary>Neither raised nor listened to.</summary>
-    public static Action<bool>? OnshowStartAni;
-    /// <summary>Never raised; would start play.</summary>
-    public static Action? OnStartGame;
     /// <summary>Celebration effect on or off.</summary>
     public static Action<bool>? OnCelebrate;
 

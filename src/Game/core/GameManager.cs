@@ -67,7 +67,6 @@ public sealed class GameManager : BaseManage<GameManager>
         startAni?.Stop();
 
         GameEvents.OnMask += OnMask;
-        GameEvents.OnStartGame += OnStartGame;
     }
 
     protected override void Start() => initGameScene();
@@ -101,6 +100,11 @@ public sealed class GameManager : BaseManage<GameManager>
         }
         ShopperMove.Manage.isCanDargMap(false);
         ConfigManager.init();
+        if (RequiredTables.Missing() is { Count: > 0 } missing)
+        {
+            RequiredTables.StopStart(missing);
+            yield break;
+        }
         User.holdToRanges();
         GameWorldManager.Self.initAllBuilding();
 
@@ -152,7 +156,7 @@ public sealed class GameManager : BaseManage<GameManager>
         GameEvents.OnChangeMoneyTips?.Invoke();
 
         // The tutorial takes the start over once its window is ready.
-        if (!isOpenOff && User.noviceGuide == 1 && User.guideOne == 0)
+        if (!isOpenOff && Tutorial.In(Stage.Opening) && User.guideOne == 0)
             WindowManage.Manage.createWindow<NoviceGuide>(WindowID.NoviceGuide, guide =>
             {
                 StopAllCoroutines();
@@ -186,8 +190,6 @@ public sealed class GameManager : BaseManage<GameManager>
             return;
         }
     }
-
-    public void OnStartGame() => StartCoroutine(goGame());
 
     public void OnMask(bool isShow) => Mask.SetActive(isShow);
 

@@ -89,6 +89,7 @@ public static class ConfigManager
         data.laodDataTable<BeginTaskData>("BeginTask");
         data.laodDataTable<DailyTaskData>("DailyTask");
         data.laodDataTable<AccelerateCostData>("AccelerateCost");
+        data.laodDataTable<MilestoneData>("Milestone");
         Localization.Manage?.init("Data/tmpl_language");
     }
 

@@ -61,6 +61,18 @@ public class RebornData : Data
     public string Describe = "";
 }
 
+/// <summary>
+/// "Milestone": a goal of the store levels. A store milestone (<see cref="kind"/> 1) multiplies a
+/// store's sale by <see cref="reward"/> percent once the store reaches <see cref="level"/>; a street
+/// milestone (kind 2) pays <see cref="reward"/> diamonds once all ten stores stand at that level.
+/// </summary>
+public class MilestoneData : Data
+{
+    public int kind;
+    public int level;
+    public int reward;
+}
+
 /// <summary>"Shop": one item of the diamond shop.</summary>
 public class ShopData : Data
 {

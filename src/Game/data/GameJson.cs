@@ -32,6 +32,7 @@ namespace Game;
 [JsonSerializable(typeof(BeginTaskData))]
 [JsonSerializable(typeof(DailyTaskData))]
 [JsonSerializable(typeof(AccelerateCostData))]
+[JsonSerializable(typeof(MilestoneData))]
 [JsonSerializable(typeof(LanguageData))]
 [JsonSerializable(typeof(HallOutputData))]
 [JsonSerializable(typeof(HallAdditionData))]

@@ -35,6 +35,9 @@ public static class NumberStyle
     /// <summary>The mark between whole and fraction.</summary>
     public static char DecimalMark => current.DecimalMark;
 
+    /// <summary>The decimal mark of <paramref name="language"/>, current or not.</summary>
+    public static char DecimalMarkOf(string language) => Styles.GetValueOrDefault(language, English).DecimalMark;
+
     /// <summary>The decimal mark as a text.</summary>
     public static string DecimalText => current.DecimalMark == ',' ? "," : ".";
 
@@ -55,7 +58,12 @@ public static class NumberStyle
         n.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture).Replace('.', current.DecimalMark);
 
     /// <summary>A whole count with its thousands marked: "1,234,567", "1.234.567", "1 234 567".</summary>
-    public static string Count(long n) => Math.Abs(n) < current.GroupFrom
+    public static string Count(long n) => Count(n, current);
+
+    /// <summary>A whole count as <paramref name="language"/> writes it, current or not.</summary>
+    public static string Count(long n, string language) => Count(n, Styles.GetValueOrDefault(language, English));
+
+    static string Count(long n, Style style) => Math.Abs(n) < style.GroupFrom
         ? n.ToString(CultureInfo.InvariantCulture)
-        : n.ToString("N0", CultureInfo.InvariantCulture).Replace(",", current.GroupMark);
+        : n.ToString("N0", CultureInfo.InvariantCulture).Replace(",", style.GroupMark);
 }

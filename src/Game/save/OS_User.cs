@@ -24,7 +24,7 @@ public sealed class OS_User
 
     static OS_User() => StaticState.Register(() => _manage = null);
 
-    /// <summary>The one record of the running game.</summary>
+    /// <summary>The one record of the running game. The kept name "Mange" is "Manage" misspelt; the other managers' is spelt right.</summary>
     public static OS_User Mange => _manage ??= new OS_User();
 
     Dictionary<string, string>? _UserDic;
@@ -165,6 +165,8 @@ public sealed class OS_User
         saveData();
     }
 
+    // Three city hall levels the record keeps and a full move resets; the hall's window shows the
+    // shopper rate and capacity instead. "Stree" is "Street" with its last letter lost, kept as the key.
     public int CityHallLevel { get => Read(1); set => SetNumber(value); }
     public int CityHallPowerLvl { get => Read(1); set => SetNumber(value); }
     public int CityHallStreeLvl { get => Read(1); set => SetNumber(value); }
@@ -182,6 +184,8 @@ public sealed class OS_User
     public int guideFour { get => Read(0); set => SetNumber(value); }
     public int guideFive { get => Read(0); set => SetNumber(value); }
     public int guideSix { get => Read(0); set => SetNumber(value); }
+    /// <summary>Street milestones reached on this street (all ten stores at a level), counted from the lowest.</summary>
+    public int streetMilestones { get => Read(0); set => SetNumber(value); }
     /// <summary>The notes on unit letters shown: 0 none, 2 the one on K, M, B and T, 1 the last one, on two-letter units ("aa").</summary>
     public int unitNoteShown { get => Read(0); set => SetNumber(value); }
     public int buildNum { get => Read(0); set => SetNumber(value); }
@@ -191,6 +195,8 @@ public sealed class OS_User
     public int taskRunning { get => Read(0); set => SetNumber(value); }
     /// <summary>The daily task row drawn for <see cref="taskRunning"/>; 0 is none.</summary>
     public int dailyTask { get => Read(0); set => SetNumber(value); }
+    /// <summary>The <see cref="taskId"/> whose daily task was swapped for another by video; that one is not swapped again.</summary>
+    public int taskSwapped { get => Read(0); set => SetNumber(value); }
 
     // ---- texts ----
 
@@ -230,6 +236,8 @@ public sealed class OS_User
 
     /// <summary>Store id → store level; 0 is not opened.</summary>
     public string finishDic { get => TextOrOlder(EveryStoreAtZero, "user.FINISHDIC"); set => SetText(value); }
+    /// <summary>Store id → its milestones reached, counted from the lowest level; they go and stay with the store levels.</summary>
+    public string milestoneStr { get => Text(EveryStoreAtZero); set => SetText(value); }
     /// <summary>Store id → production speed-up level.</summary>
     public string buildSpeedUpStr { get => TextOrOlder(EveryStoreAtZero, "user.buildSpeedUpStr"); set => SetText(value); }
     /// <summary>Store id → storefront (reform) level.</summary>
@@ -264,6 +272,7 @@ public sealed class OS_User
     // The same maps shared and read-only, for the reads the street makes at every purchase, spawn
     // and money change: no copy is made, and the text is decoded again only after it changes.
     public IReadOnlyDictionary<int, string> StoreLevels => Decoded(nameof(finishDic), finishDic);
+    public IReadOnlyDictionary<int, string> StoreMilestones => Decoded(nameof(milestoneStr), milestoneStr);
     public IReadOnlyDictionary<int, string> StoreSpeedLevels => Decoded(nameof(buildSpeedUpStr), buildSpeedUpStr);
     public IReadOnlyDictionary<int, string> StoreModelLevels => Decoded(nameof(storefrontLvStr), storefrontLvStr);
     public IReadOnlyDictionary<int, string> ResearchLevels => Decoded(nameof(SciAndTechStr), SciAndTechStr);
@@ -272,6 +281,7 @@ public sealed class OS_User
     // ---- entry methods ----
 
     public void addFinishNum(int _key, int _score) => PutEntry(nameof(finishDic), finishDic, _key, Number(_score));
+    public void addMilestones(int store, int reached) => PutEntry(nameof(milestoneStr), milestoneStr, store, Number(reached));
     public void addbuildSpeedUp(int _key, string _score) => PutEntry(nameof(buildSpeedUpStr), buildSpeedUpStr, _key, _score);
     public void addstorefrontLv(int _key, string _score) => PutEntry(nameof(storefrontLvStr), storefrontLvStr, _key, _score);
     public void addBuildingModel(int _key, string _score) => PutEntry(nameof(BuildingModelStr), BuildingModelStr, _key, _score);
@@ -287,15 +297,17 @@ public sealed class OS_User
     // ---- reborn ----
 
     /// <summary>
-    /// Resets the street for a reborn: stores closed and the city hall back to its start, unless
-    /// the reborn keeps them (<paramref name="isDouble"/>); the offline time and the street's
-    /// shoppers always go.
+    /// Resets the street for a reborn: stores closed with their milestones and the city hall back to
+    /// its start, unless the reborn keeps them (<paramref name="isDouble"/>); the offline time and the
+    /// street's shoppers always go.
     /// </summary>
     public void reductionAllData(bool isDouble)
     {
         if (!isDouble)
         {
             finishDic = EveryStoreAtZero;
+            milestoneStr = EveryStoreAtZero;
+            streetMilestones = 0;
             CityHallModelIndex = 0;
             CityHallStreeLvl = 1;
             CityHallPowerLvl = 1;

@@ -76,12 +76,14 @@ public static class RecordRanges
         Number(nameof(OS_User.guideFour), 0, 1),
         Number(nameof(OS_User.guideFive), 0, 1),
         Number(nameof(OS_User.guideSix), 0, 1),
-        Number(nameof(OS_User.unitNoteShown), 0, 1),
-        Number(nameof(OS_User.buildNum), 0, 1000),
+        Number(nameof(OS_User.streetMilestones), 0, 1000),
+        Number(nameof(OS_User.unitNoteShown), 0, 2), // 2: the note on K, M, B and T shown, the one on aa still to come
+        Number(nameof(OS_User.buildNum), 0, int.MaxValue), // stores bought in all, on every land
         Number(nameof(OS_User.taskId), 1, int.MaxValue), // past the last begin task the daily tasks run
         Number(nameof(OS_User.bgMusic), 0, 1),
         Number(nameof(OS_User.taskRunning), 0, int.MaxValue),
         Number(nameof(OS_User.dailyTask), 0, 100_000),
+        Number(nameof(OS_User.taskSwapped), 0, int.MaxValue),
         Text(nameof(OS_User.UserLanguage), 8),
         Text(nameof(OS_User.taskDone), AmountSize),
         Text(nameof(OS_User.dailyTarget), AmountSize),
@@ -92,11 +94,12 @@ public static class RecordRanges
         Text(nameof(OS_User.reportSeconds), NumberSize),
         Text(nameof(OS_User.version), 8),
         Map(nameof(OS_User.finishDic), 0, MostLevels),
+        Map(nameof(OS_User.milestoneStr), 0, 1000),
         Map(nameof(OS_User.buildSpeedUpStr), 0, MostLevels),
         Map(nameof(OS_User.storefrontLvStr), 1, MostLevels),
         Map(nameof(OS_User.BuildingModelStr), 0, 1000),
         Map(nameof(OS_User.managerLvStr), 0, MostLevels),
-        Map(nameof(OS_User.SciAndTechStr), 0, MostLevels),
+        Map(nameof(OS_User.SciAndTechStr), 0, 1000), // a research's last level is a few dozen
         Map(nameof(OS_User.unlockShopper), 0, 1),
         Map(nameof(OS_User.KejiCountStr), 0, int.MaxValue),
         Map(nameof(OS_User.JianZhuCountStr), 0, int.MaxValue),
@@ -111,10 +114,13 @@ public static class RecordRanges
     {
         yield return (nameof(OS_User.CityHallShopperRate), RecordKind.Number, Rows<HallRefreshData>());
         yield return (nameof(OS_User.CityHallShopperCapacity), RecordKind.Number, Rows<TopLimitData>());
-        yield return (nameof(OS_User.RebornCount), RecordKind.Number, Rows<RebornData>());
+        yield return (nameof(OS_User.RebornCount), RecordKind.Number, Lands.Last); // the lands go on past the table's rows
         yield return (nameof(OS_User.finishDic), RecordKind.Map, ConfigManager.upgradeDic.Count == 0 ? int.MaxValue : ConfigManager.upgradeDic.Keys.Max());
         yield return (nameof(OS_User.buildSpeedUpStr), RecordKind.Map, Last<AccelerateCostData>(r => r.Lv));
         yield return (nameof(OS_User.storefrontLvStr), RecordKind.Map, Last<BuildingModelData>(r => r.Lv));
+        yield return (nameof(OS_User.SciAndTechStr), RecordKind.Map, Last<SciAndTechData>(r => r.maxlv));
+        yield return (nameof(OS_User.milestoneStr), RecordKind.Map, MilestoneRows(Milestones.StoreKind));
+        yield return (nameof(OS_User.streetMilestones), RecordKind.Number, MilestoneRows(Milestones.StreetKind));
     }
 
     /// <summary>The range of a key, or null for a key the record does not know (a later version's, say).</summary>
@@ -124,6 +130,9 @@ public static class RecordRanges
 
     // A table that did not load has no last line to hold a value to.
     static int Rows<T>() where T : Data => DataManage.Manage?.getTable<T>()?.Count ?? int.MaxValue;
+
+    static int MilestoneRows(int kind) =>
+        DataManage.Manage?.getTable<MilestoneData>() is null ? int.MaxValue : Milestones.Rows(kind).Count;
 
     static int Last<T>(Func<T, int> level) where T : Data =>
         DataManage.Manage?.getTable<T>() is { Count: > 0 } table ? table.Values.Cast<T>().Max(level) : int.MaxValue;

@@ -24,6 +24,8 @@ public static class HudTemplate
     const float CounterHeight = 124, SecondRow = -(Margin + CounterHeight + 12), SecondRowHeight = 110;
     const float LeftWidth = 560, RightStart = Margin + LeftWidth + 20, RightWidth = Width - Margin - RightStart;
     const float ColumnButton = 124, OfferButton = 140;
+    /// <summary>Side-column labels stay inside their column; the offers' narrower still, for their swing.</summary>
+    const float ColumnLabel = SideColumn - 24, OfferLabel = SideColumn - 40;
 
     static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), MiddleLeft = new(0, 0.5f), MiddleRight = new(1, 0.5f);
 
@@ -61,8 +63,8 @@ public static class HudTemplate
 
         // The right column: settings, the roster, and the new-shopper bubble, which waits past the screen's edge.
         float right = -(SideColumn - ColumnButton) / 2;
-        Ui.IconButton(top, "setting", "Icon/Settings", "UI_hud_settings", ColumnButton).Anchor(TopRight).Place(new Vector2(right, -ColumnTop));
-        Ui.IconButton(top, "shopper", "Icon/Shopper", "UI_hud_shoppers", ColumnButton).Anchor(TopRight).Place(new Vector2(right, -ColumnTop - 210));
+        Ui.IconButton(top, "setting", "Icon/Settings", "UI_hud_settings", ColumnButton, ColumnLabel).Anchor(TopRight).Place(new Vector2(right, -ColumnTop));
+        Ui.IconButton(top, "shopper", "Icon/Shopper", "UI_hud_shoppers", ColumnButton, ColumnLabel).Anchor(TopRight).Place(new Vector2(right, -ColumnTop - 210));
         // The bubble slides to its local x from this node's top right corner: shown, it stands in the column's middle.
         var bubble = Ui.Node(top, "getShopper", new Vector2(ShopperOfferTemplate.Size)).Anchor(TopRight)
             .Place(new Vector2(-SideColumn / 2 - UIShopperPart.ShownX, -ColumnTop - 430));
@@ -123,7 +125,7 @@ public static class HudTemplate
     static void Offer(SceneObject column, string name, string icon, string label)
     {
         var offer = Ui.Node(column, name, new Vector2(OfferButton)).Place(new Vector2(50, 0));
-        var button = Ui.IconButton(offer, "di", icon, label, OfferButton);
+        var button = Ui.IconButton(offer, "di", icon, label, OfferButton, OfferLabel);
         Ui.Icon(button, "video", "Icon/Video", 54).Anchor(TopRight).Place(new Vector2(6, 8));
         var clip = new AnimationClip("Carnival", 2f, WrapMode.Loop).Swing(new Vector3(0, 0, 7), 1f, "di");
         offer.AddComponent<Animator>().AddState("Carnival", clip);

@@ -5,7 +5,8 @@ namespace Game;
 /// for-sale lot "sale" (sign "sale/sign", price "sale/value", pointer target "sale/salePos",
 /// placed by <see cref="SaleSign"/>), the buy highlight "OkEff" with its arrow in
 /// "OkEff/ArrowSpot/Arrow", the effects "jianzhu" (construction dust), "qian02" (sale coins) and
-/// "shengji" (upgrade sparkle), the income text "FloatText", the tap area "Collision", and
+/// "shengji" (upgrade sparkle), the income text "FloatText", the milestone's line "Milestone" with
+/// its "Milestone/confetti", the tap area "Collision", and
 /// the manager "Manager" with "Effect/effect1"…"effect10".
 /// </summary>
 public static class StoreObjects
@@ -50,6 +51,16 @@ public static class StoreObjects
         mesh.fontSize = 64;
         mesh.characterSize = 0.09f;
         mesh.faceCamera = true;
+
+        // A milestone's line stands over the store's front, where the close-up looks, with confetti round it.
+        var milestone = new SceneObject("Milestone", look) { localPosition = At(new Vector3(road * (StreetLayout.StoreDepth / 2f + 0.3f), 2.6f, 0)) };
+        var line = milestone.AddComponent<TextMesh>();
+        line.fontSize = 64;
+        line.characterSize = 0.06f;
+        line.faceCamera = true;
+        Effect(milestone, "confetti", ParticleKind.Confetti, Vector3.Zero, loop: false, radius: 1.2f, burst: 40);
+        // Its own seed: a celebration must not move the street's random draws (who comes, what they buy).
+        milestone.Find("confetti")!.GetComponent<ParticleEffect>()!.randomSeed = 25;
 
         var collision = new SceneObject("Collision", look);
         var tap = collision.AddComponent<TapArea>();

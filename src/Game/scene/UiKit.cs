@@ -4,8 +4,7 @@ namespace Game;
 /// Builders for window templates and HUD widgets, so that a template reads like the tree it makes:
 /// <code>
 /// var panel = Ui.Panel(root, "Bg", new Vector2(900, 1200));
-/// Ui.TitleBar(panel, "UI_tips_1");
-/// Ui.CloseButton(panel);
+/// Ui.TitleBar(Ui.Node(panel, "Top", new Vector2(900, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero), "UI_tips_1");
 /// Ui.Label(panel, "Info", "UI_tips_2", 44, Ui.Palette.Ink).Place(new Vector2(0, 200), new Vector2(800, 120));
 /// </code>
 /// Every builder returns the new object; <see cref="Place"/>, <see cref="Stretch"/> and
@@ -106,6 +105,23 @@ public static partial class Ui
         return obj;
     }
 
+    /// <summary>Places a widget by its top-left corner, <paramref name="x"/> right and <paramref name="y"/> down from its parent's top-left corner, as a panel's layout reads.</summary>
+    public static SceneObject At(this SceneObject obj, float x, float y, float w, float h) =>
+        obj.Anchor(new Vector2(0, 1)).Place(new Vector2(x, -y), new Vector2(w, h));
+
+    /// <summary>Places a widget by its centre, <paramref name="position"/> from its parent's centre.</summary>
+    public static SceneObject Centred(this SceneObject label, Vector2 position, Vector2 size) =>
+        label.Anchor(new Vector2(0.5f)).Place(position, size);
+
+    /// <summary>Gives a white label a dark teal outline, so it reads over pictures and bright bars.</summary>
+    public static SceneObject Outlined(SceneObject label)
+    {
+        var outline = label.AddComponent<Outline>();
+        outline.effectColor = Palette.TealDark;
+        outline.effectDistance = new Vector2(2.5f, -2.5f);
+        return label;
+    }
+
     /// <summary>Fills the parent, <paramref name="inset"/> in from every edge.</summary>
     public static SceneObject Stretch(this SceneObject obj, float inset = 0) => obj.Stretch(inset, inset);
 
@@ -158,20 +174,16 @@ public static partial class Ui
         return obj;
     }
 
-    /// <summary>The teal bar across the top of a panel, with its title in "Title/Text".</summary>
-    public static SceneObject TitleBar(SceneObject panel, string title, float height = 130)
+    /// <summary>
+    /// Fills a window's title bar <paramref name="top"/> (its "Top" node, placed by the window): the
+    /// teal bar, the title "Title" with room on the right for the round close button "Bt_close".
+    /// </summary>
+    public static SceneObject TitleBar(SceneObject top, string title)
     {
-        var bar = new SceneObject("Title", panel);
-        var rect = bar.AddRect();
-        rect.anchorMin = new Vector2(0, 1);
-        rect.anchorMax = Vector2.One;
-        rect.pivot = new Vector2(0.5f, 1);
-        rect.sizeDelta = new Vector2(0, height);
-        rect.anchoredPosition = Vector2.Zero;
-        Picture(bar, GameSprites.TitleBar).raycastTarget = false;
-        // Room on the right for the close button.
-        Label(bar, "Text", title, 60, Palette.White, bold: true).Stretch(130, 12);
-        return bar;
+        Picture(top, GameSprites.TitleBar).raycastTarget = false;
+        var label = Label(top, "Title", title, 60, Palette.White, bold: true).Stretch(140, 12);
+        CloseButton(top);
+        return label;
     }
 
     /// <summary>The round close button at the panel's top right corner ("Bt_close" unless named otherwise).</summary>
@@ -234,15 +246,21 @@ public static partial class Ui
         return obj;
     }
 
-    /// <summary>A big round icon button with its label underneath ("Icon", "Text").</summary>
-    public static SceneObject IconButton(SceneObject parent, string name, string icon, string label, float size = 150)
+    /// <summary>
+    /// A big round icon button with its label underneath ("Icon", "Text"). A label given a
+    /// <paramref name="labelWidth"/> (a button in a narrow side column) may take two lines, so a
+    /// long word stays readable inside the column instead of running past the screen's edge.
+    /// </summary>
+    public static SceneObject IconButton(SceneObject parent, string name, string icon, string label, float size = 150, float? labelWidth = null)
     {
         var obj = Node(parent, name, new Vector2(size));
         Picture(obj, GameSprites.Round);
         Press(obj);
         Icon(obj, "Icon", icon, size * 0.62f).Place(new Vector2(0, size * 0.03f));
+        // The label's top sits a tenth of the button into it; two lines reach further down.
+        float height = size * (labelWidth is null ? 0.4f : 0.6f);
         var text = Label(obj, "Text", label, 34, Palette.White, bold: true)
-            .Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, -size * 0.3f), new Vector2(size * 1.35f, size * 0.4f));
+            .Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, size * 0.1f - height), new Vector2(labelWidth ?? size * 1.35f, height));
         var outline = text.AddComponent<Outline>();
         outline.effectColor = Palette.TealDark;
         outline.effectDistance = new Vector2(2.5f, -2.5f);

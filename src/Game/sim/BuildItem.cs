@@ -15,6 +15,8 @@ public sealed class BuildItem
     const float DustSeconds = 1.5f, RiseSeconds = 0.25f, SettleSeconds = 0.2f;
     const float RiseFrom = -8f, RiseTo = 0.5f;
     const float FloatRise = 1f, FloatSeconds = 0.5f;
+    const float MilestoneRise = 0.8f, MilestoneSeconds = 2.2f;
+    const string MilestoneColour = "<color=#FFD24CFF>";
     const string CritColour = "<color=#EE410BFF>+", SaleColour = "<color=#57FF00FF>+";
     const int ManagerEffects = 10;
 
@@ -31,6 +33,10 @@ public sealed class BuildItem
     /// <summary>Store level as last read; 0 while for sale.</summary>
     public int curLevel;
     public TextMesh floatZi;
+    /// <summary>The line of a milestone just reached, over the store, and its confetti.</summary>
+    public TextMesh milestoneLine;
+    public ParticleEffect milestoneConfetti;
+    Vector3 milestoneAt;
     public Vector3 startPos;
     public SceneObject[] mains = new SceneObject[StoreModels.ModelCount];
     public AnimationPlayer[] anis = new AnimationPlayer[StoreModels.ModelCount];
@@ -45,7 +51,7 @@ public sealed class BuildItem
 
     readonly SceneObject closeUp;
     readonly TapArea saleArea;
-    Tween? floating;
+    Tween? floating, celebrating;
 
     static OS_User User => OS_User.Mange;
 
@@ -61,6 +67,9 @@ public sealed class BuildItem
         value = Part(store, "0/sale/value").GetComponent<TextMesh>()!;
         floatZi = Part(store, "0/FloatText").GetComponent<TextMesh>()!;
         startPos = floatZi.transform.localPosition;
+        milestoneLine = Part(store, "0/Milestone").GetComponent<TextMesh>()!;
+        milestoneConfetti = Part(store, "0/Milestone/confetti").GetComponent<ParticleEffect>()!;
+        milestoneAt = milestoneLine.transform.localPosition;
         for (int i = 0; i < mains.Length; i++)
         {
             mains[i] = Part(store, "0/Main" + i);
@@ -74,6 +83,7 @@ public sealed class BuildItem
         closeUp = Part(store, "0/CloseUp");
 
         floatZi.gameObject.SetActive(false);
+        milestoneLine.gameObject.SetActive(false);
         oKEff.SetActive(false);
         parGetMoneyOnce.gameObject.SetActive(false);
         parUpgrade.gameObject.SetActive(false);
@@ -87,8 +97,8 @@ public sealed class BuildItem
         GameEvents.OnAppointEff += OnAppointEff;
         GameEvents.OnBuildingUpgrade += OnBuildingUpgrade;
         GameEvents.OnStorefrontUp += OnDianMianUpgrade;
-        GameEvents.OnHaveManager += setHaveManager;
         GameEvents.OnBeRebornCreate += OnBeReborn;
+        Milestones.Reached += OnMilestone;
     }
 
     static SceneObject Part(SceneObject root, string path) =>
@@ -265,6 +275,23 @@ public sealed class BuildItem
         {
             text.SetActive(false);
             text.localPosition = startPos;
+        });
+    }
+
+    /// <summary>A milestone of this store was reached: its line rises over the store in gold among confetti.</summary>
+    public void OnMilestone(int store, MilestoneData row)
+    {
+        if (store != buildId) return;
+        celebrating?.Kill();
+        var line = milestoneLine.transform;
+        line.localPosition = milestoneAt;
+        milestoneLine.text = MilestoneColour + Localization.Manage.getValue(Milestones.DoneKey + row.id.ToString(CultureInfo.InvariantCulture)) + "</color>";
+        line.SetActive(true);
+        Replay(milestoneConfetti);
+        celebrating = line.DOLocalMoveY(milestoneAt.Y + MilestoneRise, MilestoneSeconds).OnComplete(() =>
+        {
+            line.SetActive(false);
+            line.localPosition = milestoneAt;
         });
     }
 

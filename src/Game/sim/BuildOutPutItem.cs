@@ -67,7 +67,6 @@ public sealed class BuildOutPutItem : Component
         GameEvents.OnRefreshShopper += OnRefreshShopper;
         GameEvents.refreshBuildOneShopper += refreshBuildOneShopper;
         GameEvents.OnFollowUICreate += createBuildAni;
-        GameEvents.OnSetRefreshTime += OnSetRefreshTime;
         GameEvents.OnHaveLineUp += OnHaveLineUp;
         GameEvents.OnOutBuild += OnOutBuild;
         GameEvents.OnShoppingStart += OnShoppingStart;

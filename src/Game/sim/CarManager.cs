@@ -6,11 +6,13 @@ namespace Game;
 /// The golden car that brings the VIP visitor's offer. Once the opening camera move is over and
 /// store 6 is open (then, or whenever it opens later, on any land) it drives in and waits under a
 /// light pillar; a tap on it opens the VIP window, and when that window closes it drives off, out
-/// of sight, and comes back a while later. A prestige sends it away until store 6 is open again (at once after a move that keeps the stores).
+/// of sight, and comes back three to six minutes later. A prestige sends it away until store 6 is open again (at once after a move that keeps the stores).
 /// </summary>
 public sealed class CarManager : Component, ITapHandler
 {
-    const float FirstComeDelay = 3f, DriveInSeconds = 3.5f, AwaySeconds = 15f, ComeBackDelay = 3f;
+    const float FirstComeDelay = 3f, DriveInSeconds = 3.5f, ComeBackDelay = 3f;
+    /// <summary>How long the car stays away after a gift, drawn anew each time: a few minutes, so its gifts stay a treat beside the street's income.</summary>
+    public const float AwaySecondsMin = 180f, AwaySecondsMax = 360f;
     const int VipStore = 6;
     const string BackClip = "backCar", LeaveClip = "leaveCar";
 
@@ -92,10 +94,11 @@ public sealed class CarManager : Component, ITapHandler
     IEnumerator comeBack()
     {
         // Out of sight once it has driven off, until it comes back.
-        float leaving = Math.Min(carAni?.GetClip(LeaveClip)?.length ?? 0, AwaySeconds);
+        float away = GameRandom.Range(AwaySecondsMin, AwaySecondsMax);
+        float leaving = Math.Min(carAni?.GetClip(LeaveClip)?.length ?? 0, away);
         yield return new WaitForSeconds(leaving);
         car!.SetActive(false);
-        yield return new WaitForSeconds(AwaySeconds - leaving);
+        yield return new WaitForSeconds(away - leaving);
         carAni?.Stop();
         yield return WaitForEndOfFrame.Instance;
         yield return new WaitForSeconds(ComeBackDelay);

@@ -15,7 +15,6 @@ public sealed class CityHallUiItem : Component
         lvl = GetComponent<TextMesh>()!;
         GameEvents.OnCityHallSet += refresh;
         GameEvents.OnCityHallChange += OnCityHallChange;
-        GameEvents.OnCityHallUpgrade += OnCityHallUpgrade;
         GameEvents.OnBeRebornCreate += refresh;
         refresh();
     }
@@ -24,13 +23,10 @@ public sealed class CityHallUiItem : Component
     {
         GameEvents.OnCityHallSet -= refresh;
         GameEvents.OnCityHallChange -= OnCityHallChange;
-        GameEvents.OnCityHallUpgrade -= OnCityHallUpgrade;
         GameEvents.OnBeRebornCreate -= refresh;
     }
 
     public void OnCityHallChange() => refresh();
-
-    public void OnCityHallUpgrade() => refresh();
 
     void refresh() => lvl.text = Text(OS_User.Mange.CityHallShopperRate);
 

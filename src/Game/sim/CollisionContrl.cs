@@ -50,7 +50,7 @@ public sealed class CollisionContrl : Component, ITapHandler
         var player = Player.Manage;
         if (isClickOn && !ClickUIMySelf.IsPointerOverUIObject(Pointer) && player.isCanClickBuild)
         {
-            bool tutorialUpgrade = OS_User.Mange.noviceGuide == 1 && player.step == GuideStepOfUpgrade && buildid == 1;
+            bool tutorialUpgrade = Tutorial.IsAt(Stage.Opening, GuideStepOfUpgrade) && buildid == 1;
             if (!player.haveGuide || tutorialUpgrade) openUpBuildingPanel();
         }
         isClickOn = false;

@@ -54,10 +54,11 @@ public sealed class GameWorldManager
             if (data.getData<RoadData>(id) is { } row) roadLine[id] = row.roadPath;
     }
 
-    /// <summary>Start of play: the displays learn the money and diamonds, open stores start their shoppers, the land shows.</summary>
+    /// <summary>Start of play: the stores' milestones catch up with their levels, the displays learn the money and diamonds, open stores start their shoppers, the land shows.</summary>
     public void initAllBuilding()
     {
         var player = Player.Manage;
+        Milestones.catchUp();
         GameEvents.OnPlayer?.Invoke(player.playerHoldMoney);
         GameEvents.OnPlayerDiamonds?.Invoke(OS_User.Mange.playerDiamonds);
         player.stopCalculation = false;

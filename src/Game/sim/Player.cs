@@ -129,12 +129,28 @@ public sealed class Player : BaseManage<Player>
     /// <summary>The <c>addition</c> of the player's level of research <paramref name="type"/>; 0 when not researched.</summary>
     public int getSciAddNum(int type)
     {
-        if (!User.ResearchLevels.TryGetValue(type, out var stored)) return 0;
-        int level = ParseOrZero(stored);
+        int level;
+        if (_assumedResearch is { } assumed && assumed.type == type) level = assumed.level;
+        else if (User.ResearchLevels.TryGetValue(type, out var stored)) level = ParseOrZero(stored);
+        else return 0;
         if (level <= 0) return 0;
         int id = getDataId(type, level);
         if (id <= 0 || id > SciRowCount) return 0;
         return DataManage.Manage.getData<SciAndTechData>(id)?.addition ?? 0;
+    }
+
+    (int type, int level)? _assumedResearch;
+
+    /// <summary>
+    /// What <paramref name="count"/> gives with technology <paramref name="type"/> at
+    /// <paramref name="level"/> instead of its stored level: the income a research would bring,
+    /// counted by the income rule itself. Nothing is stored.
+    /// </summary>
+    public T assumingResearch<T>(int type, int level, Func<T> count)
+    {
+        _assumedResearch = (type, level);
+        try { return count(); }
+        finally { _assumedResearch = null; }
     }
 
     /// <summary>The research row of a type and level; failing that the type's first row; failing that 0.</summary>
@@ -171,11 +187,8 @@ public sealed class Player : BaseManage<Player>
     }
 
     /// <summary>The reborn factor in hundredths: the land's ratio times (100 + the all-income research bonus).</summary>
-    public BigInt returnRebornValue()
-    {
-        int ratio = DataManage.Manage.getData<RebornData>(User.RebornCount)?.RebornRatio ?? 0;
-        return new BigInt(ratio * (100 + getSciAddNum(ResearchIncomeType)));
-    }
+    public BigInt returnRebornValue() =>
+        Lands.Of(User.RebornCount) is { } land ? land.ratio * (100 + getSciAddNum(ResearchIncomeType)) : new BigInt();
 
     /// <summary>Writes a new level for one research already in the stored list; order and other pairs stay.</summary>
     public void changeSciAndTechStr(int _curPointId, int _cutNum)

@@ -22,7 +22,7 @@ public sealed class SaleContrl : Component, ITapHandler
         var user = OS_User.Mange;
         var shoppers = ShopperMove.Manage;
 
-        if (user.noviceGuide == 1)
+        if (Tutorial.In(Stage.Opening))
         {
             // The first tutorial stage lets the player buy the bakery at step 1 and the café at step 6.
             bool bakery = player.step == 1 && buildid == 0, cafe = player.step == 6 && buildid == 1;
@@ -34,16 +34,16 @@ public sealed class SaleContrl : Component, ITapHandler
             return;
         }
 
-        if (user.noviceGuide < 2 || player.haveGuide || shoppers.isCreating) return;
+        if (!Tutorial.Passed(Stage.Opening) || player.haveGuide || shoppers.isCreating) return;
         user.buildNum += 1;
         int bought = user.buildNum;
-        if (bought == 3 && user.noviceGuide == 2 && user.guideTwo == 0) takeOverForGuide(player);
-        if (bought == 5 && user.noviceGuide == 4 && user.guideFour == 0)
+        if (bought == 3 && Tutorial.In(Stage.CityHall) && user.guideTwo == 0) takeOverForGuide(player);
+        if (bought == 5 && Tutorial.In(Stage.Renovation) && user.guideFour == 0)
         {
             GameEvents.OnShowGameBtn?.Invoke(2);
             takeOverForGuide(player);
         }
-        if (bought == 7 && user.noviceGuide == 5 && user.guideFive == 0)
+        if (bought == 7 && Tutorial.In(Stage.Research) && user.guideFive == 0)
         {
             GameEvents.OnShowGameBtn?.Invoke(3);
             takeOverForGuide(player);

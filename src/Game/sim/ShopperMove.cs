@@ -12,6 +12,8 @@ namespace Game;
 public sealed class ShopperMove : BaseManage<ShopperMove>
 {
     const int DoubleIncome = 2;
+    /// <summary>How many times its usual income the street earns in a carnival.</summary>
+    const int CarnivalIncome = 3;
     const int ResearchPurchaseType = 2;
     const int ResearchIncomeType = 3;
     /// <summary>The shopper kind of a sale no particular shopper makes, as a store's own figures show it: no favourite bonus.</summary>
@@ -59,18 +61,13 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     /// <summary>Seconds until a store's next spawn attempt, drawn from the city hall's shopper rate; 0 when the rate names no such store.</summary>
     public float getSomeBuildRefresh(int buildId)
     {
-        var refresh = Tables.getData<HallRefreshData>(User.CityHallShopperRate)?.Refresh ?? "";
-        foreach (var entry in refresh.Split(';'))
-        {
-            var sides = entry.Split(':');
-            if (sides.Length != 2 || Player.ParseOrZero(sides[0]) != buildId) continue;
-            var range = sides[1].Split(',');
-            return GameRandom.Range(ParseSeconds(range[0]), ParseSeconds(range[^1]));
-        }
-        return 0f;
+        var range = StoreCell.Amount(Tables.getData<HallRefreshData>(User.CityHallShopperRate)?.Refresh ?? "", buildId);
+        if (range.IsEmpty) return 0f;
+        int comma = range.IndexOf(',');
+        return GameRandom.Range(ParseSeconds(comma < 0 ? range : range[..comma]), ParseSeconds(range[(range.LastIndexOf(',') + 1)..]));
     }
 
-    static float ParseSeconds(string text) =>
+    static float ParseSeconds(ReadOnlySpan<char> text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : 0f;
 
     /// <summary>The street's capacity at the city hall's capacity level; stores place no street shopper at or above it.</summary>
@@ -114,8 +111,7 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     /// </summary>
     public BigInt countOutput(int curLevel, int buildIndex, int modelId)
     {
-        var output = new BuildConfig(curLevel, buildIndex).curOutput;
-        if (output is null) return new BigInt();
+        if (storeSale(curLevel, buildIndex) is not { } output) return new BigInt();
         var player = Player.Manage;
         var p = player.returnRebornValue() * output / 100;
         p *= shopperISDouble ? DoubleIncome : 1;
@@ -125,6 +121,13 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
         p = p * (100 + player.getSciAddNum(ResearchIncomeType)) / 100;
         return p * User.playerQuality;
     }
+
+    /// <summary>
+    /// One sale of a store at a level before the street's multipliers: the table's output times the
+    /// milestones of that level. Every figure of a store's income starts here, shown or paid.
+    /// </summary>
+    static BigInt? storeSale(int level, int store) =>
+        new BuildConfig(level, store).curOutput is { } output ? Milestones.applyTo(level, output) : null;
 
     /// <summary>100 plus the shopper's bonus when this store is its favourite ("store,percent"), else 100.</summary>
     int favouriteFactor(int modelId, int buildIndex)
@@ -139,9 +142,11 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
         Tables.getData<BuildingModelData>(User.StoreModelLevels.TryGetValue(buildId, out var lv) ? Player.ParseOrZero(lv) : 0);
 
     /// <summary>
-    /// A store's money per second, as if always full: no double income, favourite bonus or purchase
-    /// research beyond the reborn factor. The reborn factor and the purchase time are both in
-    /// hundredths, so they cancel and the only division comes last.
+    /// A store's money per second with its places always full, the way its sales pay outside a
+    /// carnival: the land, model and multiplier factors and the sale and income research. Only the
+    /// favourite bonus is left out, since no one shopper is counted. Rewards priced in seconds of
+    /// output read this, so a carnival does not swell them. The reborn factor and the purchase time
+    /// are both in hundredths, so they cancel.
     /// </summary>
     public BigInt countCurBuildSecOutput(int buildId) =>
         storeSecOutput(buildId, storedLevel(User.StoreLevels, buildId), storedLevel(User.StoreSpeedLevels, buildId));
@@ -150,18 +155,21 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     public BigInt storeSecOutput(int buildId, int level, int speed)
     {
         var model = modelOf(buildId);
-        var output = new BuildConfig(level, buildId).curOutput;
+        var output = storeSale(level, buildId);
         if (model is null || output is null) return new BigInt();
         float time = outputTime(buildId, speed);
+        var player = Player.Manage;
 
-        var q = new BigInt(model.volume) * Player.Manage.returnRebornValue();
+        var q = new BigInt(model.volume) * player.returnRebornValue();
         q *= output;
         q *= model.times;
         q *= User.playerQuality;
+        q = q * (100 + player.getSciAddNum(ResearchPurchaseType)) / 100;
+        q = q * (100 + player.getSciAddNum(ResearchIncomeType)) / 100;
         return q / (int)(time * 100);
     }
 
-    /// <summary>The whole street's money per second: the sum over the open stores.</summary>
+    /// <summary>The whole street's money per second outside a carnival: the sum over the open stores.</summary>
     public BigInt allBuildSecOutput()
     {
         var levels = User.StoreLevels;
@@ -170,6 +178,18 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
             if (isOpen(levels, k)) total += countCurBuildSecOutput(k);
         return total;
     }
+
+    /// <summary>
+    /// What the street earns a second now, as the counters show it. In a carnival every sale pays
+    /// twice in half the time, but the next shopper's walk in from the queue does not shrink, so
+    /// the street earns about three times its usual income.
+    /// </summary>
+    public BigInt shownSecOutput() => carnival(allBuildSecOutput());
+
+    /// <summary>One store's share of <see cref="shownSecOutput"/>.</summary>
+    public BigInt shownStoreSecOutput(int buildId) => carnival(countCurBuildSecOutput(buildId));
+
+    BigInt carnival(BigInt perSecond) => shopperISDouble ? perSecond * CarnivalIncome : perSecond;
 
     /// <summary>At least one store is open.</summary>
     public bool checkIsHaveBuilding()

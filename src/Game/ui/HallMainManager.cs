@@ -145,11 +145,19 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         GameEvents.OnBeReborn += OnBeReborn;
         GameEvents.OnRunBeRebornEffcts += OnRunBeRebornEffcts;
         GameEvents.OnDoubleBuild += OnDoubleBuild;
+        // The income counter follows every change of what a sale pays, not only purchases.
+        GameEvents.OnSomeSciUpdata += _ => OnCountAllOutput();
+        GameEvents.OnStorefrontUp += _ => OnCountAllOutput();
+        GameEvents.OnplayerQuality += OnCountAllOutput;
+        GameEvents.OnBeRebornCreate += OnCountAllOutput;
+        UnitNote.Seen += noteNewUnit;
         GameEvents.OnflyTextOutput += tallyCarnival;
+        Milestones.Reached += noteStreetMilestone;
         // A modal window dims the counters and buttons with the street, and keeps their taps.
         GameEvents.OnMask += Child(HudTemplate.ShadePath).SetActive;
-        // The income's unit is a word of the language.
+        // The income's unit is a word of the language, and both counters write figures its way.
         Localization.OnChangeLanguage += OnCountAllOutput;
+        Localization.OnChangeLanguage += redrawMoney;
     }
 
     void initHall()
@@ -168,18 +176,32 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         if (startCount) isReborn(new BigInt(money));
     }
 
+    // Before the record is read there is no money to show.
+    void redrawMoney()
+    {
+        if (Player.Manage is { playerHoldMoney.Length: > 0 } player)
+            CounterPulse.Show(roleMoney, new BigInt(player.playerHoldMoney).GetUnitText());
+    }
+
     public void OnCountAllOutput()
     {
-        var perSecond = ShopperMove.Manage.allBuildSecOutput();
+        var perSecond = ShopperMove.Manage.shownSecOutput();
         string shown = perSecond.GetUnitText();
         CounterPulse.Show(secMoney, perSecond > new BigInt() ? shown + Localization.Manage.getValue("UI_unit_per_second") : "0");
         noteNewUnit(shown);
     }
 
+    /// <summary>All ten stores reached a street milestone: the tip plate says what it paid.</summary>
+    void noteStreetMilestone(int store, MilestoneData row)
+    {
+        if (store == 0) showNote(Milestones.DoneKey + row.id.ToString(System.Globalization.CultureInfo.InvariantCulture), null);
+    }
+
     /// <summary>
     /// Notes, each once for good, on what the unit letters mean: the first millions ("M") bring the
     /// one on K, M, B and T in the player's words, the first two-letter unit ("aa") the one on aa,
-    /// ab …, which comes last (<see cref="OS_User.unitNoteShown"/>: 0, then 2, then 1).
+    /// ab …, which comes last (<see cref="OS_User.unitNoteShown"/>: 0, then 2, then 1). Any amount
+    /// shown counts, a price or a goal as much as the counters (<see cref="UnitNote"/>).
     /// </summary>
     void noteNewUnit(string shown)
     {
@@ -218,23 +240,23 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
 
     public void btnCallBack_shopperBtn()
     {
-        bool guideStep = Player.Manage.haveGuide && User.noviceGuide == 3 && Player.Manage.step == 1;
+        bool guideStep = Player.Manage.haveGuide && Tutorial.IsAt(Stage.Roster, 1);
         if (canClick || guideStep) open(WindowID.ShopperPanel);
     }
 
     public void btnCallBack_skillBtn()
     {
         bool allowed = Player.Manage.haveGuide
-            ? User.noviceGuide == 5 && User.buildNum >= 7 && Player.Manage.step == 1
-            : User.noviceGuide >= 5 && User.buildNum >= 7;
+            ? Tutorial.IsAt(Stage.Research, 1) && User.buildNum >= 7
+            : Tutorial.Reached(Stage.Research) && User.buildNum >= 7;
         if (allowed) open(WindowID.SciAndTechPanel);
     }
 
     public void btnCallBack_reformBtn()
     {
         bool allowed = Player.Manage.haveGuide
-            ? User.noviceGuide == 4 && Player.Manage.step == 1
-            : User.noviceGuide >= 3;
+            ? Tutorial.IsAt(Stage.Renovation, 1)
+            : Tutorial.Reached(Stage.Roster);
         if (allowed) open(WindowID.BuildingReform);
     }
 
@@ -243,7 +265,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
 
     public void btnCallBack_beRebornBtn()
     {
-        if (User.noviceGuide > 5 && User.buildNum > 8) open(WindowID.BeRebornPanel);
+        if (Tutorial.Passed(Stage.Research) && User.buildNum > 8) open(WindowID.BeRebornPanel);
     }
 
     public void btnCallBack_moreManBtn()
@@ -316,7 +338,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         bool rebornReady = canMoveToNextLand(money);
         rebornGanTan.SetActive(rebornReady);
         Player.Manage.isRebornShow = rebornReady;
-        if (rebornReady && User.noviceGuide == 6 && User.buildNum > 8 && User.guideSix == 0)
+        if (rebornReady && Tutorial.In(Stage.NewLand) && User.buildNum > 8 && User.guideSix == 0)
         {
             beRebornBtn.gameObject.SetActive(true);
             open(WindowID.NoviceGuide, before: Player.Manage.setPlayerClick);
@@ -334,35 +356,13 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
         for (int store = 1; store <= 10; store++)
         {
             if (Player.ParseOrZero(levels.GetValueOrDefault(store, "0")) <= 0) continue;
-            var row = DataManage.Manage.getData<BuildingModelData>(Player.ParseOrZero(models.GetValueOrDefault(store, "0")));
-            if (row is not null && reformPrice(row.cost, store) is { } price && price <= diamonds) return true;
+            if (Prices.Renovation(store, Player.ParseOrZero(models.GetValueOrDefault(store, "0"))) is { } price && price <= diamonds) return true;
         }
         return false;
     }
 
-    // The row's cost lists "store:diamonds" entries joined by ';'.
-    static int? reformPrice(string cost, int store)
-    {
-        // Read in place: this runs for every open store at each change of the money.
-        foreach (var range in cost.AsSpan().Split(';'))
-        {
-            var entry = cost.AsSpan(range);
-            int colon = entry.IndexOf(':');
-            if (colon < 0 || entry[(colon + 1)..].Contains(':')) continue;
-            if (Player.ParseOrZero(entry[..colon]) == store) return Player.ParseOrZero(entry[(colon + 1)..]);
-        }
-        return null;
-    }
-
-    static bool canMoveToNextLand(BigInt money)
-    {
-        var lands = DataManage.Manage.getTable<RebornData>();
-        if (lands is null) return false;
-        int nextLand = User.beRebornIndex + 1;
-        for (int id = lands.Count; id > nextLand; id--)
-            if (lands.GetValueOrDefault(id) is RebornData land && new BigInt(land.RebornCost) <= money) return true;
-        return false;
-    }
+    // The land after the moves made and one more; every land costs more than the one before it, so no later land is cheaper.
+    static bool canMoveToNextLand(BigInt money) => Lands.Of(User.beRebornIndex + 2) is { } next && next.cost <= money;
 
     static bool canUpgradeCityHall(BigInt money)
     {
@@ -451,6 +451,7 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
     {
         if (on) startCarnival();
         else endCarnival();
+        OnCountAllOutput();
     }
 
     void startCarnival()

@@ -124,8 +124,7 @@ public sealed class NoviceGuide : GameWindow
     /// </summary>
     bool canDoStep() => (User.noviceGuide, Player.step) switch
     {
-        (4, 2) or (4, 3) => User.playerDiamonds >= ReformItem.PriceOf(
-            DataManage.Manage.getData<BuildingModelData>(ReformItem.ModelOf(GuidedRenovation))?.cost ?? "", GuidedRenovation),
+        (4, 2) or (4, 3) => User.playerDiamonds >= (Prices.Renovation(GuidedRenovation, ReformItem.ModelOf(GuidedRenovation)) ?? 0),
         _ => true,
     };
 
@@ -324,11 +323,11 @@ public sealed class NoviceGuide : GameWindow
         {
             case 1:
                 GameEvents.OnGuideTips?.Invoke(6);
-                User.noviceGuide = 2;
+                User.noviceGuide = (int)Stage.CityHall;
                 break;
             case 2:
                 CameraRoot?.GetComponent<ScrollCamera>()?.doMove(CameraHome, CameraHomeSeconds);
-                User.noviceGuide = 4;
+                User.noviceGuide = (int)Stage.Renovation;
                 break;
             default:
                 User.noviceGuide += 1;
@@ -354,7 +353,8 @@ public sealed class NoviceGuide : GameWindow
         skipBtn?.gameObject.SetActive(false);
         foreach (var tips in pointers) tips.SetActive(false);
         _target = _pointer = _mask = null;
-        keepClearOf(null);
+        _subjects = [];
+        keepClear(null);
     }
 
     /// <summary>The last step of a stage: the bubble, then the Complete button over its mask.</summary>
@@ -368,6 +368,8 @@ public sealed class NoviceGuide : GameWindow
 
     // What the step on show points at, and the pointer and shade that follow it there.
     SceneObject? _target, _pointer, _mask;
+    // What the step's words name besides its target: the bubble keeps clear of these too.
+    SceneObject?[] _subjects = [];
 
     /// <summary>
     /// Puts <paramref name="pointer"/> (shown at once) and the hole of <paramref name="mask"/> (after
@@ -378,6 +380,7 @@ public sealed class NoviceGuide : GameWindow
     void pointAt(SceneObject? pointer, SceneObject? mask)
     {
         (_target, _pointer, _mask) = (stepTarget(), pointer, mask);
+        _subjects = stepSubjects();
         followTarget();
         pointer?.SetActive(true);
         if (mask is not null) StartCoroutine(BgAni(mask));
@@ -390,16 +393,32 @@ public sealed class NoviceGuide : GameWindow
 
     Vector2? followTarget()
     {
-        if (_target is null || pointOf(_target) is not { } at)
+        if (_target is null)
         {
-            keepClearOf(null);
+            keepClear(null);
             return null;
         }
+        // A target out of sight for a moment (hidden, off the screen) leaves everything where it stands.
+        if (pointOf(_target) is not { } at) return null;
         if (_pointer is not null) setAnchored(_pointer, at);
         if (_mask is not null) setAnchored(_mask, at);
-        keepClearOf(_target);
+        keepClear(_target);
         return at;
     }
+
+    /// <summary>
+    /// The things a step's words name, which the bubble must not hide: the city hall's figures and
+    /// the shopper-rate row, the old and new look of a renovation, the research list's first rows.
+    /// </summary>
+    SceneObject?[] stepSubjects() => (User.noviceGuide, Player.step) switch
+    {
+        (2, 2) => [inWindow(WindowID.CityHallPanel, "Central/Tiaotiao"), inWindow(WindowID.CityHallPanel, "Content/ShopperRateUp")],
+        (4, 3) => [inWindow(WindowID.BuildingReform, "Upgrade/Floor/one"), inWindow(WindowID.BuildingReform, "Upgrade/Floor/two")],
+        (5, 2) => [.. inWindow(WindowID.SciAndTechPanel, "Content/Scroll View/Viewport/Content")?.children.Take(ResearchRowsNamed) ?? []],
+        _ => [],
+    };
+
+    const int ResearchRowsNamed = 3;
 
     /// <summary>Where a target shows, as a point of this window; null when it is hidden or cannot be mapped.</summary>
     Vector2? pointOf(SceneObject target)
@@ -418,29 +437,62 @@ public sealed class NoviceGuide : GameWindow
     }
 
     // The guide and its bubble stand at the bottom, or higher up when that would cover what the
-    // step asks the player to tap.
-    void keepClearOf(SceneObject? target)
+    // step asks the player to tap, its pointer and hand, or what its words name. Once clear they
+    // stay where they are: a place is left only when something comes under it.
+    void keepClear(SceneObject? target)
     {
         if (animan?.gameObject.rectTransform is not { } man || gameObject.rectTransform is not { } own) return;
-        var clear = target is null ? (Rect?)null : screenRectOf(target);
+        if (target is null)
+        {
+            man.anchoredPosition = new Vector2(man.anchoredPosition.X, NoviceGuideTemplate.ManLift);
+            return;
+        }
+        if (covered(man.screenRect, target) == 0) return;
         float room = own.rect.height - man.rect.height;
-        // Bottom, middle, top: the first place clear of the target (this runs every frame, so no list is made).
+        float best = float.MaxValue, bestLift = NoviceGuideTemplate.ManLift;
+        // Bottom, middle, top: the first place clear of all, else the one that covers least (this runs every frame, so no list is made).
         for (int place = 0; place < 3; place++)
         {
             float lift = place switch { 0 => NoviceGuideTemplate.ManLift, 1 => room / 2, _ => room - TopClearance };
             man.anchoredPosition = new Vector2(man.anchoredPosition.X, lift);
-            if (clear is not { } rect || !man.screenRect.Overlaps(rect)) return;
+            float cover = covered(man.screenRect, target);
+            if (cover == 0) return;
+            if (cover < best) (best, bestLift) = (cover, lift);
         }
+        man.anchoredPosition = new Vector2(man.anchoredPosition.X, bestLift);
+    }
+
+    /// <summary>How much of the target, the pointer with its hand and the step's subjects <paramref name="bubble"/> covers, in square pixels.</summary>
+    float covered(Rect bubble, SceneObject target)
+    {
+        float area = overlap(bubble, screenRectOf(target));
+        if (_pointer is { activeInHierarchy: true } && _pointer.rectTransform is { } pointer)
+        {
+            // The hand hangs below the pointer's centre by about the pointer's own height.
+            var r = pointer.screenRect;
+            area += overlap(bubble, new Rect(r.xMin, r.yMin - r.height, r.width, 2 * r.height));
+        }
+        foreach (var subject in _subjects)
+            if (subject is { activeInHierarchy: true } && subject.rectTransform is { } widget) area += overlap(bubble, widget.screenRect);
+        return area;
+    }
+
+    static float overlap(Rect a, Rect? other)
+    {
+        if (other is not { } b) return 0;
+        float w = Math.Min(a.xMax, b.xMax) - Math.Max(a.xMin, b.xMin), h = Math.Min(a.yMax, b.yMax) - Math.Max(a.yMin, b.yMin);
+        return w > 0 && h > 0 ? w * h : 0;
     }
 
     // Canvas units the guide keeps below the top edge when it stands at the top (the counters).
     const float TopClearance = 150f;
 
-    /// <summary>The screen area a target takes: a widget's rectangle, or the pointer's ring around a point in the town.</summary>
+    /// <summary>The screen area a target takes: a widget's rectangle, or a pointer's square around a point in the town.</summary>
     Rect? screenRectOf(SceneObject target)
     {
         if (target.rectTransform is { } widget) return widget.screenRect;
-        if (worldToScreen(target.position) is not { } at || eff1?.rectTransform is not { } ring) return null;
+        // The pointer's own square, not its pulsing ring, so the area does not swell and shrink each second.
+        if (worldToScreen(target.position) is not { } at || tips1?.rectTransform is not { } ring) return null;
         var size = ring.screenRect.size;
         return new Rect(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y);
     }

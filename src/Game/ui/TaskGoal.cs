@@ -36,11 +36,11 @@ public static class TaskGoal
 
     // Progress past the goal shows as the goal itself: "10 / 10", never "72 / 10".
     static Progress countAlways(int done, int target) =>
-        new(Decimal(Math.Min(done, target)) + " / " + Decimal(target), Math.Min((float)done / target, 1f), done >= target);
+        new(NumberStyle.Count(Math.Min(done, target)) + " / " + NumberStyle.Count(target), Math.Min((float)done / target, 1f), done >= target);
 
     static Progress? money(BigInt done, BigInt target) => target.Parget == 0
         ? null
-        : new((done > target ? target : done).GetUnitText() + " / " + target.GetUnitText(),
+        : new((done > target ? target : done).GetUnitText() + " / " + UnitNote.shown(target),
             Math.Min(ShopperMove.Manage.getFloat(done, target), 1f), done >= target);
 
     /// <summary>The counter of <paramref name="kind"/> as the player's record keeps it; stores opened are kept by the record itself.</summary>
@@ -130,8 +130,8 @@ public static class TaskGoal
         }
         var daily = DataManage.Manage.getData<DailyTaskData>(taskId);
         if (daily is null) return null;
-        if (targetNum != 0) return string.Format(CultureInfo.InvariantCulture, describe(daily), Decimal(targetNum));
-        if (targetIncome.Parget != 0) return string.Format(CultureInfo.InvariantCulture, describe(daily), targetIncome.GetUnitText());
+        if (targetNum != 0) return string.Format(CultureInfo.InvariantCulture, describe(daily), NumberStyle.Count(targetNum));
+        if (targetIncome.Parget != 0) return string.Format(CultureInfo.InvariantCulture, describe(daily), UnitNote.shown(targetIncome));
         return null;
     }
 

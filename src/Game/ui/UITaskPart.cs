@@ -74,7 +74,7 @@ public sealed class UITaskPart : Component
     {
         if (!isTrue) return;
         Shoppers.tipsPos1 = tips.position;
-        if (User.noviceGuide > 1) OnTaskShow();
+        if (Tutorial.Passed(Stage.Opening)) OnTaskShow();
     }
 
     /// <summary>
@@ -135,13 +135,33 @@ public sealed class UITaskPart : Component
         if (isDaily && DataManage.Manage.getData<DailyTaskData>(curTaskId) is { } row && !completable(row)) OnTaskShow();
     }
 
-    /// <summary>Draws a new daily task among those the street lets the player complete, and keeps what was drawn in the record.</summary>
-    void drawDailyTask(out int type)
+    /// <summary>
+    /// A video for a swap was watched: the running daily task makes way for another, drawn among
+    /// the rest, which cannot be swapped again; an open task window shows the new one.
+    /// </summary>
+    public void swapTask()
+    {
+        if (!TaskSwap.Allowed(isDaily)) return;
+        if (Shoppers.taskType is TaskType.aBuildIncome or TaskType.aBuildUpLvl) GameEvents.OnAppointEff?.Invoke(Shoppers.aBuildIncomeIndex, false);
+        int swapped = curTaskId;
+        ResetData();
+        drawDailyTask(out int type, swapped);
+        User.taskSwapped = User.taskRunning = User.taskId;
+        User.taskDone = "0";
+        getTaskType(type);
+        WindowManage.Manage.createWindow<TaskPanel>(WindowID.TaskPanel,
+            panel => panel.setShow(isDaily, curTaskId, targetNewStr, targetNewIncome, rewardStr, rewardIncome, targetBuild));
+    }
+
+    /// <summary>Draws a new daily task among those the street lets the player complete, other than <paramref name="except"/>, and keeps what was drawn in the record.</summary>
+    void drawDailyTask(out int type, int except = 0)
     {
         int dailyRows = DataManage.Manage.getTable<DailyTaskData>()?.Count ?? 0;
         var doable = Enumerable.Range(1, dailyRows)
-            .Where(id => DataManage.Manage.getData<DailyTaskData>(id) is { } row && completable(row)).ToList();
-        curTaskId = doable.Count > 0 ? doable[GameRandom.Range(0, doable.Count)] : GameRandom.Range(1, dailyRows + 1);
+            .Where(id => id != except && DataManage.Manage.getData<DailyTaskData>(id) is { } row && completable(row)).ToList();
+        var others = Enumerable.Range(1, dailyRows).Where(id => id != except).ToList();
+        curTaskId = doable.Count > 0 ? doable[GameRandom.Range(0, doable.Count)]
+            : others.Count > 0 ? others[GameRandom.Range(0, others.Count)] : except;
         type = DataManage.Manage.getData<DailyTaskData>(curTaskId)?.type ?? 0;
         setRandomTaskTarget(type);
         setRandomTaskReward();
@@ -152,7 +172,7 @@ public sealed class UITaskPart : Component
 
     /// <summary>
     /// Whether the street as it stands lets the player finish a daily task: money to earn needs output,
-    /// shoppers and levels need an open store, a one-store task its store open with the levels left.
+    /// shoppers and levels need an open store, a one-store level task levels that fit (<see cref="LevelGoal"/>).
     /// </summary>
     static bool completable(DailyTaskData row)
     {
@@ -170,10 +190,7 @@ public sealed class UITaskPart : Component
             case TaskType.aBuildIncome:
                 return street.countCurBuildSecOutput(StoreAnd(row.aim).store) > new BigInt(0);
             case TaskType.aBuildUpLvl:
-            {
-                var (store, range) = StoreAnd(row.aim);
-                return levelsLeft(store) >= Int(Pair(range).b);
-            }
+                return LevelGoal.Fits(StoreAnd(row.aim).store);
             default:
                 return false;
         }
@@ -293,9 +310,10 @@ public sealed class UITaskPart : Component
                 break;
             case TaskType.aBuildUpLvl:
             {
+                // The range is the seconds of output the levels may cost, not a count of levels.
                 var (store, range) = StoreAnd(aim);
                 targetBuild = Shoppers.aBuildIncomeIndex = store;
-                targetNewStr = IntBetween(range);
+                targetNewStr = LevelGoal.Count(store, IntBetween(range));
                 markStore();
                 break;
             }

@@ -43,7 +43,8 @@ public sealed class RecordRangeTests : IDisposable
         var keys = typeof(OS_User).GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.PropertyType == typeof(int) || p.PropertyType == typeof(long) || p.PropertyType == typeof(string))
             .Select(p => p.Name);
-        Assert.DoesNotContain(keys, key => RecordRanges.Of(key) is null);
+        var without = keys.Where(key => RecordRanges.Of(key) is null).ToArray();
+        Assert.True(without.Length == 0, $"give these record keys a range and a size in RecordRanges.Keys: {string.Join(", ", without)}");
     }
 
     public static TheoryData<string, string, string?> OutOfRange => new()
@@ -65,7 +66,7 @@ public sealed class RecordRangeTests : IDisposable
         { "CityHallShopperCapacity", "0", "1" },
         { "taskId", "-2269387", "1" },
         { "guideOne", "5", "1" },
-        { "SciAndTechStr", "0=0+1=abc+2=99999999999+3=1000000000", "0=0+1=0+2=1000000+3=1000000" },
+        { "SciAndTechStr", "0=0+1=abc+2=7+3=-4", "0=0+1=0+2=7+3=0" }, // past a whole number: the welcome-back test below
         { "finishDic", "1=-3+2=5", "1=0+2=5" },
         { "storefrontLvStr", "1=0+2=3", "1=1+2=3" },
         { "unlockShopper", "0=0+4=7", "0=0+4=1" },

@@ -1,6 +1,7 @@
 namespace Game.Tests.Save;
 
 /// <summary>Short runs of the reliability harness's in-process checks (the kill test runs in CI: it needs child processes).</summary>
+[Trait("Category", "Slow")]
 public class ReliabilityHarnessTests
 {
     [Fact]

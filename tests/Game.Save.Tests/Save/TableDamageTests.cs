@@ -59,11 +59,12 @@ public sealed class TableDamageTests : IDisposable
     {
         // table, rows kept (-1: all but the last), key, owned value, what the game uses while the table is short
         { "HallRefresh", -1, "CityHallShopperRate", "30", u => u.CityHallShopperRate.ToString() },
-        { "Reborn", -1, "RebornCount", "13", u => u.RebornCount.ToString() },
+        // (No "Reborn" row: the lands go on past the table's rows, so a land past a short table is made, not lowered.)
         { "TopLimit", -1, "CityHallShopperCapacity", "40", u => u.CityHallShopperCapacity.ToString() },
         { "UpgradeCost", 30, "finishDic", "1=40+2=40+3=40+4=40+5=40+6=40+7=40+8=40+9=40+10=40", u => u.finishDic },
         { "AccelerateCost", 5, "buildSpeedUpStr", "1=10+2=10+3=10+4=10+5=10+6=10+7=10+8=10+9=10+10=10", u => u.buildSpeedUpStr },
         { "BuildingModel", 3, "storefrontLvStr", "1=6+2=1+3=1+4=1+5=1+6=1+7=1+8=1+9=1+10=1", u => u.storefrontLvStr },
+        { "SciAndTech", 10, "SciAndTechStr", "0=0+1=20", u => u.SciAndTechStr },
     };
 
     [Theory]
@@ -95,5 +96,41 @@ public sealed class TableDamageTests : IDisposable
         Assert.Equal(20, OS_User.Mange.CityHallShopperRate);
         OS_User.Mange.CityHallShopperRate = 3; // a move to a new land, say
         Assert.Equal("3", StoredOnDisk("CityHallShopperRate"));
+    }
+
+    public static TheoryData<string, string> RequiredTableDamages => new()
+    {
+        { "StoreOutput", "{ \"dataArray\": [ {\"id\": 1, " },
+        { "ProductionTime", "" },
+        { "BuildingModel", "{}" },
+        { "Reborn", "{ \"dataArray\": [] }" },
+        { "tmpl_language", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RequiredTableDamages))]
+    public void A_table_the_street_cannot_run_without_stops_the_start_naming_it_and_the_save_stays_as_it_was(string table, string damaged)
+    {
+        using (var first = Boot(null, "", "PlayerMoney#5000000+3,finishDic#1=40+2=40+3=0+4=0+5=0+6=0+7=0+8=0+9=0+10=0")) { }
+        var before = File.ReadAllBytes(Path.Combine(_dir, "prefs.json"));
+
+        using (var host = Boot(table, damaged, ""))
+        {
+            host.RunFor(5f);
+            var shown = host.Find(RequiredTables.ScreenPath + "/Text")!.GetComponent<Text>()!.text;
+            Assert.Contains($"Data/{table}.json", shown);
+            Assert.Contains(host.Lines(LogLevel.Error), line => line.StartsWith("The game cannot start", StringComparison.Ordinal) && line.Contains(table));
+            Assert.False(Player.Manage.isCanClickBtn);
+        }
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(_dir, "prefs.json")));
+    }
+
+    [Fact]
+    public void A_table_the_street_can_run_without_is_logged_once_and_the_start_goes_on()
+    {
+        using var host = Boot("Tips", "{ broken", "taskId#1");
+        Assert.Equal(3, OS_User.Mange.firstGame);
+        Assert.Single(host.Lines(LogLevel.Error), line => line.Contains("Tips"));
+        Assert.Null(host.Find(RequiredTables.ScreenPath));
     }
 }

@@ -47,11 +47,11 @@ public class NumberStyleTests : BigIntFixture
     {
         using var s = new OfflineStreet(10);
         const string Money = "MainCanvas/All/Top/roleMoney/secMoneyNum";
+        Player.Manage.playerHoldMoney = "1234567#0";
+        Player.Manage.setPlayerMoney(new BigInt(100), true);
         string Shown(string language)
         {
-            Localization.Manage.setLanguage(language);
-            Player.Manage.playerHoldMoney = "1234567#0";
-            Player.Manage.setPlayerMoney(new BigInt(100), true); // the counter redraws at a change
+            Localization.Manage.setLanguage(language); // no money changes: the language alone redraws the counter
             return s.TextOf(Money);
         }
 

@@ -21,6 +21,9 @@ public class StreetReportTests
         int sales = 0;
         GameEvents.OnflyTextOutput += (_, money, _) => { earned += money; sales++; };
         s.host.RunFor(3 * 60 + 2);
+        // The record takes the figures once a second: open the report when it holds every sale so far.
+        Assert.True(s.host.RunUntil(() => OS_User.Mange.reportServed == sales.ToString(System.Globalization.CultureInfo.InvariantCulture), 30));
+        (int servedThen, var earnedThen) = (sales, earned);
 
         s.Press(Counter, 0.6f);
 
@@ -33,9 +36,9 @@ public class StreetReportTests
         var shares = rows.Select(r => int.Parse(r.Find("Share")!.GetComponent<Text>()!.text.TrimEnd('%'))).ToList();
         Assert.InRange(shares.Sum(), 98, 102);
         Assert.Equal(shares.OrderByDescending(x => x), shares);
-        Assert.True(sales > 0);
-        Assert.Equal(sales.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Life(s, "served"));
-        Assert.Equal(earned.GetUnitText(), Life(s, "earned"));
+        Assert.True(servedThen > 0);
+        Assert.Equal(servedThen.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Life(s, "served"));
+        Assert.Equal(earnedThen.GetUnitText(), Life(s, "earned"));
         Assert.StartsWith("00:03:0", Life(s, "time"));
         Assert.Equal("0", Life(s, "lands"));
 

@@ -21,7 +21,7 @@ public class UpBuildingAmountTests
     }
 
     static BigInt StorePrice(int level) => LevelPrice(1, level);
-    static BigInt SpeedPrice(int level) => SpeedUpItem.getUpCost(DataManage.Manage.getData<AccelerateCostData>(level + 1)!.AccelerateCost, 1);
+    static BigInt SpeedPrice(int level) => Prices.SpeedLevel(1, level);
 
     /// <summary>
     /// Money for <paramref name="levels"/> levels from <paramref name="from"/> and most of the next,
@@ -139,9 +139,13 @@ public class UpBuildingAmountTests
         p.host.RunFrames(1);
         Assert.Equal("Upgrade +10", p.Widget<Text>("Content/StoreUp/BuyBtn/Text").text);
         Assert.Equal(Sum(40, 10, StorePrice).GetUnitText(), p.Widget<Text>("Content/StoreUp/BuyBtn/money").text);
+
+        Player.Manage.setPlayerMoney(Money - Sum(40, 3, StorePrice), false);   // spent elsewhere: three levels' worth left
+        p.host.RunFrames(1);
+        Assert.Equal("Upgrade +3", p.Widget<Text>("Content/StoreUp/BuyBtn/Text").text);
         p.Hold(StoreBuy, 1 / 60f);
 
-        Assert.Equal(50, Level(1));
+        Assert.Equal(43, Level(1));
         Assert.Empty(p.tips);
     }
 

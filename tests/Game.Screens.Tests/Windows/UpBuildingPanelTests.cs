@@ -153,8 +153,7 @@ public class UpBuildingPanelBuyingTests
 
         Assert.Equal(gaugeShown, p.Part("Content/SpeedUp/ExplainText/Scrollbar/Sliding Area/Handle").activeSelf);
         if (gaugeShown) Assert.Equal(size, p.Widget<Scrollbar>("Content/SpeedUp/ExplainText/Scrollbar").size, 3);
-        var row = DataManage.Manage.getData<AccelerateCostData>(speed + 1)!;
-        if (price.Length == 0) price = SpeedUpItem.getUpCost(row.AccelerateCost, 1).GetUnitText();
+        if (price.Length == 0) price = Prices.SpeedLevel(1, speed).GetUnitText();
         Assert.Equal(price, p.Widget<Text>("Content/SpeedUp/BuyBtn/money").text);
         Assert.True(p.Part("Content/SpeedUp/BuyBtn/liang").activeSelf);
         Assert.Equal("LV" + speed, p.Widget<Text>("Content/SpeedUp/ExplainText/Lvl").text);
@@ -274,17 +273,39 @@ public class UpBuildingPanelShoppersTests
         using var p = new UpgradePanelHost(1, () => Open(1, 1));
         int capacity = DataManage.Manage.getData<BuildingModelData>(1)!.volume;
 
-        GameEvents.OnShopperInToBuilding?.Invoke(1, 3);
+        GameEvents.OnShopperInToBuilding?.Invoke(1, 1);
         GameEvents.OnLineUpShopper?.Invoke(1, 2);
-        GameEvents.OnShopCount?.Invoke(1, 2);
         GameEvents.OnShopperInToBuilding?.Invoke(2, 7);
         GameEvents.OnLineUpShopper?.Invoke(2, 4);
-        GameEvents.OnShopCount?.Invoke(2, 3);
 
-        Assert.Equal($"3/{capacity}", p.Widget<Text>("Central/Message/shopper/num").text);
+        Assert.Equal($"1/{capacity}", p.Widget<Text>("Central/Message/shopper/num").text);
         Assert.Equal("2/4", p.Widget<Text>("Central/Message/lineUp/num").text);
-        bool[] heads = new[] { "one", "two", "three" }.Select(h => p.Part("Central/Message/heads/" + h).activeSelf).ToArray();
-        Assert.Equal([true, true, false], heads);
+    }
+
+    // Three circles whatever the store held, and faces that did not follow "Inside".
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("2", 3)]
+    [InlineData("3", 4)]
+    [InlineData("9", 10)]
+    public void The_serving_places_are_as_many_as_the_model_holds_with_a_face_for_each_shopper_inside(string model, int inside)
+    {
+        using var p = new UpgradePanelHost(1, () => { Open(1, 1); OS_User.Mange.addstorefrontLv(1, model); });
+        int capacity = DataManage.Manage.getData<BuildingModelData>(int.Parse(model))!.volume;
+
+        GameEvents.OnShopperInToBuilding?.Invoke(1, inside);
+        p.host.RunFrames(1);
+
+        var places = p.Part("Central/Message/places").children.Where(c => c.activeSelf).ToList();
+        var faces = p.Part("Central/Message/heads").children.Where(c => c.activeSelf).ToList();
+        Assert.Equal(capacity, places.Count);
+        Assert.Equal(Math.Min(inside, capacity), faces.Count);
+        Assert.Equal($"{inside}/{capacity}", p.Widget<Text>("Central/Message/shopper/num").text);
+        // Side by side inside the card, none over another.
+        var row = p.Part("Central/Message/places").GetComponent<RectTransform>()!.screenRect;
+        var rects = places.Select(c => c.GetComponent<RectTransform>()!.screenRect).ToList();
+        Assert.All(rects, r => Assert.True(r.xMin >= row.xMin - 0.5f && r.xMax <= row.xMax + 0.5f, "a place stands outside its row"));
+        for (int i = 1; i < rects.Count; i++) Assert.True(rects[i].xMin >= rects[i - 1].xMax, "two places overlap");
     }
 
     [Fact]

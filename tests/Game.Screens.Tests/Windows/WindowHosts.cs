@@ -27,7 +27,7 @@ sealed class SampleWindow : GameWindow
         root.AddComponent<SampleWindow>();
         Ui.Shade(root);
         var bg = Ui.Panel(root, "Bg", new Vector2(900, 1100));
-        Ui.TitleBar(bg, "UI_tips_1");
+        Ui.Label(bg, "Title", "UI_tips_1", 60, Ui.Palette.Ink, bold: true).Anchor(new Vector2(0.5f, 1)).Place(new Vector2(0, -80), new Vector2(700, 120));
         Ui.CloseButton(bg);
         Ui.Label(bg, "Info", "Hello", 48, Ui.Palette.Ink).Place(Vector2.Zero, new Vector2(800, 200));
         return root;

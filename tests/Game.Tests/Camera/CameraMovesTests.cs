@@ -57,7 +57,7 @@ public class CameraManagerTests
         scene.host.RunFor(1.6f);
         Assert.Equal(-41f, cam.localPosition.Y, 4);
 
-        GameEvents.OnSetCameraPos?.Invoke(-47);
+        scene.mainCamera.GetComponent<CameraManager>()!.OnSetCameraPos(-47);
         Assert.Equal(new Vector3(-0.2f, -47, -10), cam.localPosition);
         GameEvents.OnReductionCamera?.Invoke(false);
         Assert.Equal(new Vector3(-0.2f, -41, -10), cam.localPosition);

@@ -62,6 +62,25 @@ public class RebornTests
         Assert.True(s.Shown(Confirm));
     }
 
+    // The lands' prices are where a player first meets "14.0aa", long before the money counter shows one.
+    [Fact]
+    public void A_two_letter_price_in_the_new_land_window_brings_the_note_on_those_units_once()
+    {
+        using var s = new RebornStreet(u =>
+        {
+            u.unitNoteShown = 2; // the note on K, M, B and T is behind this player
+            u.revisePlayerMoney("1#0");
+        });
+        var twoLetters = Enumerable.Range(1, 13).Select(Land).First(l => char.IsAsciiLetterLower(new BigInt(l.RebornCost).GetUnitText()[^1]));
+        Assert.Equal(2, OS_User.Mange.unitNoteShown); // kept through the save, the money counter far from "aa"
+
+        s.OpenWindow();
+
+        Assert.Equal(1, OS_User.Mange.unitNoteShown);
+        Assert.StartsWith("New unit: 1aa", s.TipShown);
+        Assert.EndsWith("a", s.TextOf(Card(twoLetters.id) + "/buyButton/Num"));
+    }
+
     public static TheoryData<int, string, string> Refusals => new()
     {
         // card pressed, its button, the tip

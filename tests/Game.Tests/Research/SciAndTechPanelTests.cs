@@ -49,6 +49,33 @@ public class SciAndTechPanelTests
         Assert.Equal("Income bonus: +" + bonus + "%", s.TextOf(Window + "/Central/Default/AllText/LiRun"));
     }
 
+    public static TheoryData<int, bool> MoneyEffects => new()
+    {
+        // technology, shows what its next level adds to the income
+        { 2, true },    // every sale pays more
+        { 3, true },    // all income
+        { 1, false },   // more shoppers take the long walk: no sum to name
+        { 4, false },   // a price cut
+    };
+
+    // The press's worth, through the research button against the income it then brings.
+    [Theory, MemberData(nameof(MoneyEffects))]
+    public void A_technology_that_raises_income_says_what_its_next_level_adds_a_second(int technology, bool shown)
+    {
+        using var s = new ResearchStreet(u => { for (int store = 1; store <= 7; store++) u.addFinishNum(store, 20); });
+        s.Open();
+        s.Tap(technology);
+        var effect = s.TextOf(Window + "/Central/Explain/AllText/effect");
+        var before = ShopperMove.Manage.allBuildSecOutput();
+
+        s.Press(Start, 0.1f);
+
+        var gained = ShopperMove.Manage.allBuildSecOutput() - before;
+        string perSecond = "(+" + gained.GetUnitText() + Localization.Manage.getValue("UI_unit_per_second") + ")";
+        if (shown) Assert.Contains(perSecond, effect);
+        else Assert.DoesNotContain(Localization.Manage.getValue("UI_unit_per_second"), effect);
+    }
+
     [Fact]
     public void Starting_a_research_raises_the_level_and_income_at_once_and_counts_down_every_second()
     {

@@ -6,9 +6,7 @@ static class OfferWindow
     public static void Top(SceneObject bg, Vector2 panelSize, string title)
     {
         var top = Ui.Node(bg, "Top", new Vector2(panelSize.X, 130)).Anchor(new Vector2(0.5f, 1)).Place(Vector2.Zero);
-        Ui.Picture(top, GameSprites.TitleBar).raycastTarget = false;
-        Ui.Label(top, "Title", title, 60, Ui.Palette.White, bold: true).Stretch(140, 12);
-        Ui.CloseButton(top);
+        Ui.TitleBar(top, title);
     }
 
     public static void Bottom(SceneObject bg, Vector2 panelSize, Vector2 buttonSize, string decline, string watch)

@@ -21,7 +21,6 @@ public sealed class CameraManager : Component
         celebrateEff = host.Find(StreetLayout.CelebratePath);
         GameEvents.OnReductionCamera += setStartPos;
         GameEvents.OnRunCamera += moveCamera;
-        GameEvents.OnSetCameraPos += OnSetCameraPos;
         GameEvents.OnYanFaOver += OnYanFaOver;
         GameEvents.OnCelebrate += OnCelebrate;
     }
@@ -30,7 +29,6 @@ public sealed class CameraManager : Component
     {
         GameEvents.OnReductionCamera -= setStartPos;
         GameEvents.OnRunCamera -= moveCamera;
-        GameEvents.OnSetCameraPos -= OnSetCameraPos;
         GameEvents.OnYanFaOver -= OnYanFaOver;
         GameEvents.OnCelebrate -= OnCelebrate;
     }

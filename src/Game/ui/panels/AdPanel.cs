@@ -15,8 +15,8 @@ public sealed class AdPanel : GameWindow
     /// <summary>The offer shown: 1 the bus, anything else the carnival.</summary>
     public int ADID;
     public LocalizationConfig titleName = null!, titleExplain = null!, explain = null!;
-    public int adIndexOne = 7;
-    public int adIndexTwo = 8;
+    public int adIndexOne = AdIndex.Bus;
+    public int adIndexTwo = AdIndex.Carnival;
 
     public override void init()
     {

@@ -12,10 +12,9 @@ public sealed class BeRebornItem : Component
     /// <summary>Card states.</summary>
     public const int Locked = 1, CurrentOrNext = 2, Left = 3;
     const int NotEnoughMoneyTip = 5, NotNowTip = 4, BeyondNextTip = 11, NoRecordTip = 12;
-    const int TutorialStage = 6;
 
     public int rebornId;
-    public RebornData rebornData = null!;
+    public Lands.Land land = null!;
     public int threeType = Locked;
     public bool isCanClick = true;
     public BigInt getMoney = new(0);
@@ -26,6 +25,8 @@ public sealed class BeRebornItem : Component
     public Text xishu = null!, num = null!;
     public SceneObject say = null!, lightItem = null!, carIcon = null!, LandUi = null!, buyButton = null!;
     public Button buy = null!, openUiBtn = null!;
+    /// <summary>The picture of the land's look.</summary>
+    public Image picture = null!;
     public LocalizationConfig gaizaoNum = null!, sciNum = null!, buildLevel = null!;
 
     bool _wired;
@@ -38,10 +39,10 @@ public sealed class BeRebornItem : Component
         if (!_wired) wire();
         if (id == 2) Player.Manage.guideBuyTs = buyButton;
         // A land left out of a damaged table has no card to show.
-        var land = DataManage.Manage.getData<RebornData>(id);
-        gameObject.SetActive(land is not null);
-        if (land is null) return;
-        rebornData = land;
+        var found = Lands.Of(id);
+        gameObject.SetActive(found is not null);
+        if (found is null) return;
+        land = found;
         setShow();
     }
 
@@ -49,6 +50,7 @@ public sealed class BeRebornItem : Component
     {
         _wired = true;
         meishu = Widget<LocalizationConfig>("BaiSe/Miaoshu");
+        picture = Widget<Image>("picture");
         xishu = Widget<Text>("BaiSe/Button/Text");
         buyButton = transform.Find("buyButton")!;
         num = Widget<Text>("buyButton/Num");
@@ -74,7 +76,7 @@ public sealed class BeRebornItem : Component
     T Widget<T>(string path) where T : Component =>
         transform.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"Land card \"{name}\" has no {typeof(T).Name} at \"{path}\".");
 
-    /// <summary>Fills the card from the land's row and the player's land and money.</summary>
+    /// <summary>Fills the card from the land and the player's land and money.</summary>
     public void setShow()
     {
         fillCard();
@@ -84,25 +86,27 @@ public sealed class BeRebornItem : Component
 
     void fillCard()
     {
-        meishu.setKey("UI_reborn_" + Decimal(rebornId), null);
-        xishu.text = Decimal(rebornData.RebornRatio);
-        num.text = new BigInt(rebornData.RebornCost).GetUnitText();
+        var (nameKey, number) = Lands.NameOf(rebornId);
+        meishu.setKey(nameKey, number);
+        picture.sprite = GameSprites.Land(Palette.LookOf(rebornId - 1));
+        xishu.text = Lands.RatioText(land.ratio);
+        num.text = UnitNote.shown(land.cost);
         num.gameObject.SetActive(true);
         say.SetActive(true);
         over.gameObject.SetActive(false);
         carIcon.SetActive(false);
 
         int current = User.RebornCount;
-        if (rebornData.id == current + 1)
+        if (land.id == current + 1)
         {
             threeType = CurrentOrNext;
-            bool affordable = !(new BigInt(rebornData.RebornCost) > User.getPlayerMoney());
+            bool affordable = !(land.cost > User.getPlayerMoney());
             lightItem.SetActive(!affordable);
             isCanClick = affordable;
             if (affordable)
             {
-                getMoney = new BigInt(rebornData.Initial);
-                reRebornNum = rebornData.id;
+                getMoney = land.initial;
+                reRebornNum = land.id;
             }
             return;
         }
@@ -110,8 +114,8 @@ public sealed class BeRebornItem : Component
         lightItem.SetActive(true);
         threeType = Locked;
         isCanClick = false;
-        if (rebornData.id > current) return;
-        if (rebornData.id == current)
+        if (land.id > current) return;
+        if (land.id == current)
         {
             threeType = CurrentOrNext;
             carIcon.SetActive(true);
@@ -130,7 +134,7 @@ public sealed class BeRebornItem : Component
     public void callBtnBack_buy()
     {
         var player = Player.Manage;
-        if (User.noviceGuide == TutorialStage && player.step == 3)
+        if (Tutorial.IsAt(Stage.NewLand, 3))
         {
             WindowManage.Manage.createWindow<BeRebornPanel>(WindowID.BeRebornPanel, panel => panel.closeTips());
             WindowManage.Manage.createWindow<NoviceGuide>(WindowID.NoviceGuide, guide => guide.show());

@@ -5,22 +5,25 @@ namespace Game;
 /// <summary>
 /// The new-land window: a strip of land cards, one screen wide each, paged with the arrows or a
 /// swipe. It opens on the player's own land; a move from any card closes it and plays the HUD's
-/// curtain, behind which the street is rebuilt.
+/// curtain, behind which the street is rebuilt. The lands go on without end, so once the player is
+/// far along the strip starts at a later land: the own land, the next and one beyond stay on it.
 /// </summary>
 public sealed class BeRebornPanel : GameWindow
 {
     /// <summary>The width of one card, the strip's step.</summary>
     const float CardWidth = 1080f;
-    const int LastCard = 12;
     const float PageSeconds = 0.5f;
     const float OpenSeconds = 0.5f;
     /// <summary>A swipe must travel more than this to turn a page.</summary>
     const float SwipeMin = 10f;
-    const int TutorialStage = 6;
+    /// <summary>Cards the strip keeps from the player's own land to its end: the own, the next and one beyond.</summary>
+    const int LandsAhead = 3;
 
     public SceneObject Bgs = null!;
     public BeRebornItem[] beRebornItems = [];
     public int howCountry;
+    /// <summary>The land of the strip's first card.</summary>
+    public int firstLand = 1;
     public Vector2 m_startPos, m_endPos;
     public bool m_down;
     public Button bt_close = null!;
@@ -28,6 +31,8 @@ public sealed class BeRebornPanel : GameWindow
     public SceneObject tips = null!, finger1 = null!, fingereff1 = null!;
 
     SceneObject _rightArrow = null!;
+
+    int LastCard => beRebornItems.Length - 1;
 
     static OS_User User => OS_User.Mange;
 
@@ -61,14 +66,15 @@ public sealed class BeRebornPanel : GameWindow
     {
         GameEvents.OnMask?.Invoke(true);
         m_down = false;
-        howCountry = User.beRebornIndex;
+        firstLand = Math.Max(1, User.RebornCount - (beRebornItems.Length - LandsAhead));
+        howCountry = User.RebornCount - firstLand;
         rightTips.SetActive(false);
         tips.SetActive(false);
         setPanelIndex(howCountry);
         setShow();
         Player.Manage.guideRigjtTs = _rightArrow;
         popIn(gameObject, modal: false);
-        if (User.noviceGuide == TutorialStage && Player.Manage.step == 1)
+        if (Tutorial.IsAt(Stage.NewLand, 1))
         {
             rightTips.SetActive(true);
             StartCoroutine(pointAt(finger, fingereff));
@@ -100,7 +106,7 @@ public sealed class BeRebornPanel : GameWindow
 
     public void setShow()
     {
-        for (int k = 0; k < beRebornItems.Length; k++) beRebornItems[k].initBeReborn(k + 1);
+        for (int k = 0; k < beRebornItems.Length; k++) beRebornItems[k].initBeReborn(firstLand + k);
     }
 
     /// <summary>The tutorial's pointing finger: it shows after a second, its glow a moment later.</summary>
@@ -139,7 +145,7 @@ public sealed class BeRebornPanel : GameWindow
     public void btnCallBack_rightBtn()
     {
         var player = Player.Manage;
-        bool tutorial = User.noviceGuide == TutorialStage;
+        bool tutorial = Tutorial.In(Stage.NewLand);
         if (!(tutorial && player.step > 2))
         {
             moveHowCountry(true);

@@ -171,7 +171,7 @@ public sealed class BuildingReform : GameWindow
     {
         Action then = () =>
         {
-            if (Player.Manage.step == 3 && User.noviceGuide == 4) Player.Manage.openNoviceGuide?.Invoke();
+            if (Tutorial.IsAt(Stage.Renovation, 3)) Player.Manage.openNoviceGuide?.Invoke();
         };
         if (withSound) popOut(gameObject, modal: true, then);
         else shrink(gameObject, modal: true, then);

@@ -34,7 +34,7 @@ public sealed class BuyAmountTabs : UiPiece
     /// </summary>
     public void offerTo(OS_User user)
     {
-        bool offered = user.noviceGuide != 1;
+        bool offered = !Tutorial.In(Stage.Opening);
         gameObject.SetActive(offered);
         if (!offered) select(BuyAmount.One);
     }

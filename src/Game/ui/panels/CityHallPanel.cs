@@ -15,6 +15,7 @@ public sealed class CityHallPanel : GameWindow
     const int GuideStage = 2, GuideStep = 1;
 
     public Button bt_close = null!;
+    /// <summary>"Central/Tiaotiao" (a kept name, "bouncing"): the block of the hall's figures.</summary>
     public SceneObject tiaotiao = null!;
     public Text shopperNum = null!, averageIncome = null!, shopperVolume = null!, receptionRate = null!;
     public LocalizationConfig maxShouru = null!, minShouru = null!;
@@ -97,7 +98,7 @@ public sealed class CityHallPanel : GameWindow
     /// <summary>The income a second of all open stores; nothing open leaves the text as it was.</summary>
     public void OnAverageIncome()
     {
-        var total = ShopperMove.Manage.allBuildSecOutput();
+        var total = ShopperMove.Manage.shownSecOutput();
         if (total != duiBi) averageIncome.text = total.GetUnitText();
     }
 

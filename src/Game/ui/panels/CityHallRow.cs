@@ -61,7 +61,7 @@ public abstract class CityHallRow : UiPiece
         if (level >= maxLevel) return;
         var cost = price() ?? new BigInt();
         showEffect();
-        buyNum.text = cost.GetUnitText();
+        buyNum.text = UnitNote.shown(cost);
         bool affordable = !(cost > User.getPlayerMoney());
         btnLight.SetActive(affordable);
         if (!affordable) isContinuity = false;
@@ -71,7 +71,7 @@ public abstract class CityHallRow : UiPiece
     public void setAddLevel()
     {
         if (level >= maxLevel) return;
-        StoreUpItem.Restart(clickAni);
+        BuyRow.Restart(clickAni);
         var cost = price() ?? new BigInt();
         if (cost > User.getPlayerMoney())
         {

@@ -27,7 +27,7 @@ public sealed class OffLinePanel : GameWindow
     public BigInt offLineNum = new(0);
     /// <summary>Set from the opening until the earnings are paid.</summary>
     public bool isOpenClose;
-    public int adIndex = 5;
+    public int adIndex = AdIndex.Offline;
 
     static OS_User User => OS_User.Mange;
 

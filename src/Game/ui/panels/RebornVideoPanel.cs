@@ -12,7 +12,7 @@ public sealed class RebornVideoPanel : GameWindow
     /// <summary>The land to move to.</summary>
     public int rebornIndex;
     public SceneObject getTwoBtn = null!, central = null!, bottom = null!;
-    public int adIndex = 3;
+    public int adIndex = AdIndex.RebornMove;
 
     public override void init()
     {

@@ -38,18 +38,6 @@ public sealed class ReformItem : UiPiece
     /// <summary>The index of the store's look (0 before any renovation).</summary>
     public static int LookOf(int store) => Player.ParseOrZero(User.BuildingModelDic.GetValueOrDefault(store, "0"));
 
-    /// <summary>A store's price in a model row's cost ("store:diamonds" joined by ';'); the last entry for the store counts.</summary>
-    public static int PriceOf(string cost, int store)
-    {
-        int price = 0;
-        foreach (var entry in cost.Split(';'))
-        {
-            var parts = entry.Split(':');
-            if (parts.Length == 2 && Player.ParseOrZero(parts[0]) == store) price = Player.ParseOrZero(parts[1]);
-        }
-        return price;
-    }
-
     public void show(int id)
     {
         if (!_found) findWidgets();
@@ -104,8 +92,8 @@ public sealed class ReformItem : UiPiece
             var next = tables.getData<BuildingModelData>(model + 1);
             Profit.text = "x" + Decimal(next?.times ?? 0);
             rongliang.text = Decimal(next?.volume ?? 0);
-            upNeedMoney = PriceOf(tables.getData<BuildingModelData>(model)?.cost ?? "", reformId);
-            if (User.noviceGuide == 4 && Player.Manage.step == 1) pointForGuide();
+            upNeedMoney = Prices.Renovation(reformId, model) ?? 0;
+            if (Tutorial.IsAt(Stage.Renovation, 1)) pointForGuide();
         }
         else
         {
@@ -168,7 +156,7 @@ public sealed class ReformItem : UiPiece
             GameEvents.OnTips?.Invoke(isUnlock ? NotEnoughDiamondsTip : NotOpenTip);
             return;
         }
-        if (User.noviceGuide == 4 && Player.Manage.step == 2)
+        if (Tutorial.IsAt(Stage.Renovation, 2))
         {
             tips.SetActive(false);
             Player.Manage.openNoviceGuide?.Invoke();

@@ -76,7 +76,7 @@ public sealed class SciAndTechItem : UiPiece
     public void setPanel(int dataId)
     {
         var row = DataManage.Manage.getData<SciAndTechData>(dataId);
-        if (Player.Manage.step == 1 && User.noviceGuide == 5 && id == 1) tips.SetActive(true);
+        if (Tutorial.IsAt(Stage.Research, 1) && id == 1) tips.SetActive(true);
         addText.setKey("UI_sciAndtech_" + Decimal(dataId), null);
         if (lv == 0)
         {
@@ -101,7 +101,7 @@ public sealed class SciAndTechItem : UiPiece
         }
         var player = Player.Manage;
         if (!player.isSciLock) player.playEffect?.Invoke((int)SoundClip.DianJi);
-        if (player.step == 2 && User.noviceGuide == 5)
+        if (Tutorial.IsAt(Stage.Research, 2))
         {
             tips.SetActive(false);
             player.openNoviceGuide?.Invoke();

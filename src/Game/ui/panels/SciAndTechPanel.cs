@@ -39,7 +39,7 @@ public sealed class SciAndTechPanel : GameWindow
     public int sciAndTechId, sciAndTechLvl, dataID;
     public int costTime, consumeNum;
     public bool isXiaochuYanfa;
-    public int adIndex = 2;
+    public int adIndex = AdIndex.Research;
 
     Tween? _slide;
 
@@ -127,7 +127,7 @@ public sealed class SciAndTechPanel : GameWindow
 
         popIn(gameObject, modal: true);
 
-        if (player.step == 1 && User.noviceGuide == 5)
+        if (Tutorial.IsAt(Stage.Research, 1))
         {
             newTips.SetActive(true);
             ShopperMove.Manage.tipsPos1 = yanfaBtn.transform.position;
@@ -232,8 +232,15 @@ public sealed class SciAndTechPanel : GameWindow
         if (row is null) return;
         string now = ResearchEffect.Text(row, row.level == lvl ? row.addition : 0);
         var next = lvl < row.maxlv ? DataManage.Manage.getData<SciAndTechData>(Player.Manage.getDataId(sciId, lvl + 1)) : null;
-        if (next is { } n && n.level == lvl + 1) curEffect.setKey(EffectKey, now + " → " + ResearchEffect.Text(n, n.addition));
+        if (next is { } n && n.level == lvl + 1) curEffect.setKey(EffectKey, now + " → " + ResearchEffect.Text(n, n.addition) + moneyOf(sciId, lvl + 1));
         else curEffect.setKey(TopEffectKey, now);
+    }
+
+    /// <summary>" (+X/s)": what the next level adds to the street's income, for a technology that raises it.</summary>
+    static string moneyOf(int sciId, int level)
+    {
+        var gain = PurchaseGain.research(sciId, level);
+        return gain > new BigInt() ? " (" + PurchaseGain.text(gain) + ")" : "";
     }
 
     public void setBtnType(bool isShow)
@@ -307,7 +314,7 @@ public sealed class SciAndTechPanel : GameWindow
         player.sciIsOver = false;
         manRun.speed = 1;
 
-        if (player.step == 3 && User.noviceGuide == 5)
+        if (Tutorial.IsAt(Stage.Research, 3))
         {
             tips.SetActive(false);
             player.openNoviceGuide?.Invoke();

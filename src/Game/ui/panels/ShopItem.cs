@@ -11,7 +11,7 @@ public sealed class ShopItem : UiPiece
     const int DiamondPriced = 2, VideoPriceIcon = 3, QualityRow = 2, FirstVideoRow = 6, LastVideoRow = 9, QualityGood = 2;
     /// <summary>How far the price drops on a money good's button to make room for the money above it.</summary>
     const float PriceDrop = 24;
-    const int AdIndexOffset = 10, DiamondFlyKind = 2, VideoFailedTip = 8;
+    const int DiamondFlyKind = 2, VideoFailedTip = 8;
 
     public int shopId, shopCtrlId;
     public int useType;
@@ -174,12 +174,12 @@ public sealed class ShopItem : UiPiece
             if (_purchase.take(this)) Player.Manage.gameShopCost(useType, useValue, getType, getValue, buyIcon1.position, shopCtrlId);
             return;
         }
-        _video.play(this, shopId + AdIndexOffset);
+        _video.play(this, shopId + AdIndex.ShopRowOffset);
     }
 
     public void onLookAdBack(int adId, bool resulit)
     {
-        if (adId != shopId + AdIndexOffset) return;
+        if (adId != shopId + AdIndex.ShopRowOffset) return;
         if (resulit)
         {
             AdSucces();

@@ -20,7 +20,7 @@ public sealed class ShopperItem : Component
     readonly PressGuard _video = new(VideoGuardSeconds);
     /// <summary>Set while this row's video button is locked after a press.</summary>
     public bool isplayAd { get => _video.locked; set => _video.locked = value; }
-    public int adIndex = 1;
+    public int adIndex = AdIndex.RosterShopper;
 
     public SceneObject shopperLock = null!, shpperUnlock = null!;
     public SceneObject shopperNormal = null!, shopperHave = null!, newIcon = null!, tu = null!;

@@ -3,13 +3,18 @@ namespace Game;
 /// <summary>
 /// The task window: the running task's goal, its progress and its reward of diamonds and money,
 /// collected once, or three times over after a rewarded video. Collecting moves the begin-task
-/// position on and has the task bar start the next task.
+/// position on and has the task bar start the next task. A daily task not yet met can be swapped
+/// for another after a video, once (<see cref="TaskSwap"/>).
 /// </summary>
 public sealed class TaskPanel : GameWindow
 {
     const int VideoFailedTip = 8;
     const int MoneyAndDiamondsFly = 3;
     const int VideoTimes = 3;
+    /// <summary>The main screen, whose task bar owns the running task.</summary>
+    const string HudPath = "MainCanvas/All";
+    /// <summary>How far left of the middle "Ok" stands beside the swap button.</summary>
+    public const float SideBySide = 210;
 
     public bool isDaily;
     public int taskId;
@@ -18,12 +23,12 @@ public sealed class TaskPanel : GameWindow
     public int targetBuild;
     public int rewardStr;
     public BigInt showIncome = new(0);
-    public int adIndex = 6;
+    public int adIndex = AdIndex.TaskTriple;
 
     public SceneObject Bg = null!;
     public Text titleName = null!, extentText = null!, rewardMoneyText = null!, rewardDimText = null!;
     public Image extentBar = null!, finish = null!;
-    public SceneObject okTs = null!, comolete = null!;
+    public SceneObject okTs = null!, comolete = null!, swapTs = null!;
     public Text therrDim = null!, therrNum = null!;
 
     static OS_User User => OS_User.Mange;
@@ -38,6 +43,7 @@ public sealed class TaskPanel : GameWindow
         rewardMoneyText = Content<Text>("Reward/money/num");
         rewardDimText = Content<Text>("Reward/Dim/num");
         okTs = transform.Find("Bg/Bottom/Ok")!;
+        swapTs = transform.Find("Bg/Bottom/Swap")!;
         comolete = transform.Find("Bg/Bottom/Complete")!;
         therrDim = Get<Text>("Bg/Bottom/Complete/ThreeBtn/therrDim");
         therrNum = Get<Text>("Bg/Bottom/Complete/ThreeBtn/therrNum");
@@ -45,6 +51,7 @@ public sealed class TaskPanel : GameWindow
         Get<Button>("Bg/Bottom/Complete/GotoBtn").onClick.AddListener(() => btnCallBack_getReward(1));
         Get<Button>("Bg/Bottom/Complete/ThreeBtn").onClick.AddListener(() => btnCallBack_getReward(VideoTimes));
         Get<Button>("Bg/Bottom/Ok").onClick.AddListener(btnCallBack_closeBtn);
+        Get<Button>("Bg/Bottom/Swap").onClick.AddListener(btnCallBack_swap);
         Get<Button>("Bg/Top/Bt_close").onClick.AddListener(btnCallBack_closeBtn);
 
         GameEvents.OnUpDataTask -= OnSetCurTask;
@@ -75,6 +82,7 @@ public sealed class TaskPanel : GameWindow
         setTaskTarget(targetNum, targetIncome, targetBuild);
         setTaskReward(rewardNum, rewardIncome);
         okTs.SetActive(false);
+        swapTs.SetActive(false);
         comolete.SetActive(false);
         finish.gameObject.SetActive(false);
         if (TaskGoal.title(isDaily, taskId, targetNewStr, targetNewIncome) is { } title) titleName.text = title;
@@ -109,6 +117,10 @@ public sealed class TaskPanel : GameWindow
     public void setIsSuccessOrFail(bool isSuccess)
     {
         okTs.SetActive(!isSuccess);
+        bool swappable = !isSuccess && TaskSwap.Allowed(isDaily);
+        swapTs.SetActive(swappable);
+        // "Ok" stands alone in the middle, or beside the swap.
+        okTs.rectTransform!.anchoredPosition = new Vector2(swappable ? -SideBySide : 0, 0);
         comolete.SetActive(isSuccess);
         finish.gameObject.SetActive(isSuccess);
         if (!isSuccess) return;
@@ -128,11 +140,19 @@ public sealed class TaskPanel : GameWindow
         playGuardedVideo(adIndex);
     }
 
+    /// <summary>The swap asks for a video first; the task bar then draws the new task and shows it here.</summary>
+    public void btnCallBack_swap()
+    {
+        if (Player.Manage.haveGuide || !TaskSwap.Allowed(isDaily)) return;
+        playGuardedVideo(TaskSwap.AdIndex);
+    }
+
     public void onLookAdBack(int adId, bool resulit)
     {
-        if (adId != adIndex) return;
-        if (resulit) GetReward(VideoTimes);
-        else GameEvents.OnTips?.Invoke(VideoFailedTip);
+        if (adId != adIndex && adId != TaskSwap.AdIndex) return;
+        if (!resulit) GameEvents.OnTips?.Invoke(VideoFailedTip);
+        else if (adId == adIndex) GetReward(VideoTimes);
+        else host.Find(HudPath)?.GetComponent<HallMainManager>()?.uiTaskPart.swapTask();
     }
 
     /// <summary>Pays the reward <paramref name="times"/> over, moves the task position on and has the bar start the next task.</summary>

@@ -23,6 +23,10 @@ public sealed class UpBuildingPanel : GameWindow
     public StoreUpItem storeUpItem = null!;
     public SpeedUpItem speedUpItem = null!;
     public SceneObject heads = null!;
+    /// <summary>The serving places' faces, as many as the largest model holds; the first three show who is served.</summary>
+    public static readonly string[] Places = ["one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten"];
+    public const float PlacesWidth = 420, PlacesHeight = 130;
+    const float PlaceSize = 120, PlaceGap = 14, FaceInset = 0.07f;
     public Image oneIcon = null!, twoIcon = null!, threeIcon = null!;
     public Text shopperNum = null!, lineUpShopper = null!;
     public Image clockSlider = null!;
@@ -36,7 +40,7 @@ public sealed class UpBuildingPanel : GameWindow
 
     /// <summary>The tutorial step where store 1's panel waits for its close button and the buy buttons do nothing.</summary>
     public static bool WaitsForClose(int store) =>
-        Player.Manage.step == 5 && store == 1 && User.noviceGuide == 1;
+        Tutorial.IsAt(Stage.Opening, 5) && store == 1;
 
     public override void init()
     {
@@ -65,7 +69,6 @@ public sealed class UpBuildingPanel : GameWindow
         hideGuidePointer();
 
         GameEvents.OnShopperShow += OnShopperShow;
-        GameEvents.OnShopCount += OnShopCount;
         GameEvents.OnShopperInToBuilding += OnShopperInToBuilding;
         GameEvents.OnLineUpShopper += OnLineUpShopper;
         GameEvents.OnBeReborn += OnBeReborn;
@@ -75,7 +78,6 @@ public sealed class UpBuildingPanel : GameWindow
     protected override void OnDestroy()
     {
         GameEvents.OnShopperShow -= OnShopperShow;
-        GameEvents.OnShopCount -= OnShopCount;
         GameEvents.OnShopperInToBuilding -= OnShopperInToBuilding;
         GameEvents.OnLineUpShopper -= OnLineUpShopper;
         GameEvents.OnBeReborn -= OnBeReborn;
@@ -104,7 +106,7 @@ public sealed class UpBuildingPanel : GameWindow
         storeUpItem.show(buildId);
         speedUpItem.show(buildId);
 
-        if (buildId == 1 && Player.Manage.step == 3 && User.noviceGuide == 1)
+        if (buildId == 1 && Tutorial.IsAt(Stage.Opening, 3))
         {
             ShopperMove.Manage.tipsPos1 = bt_close.transform.position;
             Player.Manage.openNoviceGuide?.Invoke();
@@ -141,7 +143,7 @@ public sealed class UpBuildingPanel : GameWindow
             closeThis();
             return;
         }
-        if (User.noviceGuide == 1 && player.step == 5 && curBuildingIndex == 1)
+        if (Tutorial.IsAt(Stage.Opening, 5) && curBuildingIndex == 1)
         {
             closeThis();
             player.openNoviceGuide?.Invoke();
@@ -201,18 +203,37 @@ public sealed class UpBuildingPanel : GameWindow
     /// <summary>The picture of a shopper kind ("Shopper/" and its number).</summary>
     public static string ShopperPicture(string kind) => "Shopper/" + kind;
 
-    public void OnShopCount(int store, int count)
-    {
-        if (store != curBuildingIndex) return;
-        for (int i = 0; i < heads.childCount; i++) heads.GetChild(i).SetActive(i < count);
-    }
-
+    /// <summary>"Inside n/m", and the serving places: one circle per place the model holds, a face in each of the n taken.</summary>
     public void OnShopperInToBuilding(int store, int num)
     {
         if (store != curBuildingIndex) return;
         int model = User.StoreModelLevels.TryGetValue(store, out var lv) ? Player.ParseOrZero(lv) : 0;
         int volume = DataManage.Manage.getData<BuildingModelData>(model)?.volume ?? 0;
         shopperNum.text = Decimal(num) + "/" + Decimal(volume);
+        showPlaces(Math.Min(volume, Places.Length), num);
+    }
+
+    void showPlaces(int places, int taken)
+    {
+        var circles = transform.Find("Central/Message/places")!;
+        float size = Math.Min(PlaceSize, (PlacesWidth - (places - 1) * PlaceGap) / Math.Max(places, 1));
+        for (int i = 0; i < Places.Length; i++)
+        {
+            var place = circles.GetChild(i);
+            var head = heads.GetChild(i);
+            place.SetActive(i < places);
+            head.SetActive(i < places && i < taken);
+            var at = new Vector2(i * (size + PlaceGap), -(PlacesHeight - size) / 2);
+            Sit(place, at, size);
+            Sit(head, at + new Vector2(size * FaceInset, -size * FaceInset), size * (1 - 2 * FaceInset));
+        }
+    }
+
+    static void Sit(SceneObject circle, Vector2 topLeft, float size)
+    {
+        var rect = circle.GetComponent<RectTransform>()!;
+        rect.anchoredPosition = topLeft;
+        rect.sizeDelta = new Vector2(size);
     }
 
     public void OnLineUpShopper(int store, int num)

@@ -15,7 +15,7 @@ public sealed class WatchUnlock : GameWindow
     public Image shopperIcon = null!;
     public LocalizationConfig shopperUseSay = null!;
     public int shopperID;
-    public int adIndex = 4;
+    public int adIndex = AdIndex.WatchUnlock;
 
     public override void init()
     {

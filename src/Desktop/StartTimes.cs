@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Runtime;
+
+namespace Desktop;
+
+/// <summary>
+/// The start taken apart: how long the process took to reach the program, open the window, boot
+/// the game (tables, scene) and present the first frame (the first drawing compiles the shaders).
+/// Logged once, so every player's log tells how the start went.
+/// </summary>
+sealed class StartTimes
+{
+    readonly long _processStart = ProcessStartMilliseconds();
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    readonly List<(string Phase, long Milliseconds)> _marks = [];
+    long _lastMark;
+
+    /// <summary>Marks the end of a phase of the start.</summary>
+    public void Mark(string phase)
+    {
+        long now = _clock.ElapsedMilliseconds;
+        _marks.Add((phase, now - _lastMark));
+        _lastMark = now;
+    }
+
+    /// <summary>The line for the log, once the first frame is shown.</summary>
+    public string Summary()
+    {
+        long runtime = _processStart < 0 ? 0 : Math.Max(0, Environment.TickCount64 - _clock.ElapsedMilliseconds - _processStart);
+        long total = runtime + _lastMark;
+        return $"First frame {total} ms after the process started: runtime {runtime} ms, "
+            + string.Join(", ", _marks.Select(m => $"{m.Phase} {m.Milliseconds} ms"));
+    }
+
+    /// <summary>When the process started, on the clock of <see cref="Environment.TickCount64"/>; -1 where it cannot be known.</summary>
+    static long ProcessStartMilliseconds()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return Environment.TickCount64 - (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return -1; }
+    }
+}
+
+/// <summary>
+/// Hands back the start's garbage: the tables' text, the scene's building and the first drawing
+/// leave tens of megabytes that a steady street never reclaims by itself (much of it in the large-object
+/// heap). One compacting collection when the street opens to the player, or at the latest
+/// <see cref="Latest"/> in, returns it; its pause falls where the camera has just stopped.
+/// </summary>
+sealed class StartGarbage
+{
+    static readonly TimeSpan Latest = TimeSpan.FromSeconds(15);
+    readonly Stopwatch _since = Stopwatch.StartNew();
+    bool _due, _done;
+
+    /// <summary>Listens for the street opening (the game's hub is reset by each new host, so after its boot).</summary>
+    public void Listen() => Game.GameEvents.OnCameraMoveOver += _ => _due = true;
+
+    /// <summary>After a frame is shown: collects once, when due.</summary>
+    public void AfterFrame()
+    {
+        if (_done || !(_due || _since.Elapsed >= Latest)) return;
+        _done = true;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+}

@@ -1,0 +1,15 @@
+namespace Game;
+
+/// <summary>
+/// A daily task the player does not want can be swapped for another after a rewarded video, once:
+/// the task drawn in its place cannot be swapped again. The begin tasks teach the game in order
+/// and are not swapped.
+/// </summary>
+public static class TaskSwap
+{
+    /// <summary>The ad index of the swap's video.</summary>
+    public const int AdIndex = 9;
+
+    /// <summary>The running task may be swapped: a daily task that is not itself a swap.</summary>
+    public static bool Allowed(bool isDaily) => isDaily && OS_User.Mange.taskSwapped != OS_User.Mange.taskId;
+}
