@@ -61,4 +61,13 @@ if (!GameWindow.HasDisplay(Environment.GetEnvironmentVariable) || !DisplayProbe.
     Console.Error.WriteLine(GameWindow.NoDisplay);
     return 1;
 }
-return GameWindow.Run(options, script, startTimes);
+try
+{
+    return GameWindow.Run(options, script, startTimes);
+}
+catch (Engine.DataFolderInUseException e)
+{
+    // Another copy took the folder between the look above and this one's start.
+    Console.Error.WriteLine($"Desktop: {e.Message}");
+    return 4;
+}

@@ -69,6 +69,18 @@ public class LanguageFontTests
     }
 
     [Fact]
+    public void Faces_made_after_the_language_was_set_take_that_language()
+    {
+        // The game boots before the window's renderer makes its faces.
+        using var host = GameHost.Headless();
+        Game.Localization.Manage.setLanguage("JP");
+        using var faces = new LanguageFaces(host, Fonts);
+
+        Assert.True(faces.Refresh());
+        Assert.NotEqual(faces.Regular.Advance(0xFFFD, 40), faces.Regular.Advance('売', 40));
+    }
+
+    [Fact]
     public void A_missing_language_face_is_logged_and_the_latin_text_still_draws()
     {
         var folder = Directory.CreateTempSubdirectory("fonts-").FullName;

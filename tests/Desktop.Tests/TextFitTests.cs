@@ -128,6 +128,31 @@ public class TextFitTests
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct()));
     }
 
+    // The tips that say why a press did nothing, the new ones with their longer reasons too.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_tip_fits_the_tip_plate(string language)
+    {
+        var (host, faces) = Street(language);
+        using var _ = host;
+        using var __ = faces;
+        var plate = host.Find("MainCanvas/All/Tips")!;
+        var text = plate.Find("Text")!.GetComponent<LocalizationConfig>()!;
+        var faults = new List<string>();
+
+        int tips = DataManage.Manage.getTable<TipsData>()!.Count;
+        Assert.True(tips >= 12, "the tips table lost rows");
+        for (int id = 1; id <= tips; id++)
+        {
+            plate.SetActive(true);
+            text.setKey("UI_tips_" + id, null);
+            faces.Refresh();
+            Collect("tip " + id, plate, faults);
+        }
+
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
+    }
+
     // The guide's bubble keeps each text's own line breaks and shrinks to the longest line.
     [Theory]
     [MemberData(nameof(Languages))]

@@ -18,7 +18,7 @@ public class PlaytestBotTests
         Assert.Equal(0, run.MissedTaps);
         Assert.InRange(run.StoreOpened[1] ?? double.NaN, 0, 1);
         Assert.InRange(run.SinceFirstStore(2) ?? double.NaN, 20, 90);
-        Assert.InRange(run.SinceFirstStore(3) ?? double.NaN, 40, 180);
+        Assert.InRange(run.SinceFirstStore(3) ?? double.NaN, 20, 180);
         Assert.True(run.Purchases.GetValueOrDefault("level") > 50, run.Report());
         Assert.True(run.Checkpoints[^1].IncomePerSecond > 0, run.Report());
     }

@@ -75,11 +75,8 @@ static class MilestoneTable
     }
 
     /// <summary>A multiplier in percent as the language writes it: 2, 1.5, or 1,5 where a comma marks the decimals.</summary>
-    internal static string Times(int percent, string language)
-    {
-        var text = (percent / 100m).ToString("0.##", CultureInfo.InvariantCulture);
-        return language is "DE" or "RU" or "FR" or "SV" or "PT" or "ES" ? text.Replace('.', ',') : text;
-    }
+    internal static string Times(int percent, string language) =>
+        (percent / 100m).ToString("0.##", CultureInfo.InvariantCulture).Replace('.', NumberStyle.DecimalMarkOf(language));
 
     static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

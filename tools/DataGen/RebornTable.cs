@@ -12,7 +12,7 @@ static class RebornTable
     public static int Ratio(int land) => TwoDigits(HallTables.Pow(2.6, land - 1));
 
     /// <summary>
-    /// Money needed to move to a land: 36 × 10^17 for land 2, then 36, 6.5 and 8 times the land before
+    /// Money needed to move to a land: 42 × 10^17 for land 2, then 36, 6.5 and 8 times the land before
     /// for lands 3 to 5 and 3.5 times from land 6 on (land 2 also pays for a four-hour twenty-video
     /// bonus that usually comes in it). A land's ratio
     /// and the research and renovations carried over rebuild the street in minutes, and then its
@@ -23,7 +23,7 @@ static class RebornTable
     public static BigInteger Cost(int land)
     {
         if (land == 1) return 0;
-        BigInteger cost = 36 * BigInteger.Pow(10, 17);
+        BigInteger cost = 42 * BigInteger.Pow(10, 17);
         for (int next = 3; next <= land; next++) cost = cost * CostStepTenths(next) / 10;
         return cost;
     }

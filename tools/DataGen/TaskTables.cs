@@ -97,26 +97,26 @@ static class TaskTables
         Add(AllShopper, Serve(300), "300", 1, Reward(8, 30));
         Add(AllBuildUp, BuyLevels(350), "350", 2, Reward(8, 25));
         Add(AllIncome, Earn(Shown(PriceTimes(8, 10))), PriceTimes(8, 10), 3, Reward(9, 1));
-        Add(LockVideo, Videos(2), "2", 3, Reward(9, 2.5));
+        Add(LockVideo, Videos(1), "1", 3, Reward(9, 2.5));
         // The tenth store opens a few minutes after this shows: it is the last opening goal.
         Add(OpenBuild, OpenStores(10), "10", 2, Reward(9, 30));
         Add(AllIncome, Earn(Shown(PriceTimes(9, 30))), PriceTimes(9, 30), 5, Reward(10, 1.5));
-        Add(AllBuildUp, BuyLevels(550), "550", 2, Reward(10, 4));
+        Add(AllBuildUp, BuyLevels(300), "300", 2, Reward(10, 4));
         Add(AllShopper, Serve(800), "800", 2, Reward(10, 60));
         Add(AllShopper, Serve(500), "500", 3, Reward(10, 60));
         Add(AllIncome, Earn(Shown(PriceTimes(10, 20))), PriceTimes(10, 20), 4, Reward(10, 25));
         Add(AllShopper, Serve(1000), "1000", 2, Reward(10, 60));
-        Add(AllBuildUp, BuyLevels(400), "400", 2, Reward(10, 150));
+        Add(AllBuildUp, BuyLevels(150), "150", 2, Reward(10, 150));
         Add(AllIncome, Earn(Shown(PriceTimes(10, 200))), PriceTimes(10, 200), 5, Reward(10, 250));
-        Add(AllBuildUp, BuyLevels(150), "150", 3, Reward(10, 400));
+        Add(AllBuildUp, BuyLevels(60), "60", 3, Reward(10, 400));
         return rows;
     }
 
     static List<(DailyTaskData Row, Text Text)> Daily()
     {
         var rows = new List<(DailyTaskData, Text)>();
-        // Targets and money are in seconds of the street's output, which is what it earns (shoppers: minutes of
-        // the city hall's rate, of which the stores serve about three quarters).
+        // Targets and money are in seconds of the street's output, which is what it earns; a store's money in
+        // seconds of its own output; shoppers in minutes of what the open stores serve with their places full.
         void Add(int type, Text text, string aim, int diamonds, string income) => rows.Add((new DailyTaskData
         {
             id = rows.Count + 1,
@@ -131,13 +131,13 @@ static class TaskTables
 
         Add(AllIncome, Earn("{0}"), "240,420", 2, "135,270");
         Add(AllIncome, Earn("{0}"), "360,600", 2, "150,300");
-        Add(AllShopper, Serve("{0}"), "1,2", 2, "135,270");
-        Add(AllShopper, Serve("{0}"), "2,3.5", 3, "135,270");
+        Add(AllShopper, Serve("{0}"), "1.5,3", 2, "135,270");
+        Add(AllShopper, Serve("{0}"), "3,5", 3, "135,270");
         Add(ABuildIncome, EarnAt(10, "{0}"), "10:150,300", 2, "135,270");
-        Add(ABuildIncome, EarnAt(9, "{0}"), "9:10,20", 2, "135,270");
+        Add(ABuildIncome, EarnAt(9, "{0}"), "9:150,300", 2, "135,270");
         Add(AllIncome, Earn("{0}"), "300,480", 3, "135,270");
-        Add(AllShopper, Serve("{0}"), "1.5,2.5", 2, "135,270");
-        Add(ABuildIncome, EarnAt(9, "{0}"), "9:8,16", 3, "135,270");
+        Add(AllShopper, Serve("{0}"), "2,3.5", 2, "135,270");
+        Add(ABuildIncome, EarnAt(9, "{0}"), "9:120,240", 3, "135,270");
         // The one level goal names a dear store: the cheap stores' levels cost next to nothing late
         // in a land. Its range is the seconds of output the levels may cost; the game counts how many
         // of the jeweller's next levels that buys at the prices of the moment, and leaves the goal
@@ -145,7 +145,7 @@ static class TaskTables
         Add(ABuildUp, RaiseStore(9, "{0}"), "9:180,420", 3, "135,270");
         Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
         Add(LockVideo, OneVideo("{0}"), "1", 2, "135,225");
-        Add(AllShopper, Serve("{0}"), "2.5,4", 2, "135,270");
+        Add(AllShopper, Serve("{0}"), "3.5,5.5", 2, "135,270");
         return rows;
     }
 

@@ -21,13 +21,15 @@ static class FolderTest
         {
             for (int run = 1; run <= runs && problems.Count < 5; run++)
             {
+                // The first copy has the folder once it has handed a save over: it takes the lock before the save.
+                long journalled = Length(journal);
                 using var first = KillTest.Start(dataDir, journal, seed + run);
-                if (!WaitFor(() => File.Exists(Path.Combine(dataDir, "prefs.json")), first)) { problems.Add($"run {run}: the first copy never saved"); first.Kill(); continue; }
+                if (!WaitFor(() => Length(journal) > journalled, first)) { problems.Add($"run {run}: the first copy never saved"); first.Kill(); continue; }
                 long logBefore = new FileInfo(Path.Combine(dataDir, "game.log")).Length;
 
                 using (var second = KillTest.Start(dataDir, journal, seed + run + 1000))
                 {
-                    if (!second.WaitForExit(30_000)) { problems.Add($"run {run}: the second copy ran on"); second.Kill(); }
+                    if (!second.WaitForExit(30_000)) { problems.Add($"run {run}: the second copy ran on"); second.Kill(); second.WaitForExit(); }
                     else if (second.ExitCode != InUseExitCode) problems.Add($"run {run}: the second copy exited with {second.ExitCode}, not {InUseExitCode}");
                     else if (!second.StandardError.ReadToEnd().Contains("Another copy of the game is running", StringComparison.Ordinal))
                         problems.Add($"run {run}: the second copy did not say why it stopped");
@@ -59,18 +61,25 @@ static class FolderTest
         {
             for (int run = 1; run <= runs && problems.Count < 5; run++)
             {
+                long journalled = Length(journal);
                 using var child = KillTest.Start(dataDir, journal, seed + run);
                 var prefs = Path.Combine(dataDir, "prefs.json");
-                if (!WaitFor(() => File.Exists(prefs), child)) { problems.Add($"run {run}: the game never saved"); child.Kill(); continue; }
+                if (!WaitFor(() => Length(journal) > journalled && File.Exists(prefs), child)) { problems.Add($"run {run}: the game never saved"); child.Kill(); continue; }
                 DeleteUnder(dataDir, child);
                 if (!WaitFor(() => File.Exists(prefs), child)) problems.Add($"run {run}: the folder was not made again");
+                // The lock went with the old folder; the game takes it again in the new one.
+                using (var second = KillTest.Start(dataDir, journal + ".second", seed + run + 1000))
+                {
+                    if (!second.WaitForExit(30_000)) { problems.Add($"run {run}: a second copy ran on the folder made again"); second.Kill(); second.WaitForExit(); }
+                    else if (second.ExitCode != InUseExitCode) problems.Add($"run {run}: a second copy on the folder made again exited with {second.ExitCode}");
+                }
                 Quit(child, run, problems);
                 var (problem, _) = KillTest.Check(dataDir, File.ReadAllLines(journal), mustBeLast: true);
                 if (problem is not null) problems.Add($"run {run}: {problem}");
             }
         });
         var report = $"deleted-folder test: {runs} runs in {watch.Elapsed.TotalSeconds:0} s; the data folder deleted under the playing game " +
-                     $"was made again, saved into, and held the last record at the quit; {problems.Count} problems";
+                     $"was made again, saved into and locked again (a second copy refused), and held the last record at the quit; {problems.Count} problems";
         return new Outcome(problems.Count == 0, string.Join("\n", problems.Append(report)));
     }
 
@@ -97,6 +106,8 @@ static class FolderTest
         if (!child.WaitForExit(20_000)) { problems.Add($"run {run}: no quit within 20 s of SIGTERM"); child.Kill(); }
         else if (child.ExitCode != 0) problems.Add($"run {run}: exit code {child.ExitCode} after SIGTERM: {child.StandardError.ReadToEnd()}");
     }
+
+    static long Length(string file) => File.Exists(file) ? new FileInfo(file).Length : 0;
 
     static bool LogSays(string dataDir, string words)
     {

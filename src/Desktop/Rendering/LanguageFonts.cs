@@ -62,6 +62,8 @@ sealed class LanguageFaces : IDisposable
         _host = host;
         _read = readFont;
         Game.Localization.OnChangeLanguage += OnChangeLanguage;
+        // The game boots before the window's renderer exists, so its language may be set already.
+        OnChangeLanguage();
     }
 
     void OnChangeLanguage() => _wanted = Game.Localization.Manage?.CurrentLanguage ?? "";

@@ -91,6 +91,8 @@ public sealed class GameHost : IDisposable
         }
         if (lockTakenOver) Logger.Write(LogLevel.Info, $"The last copy of the game on this folder did not close cleanly; its \"{DataFolderLock.FileName}\" is taken over.");
         Prefs = dataDir is null ? PreferenceStore.InMemory() : PreferenceStore.Open(dataDir, () => Clock.Time);
+        // A folder deleted under the game is made again by the next save: the lock goes with it.
+        if (_folderLock is { } folderLock && Prefs.File is { } file) file.folderMadeAgain = folderLock.Retake;
         StaticState.ResetAll();
     }
 

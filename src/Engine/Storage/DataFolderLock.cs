@@ -12,15 +12,38 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "game.lock";
 
-    readonly FileStream _file;
+    readonly string _dataDir;
+    FileStream _file;
 
-    DataFolderLock(FileStream file) => _file = file;
+    DataFolderLock(string dataDir, FileStream file)
+    {
+        _dataDir = dataDir;
+        _file = file;
+    }
 
     /// <summary>
     /// Takes the folder's lock; a <see cref="DataFolderInUseException"/> when another copy holds it.
     /// <paramref name="takenOver"/> is true when the file says its last holder never let go (it was killed or lost power).
     /// </summary>
     public static DataFolderLock Acquire(string dataDir, out bool takenOver)
+    {
+        var file = Open(dataDir, out takenOver);
+        return new DataFolderLock(dataDir, file);
+    }
+
+    /// <summary>
+    /// Takes the lock again in a data folder that was deleted and made again while the game runs
+    /// (the old lock went with the old folder); a <see cref="DataFolderInUseException"/> when
+    /// another copy took the new folder first.
+    /// </summary>
+    public void Retake()
+    {
+        var file = Open(_dataDir, out _);
+        _file.Dispose();
+        _file = file;
+    }
+
+    static FileStream Open(string dataDir, out bool takenOver)
     {
         var path = Path.Combine(dataDir, FileName);
         FileStream file;
@@ -39,7 +62,7 @@ public sealed class DataFolderLock : IDisposable
         file.SetLength(0);
         file.Write(Encoding.UTF8.GetBytes($"running as process {Environment.ProcessId}\n"));
         file.Flush(flushToDisk: true);
-        return new DataFolderLock(file);
+        return file;
     }
 
     /// <summary>True when another copy holds the folder's lock now (a look before the window opens).</summary>

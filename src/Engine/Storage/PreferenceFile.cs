@@ -59,6 +59,10 @@ internal sealed class PreferenceFile
 
     readonly string _dataDir;
     bool _folderMadeAgain;
+    IOException? _refused;
+
+    /// <summary>Runs on the writer thread once the data folder was made again (the host takes its lock there again).</summary>
+    internal Action? folderMadeAgain;
 
     public PreferenceFile(string dataDir)
     {
@@ -179,7 +183,11 @@ internal sealed class PreferenceFile
             Directory.CreateDirectory(_dataDir);
             if (!_folderMadeAgain) notices.Enqueue($"The data folder \"{_dataDir}\" was gone; it is made again and the game saves there.");
             _folderMadeAgain = true;
+            try { folderMadeAgain?.Invoke(); }
+            catch (IOException e) { _refused = e; }
         }
+        // Another copy took the folder made again: its saves are its own from now on.
+        if (_refused is not null) throw _refused;
         foreach (var path in new[] { TempPath, BackupPath })
             if (Directory.Exists(path)) notices.Enqueue($"A folder stood where \"{path}\" belongs; it is kept as \"{SetAside(path)}\".");
     }

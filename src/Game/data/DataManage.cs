@@ -52,16 +52,26 @@ public sealed class DataManage : BaseManage<DataManage>
         }
     }
 
-    /// <summary>The rows that read whole; each one left out is logged with its place and its first bad field.</summary>
+    /// <summary>Rows left out that one table's line names; the rest are counted.</summary>
+    const int RowsNamed = 5;
+
+    /// <summary>
+    /// The rows that read whole. The rows left out are logged in one line for the table, each with
+    /// its place and its first bad field (the first few; the others counted).
+    /// </summary>
     static T[] readRows<[DynamicallyAccessedMembers(TableRow.RowMembers)] T>(string tablePath, JsonElement[] raw) where T : Data
     {
         var contract = GameJson.Row<T>();
         var rows = new List<T>(raw.Length);
+        var faults = new List<string>();
         for (int i = 0; i < raw.Length; i++)
         {
             if (TableRow.Read(raw[i], contract, out var fault) is { } row) rows.Add(row);
-            else Debug.LogError($"{tablePath}{ParseFailed}row {i + 1} left out: {fault}");
+            else faults.Add($"row {i + 1} left out: {fault}");
         }
+        if (faults.Count > 0)
+            Debug.LogError($"{tablePath}{ParseFailed}{string.Join("; ", faults.Take(RowsNamed))}" +
+                (faults.Count > RowsNamed ? $"; and {faults.Count - RowsNamed} more rows left out" : ""));
         return rows.ToArray();
     }
 

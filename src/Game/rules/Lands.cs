@@ -23,18 +23,32 @@ public static class Lands
     /// <summary>One land: its id, the income ratio, the money needed to move there, the money held on arriving.</summary>
     public sealed record Land(int id, BigInt ratio, BigInt cost, BigInt initial);
 
+    static Lands() => StaticState.Register(() => _last = default);
+
+    // The land asked for last: every sale asks for the player's own land's ratio.
+    static (Dictionary<int, Data>? table, Land? land) _last;
+
     /// <summary>Land <paramref name="id"/>, from the table or made past its end; null outside 1..<see cref="Last"/> or for a damaged row.</summary>
     public static Land? Of(int id)
     {
         var table = DataManage.Manage.getTable<RebornData>();
         if (table is null || id < 1 || id > Last) return null;
+        if (ReferenceEquals(_last.table, table) && _last.land?.id == id) return _last.land;
+        var land = Make(table, id);
+        _last = (table, land);
+        return land;
+    }
+
+    static Land? Make(Dictionary<int, Data> table, int id)
+    {
         if (table.TryGetValue(id, out var found)) return FromRow((RebornData)found);
         int count = table.Count;
         if (id <= count || !table.TryGetValue(count, out var lastRow) || !table.TryGetValue(count - 1, out var beforeRow)) return null;
         var last = FromRow((RebornData)lastRow);
         var before = FromRow((RebornData)beforeRow);
         int further = id - count;
-        return new Land(id, Grown(last.ratio, before.ratio, further), Grown(last.cost, before.cost, further), Grown(last.initial, before.initial, further));
+        // The ratio keeps two digits, as the table's do (95 000, not 94 871).
+        return new Land(id, Grown(last.ratio, before.ratio, further, digits: 2), Grown(last.cost, before.cost, further), Grown(last.initial, before.initial, further));
     }
 
     /// <summary>The lands the table writes out; those after it are made.</summary>
@@ -52,12 +66,15 @@ public static class Lands
     static Land FromRow(RebornData row) =>
         new(row.id, new BigInt(row.RebornRatio), new BigInt(row.RebornCost), new BigInt(row.Initial));
 
-    /// <summary><paramref name="last"/> grown <paramref name="steps"/> times by last ÷ before; no step below 1, so a further land never pays or costs less.</summary>
-    static BigInt Grown(BigInt last, BigInt before, int steps)
+    /// <summary>
+    /// <paramref name="last"/> grown <paramref name="steps"/> times by last ÷ before, to
+    /// <paramref name="digits"/> digits; no step below 1, so a further land never pays or costs less.
+    /// </summary>
+    static BigInt Grown(BigInt last, BigInt before, int steps, int digits = 8)
     {
         double step = Math.Max(0, Log10(last) - Log10(before));
         double log = Log10(last) + step * steps;
-        int unit = Math.Max(0, (int)Math.Floor(log) - 7);
+        int unit = Math.Max(0, (int)Math.Floor(log) - (digits - 1));
         return new BigInt((int)Math.Round(Math.Pow(10, log - unit)), unit);
     }
 

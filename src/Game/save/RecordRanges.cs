@@ -78,7 +78,7 @@ public static class RecordRanges
         Number(nameof(OS_User.guideSix), 0, 1),
         Number(nameof(OS_User.streetMilestones), 0, 1000),
         Number(nameof(OS_User.unitNoteShown), 0, 2), // 2: the note on K, M, B and T shown, the one on aa still to come
-        Number(nameof(OS_User.buildNum), 0, 1000),
+        Number(nameof(OS_User.buildNum), 0, int.MaxValue), // stores bought in all, on every land
         Number(nameof(OS_User.taskId), 1, int.MaxValue), // past the last begin task the daily tasks run
         Number(nameof(OS_User.bgMusic), 0, 1),
         Number(nameof(OS_User.taskRunning), 0, int.MaxValue),

@@ -179,6 +179,17 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
         return total;
     }
 
+    /// <summary>Sales a minute of the open stores with their places full, outside a carnival: the yardstick of a shopper goal.</summary>
+    public int salesPerMinute()
+    {
+        var levels = User.StoreLevels;
+        float perMinute = 0;
+        for (int k = 1; k <= levels.Count; k++)
+            if (isOpen(levels, k) && modelOf(k) is { } model && countOutputTime(k) is > 0 and var seconds)
+                perMinute += 60f * model.volume / seconds;
+        return (int)perMinute;
+    }
+
     /// <summary>
     /// What the street earns a second now, as the counters show it. In a carnival every sale pays
     /// twice in half the time, but the next shopper's walk in from the queue does not shrink, so

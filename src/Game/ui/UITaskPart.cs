@@ -290,18 +290,17 @@ public sealed class UITaskPart : Component
                 targetNewIncome = perSecond * IntBetween(aim);
                 break;
             case TaskType.allShopeer:
-            {
-                var rate = DataManage.Manage.getData<HallRefreshData>(User.CityHallShopperRate);
-                int shown = rate is null ? 0 : Int(rate.display);
+                // Minutes of what the open stores serve, not of the whole street's rate: with few stores
+                // open the rate's figure would ask for many times the shoppers they can serve.
                 // At least one shopper: a goal of 0 is never measured, so it could never be met.
-                targetNewStr = Math.Max(1, (int)MathF.Floor(FloatBetween(aim) * shown));
+                targetNewStr = Math.Max(1, (int)MathF.Floor(FloatBetween(aim) * Shoppers.salesPerMinute()));
                 break;
-            }
             case TaskType.aBuildIncome:
             {
+                // Seconds of the store's own output: a store that has just opened earns a small share of the street's.
                 var (store, range) = StoreAnd(aim);
                 targetBuild = Shoppers.aBuildIncomeIndex = store;
-                targetNewIncome = perSecond * (int)(FloatBetween(range) * 100) / 100;
+                targetNewIncome = Shoppers.countCurBuildSecOutput(store) * (int)(FloatBetween(range) * 100) / 100;
                 markStore();
                 break;
             }

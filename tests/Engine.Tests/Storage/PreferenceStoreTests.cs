@@ -231,7 +231,9 @@ public sealed class PreferenceStoreTests : IDisposable
         }
         Assert.Single(Problems(host), l => l.Text.Contains("made again"));
         Assert.DoesNotContain(host.Log, l => l.Text.StartsWith("Could not write", StringComparison.Ordinal));
+        Assert.True(DataFolderLock.HeldByAnother(_dir.Path)); // the lock went with the old folder and is taken again
     }
+
 
     [Theory]
     [InlineData("prefs.json.tmp")]

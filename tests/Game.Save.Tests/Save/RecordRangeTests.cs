@@ -43,7 +43,8 @@ public sealed class RecordRangeTests : IDisposable
         var keys = typeof(OS_User).GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.PropertyType == typeof(int) || p.PropertyType == typeof(long) || p.PropertyType == typeof(string))
             .Select(p => p.Name);
-        Assert.DoesNotContain(keys, key => RecordRanges.Of(key) is null);
+        var without = keys.Where(key => RecordRanges.Of(key) is null).ToArray();
+        Assert.True(without.Length == 0, $"give these record keys a range and a size in RecordRanges.Keys: {string.Join(", ", without)}");
     }
 
     public static TheoryData<string, string, string?> OutOfRange => new()

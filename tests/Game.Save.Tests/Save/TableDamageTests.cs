@@ -125,10 +125,12 @@ public sealed class TableDamageTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(_dir, "prefs.json")));
     }
 
-    [Fact]
-    public void A_table_the_street_can_run_without_is_logged_once_and_the_start_goes_on()
+    [Theory]
+    [InlineData("{ broken")]
+    [InlineData("""{"dataArray": [{"id": "a"}, {"id": "b"}, {"id": "c"}, {"id": "d"}, {"id": "e"}, {"id": "f"}, {"id": "g"}, {"id": 8, "tips": "UI_tips_8"}]}""")]
+    public void A_table_the_street_can_run_without_is_logged_once_and_the_start_goes_on(string damaged)
     {
-        using var host = Boot("Tips", "{ broken", "taskId#1");
+        using var host = Boot("Tips", damaged, "taskId#1");
         Assert.Equal(3, OS_User.Mange.firstGame);
         Assert.Single(host.Lines(LogLevel.Error), line => line.Contains("Tips"));
         Assert.Null(host.Find(RequiredTables.ScreenPath));

@@ -139,9 +139,13 @@ public class UpBuildingAmountTests
         p.host.RunFrames(1);
         Assert.Equal("Upgrade +10", p.Widget<Text>("Content/StoreUp/BuyBtn/Text").text);
         Assert.Equal(Sum(40, 10, StorePrice).GetUnitText(), p.Widget<Text>("Content/StoreUp/BuyBtn/money").text);
+
+        Player.Manage.setPlayerMoney(Money - Sum(40, 3, StorePrice), false);   // spent elsewhere: three levels' worth left
+        p.host.RunFrames(1);
+        Assert.Equal("Upgrade +3", p.Widget<Text>("Content/StoreUp/BuyBtn/Text").text);
         p.Hold(StoreBuy, 1 / 60f);
 
-        Assert.Equal(50, Level(1));
+        Assert.Equal(43, Level(1));
         Assert.Empty(p.tips);
     }
 

@@ -16,11 +16,13 @@ public class EndlessLandTests
 
         foreach (var pick in new Func<Lands.Land, BigInt>[] { l => l.ratio, l => l.cost, l => l.initial })
         {
+            // Within what keeping two digits of a ratio moves it.
+            static void Near(double expected, double actual) => Assert.InRange(actual, expected - 0.025, expected + 0.025);
             double step = Log10(pick(rows[1])) - Log10(pick(rows[0]));
             Assert.True(step > 0);
-            Assert.Equal(step, Log10(pick(rows[2])) - Log10(pick(rows[1])), 5);
-            Assert.Equal(step, Log10(pick(rows[3])) - Log10(pick(rows[2])), 5);
-            Assert.Equal(Log10(pick(rows[1])) + step * (Lands.Last - last), Log10(pick(rows[4])), 3);
+            Near(step, Log10(pick(rows[2])) - Log10(pick(rows[1])));
+            Near(step * 2, Log10(pick(rows[3])) - Log10(pick(rows[1])));
+            Near(Log10(pick(rows[1])) + step * (Lands.Last - last), Log10(pick(rows[4])));
         }
         Assert.Equal(Land(last).RebornCost, rows[1].cost.SetToString());
         Assert.Null(Lands.Of(Lands.Last + 1));

@@ -91,7 +91,7 @@ public class OffLinePanelTests
 
     [Theory]
     [InlineData(8, 0)]  // "Watch 1 video", not begun before the player left
-    [InlineData(13, 1)] // "Watch 2 videos", one watched before the player left
+    [InlineData(13, 0)] // the second "Watch 1 video" of the chain
     public void The_collect_x2_video_counts_for_a_video_task_that_shows_once_the_window_closes(int task, int watchedBefore)
     {
         using var s = new OfflineStreet(3600, new ScriptedAdNetwork().Then(Complete), user =>

@@ -174,8 +174,8 @@ public static class UpBuildingPanelTemplate
         bar.size = 0;
 
         AmountTabs(row, 10, 66);
-        BuyButton(row, 112, top: 80);
-        Gain(row, 192);
+        BuyButton(row, 106, top: 80);
+        Gain(row, 186);
     }
 
     /// <summary>"+X/s" under the buy button: the income a second the press adds.</summary>
@@ -210,7 +210,7 @@ public static class UpBuildingPanelTemplate
         var button = Ui.Node(row, "BuyBtn", Vector2.Zero).At(BuyButtonX, y, BuyButtonWidth, height);
         Ui.Picture(button, GameSprites.Button(Ui.ButtonStyle.Red));
         button.AddComponent<EventTrigger>();
-        button.AddComponent<AnimationPlayer>().AddClip(new AnimationClip(StoreUpItem.ButtonClip, 0.2f).Squash(0.12f, 5f));
+        button.AddComponent<AnimationPlayer>().AddClip(new AnimationClip(BuyRow.ButtonClip, 0.2f).Squash(0.12f, 5f));
         var light = new SceneObject("liang", button).Stretch();
         Ui.Picture(light, GameSprites.Button(Ui.ButtonStyle.Green)).raycastTarget = false;
         Ui.Label(button, "Text", "UI_window_upgrade_buy", 36, White, bold: true).At(16, 10, 208, height * 0.38f);

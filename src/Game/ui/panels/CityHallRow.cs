@@ -71,7 +71,7 @@ public abstract class CityHallRow : UiPiece
     public void setAddLevel()
     {
         if (level >= maxLevel) return;
-        StoreUpItem.Restart(clickAni);
+        BuyRow.Restart(clickAni);
         var cost = price() ?? new BigInt();
         if (cost > User.getPlayerMoney())
         {

@@ -27,7 +27,7 @@ public sealed class ShopperCapacityItem : CityHallRow
     protected override void showEffect() =>
         addition.text = ShopperMove.Manage.shoppperAllNumber().ToString(CultureInfo.InvariantCulture);
 
-    protected override void beforePayment() => StoreUpItem.Replay(upEff);
+    protected override void beforePayment() => BuyRow.Replay(upEff);
 
     protected override void afterPurchase()
     {

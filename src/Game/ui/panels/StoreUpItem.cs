@@ -4,15 +4,13 @@ namespace Game;
 
 /// <summary>
 /// The store-level row of the upgrade panel: the goods picture with its progress to the next goods,
-/// the level, the output of one sale and the price of the next level, with a buy button that buys
-/// once on a press and keeps buying while held, or ten or as many levels as the money pays for at
-/// once when its ×10 or MAX tab is picked. Sits on "Content/StoreUp".
+/// the level, the output of one sale, the next milestones and the price of the next level, with the
+/// buy button of every <see cref="BuyRow"/>. Sits on "Content/StoreUp".
 /// </summary>
 public sealed class StoreUpItem : BuyRow
 {
     public const int MaxLevel = 3000;
-    public const string ButtonClip = "Button_anim";
-    const int NotEnoughMoneyTip = 5, MaxLevelTip = 9;
+    const int MaxLevelTip = 9;
     /// <summary>How far the new-goods text rises, as a share of the goods picture's height.</summary>
     const float TextRise = 0.6f;
     const float TextRiseSeconds = 0.4f;
@@ -25,18 +23,14 @@ public sealed class StoreUpItem : BuyRow
     public LocalizationConfig buyLabel = null!;
     /// <summary>The store's next milestone and the street's, under the level.</summary>
     public LocalizationConfig milestone = null!, streetMilestone = null!;
-    public AnimationPlayer clickAni = null!;
-    public EventTrigger up = null!, down = null!;
     public UiBurst changeIcon = null!, upEff = null!;
     public SceneObject wenben = null!;
 
-    public int curID;
-    public int curlevel;
-    /// <summary>A press is held and buying goes on.</summary>
-    public bool isContinuity;
     bool _found;
 
-    static OS_User User => OS_User.Mange;
+    protected override int maxLevel => MaxLevel;
+
+    protected override bool hasLevel => User.StoreLevels.ContainsKey(curID);
 
     public void show(int id)
     {
@@ -62,18 +56,13 @@ public sealed class StoreUpItem : BuyRow
         gain = Part<Text>("Gain");
         amountTabs = Part<BuyAmountTabs>("Amount");
         amountTabs.OnChange += () => setShow(true);
-        btnLight = transform.Find("BuyBtn/liang")!;
-        clickAni = Part<AnimationPlayer>("BuyBtn");
-        up = down = Part<EventTrigger>("BuyBtn");
-        down.AddListener(EventTriggerType.PointerDown, btnCallBack_betDown);
-        up.AddListener(EventTriggerType.PointerUp, btnCallBack_betUP);
+        wireButton("BuyBtn");
         changeIcon = Part<UiBurst>("Eff/changeIcon");
         wenben = transform.Find("Eff/changeIcon/wenben")!;
         upEff = Part<UiBurst>("ExplainText/Lvl/up");
         Rest(changeIcon);
         Rest(upEff);
         GameEvents.OnBeRebornCreate += OnBeReborn;
-        followMoney();
     }
 
     protected override void OnDestroy()
@@ -106,13 +95,8 @@ public sealed class StoreUpItem : BuyRow
         var batch = amountTabs.amount == BuyAmount.One
             ? new LevelBatch(1, levelPrice(curlevel))
             : plan();
-        amountTabs.label(buyLabel, batch);
-        buyNum.text = UnitNote.shown(batch.price);
+        showBatch(batch, buyLabel, buyNum);
         showGain(batch, levels => PurchaseGain.storeLevels(curID, curlevel, levels));
-        _batch = batch;
-        bool affordable = batch.affordable(User.getPlayerMoney());
-        btnLight.SetActive(affordable);
-        if (!affordable) isContinuity = false;
     }
 
     /// <summary>The goals in sight: the store's next milestone (or all reached) and the street's while one is left.</summary>
@@ -127,51 +111,14 @@ public sealed class StoreUpItem : BuyRow
 
     protected override void refresh() => setShow(true);
 
-    LevelBatch plan() => LevelBatches.plan(amountTabs.amount, curlevel, MaxLevel, User.getPlayerMoney(), levelPrice);
+    protected override void refreshAfterPurchase() => setShow(false);
 
-    /// <summary>What the level after <paramref name="level"/> costs this store: shown, lit and charged alike.</summary>
-    BigInt levelPrice(int level) => Player.Manage.storeLevelPrice(curID, level) ?? new BigInt();
+    protected override BigInt levelPrice(int level) => Player.Manage.storeLevelPrice(curID, level) ?? new BigInt();
 
-    /// <summary>Buys one level when the money is there; a refused purchase also ends a held press.</summary>
-    public void setAddLevel()
+    protected override void pressedAtTop() => GameEvents.OnTips?.Invoke(MaxLevelTip);
+
+    protected override void raised()
     {
-        if (buyLevel()) setShow(false);
-    }
-
-    /// <summary>
-    /// The levels of the picked ×10 or MAX at once, as many as the button shows (money that came in
-    /// since does not add any), or none and tip 5 when the money falls short.
-    /// </summary>
-    public void buyBatch()
-    {
-        var batch = _batch ?? plan();
-        if (batch.levels == 0) return;
-        Restart(clickAni);
-        if (!batch.affordable(User.getPlayerMoney()))
-        {
-            GameEvents.OnTips?.Invoke(NotEnoughMoneyTip);
-            return;
-        }
-        _buying = true;
-        for (int i = 0; i < batch.levels; i++) buyLevel();
-        _buying = false;
-        setShow(false);
-    }
-
-    bool buyLevel()
-    {
-        if (curlevel >= MaxLevel || !User.StoreLevels.ContainsKey(curID)) return false;
-        Restart(clickAni);
-
-        var price = levelPrice(curlevel);
-        if (price > User.getPlayerMoney())
-        {
-            isContinuity = false;
-            GameEvents.OnTips?.Invoke(NotEnoughMoneyTip);
-            return false;
-        }
-        Player.Manage.setPlayerMoney(price, false);
-        curlevel++;
         User.addFinishNum(curID, curlevel);
         Milestones.afterLevelUp(curID);
 
@@ -181,7 +128,6 @@ public sealed class StoreUpItem : BuyRow
         countTasks();
 
         if (Tutorial.IsAt(Stage.Opening, 4) && curID == 1) Player.Manage.openNoviceGuide?.Invoke();
-        return true;
     }
 
     void countTasks()
@@ -194,32 +140,6 @@ public sealed class StoreUpItem : BuyRow
             shoppers.allBuildUp++;
             GameEvents.OnUpDataTask?.Invoke(TaskType.allBuildUpLvl, "");
         }
-    }
-
-    public void btnCallBack_betDown(BaseEventData _)
-    {
-        if (UpBuildingPanel.WaitsForClose(curID)) return;
-        if (curlevel >= MaxLevel)
-        {
-            GameEvents.OnTips?.Invoke(MaxLevelTip);
-            return;
-        }
-        PlayLevel();
-        if (amountTabs.amount != BuyAmount.One)
-        {
-            buyBatch();
-            return;
-        }
-        isContinuity = true;
-        StartCoroutine(HoldToBuy.sequence(() => isContinuity, setAddLevel, PlayLevel));
-    }
-
-    public void btnCallBack_betUP(BaseEventData _)
-    {
-        if (!isContinuity) return;
-        isContinuity = false;
-        StopAllCoroutines();
-        setShow(false);
     }
 
     public void OnBeReborn()
@@ -262,21 +182,4 @@ public sealed class StoreUpItem : BuyRow
         wenben.DOLocalMoveY(rise, TextRiseSeconds).SetTarget(wenben)
             .OnComplete(() => changeIcon.gameObject.SetActive(false));
     }
-
-    void PlayLevel() => Player.Manage.playEffect?.Invoke((int)SoundClip.Level);
-
-    internal static void Restart(AnimationPlayer player)
-    {
-        player.Stop();
-        player.Play(ButtonClip);
-    }
-
-    internal static void Replay(UiBurst effect)
-    {
-        effect.gameObject.SetActive(false);
-        effect.gameObject.SetActive(true);
-        effect.Play();
-    }
-
-    static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
