@@ -60,7 +60,9 @@ static class GameWindow
             garbage.Listen();
             var input = new WindowInput();
             bool focused = true;
-            long woke = Stopwatch.GetTimestamp(), nextWake = woke;
+            // The first wake owes a frame, so the first drawing comes at once.
+            long nextWake = Stopwatch.GetTimestamp(), woke = nextWake - (long)(FramePacer.MaxStep * Stopwatch.Frequency);
+            bool drawnOnce = false;
             for (int frame = 1; !Raylib.WindowShouldClose() && !host.QuitRequested && !signals.Received; frame++)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullScreen();
@@ -83,11 +85,12 @@ static class GameWindow
                 var cpuBefore = stats is null ? default : Environment.CpuUsage.TotalTime;
                 var pace = scripted ? new FramePace(FramePacer.FullRate, Draws: true) : pacer.Pace(sight.Now());
 
-                pacer.BeginFrames(scripted ? FixedFrame : Stopwatch.GetElapsedTime(woke, start).TotalSeconds);
+                bool stepped = pacer.BeginFrames(scripted ? FixedFrame : Stopwatch.GetElapsedTime(woke, start).TotalSeconds);
                 woke = start;
                 long hosted = Stopwatch.GetTimestamp();
                 long drawn = hosted;
-                if (pace.Draws)
+                bool draws = stepped && pace.Draws;
+                if (draws)
                 {
                     Raylib.BeginDrawing();
                     renderer.Draw(box);
@@ -97,15 +100,16 @@ static class GameWindow
                 }
                 else Raylib.PollInputEvents();
                 long swapped = Stopwatch.GetTimestamp();
-                host.EndFrame();
-                if (frame == 1)
+                if (stepped) host.EndFrame();
+                if (draws && !drawnOnce)
                 {
+                    drawnOnce = true;
                     startTimes.Mark("first drawing");
                     Debug.Log(startTimes.Summary());
                 }
-                garbage.AfterFrame();
+                if (stepped) garbage.AfterFrame();
 
-                if (stats is not null && pace.Draws)
+                if (stats is not null && draws)
                 {
                     long end = Stopwatch.GetTimestamp();
                     var split = renderer.LastSplit;

@@ -9,9 +9,11 @@ namespace Desktop.Rendering;
 /// Draws the world's shapes merged into a few large meshes, flat-shaded by a warm key light from
 /// the upper left and a cool fill from the right: every face gets one steady tone. Each frame the
 /// shapes in view are placed into the meshes' corners on the CPU and sent in one go, so GL pays
-/// per corner and never per shape; small round shapes get coarser meshes. A flat piece (the
-/// ground, the roads, their markings) has one face, so its tone is lit once here and it is drawn
-/// with a shader that only fills, as are glowing shapes: most of the screen's pixels skip the light.
+/// per corner and never per shape; small round shapes get coarser meshes. The tone of each face is
+/// worked out here too, as the shapes are placed, and carried by corners of the face's own, so
+/// every shape is drawn with a shader that only fills: the screen's pixels skip the light. The lit
+/// shader, which finds each face from the surface's slope on screen, is what the A/B switch holds
+/// the baked light against.
 /// </summary>
 sealed unsafe class LitShapes : IDisposable
 {
@@ -74,7 +76,7 @@ sealed unsafe class LitShapes : IDisposable
     readonly Shader _litShader, _plainShader;
     Material _lit, _plain;
     readonly int _viewDirLoc;
-    readonly Batch _litShapes = new(), _plainShapes = new(), _solidShapes = new();
+    readonly Batch _litShapes = new(), _plainShapes = new();
 
     public LitShapes()
     {
@@ -96,7 +98,6 @@ sealed unsafe class LitShapes : IDisposable
         Vector3? facing = switches.backs && switches.fronts ? view.Forward : null;
         _litShapes.Clear(facing);
         _plainShapes.Clear(facing);
-        _solidShapes.Clear(facing);
         foreach (ref readonly var s in shapes)
         {
             if (s.color.a <= 0 || (switches.cull && !view.Shows(s.world))) continue;
@@ -104,8 +105,7 @@ sealed unsafe class LitShapes : IDisposable
             bool plain = switches.plain && DrawnPlain(s);
             // Baked, every face carries its light in its corners and only see-through shapes wait for the second pass.
             bool faces = switches.baked && !plain;
-            var batch = plain ? (switches.under && s.kind == ShapeKind.Plane ? _plainShapes : _solidShapes)
-                : faces && s.color.a >= 1 ? _solidShapes : _litShapes;
+            var batch = plain || (faces && s.color.a >= 1) ? _plainShapes : _litShapes;
             uint colour = !plain ? Pack(s.color, s.glow) : Pack(s.glow ? s.color : Lit(s.color, FaceNormal(s.world), view.Forward), glow: false);
             int n = ShapeMeshes.Pieces(s.kind, s.world, pieces);
             for (int i = 0; i < n; i++)
@@ -119,9 +119,7 @@ sealed unsafe class LitShapes : IDisposable
         Raylib.SetShaderValue(_litShader, _viewDirLoc, view.Forward, ShaderUniformDataType.Vec3);
         // Opaque shapes hide what lies behind them whole: blending them would only read back what they cover.
         if (switches.opaque) Rlgl.DisableColorBlend();
-        // The solids go before the flat pieces under them, so the ground's pixels they hide are never filled.
-        int triangles = switches.under ? _solidShapes.Draw(_plain, switches.overlap) + _plainShapes.Draw(_plain, switches.overlap)
-            : _plainShapes.Draw(_plain, switches.overlap) + _solidShapes.Draw(_plain, switches.overlap);
+        int triangles = _plainShapes.Draw(_plain, switches.overlap);
         if (switches.opaque) Rlgl.EnableColorBlend();
         triangles += _litShapes.Draw(switches.baked ? _plain : _lit, switches.overlap);
         return (sent, triangles);
@@ -314,7 +312,6 @@ sealed unsafe class LitShapes : IDisposable
     {
         _litShapes.Dispose();
         _plainShapes.Dispose();
-        _solidShapes.Dispose();
         Raylib.UnloadShader(_litShader);
         Raylib.UnloadShader(_plainShader);
         Raylib.MemFree(_lit.Maps);

@@ -36,10 +36,7 @@ public sealed class RenderSwitches
     /// <summary>Opaque shapes are drawn without blending.</summary>
     public bool opaque = true;
 
-    /// <summary>Opaque solids are drawn before the flat pieces they stand on.</summary>
-    public bool under = true;
-
-    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain", "fronts", "overlap", "baked", "opaque", "under"];
+    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain", "fronts", "overlap", "baked", "opaque"];
 
     public void Set(string name, bool on)
     {
@@ -55,7 +52,6 @@ public sealed class RenderSwitches
             case "overlap": overlap = on; break;
             case "baked": baked = on; break;
             case "opaque": opaque = on; break;
-            case "under": under = on; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such renderer switch");
         }
     }

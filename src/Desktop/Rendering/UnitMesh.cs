@@ -7,8 +7,8 @@ public enum MeshKind { Box, Cylinder, SmallCylinder, Cone, SmallCone, Sphere, Sm
 
 /// <summary>
 /// A unit shape as indexed triangles, filling the cube from −0.5 to 0.5 like the engine's unit
-/// shapes, every triangle facing outwards. Faces are lit flat from their screen-space slope, so corners are shared between faces
-/// and the meshes carry no normals: each corner is shaded once, however many faces meet there.
+/// shapes, every triangle facing outwards. The meshes carry no normals: corners are shared between
+/// faces, and <see cref="Faces"/> groups the triangles of each flat side for a light worked out per face.
 /// </summary>
 public sealed class UnitMesh
 {

@@ -16,7 +16,7 @@ public readonly record struct FramePace(int Rate, bool Draws)
 /// time between wakes. Full rate while the player is at the game (input in the last seconds), an
 /// smooth tween plays (a window opening), a camera moves or confetti flies; a calm rate when the street is left
 /// alone; no drawing at all while nobody can see the window, only a few wakes a second to keep the
-/// street going. Whatever the rate, the host moves in steps of at most <see cref="MaxStep"/>, so
+/// street going. Whatever the rate, the host moves in steps of exactly <see cref="MaxStep"/>, so
 /// the street earns the same at every rate, seen or not.
 /// </summary>
 public sealed class FramePacer
@@ -28,7 +28,7 @@ public sealed class FramePacer
     public const int UnseenRate = 10;
     /// <summary>Seconds without input before the calm rate.</summary>
     public const double CalmAfter = 5;
-    /// <summary>The longest game step: the full rate's frame.</summary>
+    /// <summary>The game's step: the full rate's frame.</summary>
     public const double MaxStep = 1.0 / FullRate;
     /// <summary>Time between wakes beyond this (the machine asleep, a debugger) is dropped rather than stepped through at once.</summary>
     public const double MaxCatchUp = 1;
@@ -42,6 +42,8 @@ public sealed class FramePacer
     readonly GameHost _host;
     readonly WorldRegistry _world;
     double _lastInput = double.NegativeInfinity;
+    /// <summary>Seconds since the last wake not yet stepped (up to half a step ahead: below zero).</summary>
+    double _owed;
     bool _cameraMoved;
     readonly List<(Matrix4x4 View, float Size)> _cameraPoses = new();
 
@@ -60,25 +62,31 @@ public sealed class FramePacer
     }
 
     /// <summary>
-    /// Steps 1–8 of the frames that cover <paramref name="seconds"/> since the last wake: every
-    /// frame but the last also ends here; end the last with <see cref="GameHost.EndFrame"/> after drawing.
+    /// Steps 1–8 of the frames of exactly <see cref="MaxStep"/> due over <paramref name="seconds"/>
+    /// since the last wake: every frame but the last also ends here; end the last with
+    /// <see cref="GameHost.EndFrame"/> after drawing. The part of a step left over is carried to the
+    /// next wake (a wake a little early or late still gets its one frame), so the street takes the
+    /// same steps at every rate, and even frames earn what uneven ones would not. False when no
+    /// frame is due: nothing has moved, there is nothing new to draw.
     /// </summary>
-    public void BeginFrames(double seconds)
+    public bool BeginFrames(double seconds)
     {
-        seconds = Math.Clamp(seconds, 0, MaxCatchUp);
-        int steps = Math.Max(1, (int)Math.Ceiling(seconds / MaxStep - 1e-6));
-        float step = (float)(seconds / steps);
+        _owed = Math.Min(_owed + Math.Max(seconds, 0), MaxCatchUp);
+        int steps = (int)Math.Floor(_owed / MaxStep + 0.5);
+        if (steps == 0) return false;
+        _owed -= steps * MaxStep;
         for (int i = 1; i < steps; i++)
         {
-            Begin(step);
+            Begin();
             _host.EndFrame();
         }
-        Begin(step);
+        Begin();
+        return true;
     }
 
-    void Begin(float step)
+    void Begin()
     {
-        _host.BeginFrame(step);
+        _host.BeginFrame((float)MaxStep);
         if (_host.Input.active) _lastInput = _host.Clock.UnscaledTime;
         _cameraMoved = CamerasMoved();
     }

@@ -28,15 +28,19 @@ public class FramePacingTests
         return (host, new FramePacer(host));
     }
 
-    /// <summary>The window's loop: wake at the pace chosen, step the time since the last wake, end the frame (drawing aside).</summary>
-    static FramePace Wake(GameHost host, FramePacer pacer, WindowSight sight, double seconds)
+    /// <summary>
+    /// The window's loop: wake at the pace chosen, step the time since the last wake, end the frame
+    /// (drawing aside). With <paramref name="uneven"/> the wakes come early and late, as a busy machine's sleeps end.
+    /// </summary>
+    static FramePace Wake(GameHost host, FramePacer pacer, WindowSight sight, double seconds, Random? uneven = null)
     {
         var pace = pacer.Pace(sight);
-        for (double done = 0; done < seconds - 1e-9; done += pace.Interval)
+        for (double done = 0; done < seconds - 1e-9;)
         {
             pace = pacer.Pace(sight);
-            pacer.BeginFrames(pace.Interval);
-            host.EndFrame();
+            double slept = pace.Interval * (uneven is null ? 1 : 0.5 + uneven.NextDouble());
+            if (pacer.BeginFrames(slept)) host.EndFrame();
+            done += slept;
         }
         return pacer.Pace(sight);
     }
@@ -92,42 +96,48 @@ public class FramePacingTests
     }
 
     [Fact]
-    public void A_step_of_the_window_covers_the_time_since_its_last_wake_in_frames_of_the_full_rate()
+    public void The_street_steps_in_whole_frames_of_the_full_rate_and_carries_what_is_left_to_the_next_wake()
     {
         var (host, pacer) = Street();
         using var _ = host;
-        var cases = new (double Seconds, int Frames)[] { (1.0 / 60, 1), (0.05, 3), (0.1, 6), (0.101, 7), (0, 1), (30, 60) };
+        double start = host.Clock.Time;
+        // Wakes a little early and late, at the calm rate, unseen, one woken straight after another, a machine asleep.
+        var cases = new (double Seconds, int Frames)[] { (0.016, 1), (0.0172, 1), (0.05, 3), (0.1, 6), (0.105, 6), (0.002, 0), (0.004, 1), (30, 60) };
+        double woken = 0;
         foreach (var (seconds, frames) in cases)
         {
-            double before = host.Clock.Time;
             int counted = host.Clock.FrameCount;
-            pacer.BeginFrames(seconds);
-            host.EndFrame();
+            if (pacer.BeginFrames(seconds)) host.EndFrame();
             Assert.Equal(frames, host.Clock.FrameCount - counted);
-            // A gap longer than the catch-up (the machine asleep) is dropped past it.
-            Assert.Equal(Math.Min(seconds, FramePacer.MaxCatchUp), host.Clock.Time - before, 4);
+            woken += Math.Min(seconds, FramePacer.MaxCatchUp);
+            // The street keeps within half a frame of the time woken; of a gap past the catch-up (the machine asleep) the rest is dropped.
+            Assert.InRange(host.Clock.Time - start - woken, -FramePacer.MaxStep / 2, FramePacer.MaxStep / 2);
         }
+        Assert.Equal(1.0 / 60, host.Clock.DeltaTime, 6);
     }
 
     [Fact]
     public void Ten_minutes_minimised_earn_what_ten_visible_minutes_earn()
     {
-        BigInt Earned(bool minimised)
+        (string Money, int Frames) Earned(int? visibleFrames)
         {
             var (host, pacer) = Street();
             using var _ = host;
             var before = OS_User.Mange.getPlayerMoney();
-            if (minimised)
+            int start = host.Clock.FrameCount;
+            if (visibleFrames is { } frames) host.RunFrames(frames);
+            else
             {
                 host.LoseFocus(); // the window loses focus as it goes
-                Wake(host, pacer, WindowSight.Minimised, 600);
+                Wake(host, pacer, WindowSight.Minimised, 600, new Random(7));
             }
-            else host.RunFor(600);
-            return OS_User.Mange.getPlayerMoney() - before;
+            return ((OS_User.Mange.getPlayerMoney() - before).SetToString(), host.Clock.FrameCount - start);
         }
 
-        var visible = Earned(minimised: false);
-        Assert.True(visible > new BigInt(0), "the street earned nothing");
-        Assert.Equal(visible.SetToString(), Earned(minimised: true).SetToString());
+        var minimised = Earned(visibleFrames: null);
+        Assert.InRange(minimised.Frames, 600 * 60 - 1, 600 * 60 + 10);
+        var visible = Earned(minimised.Frames);
+        Assert.NotEqual("0#0", visible.Money);
+        Assert.Equal(visible.Money, minimised.Money);
     }
 }

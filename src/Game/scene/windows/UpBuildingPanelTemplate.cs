@@ -174,8 +174,8 @@ public static class UpBuildingPanelTemplate
         bar.size = 0;
 
         AmountTabs(row, 10, 66);
-        BuyButton(row, 112, top: 80);
-        Gain(row, 192);
+        BuyButton(row, 106, top: 80);
+        Gain(row, 186);
     }
 
     /// <summary>"+X/s" under the buy button: the income a second the press adds.</summary>
