@@ -142,6 +142,29 @@ public class SciAndTechPanelTests
         Assert.Equal(120, OS_User.Mange.sciCostTime);
     }
 
+    [Fact]
+    public void A_research_runs_out_behind_the_closed_window_and_it_reopens_on_the_summary_with_the_list_free()
+    {
+        using var s = Running(left: 20);
+        s.Open();
+        Assert.True(s.Shown(Window + "/Central/Explain"));
+        s.Press(Window + "/Central/Top/Bt_close");
+        Assert.False(s.Shown(Window));
+
+        s.host.RunFor(20f);
+        Assert.Equal(0, OS_User.Mange.curChoiceSci);
+        Assert.False(Player.Manage.isSciLock);
+
+        s.Open();
+        Assert.True(s.Shown(Window + "/Central/Default"));
+        Assert.False(s.Shown(Window + "/Central/Explain"));
+        Assert.Equal("Levels researched: 5", s.TextOf(Window + "/Central/Default/AllText/Over"));
+        s.Tap(2);
+        Assert.Empty(s.tips);
+        Assert.True(s.Shown(Start));
+        Assert.Equal("No research running", s.TextOf(CountDown));
+    }
+
     public static TheoryData<int, bool> Cuts => new()
     {
         // seconds left at the press, whether the research is over after the video
