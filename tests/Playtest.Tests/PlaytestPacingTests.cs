@@ -15,12 +15,6 @@ public class PlaytestPacingTests
     static readonly Lazy<Timeline> TwoDays = new(() => PlaytestRun.PlaySchedule(Schedule.FiveADay with { Days = 2 }, seed: 1));
 
     /// <summary>
-    /// First-hours targets the player's own play moves off for now: it researches the price cuts,
-    /// which raise no figure that task rewards are priced in, so they pay more minutes of income.
-    /// </summary>
-    static readonly string[] FirstHoursPending = ["tasks that pay 1 to 5 min of income"];
-
-    /// <summary>
     /// Long-game targets that wait on the tables and rules: the counter's income and the rewards
     /// priced in it, the golden car's gift, a street that levels off between sessions.
     /// </summary>
@@ -50,7 +44,7 @@ public class PlaytestPacingTests
         Assert.Empty(run.MissedClicks);
         Assert.Single(run.LandsReached);
         Assert.True(targets.Count >= 11, run.Report());
-        AssertMet(run, targets.Where(t => !FirstHoursPending.Contains(t.Name)));
+        AssertMet(run, targets);
     }
 
     [Fact]
