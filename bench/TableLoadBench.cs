@@ -18,7 +18,8 @@ public class TableLoadBench
     [GlobalSetup]
     public void WriteTables()
     {
-        _root = Path.Combine(Path.GetTempPath(), "table-load-bench");
+        // A folder of this run's own: two runs at once (a bench and its smoke test) must not share one.
+        _root = Directory.CreateTempSubdirectory("table-load-bench-").FullName;
         Directory.CreateDirectory(Path.Combine(_root, "Data"));
         Write("UpgradeCost", StoreLevels, i => new BuildingUpgrade { Lv = i, UpgradeCost = levelLine(i, 7) });
         Write("StoreOutput", StoreLevels, i => new BuildingOutput { Lv = i, StoreOutput = levelLine(i, 3) });

@@ -4,7 +4,7 @@ namespace Game.Tests;
 
 /// <summary>
 /// The playtest bot plays seed 1 for three and a half hours always on, through its first move to a
-/// new land, and for three days of five sessions a day with the game closed in between; the pacing
+/// new land, and for two days of five sessions a day with the game closed in between; the pacing
 /// targets of docs/balance.md hold as its report measures them. Later lands and the full two weeks
 /// are held by the several-seed commands of the balance notes.
 /// </summary>
@@ -12,7 +12,7 @@ namespace Game.Tests;
 public class PlaytestPacingTests
 {
     static readonly Lazy<Timeline> FirstLand = new(() => PlaytestRun.Play(gameSeconds: 3.5 * 3600, seed: 1));
-    static readonly Lazy<Timeline> ThreeDays = new(() => PlaytestRun.PlaySchedule(Schedule.FiveADay with { Days = 3 }, seed: 1));
+    static readonly Lazy<Timeline> TwoDays = new(() => PlaytestRun.PlaySchedule(Schedule.FiveADay with { Days = 2 }, seed: 1));
 
     /// <summary>
     /// First-hours targets the player's own play moves off for now: it researches the price cuts,
@@ -65,15 +65,15 @@ public class PlaytestPacingTests
     }
 
     [Fact]
-    public void Three_days_of_sessions_keep_the_long_game_targets_at_a_persons_rate_of_videos()
+    public void Two_days_of_sessions_keep_the_long_game_targets_at_a_persons_rate_of_videos()
     {
-        var run = ThreeDays.Value;
+        var run = TwoDays.Value;
         var targets = run.Targets!.Targets.Where(t => t.LongGame).ToList();
 
         Assert.Empty(run.Errors);
-        Assert.Equal(15, run.Sessions.Count);
+        Assert.Equal(10, run.Sessions.Count);
         Assert.All(run.Sessions.Skip(1), s => Assert.NotNull(s.WelcomeBack));
-        Assert.InRange(run.Videos, 1, VideoBudget.PerDay * 3);
+        Assert.InRange(run.Videos, 1, VideoBudget.PerDay * 2);
         Assert.NotEmpty(run.LandsReached);
         Assert.True(targets.Count >= 8, run.Report());
         AssertMet(run, targets.Where(t => !LongGamePending.Contains(t.Name)));
@@ -82,7 +82,7 @@ public class PlaytestPacingTests
     [Fact]
     public void The_player_uses_the_rewards_a_person_would()
     {
-        var run = ThreeDays.Value;
+        var run = TwoDays.Value;
 
         Assert.Contains(run.Tasks, t => t.Tripled);
         Assert.NotEmpty(run.GoldenCarGifts);

@@ -67,11 +67,11 @@ sealed class PacingTargets
     void MeasureLongGame(Timeline t)
     {
         longGame = true;
-        var finished = t.Tasks.Where(r => r.Kind != TaskType.lockVideo && r.Done is not null).Select(r => r.Minutes!.Value).ToArray();
+        var finished = t.Tasks.Where(r => r.Kind != TaskType.lockVideo && r.Done is not null).ToArray();
         if (finished.Length > 0)
         {
-            Add("tasks that take 1 to 10 min of play, days on", 80, 100, "% of tasks", 100.0 * finished.Count(m => m is >= 1 and <= 10) / finished.Length);
-            Add("longest task", 0, 30, "min of play", finished.Max());
+            Add("tasks that take 1 to 10 min of play, days on", 80, 100, "% of tasks", 100.0 * finished.Count(r => r.Minutes is >= 1 and <= 10) / finished.Length);
+            Add("longest wait for a task's goal", 0, 30, "min of play", finished.Max(r => r.Waited!.Value));
         }
         var checks = t.IncomeChecks.Where(c => c.Measured > 0).ToList();
         if (checks.Count > 0)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
@@ -57,7 +58,9 @@ if (seeds == 1)
 var options = args.ToList();
 var runs = new PacingTargets[seeds];
 var reports = new string[seeds];
-Parallel.For(0, seeds, new ParallelOptions { MaxDegreeOfParallelism = jobs > 0 ? jobs : Math.Min(seeds, 4) }, k =>
+// Seeds are handed out one at a time as processes come free.
+var queue = Partitioner.Create(Enumerable.Range(0, seeds), EnumerablePartitionerOptions.NoBuffering);
+Parallel.ForEach(queue, new ParallelOptions { MaxDegreeOfParallelism = jobs > 0 ? jobs : Math.Min(seeds, 4) }, k =>
 {
     string file = Path.GetTempFileName();
     try

@@ -77,6 +77,9 @@ sealed class Timeline
         /// the minutes of income its levels cost.
         /// </summary>
         public double? Minutes => Done is { } d ? Math.Max(d - Appeared, IncomeAtStart > 0 ? Spent / IncomeAtStart : 0) / 60 : null;
+
+        /// <summary>Minutes the task stood on the bar from showing to its goal.</summary>
+        public double? Waited => Done is { } d ? (d - Appeared) / 60 : null;
         /// <summary>The money the task pays once, in minutes of the street's income when it was collected (a triple counts a third).</summary>
         public double? RewardMinutes => RewardIncome > 0 && Done is not null ? RewardMoney / (Tripled ? 3 : 1) / RewardIncome / 60 : null;
     }

@@ -3,8 +3,8 @@ using System.Collections;
 namespace Game;
 
 /// <summary>
-/// The golden car that brings the VIP visitor's offer. Once the opening camera move is over and
-/// store 6 is open (then, or whenever it opens later, on any land) it drives in and waits under a
+/// The golden car that brings the VIP visitor's offer. Three to six minutes after the opening
+/// camera move, when store 6 is open (or a few seconds after store 6 opens) it drives in and waits under a
 /// light pillar; a tap on it opens the VIP window, and when that window closes it drives off, out
 /// of sight, and comes back three to six minutes later. A prestige sends it away until store 6 is open again (at once after a move that keeps the stores).
 /// </summary>
@@ -50,21 +50,22 @@ public sealed class CarManager : Component, ITapHandler
         GameEvents.OnBeReborn += OnBeReborn;
     }
 
+    /// <summary>The street shows after a start: the car was away while the game was closed and comes back as from a round.</summary>
     public void OnInitData(bool _)
     {
         streetShown = true;
-        StartCoroutine(firstCome());
+        StartCoroutine(firstCome(drawAway()));
     }
 
     /// <summary>Store 6 opening once the street shows starts the car's rounds; the event carries the sign number, store id − 1.</summary>
     public void OnBuildCreate(int sign)
     {
-        if (sign + 1 == VipStore && streetShown && !isRunning) StartCoroutine(firstCome());
+        if (sign + 1 == VipStore && streetShown && !isRunning) StartCoroutine(firstCome(FirstComeDelay));
     }
 
-    IEnumerator firstCome()
+    IEnumerator firstCome(float delay)
     {
-        yield return new WaitForSeconds(FirstComeDelay);
+        yield return new WaitForSeconds(delay);
         if (isRunning || !vipStoreOpen()) yield break;
         isRunning = true;
         yield return backCar();
@@ -94,7 +95,7 @@ public sealed class CarManager : Component, ITapHandler
     IEnumerator comeBack()
     {
         // Out of sight once it has driven off, until it comes back.
-        float away = GameRandom.Range(AwaySecondsMin, AwaySecondsMax);
+        float away = drawAway();
         float leaving = Math.Min(carAni?.GetClip(LeaveClip)?.length ?? 0, away);
         yield return new WaitForSeconds(leaving);
         car!.SetActive(false);
@@ -104,6 +105,8 @@ public sealed class CarManager : Component, ITapHandler
         yield return new WaitForSeconds(ComeBackDelay);
         yield return backCar();
     }
+
+    static float drawAway() => GameRandom.Range(AwaySecondsMin, AwaySecondsMax);
 
     /// <summary>A window's dimming mask keeps the waiting car from being tapped through it.</summary>
     public void OnMask(bool isShow)
@@ -122,7 +125,7 @@ public sealed class CarManager : Component, ITapHandler
         aperture?.SetActive(false);
         car!.SetActive(false);
         // A move by video keeps the stores: with store 6 still open the car starts its rounds again.
-        if (streetShown) StartCoroutine(firstCome());
+        if (streetShown) StartCoroutine(firstCome(FirstComeDelay));
     }
 
     public void OnMouseDown() => isClickOn = true;

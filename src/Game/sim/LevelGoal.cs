@@ -10,7 +10,7 @@ public static class LevelGoal
     /// <summary>The fewest levels a goal asks for.</summary>
     public const int FewestLevels = 2;
     /// <summary>The most levels a goal asks for: past this the count says nothing more.</summary>
-    public const int MostLevels = 100;
+    public const int MostLevels = 30;
     /// <summary>The most seconds of the street's output a level goal may cost.</summary>
     public const int MostCostSeconds = 600;
 

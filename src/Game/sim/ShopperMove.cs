@@ -12,8 +12,8 @@ namespace Game;
 public sealed class ShopperMove : BaseManage<ShopperMove>
 {
     const int DoubleIncome = 2;
-    /// <summary>How many times its usual income the street earns in a carnival.</summary>
-    const int CarnivalIncome = 3;
+    /// <summary>How many times its usual income the street earns in a carnival, in tenths.</summary>
+    const int CarnivalIncomeTenths = 25;
     const int ResearchPurchaseType = 2;
     const int ResearchIncomeType = 3;
     /// <summary>The shopper kind of a sale no particular shopper makes, as a store's own figures show it: no favourite bonus.</summary>
@@ -192,15 +192,17 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
 
     /// <summary>
     /// What the street earns a second now, as the counters show it. In a carnival every sale pays
-    /// twice in half the time, but the next shopper's walk in from the queue does not shrink, so
-    /// the street earns about three times its usual income.
+    /// twice in half the time, but the next shopper's walk in from the queue does not shrink and the
+    /// dearest stores have only a fifth more shoppers at the door than they usually serve: a young
+    /// street earns about three times its usual income, a full one about twice, so the counter
+    /// shows two and a half.
     /// </summary>
     public BigInt shownSecOutput() => carnival(allBuildSecOutput());
 
     /// <summary>One store's share of <see cref="shownSecOutput"/>.</summary>
     public BigInt shownStoreSecOutput(int buildId) => carnival(countCurBuildSecOutput(buildId));
 
-    BigInt carnival(BigInt perSecond) => shopperISDouble ? perSecond * CarnivalIncome : perSecond;
+    BigInt carnival(BigInt perSecond) => shopperISDouble ? perSecond * CarnivalIncomeTenths / 10 : perSecond;
 
     /// <summary>At least one store is open.</summary>
     public bool checkIsHaveBuilding()

@@ -7,9 +7,6 @@ namespace Game;
 /// </summary>
 public static class TaskSwap
 {
-    /// <summary>The ad index of the swap's video.</summary>
-    public const int AdIndex = 9;
-
     /// <summary>The running task may be swapped: a daily task that is not itself a swap.</summary>
     public static bool Allowed(bool isDaily) => isDaily && OS_User.Mange.taskSwapped != OS_User.Mange.taskId;
 }

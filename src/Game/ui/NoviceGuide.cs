@@ -7,11 +7,11 @@ namespace Game;
 /// over the thing to press and a darkening mask with a hole around it. A stage is a short run of
 /// steps; each hook in the game that moves the tutorial on opens this window and calls
 /// <see cref="show"/>, which shows the next step of the current stage (<c>OS_User.noviceGuide</c>,
-/// step in <c>Player.step</c>). The last step of a stage offers the Complete button, which ends it.
+/// step in <c>Player.step</c>) as <see cref="GuideSteps"/> describes it. The last step of a stage
+/// offers the Complete button, which ends it.
 /// </summary>
 public sealed class NoviceGuide : GameWindow
 {
-    public const string TextKeyPrefix = "UI_guid_";
     public const string SaleOnePath = "GameManager/GameScene/AllBuilding/Build0/0/sale/salePos";
     public const string KafeiPath = "GameManager/GameScene/AllBuilding/Build1/0/Main0";
     public const string StoreOnePath = "GameManager/GameScene/AllBuilding/Build0/0/Collision";
@@ -22,8 +22,6 @@ public sealed class NoviceGuide : GameWindow
     const float MaskDelay = 0.8f;
     const float FingerAfterBubble = 0.6f;
     const float EffectAfterFinger = 0.25f;
-    const float PointerBubble = 1.3f;
-    const float QuickBubble = 0.5f;
     const float CameraHomeSeconds = 1f;
     static readonly Vector3 CameraHome = new(0, 2, 0);
 
@@ -48,6 +46,8 @@ public sealed class NoviceGuide : GameWindow
     static OS_User User => OS_User.Mange;
 
     SceneObject[] pointers => [tips1!, tips2!, tips3!, tips4!, tips5!, tips6!, tips7!];
+    SceneObject[] fingers => [finger1!, finger2!, finger3!, finger4!, finger5!, finger6!, finger7!];
+    SceneObject[] effs => [eff1!, eff2!, eff3!, eff4!, eff5!, eff6!, eff7!];
 
     public override void init()
     {
@@ -115,203 +115,74 @@ public sealed class NoviceGuide : GameWindow
                 gameObject.SetActive(false);
                 return;
         }
-        skipBtn?.gameObject.SetActive(!canDoStep());
+        skipBtn?.gameObject.SetActive(_step?.CanDo?.Invoke() == false);
     }
-
-    /// <summary>
-    /// Whether the player holds what the step asks to spend. Money comes in while the guide waits;
-    /// diamonds do not, so a renovation the player cannot pay gets the skip button as its way out.
-    /// </summary>
-    bool canDoStep() => (User.noviceGuide, Player.step) switch
-    {
-        (4, 2) or (4, 3) => User.playerDiamonds >= (Prices.Renovation(GuidedRenovation, ReformItem.ModelOf(GuidedRenovation)) ?? 0),
-        _ => true,
-    };
-
-    // The renovation the tutorial points at: the bakery's, the first row of the list.
-    const int GuidedRenovation = 1;
 
     /// <summary>Opens the shop street: buy the bakery, upgrade it, then buy the café.</summary>
-    public void setNoviceGuideOne()
-    {
-        beginStep(0);
-        switch (Player.step)
-        {
-            case 1:
-                User.guideOne = 1;
-                pointAt(tips1!, blackBgOne!);
-                pointerAfter(finger1!, eff1!);
-                break;
-            case 2:
-                bubbleAfter(QuickBubble);
-                break;
-            case 3:
-                pointAt(tips1!, blackBgOne!);
-                pointerAfter(finger1!, eff1!);
-                break;
-            case 6:
-                pointAt(tips1!, blackBgOne!);
-                pointerAfter(finger1!, eff1!);
-                StartCoroutine(savingForCafe());
-                break;
-            case 4:
-                pointAt(tips2!, blackBgTwo!);
-                pointerAfter(finger2!, eff2!);
-                break;
-            case 5:
-                pointAt(tips1!, blackBgTwo!);
-                pointerAfter(finger1!, eff1!);
-                GameEvents.OnGuideTips?.Invoke(1);
-                break;
-            case 7:
-                lastStep();
-                break;
-        }
-    }
+    public void setNoviceGuideOne() => showNext(Stage.Opening);
 
     /// <summary>The city hall brings more shoppers, then the first task.</summary>
-    public void setNoviceGuideTwo()
-    {
-        beginStep(7);
-        switch (Player.step)
-        {
-            case 1:
-                User.guideTwo = 1;
-                putCamera(CameraHome);
-                StartCoroutine(setPos());
-                break;
-            case 2:
-                pointAt(tips2!, blackBgTwo!);
-                pointerAfter(finger2!, eff2!);
-                break;
-            case 3:
-                pointAt(tips1!, blackBgThree!);
-                pointerAfter(finger1!, eff1!);
-                GameEvents.OnGuideTips?.Invoke(2);
-                break;
-            case 4:
-                lastStep();
-                break;
-        }
-    }
+    public void setNoviceGuideTwo() => showNext(Stage.CityHall);
 
     /// <summary>Renovating a store's model.</summary>
-    public void setNoviceGuideFour()
-    {
-        beginStep(14);
-        switch (Player.step)
-        {
-            case 1:
-                User.guideFour = 1;
-                pointAt(tips3!, blackBgTwo!);
-                pointerAfter(finger3!, eff3!);
-                break;
-            case 2:
-                pointAt(tips1!, blackBgOne!);
-                pointerAfter(finger1!, eff1!);
-                break;
-            case 3:
-                pointAt(tips1!, blackBgTwo!);
-                GameEvents.OnGuideTips?.Invoke(3);
-                pointerAfter(finger1!, eff1!);
-                break;
-            case 4:
-                GameEvents.OnShowGameBtn?.Invoke(4);
-                putCamera(CameraHome);
-                lastStep();
-                break;
-        }
-    }
+    public void setNoviceGuideFour() => showNext(Stage.Renovation);
 
     /// <summary>Research.</summary>
-    public void setNoviceGuideFive()
-    {
-        beginStep(18);
-        switch (Player.step)
-        {
-            case 1:
-                User.guideFive = 1;
-                pointAt(tips4!, blackBgTwo!);
-                pointerAfter(finger4!, eff4!);
-                break;
-            case 2:
-                pointAt(tips1!, null);
-                pointerAfter(finger1!, eff1!, QuickBubble);
-                break;
-            case 3:
-                pointAt(tips1!, blackBgTwo!);
-                pointerAfter(finger1!, eff1!);
-                GameEvents.OnGuideTips?.Invoke(5);
-                break;
-            case 4:
-                lastStep();
-                break;
-        }
-    }
+    public void setNoviceGuideFive() => showNext(Stage.Research);
 
     /// <summary>Moving to a new land.</summary>
-    public void setNoviceGuideSix()
-    {
-        beginStep(22);
-        switch (Player.step)
-        {
-            case 1:
-                User.guideSix = 1;
-                pointAt(tips6!, blackBgTwo!);
-                pointerAfter(finger6!, eff6!);
-                break;
-            case 2:
-            case 3:
-                pointAt(tips1!, blackBgTwo!);
-                pointerAfter(finger1!, eff1!);
-                break;
-            case 4:
-                lastStep();
-                break;
-        }
-    }
+    public void setNoviceGuideSix() => showNext(Stage.NewLand);
 
-    /// <summary>
-    /// What the step on show asks the player to tap, found where it stands now (the HUD's buttons
-    /// move as they appear, windows grow as they open); null for a step that only talks.
-    /// </summary>
-    public SceneObject? stepTarget() => (User.noviceGuide, Player.step) switch
-    {
-        (1, 1) => saleOne,
-        (1, 3) => storeOne,
-        (1, 4) => inWindow(WindowID.UpBuildingPanel, "Content/StoreUp/BuyBtn"),
-        (1, 5) => inWindow(WindowID.UpBuildingPanel, "Central/Top/Bt_close"),
-        (1, 6) => cafeSign,
-        (2, 1) => cityTips,
-        (2, 2) => inWindow(WindowID.CityHallPanel, "Content/ShopperRateUp/BuyBtn"),
-        (2, 3) => hud?.uiTaskPart.transform.Find("Item/Floor"),
-        (4, 1) => hud?.reformBtn.gameObject,
-        (4, 2) => inWindow(WindowID.BuildingReform, "Content/Scroll View/Viewport/Content")?.children[0].Find("reform"),
-        (4, 3) => inWindow(WindowID.BuildingReform, "Upgrade/Floor/goonBtn"),
-        (5, 1) => hud?.skillBtn.gameObject,
-        (5, 2) => inWindow(WindowID.SciAndTechPanel, "Content/Scroll View/Viewport/Content")?.children
-            .FirstOrDefault(item => item.GetComponent<SciAndTechItem>() is { id: 1 }),
-        (5, 3) => inWindow(WindowID.SciAndTechPanel, "Central/Explain/Btns/yanfa"),
-        (6, 1) => hud?.beRebornBtn.gameObject,
-        (6, 2) => Player.guideRigjtTs,
-        (6, 3) => Player.guideBuyTs,
-        _ => null,
-    };
-
-    static HallMainManager? hud => GameHost.Current?.Find("MainCanvas/All")?.GetComponent<HallMainManager>();
-
-    static SceneObject? inWindow(WindowID id, string path) =>
-        WindowManage.Manage.windowDic.GetValueOrDefault(id) is { gameObject.isAlive: true } window ? window.transform.Find(path) : null;
-
-    /// <summary>What every step does first: count it, show the window and the character, and set the bubble's text.</summary>
-    void beginStep(int textOffset)
+    /// <summary>Counts the next step of <paramref name="stage"/> and shows it as <see cref="GuideSteps"/> has it.</summary>
+    void showNext(Stage stage)
     {
         Player.step += 1;
         gameObject.SetActive(true);
         playAni();
         Player.haveGuide = true;
-        wenBen?.setKey(TextKeyPrefix + (Player.step + textOffset), null);
+        // The hooks call steps up in order, so a stage is never asked past its last step.
+        if (GuideSteps.Find(stage, Player.step) is not { } step) return;
+        _step = step;
+        wenBen?.setKey(step.Text, null);
+        if (step.Number == 1) markStarted(stage);
+        if (step.CameraHome) putCamera(CameraHome);
+
+        if (step.Completes) lastStep(step);
+        else if (step.Pointer == 0) bubbleAfter(step.BubbleDelay);
+        else if (step.PointDelay > 0) StartCoroutine(setPos(step));
+        else
+        {
+            pointAt(pointerOf(step), maskOf(step.Mask));
+            pointerAfter(step);
+        }
+
+        if (step.GuideTips is { } tips) GameEvents.OnGuideTips?.Invoke(tips);
+        if (step.ShowGameBtn is { } buttons) GameEvents.OnShowGameBtn?.Invoke(buttons);
+        if (step.CountsSavings) StartCoroutine(savingForCafe(step));
     }
+
+    /// <summary>Records that the stage's first step was shown: a start-up moves past a stage left half-way.</summary>
+    static void markStarted(Stage stage)
+    {
+        switch (stage)
+        {
+            case Stage.Opening: User.guideOne = 1; break;
+            case Stage.CityHall: User.guideTwo = 1; break;
+            case Stage.Renovation: User.guideFour = 1; break;
+            case Stage.Research: User.guideFive = 1; break;
+            case Stage.NewLand: User.guideSix = 1; break;
+        }
+    }
+
+    SceneObject pointerOf(GuideStep step) => pointers[step.Pointer - 1];
+
+    SceneObject? maskOf(GuideMask mask) => mask switch
+    {
+        GuideMask.One => blackBgOne,
+        GuideMask.Two => blackBgTwo,
+        GuideMask.Three => blackBgThree,
+        _ => null,
+    };
 
     // ---- ending a stage ----
 
@@ -352,21 +223,23 @@ public sealed class NoviceGuide : GameWindow
         finishBtn?.SetActive(false);
         skipBtn?.gameObject.SetActive(false);
         foreach (var tips in pointers) tips.SetActive(false);
+        _step = null;
         _target = _pointer = _mask = null;
         _subjects = [];
         keepClear(null);
     }
 
     /// <summary>The last step of a stage: the bubble, then the Complete button over its mask.</summary>
-    void lastStep()
+    void lastStep(GuideStep step)
     {
-        bubbleAfter(QuickBubble);
+        bubbleAfter(step.BubbleDelay);
         completeBtn?.gameObject.SetActive(true);
         blackBgLast?.SetActive(true);
         finishBtn?.SetActive(true);
     }
 
-    // What the step on show points at, and the pointer and shade that follow it there.
+    // The step on show; what it points at, and the pointer and shade that follow it there.
+    GuideStep? _step;
     SceneObject? _target, _pointer, _mask;
     // What the step's words name besides its target: the bubble keeps clear of these too.
     SceneObject?[] _subjects = [];
@@ -379,8 +252,8 @@ public sealed class NoviceGuide : GameWindow
     /// </summary>
     void pointAt(SceneObject? pointer, SceneObject? mask)
     {
-        (_target, _pointer, _mask) = (stepTarget(), pointer, mask);
-        _subjects = stepSubjects();
+        (_target, _pointer, _mask) = (_step?.Target?.Invoke(this), pointer, mask);
+        _subjects = _step?.Subjects?.Invoke() ?? [];
         followTarget();
         pointer?.SetActive(true);
         if (mask is not null) StartCoroutine(BgAni(mask));
@@ -405,20 +278,6 @@ public sealed class NoviceGuide : GameWindow
         keepClear(_target);
         return at;
     }
-
-    /// <summary>
-    /// The things a step's words name, which the bubble must not hide: the city hall's figures and
-    /// the shopper-rate row, the old and new look of a renovation, the research list's first rows.
-    /// </summary>
-    SceneObject?[] stepSubjects() => (User.noviceGuide, Player.step) switch
-    {
-        (2, 2) => [inWindow(WindowID.CityHallPanel, "Central/Tiaotiao"), inWindow(WindowID.CityHallPanel, "Content/ShopperRateUp")],
-        (4, 3) => [inWindow(WindowID.BuildingReform, "Upgrade/Floor/one"), inWindow(WindowID.BuildingReform, "Upgrade/Floor/two")],
-        (5, 2) => [.. inWindow(WindowID.SciAndTechPanel, "Content/Scroll View/Viewport/Content")?.children.Take(ResearchRowsNamed) ?? []],
-        _ => [],
-    };
-
-    const int ResearchRowsNamed = 3;
 
     /// <summary>Where a target shows, as a point of this window; null when it is hidden or cannot be mapped.</summary>
     Vector2? pointOf(SceneObject target)
@@ -497,10 +356,12 @@ public sealed class NoviceGuide : GameWindow
         return new Rect(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y);
     }
 
-    void pointerAfter(SceneObject finger, SceneObject eff, float bubbleDelay = PointerBubble)
+    /// <summary>The bubble after the step's delay, then the hand and the ring of its pointer.</summary>
+    void pointerAfter(GuideStep step)
     {
+        var (finger, eff) = (fingers[step.Pointer - 1], effs[step.Pointer - 1]);
         resetAni(finger, eff);
-        StartCoroutine(playAni(finger, eff, bubbleDelay));
+        StartCoroutine(playAni(finger, eff, step.BubbleDelay));
     }
 
     void bubbleAfter(float seconds)
@@ -513,7 +374,7 @@ public sealed class NoviceGuide : GameWindow
     /// Until the bakery has earned the café's price, the bubble says so and counts the money in;
     /// then it asks for the café's sign.
     /// </summary>
-    IEnumerator savingForCafe()
+    IEnumerator savingForCafe(GuideStep step)
     {
         var price = new BuildConfig(0, CafeStore).curUpgrade ?? new BigInt();
         for (BigInt held; (held = new BigInt(Player.playerHoldMoney)) < price; )
@@ -521,23 +382,23 @@ public sealed class NoviceGuide : GameWindow
             wenBen?.setKey(SavingKey, held.GetUnitText() + " / " + price.GetUnitText());
             yield return new WaitForSeconds(SavingRefreshSeconds);
         }
-        wenBen?.setKey(TextKeyPrefix + Player.step, null);
+        wenBen?.setKey(step.Text, null);
     }
 
     const string SavingKey = "UI_guide_saving";
     const int CafeStore = 2;
     const float SavingRefreshSeconds = 0.25f;
 
-    /// <summary>After the stage-2 camera jump has settled: the pointer and mask over the city hall.</summary>
-    IEnumerator setPos()
+    /// <summary>Once a camera jump has settled: the mask over the target, and a frame later the pointer.</summary>
+    IEnumerator setPos(GuideStep step)
     {
-        yield return new WaitForSeconds(QuickBubble);
-        pointAt(null, blackBgOne!);
+        yield return new WaitForSeconds(step.PointDelay);
+        pointAt(null, maskOf(step.Mask));
         yield return new WaitForEndOfFrame();
-        _pointer = tips1;
+        _pointer = pointerOf(step);
         followTarget();
-        tips1!.SetActive(true);
-        pointerAfter(finger1!, eff1!);
+        _pointer.SetActive(true);
+        pointerAfter(step);
     }
 
     /// <summary>The shade shows after its delay, once its target stands where it can be placed (a window opening with the step has grown by then).</summary>

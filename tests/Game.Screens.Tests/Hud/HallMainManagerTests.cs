@@ -189,7 +189,7 @@ public class HallMainManagerTests
         Assert.True(host.Widget("Top/diamonds/num/eff").activeSelf);
         host.RunFor(1f);
         Assert.False(host.Widget("Top/roleMoney/secMoneyNum/eff").activeSelf);
-        Assert.False(host.Find("MainCanvas/All")!.GetComponent<HallMainManager>()!.isplaying);
+        Assert.False(host.Find("MainCanvas/All")!.GetComponent<HallMainManager>()!.flights.isplaying);
     }
 
     // The ninth store brings the new-land button at once and the welcome-back window shows every

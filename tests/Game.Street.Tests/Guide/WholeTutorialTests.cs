@@ -29,13 +29,13 @@ public class WholeTutorialTests
         [(2, 1)] = () => Find(NoviceGuide.CityTipsPath),
         [(2, 2)] = () => In("CityHallPanel", "Content/ShopperRateUp/BuyBtn"),
         [(2, 3)] = () => Hud.uiTaskPart.transform.Find("Item/Floor")!,
-        [(4, 1)] = () => Hud.reformBtn.gameObject,
+        [(4, 1)] = () => Hud.buttons.reformBtn.gameObject,
         [(4, 2)] = () => In("BuildingReform", "Content/Scroll View/Viewport/Content").children[0].Find("reform")!,
         [(4, 3)] = () => In("BuildingReform", "Upgrade/Floor/goonBtn"),
-        [(5, 1)] = () => Hud.skillBtn.gameObject,
+        [(5, 1)] = () => Hud.buttons.skillBtn.gameObject,
         [(5, 2)] = () => In("SciAndTechPanel", "Content/Scroll View/Viewport/Content").children.Single(i => i.GetComponent<SciAndTechItem>()!.id == 1),
         [(5, 3)] = () => In("SciAndTechPanel", "Central/Explain/Btns/yanfa"),
-        [(6, 1)] = () => Hud.beRebornBtn.gameObject,
+        [(6, 1)] = () => Hud.buttons.beRebornBtn.gameObject,
         [(6, 2)] = () => In("BeRebornPanel", "Bg/Central/Btns/right"),
         [(6, 3)] = () => In("BeRebornPanel", "Bg/Central/Bgs/Land2/buyButton"),
     };
@@ -111,7 +111,7 @@ public class WholeTutorialTests
         Assert.Equal((2, 8), (User.RebornCount, User.noviceGuide));
         Assert.False(Player.haveGuide);
         Assert.False(street.Shown(""));
-        Assert.True(host.Click(Hud.shopBtn.gameObject.path));
+        Assert.True(host.Click(Hud.buttons.shopBtn.gameObject.path));
         host.RunFor(1);
         Assert.True(host.Find(Windows + "ShopPanel") is { activeInHierarchy: true }, "the shop did not open after the tutorial");
         // The tables' own line for a missing row: nothing on the way asked for a row no table holds.

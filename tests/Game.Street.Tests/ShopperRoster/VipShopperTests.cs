@@ -22,7 +22,7 @@ public class VipShopperTests
     }
 
     [Fact]
-    public void The_money_offer_is_90_to_150_seconds_of_the_streets_income_both_ends_included()
+    public void The_money_offer_is_60_to_90_seconds_of_the_streets_income_both_ends_included()
     {
         using var s = new RosterStreet();
         var vip = OpenVip(s);
@@ -35,14 +35,14 @@ public class VipShopperTests
             vip.setShow();
             if (vip.type == VIPShopper.DiamondOffer)
             {
-                Assert.InRange(vip.zuanNum, 8, 12);
+                Assert.InRange(vip.zuanNum, 7, 11);
                 diamondOffers++;
                 continue;
             }
-            int seconds = Enumerable.Range(90, 61).Single(k => perSecond * k == vip.qianNum);
+            int seconds = Enumerable.Range(60, 31).Single(k => perSecond * k == vip.qianNum);
             seen.Add(seconds);
         }
-        Assert.Equal(Enumerable.Range(90, 61), seen.Order());
+        Assert.Equal(Enumerable.Range(60, 31), seen.Order());
         Assert.InRange(diamondOffers, 600, 900); // one in four
     }
 

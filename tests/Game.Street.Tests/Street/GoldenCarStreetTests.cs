@@ -18,7 +18,7 @@ public class GoldenCarStreetTests
     public void The_car_parks_by_store_6_a_tap_opens_the_gift_the_video_pays_it_and_the_car_leaves_and_comes_back()
     {
         using var s = new OfflineStreet(10, new ScriptedAdNetwork().Then(Complete), user => user.addFinishNum(6, 1));
-        Assert.True(s.host.RunUntil(() => Waiting(s), 15));
+        Assert.True(s.host.RunUntil(() => Waiting(s), CarManager.AwaySecondsMax + 15));
         Assert.True(Vector3.Distance(CarPosition(s), StreetLayout.GoldenCarPark) < 0.01f);
 
         s.Press(Golden, 0.6f);
@@ -77,7 +77,7 @@ public class GoldenCarStreetTests
         {
             for (int store = 1; store <= 9; store++) user.addFinishNum(store, 5);
         }, new ScriptedAdNetwork().Then(Complete));
-        Assert.True(s.host.RunUntil(() => s.host.Find(Golden)!.GetComponent<TapArea>()!.enabled, 15));
+        Assert.True(s.host.RunUntil(() => s.host.Find(Golden)!.GetComponent<TapArea>()!.enabled, CarManager.AwaySecondsMax + 15));
 
         s.Hold(Reborn.RebornStreet.Land(2).RebornCost);
         s.OpenWindow();

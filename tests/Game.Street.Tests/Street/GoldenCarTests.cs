@@ -44,11 +44,11 @@ public class GoldenCarTests
         public AnimationPlayer Ani => host.Find(CarPath + "/PaoChe")!.GetComponent<AnimationPlayer>()!;
         public int VipWindowsAsked => host.Lines(LogLevel.Error).Count(l => l.StartsWith("Window 1017 not opened"));
 
-        /// <summary>The opening camera move ends and the car has had time to drive in.</summary>
+        /// <summary>The opening camera move ends and the car has had time to come back from its round and drive in.</summary>
         public void ArriveAndWait()
         {
             GameEvents.OnCameraMoveOver?.Invoke(true);
-            host.RunFor(3f + 3.6f);
+            host.RunFor(CarManager.AwaySecondsMax + 3.6f);
         }
 
         public void Dispose() => host.Dispose();
@@ -59,8 +59,11 @@ public class GoldenCarTests
     {
         using var street = new GoldenStreet();
         GameEvents.OnCameraMoveOver?.Invoke(true);
-        street.host.RunFor(3.1f);
-        Assert.True(street.Ani.IsPlaying("backCar"));
+        // After a start the car is out on a round of three to six minutes.
+        street.host.RunFor(CarManager.AwaySecondsMin - 0.1f);
+        Assert.False(street.CarShown);
+        Assert.True(street.host.RunUntil(() => street.Ani.IsPlaying("backCar"), CarManager.AwaySecondsMax - CarManager.AwaySecondsMin + 1));
+        street.host.RunFor(0.1f);
         Assert.False(street.Tappable);
         street.host.Click(CarPath);
         Assert.Equal(0, street.VipWindowsAsked);

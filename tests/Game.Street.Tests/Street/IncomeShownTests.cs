@@ -65,13 +65,16 @@ public class IncomeShownTests
         AssertWithinAFifth(Value(shown), Value(StreetReportBook.History(OS_User.Mange.reportIncome)[^1]), street + ", the report's last minute");
     }
 
-    [Fact]
-    public void A_carnival_raises_the_counter_at_once_to_what_the_street_then_earns_and_its_end_brings_it_back()
+    [Theory]
+    [InlineData(5)]     // a young street: the cheap stores also get the dearer stores' shoppers
+    [InlineData(10)]    // a full one: the cinema has only its own
+    public void A_carnival_raises_the_counter_at_once_to_what_the_street_then_earns_and_its_end_brings_it_back(int stores)
     {
         var network = new ScriptedAdNetwork().Then(AdAnswer.Complete);
         using var s = new OfflineStreet(0, network, user =>
         {
-            for (int store = 1; store <= 5; store++) user.addFinishNum(store, 40);
+            for (int store = 1; store <= stores; store++) user.addFinishNum(store, 40 + 10 * (stores - store));
+            user.buildNum = stores;
         }, frameTime: 0.05f);
         s.host.RunFor(Minute);
         string usual = s.TextOf(Counter);
@@ -83,9 +86,9 @@ public class IncomeShownTests
         Assert.True(ShopperMove.Manage.shopperISDouble);
         var shown = ShopperMove.Manage.shownSecOutput();
         Assert.Equal(shown.GetUnitText() + "/s", s.TextOf(Counter));
-        Assert.True(Value(shown) > 2.5 * usualPerSecond, $"{usual} in a carnival shows {s.TextOf(Counter)}");
+        Assert.True(Value(shown) > 2 * usualPerSecond, $"{usual} in a carnival shows {s.TextOf(Counter)}");
         s.host.RunFor(10); // the shoppers inside finish their slower sales
-        AssertWithinAFifth(Value(shown), MeasuredPerSecond(s.host), "in a carnival");
+        AssertWithinAFifth(Value(shown), MeasuredPerSecond(s.host), $"{stores} stores in a carnival");
 
         s.host.RunFor(3 * Minute);
         Assert.False(ShopperMove.Manage.shopperISDouble);

@@ -113,11 +113,11 @@ public class SciAndTechPanelTests
         using var s = Running(left: 5000);
         var panel = s.Open();
         Assert.True(s.Shown(Window + "/Central/Explain")); // the running one shows itself
-        Assert.Equal(3, panel.sciAndTechId);
+        Assert.Equal(3, panel.technology.sciAndTechId);
 
         s.Tap(2);
         Assert.Equal([3], s.tips);
-        Assert.Equal(3, panel.sciAndTechId);
+        Assert.Equal(3, panel.technology.sciAndTechId);
 
         panel.btnCallBack_yanfaBtn(); // hidden, but refused even if reached
         Assert.Equal((5, 0), (Level(3), Level(2)));
@@ -140,6 +140,29 @@ public class SciAndTechPanelTests
         Assert.Equal(1, Level(3));
         Assert.True(Player.Manage.isSciLock);
         Assert.Equal(120, OS_User.Mange.sciCostTime);
+    }
+
+    [Fact]
+    public void A_research_runs_out_behind_the_closed_window_and_it_reopens_on_the_summary_with_the_list_free()
+    {
+        using var s = Running(left: 20);
+        s.Open();
+        Assert.True(s.Shown(Window + "/Central/Explain"));
+        s.Press(Window + "/Central/Top/Bt_close");
+        Assert.False(s.Shown(Window));
+
+        s.host.RunFor(20f);
+        Assert.Equal(0, OS_User.Mange.curChoiceSci);
+        Assert.False(Player.Manage.isSciLock);
+
+        s.Open();
+        Assert.True(s.Shown(Window + "/Central/Default"));
+        Assert.False(s.Shown(Window + "/Central/Explain"));
+        Assert.Equal("Levels researched: 5", s.TextOf(Window + "/Central/Default/AllText/Over"));
+        s.Tap(2);
+        Assert.Empty(s.tips);
+        Assert.True(s.Shown(Start));
+        Assert.Equal("No research running", s.TextOf(CountDown));
     }
 
     public static TheoryData<int, bool> Cuts => new()
@@ -167,7 +190,7 @@ public class SciAndTechPanelTests
         s.Press(Video, 1.3f);
 
         Assert.Equal([2], s.ads.requests);
-        Assert.False(panel.isXiaochuYanfa);
+        Assert.False(panel.countDown.isXiaochuYanfa);
         if (ends)
         {
             Assert.Equal(0, OS_User.Mange.curChoiceSci);
@@ -180,7 +203,7 @@ public class SciAndTechPanelTests
         else
         {
             // the ticks during the slide go on counting as well
-            Assert.Equal(left - SciAndTechPanel.VideoCut - 1 - ticks, OS_User.Mange.sciCountDown);
+            Assert.Equal(left - ResearchCountDown.VideoCut - 1 - ticks, OS_User.Mange.sciCountDown);
             Assert.Equal(3, OS_User.Mange.curChoiceSci);
         }
         Assert.Equal(5, Level(3)); // the level came at the start; finishing adds none
@@ -216,7 +239,7 @@ public class SciAndTechPanelTests
 
     [Theory, MemberData(nameof(Prices))]
     public void Finishing_costs_a_diamond_per_started_five_minutes(int left, int price) =>
-        Assert.Equal(price, SciAndTechPanel.DiamondPrice(left));
+        Assert.Equal(price, ResearchCountDown.DiamondPrice(left));
 
     [Fact]
     public void Diamonds_finish_the_research_at_the_shown_price()
@@ -225,7 +248,7 @@ public class SciAndTechPanelTests
         var panel = s.Open();
         var totals = new List<int>();
         GameEvents.OnPlayerDiamonds += totals.Add;
-        int price = panel.consumeNum;
+        int price = panel.countDown.consumeNum;
         Assert.Equal("x" + price, s.TextOf(Price));
 
         s.Press(Buy, 1.2f);
@@ -238,7 +261,7 @@ public class SciAndTechPanelTests
         Assert.False(Player.Manage.isSciLock);
         s.Tap(2); // unlocked again
         Assert.Empty(s.tips);
-        Assert.Equal(2, panel.sciAndTechId);
+        Assert.Equal(2, panel.technology.sciAndTechId);
     }
 
     [Fact]

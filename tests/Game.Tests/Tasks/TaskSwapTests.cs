@@ -31,7 +31,7 @@ public class TaskSwapTests
 
         s.Press(Swap, 1f);
 
-        Assert.Equal([TaskSwap.AdIndex], s.network.requests);
+        Assert.Equal([AdIndex.TaskSwap], s.network.requests);
         Assert.NotEqual(before, s.Part.curTaskId);
         Assert.Equal(position, TaskStreet.User.taskId);
         Assert.Equal(s.Part.curTaskId, TaskStreet.User.dailyTask);

@@ -144,12 +144,12 @@ public sealed class TaskPanel : GameWindow
     public void btnCallBack_swap()
     {
         if (Player.Manage.haveGuide || !TaskSwap.Allowed(isDaily)) return;
-        playGuardedVideo(TaskSwap.AdIndex);
+        playGuardedVideo(AdIndex.TaskSwap);
     }
 
     public void onLookAdBack(int adId, bool resulit)
     {
-        if (adId != adIndex && adId != TaskSwap.AdIndex) return;
+        if (adId != adIndex && adId != AdIndex.TaskSwap) return;
         if (!resulit) GameEvents.OnTips?.Invoke(VideoFailedTip);
         else if (adId == adIndex) GetReward(VideoTimes);
         else host.Find(HudPath)?.GetComponent<HallMainManager>()?.uiTaskPart.swapTask();

@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Game;
 
 /// <summary>
-/// The special visitor's gift, opened by a tap on the golden car: after a video, one and a half to
-/// two and a half minutes of the street's income, or (one time in four) a few diamonds worth about
-/// as much in the shop's cash bags. Either way the window closes and the car drives off.
+/// The special visitor's gift, opened by a tap on the golden car: after a video, one to one and a
+/// half minutes of the street's income, or (one time in four) a few diamonds worth about as much in
+/// the shop's cash bags. Either way the window closes and the car drives off.
 /// </summary>
 public sealed class VIPShopper : GameWindow
 {
@@ -13,8 +13,8 @@ public sealed class VIPShopper : GameWindow
     const int VideoFailedTip = 8;
     /// <summary>A draw of 1..100 below this gives the diamond offer.</summary>
     const int DiamondChanceBelow = 26;
-    public const int DiamondsMin = 8, DiamondsMax = 12;
-    public const int IncomeSecondsMin = 90, IncomeSecondsMax = 150;
+    public const int DiamondsMin = 7, DiamondsMax = 11;
+    public const int IncomeSecondsMin = 60, IncomeSecondsMax = 90;
     public const int MoneyOffer = 1, DiamondOffer = 2;
 
     public SceneObject Bg = null!, btnTs = null!, central = null!, money = null!, dia = null!;
