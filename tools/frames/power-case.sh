@@ -56,6 +56,9 @@ else
 fi
 c1=$(cpu) e1=$(earned)
 import -window root "$out/$case-$size.png" 2>/dev/null || true
+# A game whose loop the window library holds still (an older build, minimised) never sees the signal.
 kill -TERM $game
-wait $game || true
+for _ in $(seq 100); do kill -0 $game 2>/dev/null || break; sleep 0.2; done
+kill -KILL $game 2>/dev/null || true
+wait $game 2>/dev/null || true
 echo "$case $(awk -v c="$((c1 - c0))" -v t="$(getconf CLK_TCK)" 'BEGIN { printf "%.2f", c / t }') $(python3 -c "print($e1 - $e0)")"

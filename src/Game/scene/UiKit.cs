@@ -186,6 +186,32 @@ public static partial class Ui
         return label;
     }
 
+    /// <summary>
+    /// Makes <paramref name="view"/> a vertical list: a clipping "Viewport" and the "Content" the rows
+    /// go in, <paramref name="height"/> tall to start, which a wheel notch moves by <paramref name="step"/>
+    /// (one row). The viewport takes the pointer, so the wheel and a drag move the list from the gaps
+    /// between rows too. Returns the content.
+    /// </summary>
+    public static SceneObject ScrollList(SceneObject view, float height, float step)
+    {
+        var viewport = new SceneObject("Viewport", view).Stretch();
+        viewport.AddComponent<RectMask2D>();
+        Picture(viewport, null, Color.clear);
+        var content = new SceneObject("Content", viewport);
+        var rect = content.AddRect();
+        rect.anchorMin = new Vector2(0, 1);
+        rect.anchorMax = Vector2.One;
+        rect.pivot = new Vector2(0.5f, 1);
+        rect.sizeDelta = new Vector2(0, height);
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.scrollSensitivity = step;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        scroll.viewport = viewport.GetComponent<RectTransform>();
+        scroll.content = rect;
+        return content;
+    }
+
     /// <summary>The round close button at the panel's top right corner ("Bt_close" unless named otherwise).</summary>
     public static SceneObject CloseButton(SceneObject panel, string name = "Bt_close", float size = 110)
     {

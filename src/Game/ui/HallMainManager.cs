@@ -5,7 +5,8 @@ namespace Game;
 /// ties them together: the counters, the buttons and their badges, the offers, the tip plate and
 /// its notes, the reward flights, the curtain of a move to a new land, the task bar and the
 /// new-shopper bubble; and it reveals the buttons as the tutorial and the start-up allow.
-/// Other parts reach it only through <see cref="GameEvents"/>.
+/// The game tells it what happened only through <see cref="GameEvents"/>; the tutorial and the
+/// task window find the buttons and the task bar through it.
 /// </summary>
 public sealed class HallMainManager : BaseManage<HallMainManager>
 {

@@ -113,27 +113,8 @@ public static class SciAndTechPanelTemplate
     }
 
     /// <summary>The list of technologies; only its first item is built here, the window copies it.</summary>
-    static void List(SceneObject card)
-    {
-        var view = Ui.Node(card, "Scroll View", Vector2.Zero).Stretch(30);
-        var viewport = new SceneObject("Viewport", view).Stretch();
-        viewport.AddComponent<RectMask2D>();
-        // Clear, but it takes the pointer, so the wheel and a drag move the list from the gaps between rows too.
-        Ui.Picture(viewport, null, Color.clear);
-        var content = new SceneObject("Content", viewport);
-        var rect = content.AddRect();
-        rect.anchorMin = new Vector2(0, 1);
-        rect.anchorMax = Vector2.One;
-        rect.pivot = new Vector2(0.5f, 1);
-        rect.sizeDelta = new Vector2(0, ItemHeight);
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.scrollSensitivity = ItemHeight; // a wheel notch moves the list by one row
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        scroll.viewport = viewport.GetComponent<RectTransform>();
-        scroll.content = rect;
-        Item(content);
-    }
+    static void List(SceneObject card) =>
+        Item(Ui.ScrollList(Ui.Node(card, "Scroll View", Vector2.Zero).Stretch(30), ItemHeight, ItemHeight));
 
     static void Item(SceneObject content)
     {

@@ -61,21 +61,7 @@ public static class ShopPanelTemplate
 
     static void List(SceneObject card)
     {
-        var view = Ui.Node(card, "Scroll View", Vector2.Zero).Stretch(30);
-        var viewport = new SceneObject("Viewport", view).Stretch();
-        viewport.AddComponent<RectMask2D>();
-        var content = new SceneObject("Content", viewport);
-        var rect = content.AddRect();
-        rect.anchorMin = new Vector2(0, 1);
-        rect.anchorMax = Vector2.One;
-        rect.pivot = new Vector2(0.5f, 1);
-        rect.sizeDelta = new Vector2(0, Rows * (RowHeight + RowGap));
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.scrollSensitivity = RowHeight + RowGap; // a wheel notch moves the list by one row
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        scroll.viewport = viewport.GetComponent<RectTransform>();
-        scroll.content = rect;
+        var content = Ui.ScrollList(Ui.Node(card, "Scroll View", Vector2.Zero).Stretch(30), Rows * (RowHeight + RowGap), RowHeight + RowGap);
         for (int k = 0; k < Rows; k++) Row(content, k);
     }
 

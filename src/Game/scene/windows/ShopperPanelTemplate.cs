@@ -39,25 +39,11 @@ public static class ShopperPanelTemplate
 
     static void List(SceneObject card)
     {
-        var view = Ui.Node(card, "Scroll View", Vector2.Zero).Stretch(20);
-        var viewport = new SceneObject("Viewport", view).Stretch();
-        viewport.AddComponent<RectMask2D>();
-        var content = new SceneObject("Content", viewport);
-        var rect = content.AddRect();
-        rect.anchorMin = new Vector2(0, 1);
-        rect.anchorMax = Vector2.One;
-        rect.pivot = new Vector2(0.5f, 1);
-        rect.sizeDelta = new Vector2(0, ItemHeight);
+        var content = Ui.ScrollList(Ui.Node(card, "Scroll View", Vector2.Zero).Stretch(20), ItemHeight, ItemHeight + 12);
         var stack = content.AddComponent<VerticalLayoutGroup>();
         stack.spacing = 12;
         stack.childAlignment = TextAnchor.UpperCenter;
         content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.scrollSensitivity = ItemHeight + 12; // a wheel notch moves the list by one row
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        scroll.viewport = viewport.GetComponent<RectTransform>();
-        scroll.content = rect;
         Item(content);
     }
 
