@@ -39,7 +39,7 @@ public class MouseButtonTests
     };
 
     [Theory, MemberData(nameof(Between))]
-    public void Presses_and_releases_between_two_frames_are_each_seen(( int button, bool down)[] events, bool onGameScreen, int clicks)
+    public void Presses_and_releases_between_two_frames_are_each_seen((int button, bool down)[] events, bool onGameScreen, int clicks)
     {
         using var game = new OneButton();
         var feed = new ButtonFeed();

@@ -62,14 +62,14 @@ sealed class StoreOpening(GameHost host)
         var max = corners.Aggregate(Vector2.Max);
         Vector2? best = null;
         for (int x = 0; x <= Samples; x++)
-        for (int y = 0; y <= Samples; y++)
-        {
-            var p = min + (max - min) * new Vector2(x, y) / Samples;
-            if (p.X < 0 || p.Y < 0 || p.X >= Screen.width || p.Y >= Screen.height) continue;
-            if (EventSystem.current?.RaycastTop(p) is not null) continue;
-            if (!Physics.Raycast(camera.ScreenPointToRay(p), out var hit) || hit.collider != area) continue;
-            if (best is null || Vector2.Distance(p, board) < Vector2.Distance(best.Value, board)) best = p;
-        }
+            for (int y = 0; y <= Samples; y++)
+            {
+                var p = min + (max - min) * new Vector2(x, y) / Samples;
+                if (p.X < 0 || p.Y < 0 || p.X >= Screen.width || p.Y >= Screen.height) continue;
+                if (EventSystem.current?.RaycastTop(p) is not null) continue;
+                if (!Physics.Raycast(camera.ScreenPointToRay(p), out var hit) || hit.collider != area) continue;
+                if (best is null || Vector2.Distance(p, board) < Vector2.Distance(best.Value, board)) best = p;
+            }
         return best;
 
         Vector2 Project(Vector3 world)

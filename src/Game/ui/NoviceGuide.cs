@@ -377,7 +377,7 @@ public sealed class NoviceGuide : GameWindow
     IEnumerator savingForCafe(GuideStep step)
     {
         var price = new BuildConfig(0, CafeStore).curUpgrade ?? new BigInt();
-        for (BigInt held; (held = new BigInt(Player.playerHoldMoney)) < price; )
+        for (BigInt held; (held = new BigInt(Player.playerHoldMoney)) < price;)
         {
             wenBen?.setKey(SavingKey, held.GetUnitText() + " / " + price.GetUnitText());
             yield return new WaitForSeconds(SavingRefreshSeconds);

@@ -26,7 +26,9 @@ public class UpgradeMarkerTests
     /// <summary>The screen rectangle around a box of world corners.</summary>
     static Rect ScreenRect(Vector3 centre, Vector3 min, Vector3 max)
     {
-        var points = from x in new[] { min.X, max.X } from y in new[] { min.Y, max.Y } from z in new[] { min.Z, max.Z }
+        var points = from x in new[] { min.X, max.X }
+                     from y in new[] { min.Y, max.Y }
+                     from z in new[] { min.Z, max.Z }
                      select OnScreen(centre + new Vector3(x, y, z));
         var list = points.ToList();
         float x0 = list.Min(p => p.X), y0 = list.Min(p => p.Y);
