@@ -10,7 +10,6 @@ namespace Desktop;
 static class GameWindow
 {
     const int DefaultWidth = 540, DefaultHeight = 960;
-    const float FixedFrame = 1f / 60f;
     /// <summary>One notch of the wheel is one unit of the scroll axis: a list moves by a row, the street zooms a step.</summary>
     const float ScrollPerNotch = 1f;
 
@@ -85,7 +84,7 @@ static class GameWindow
                 var cpuBefore = stats is null ? default : Environment.CpuUsage.TotalTime;
                 var pace = scripted ? new FramePace(FramePacer.FullRate, Draws: true) : pacer.Pace(sight.Now());
 
-                bool stepped = pacer.BeginFrames(scripted ? FixedFrame : Stopwatch.GetElapsedTime(woke, start).TotalSeconds);
+                bool stepped = pacer.BeginFrames(scripted ? FramePacer.MaxStep : Stopwatch.GetElapsedTime(woke, start).TotalSeconds);
                 woke = start;
                 long hosted = Stopwatch.GetTimestamp();
                 long drawn = hosted;

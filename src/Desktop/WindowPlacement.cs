@@ -163,10 +163,7 @@ sealed class RememberedWindow(string? dataDir)
 
     static void SetIcon()
     {
-        using var stream = typeof(RememberedWindow).Assembly.GetManifestResourceStream(IconResource);
-        if (stream is null) return;
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
+        if (Engine.ContentSource.Packed(typeof(RememberedWindow).Assembly).Read(IconResource) is not { } bytes) return;
         var image = Raylib_cs.Raylib.LoadImageFromMemory(".png", bytes);
         Raylib_cs.Raylib.SetWindowIcon(image);
         Raylib_cs.Raylib.UnloadImage(image);

@@ -163,7 +163,7 @@ public class TownFameTests
     static ShopperMove Flow => ShopperMove.Manage;
     static OS_User User => OS_User.Mange;
 
-    static double Value(BigInt amount) => amount.Parget * Math.Pow(10, amount.unit);
+    static double Value(BigInt amount) => Playtest.GameMoves.Value(amount);
 
     // Cuts to four digits inside the big numbers may take a little off, never more than a hundredth
     // (the doubles of the exact figure carry a rounding of their own).

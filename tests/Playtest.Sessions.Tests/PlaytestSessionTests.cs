@@ -29,9 +29,6 @@ public class PlaytestSessionTests
         "tasks that take 1 to 10 min of play, days on",
     ];
 
-    static void AssertMet(Timeline run, IEnumerable<PacingTargets.Target> targets) =>
-        Assert.All(targets, t => Assert.True(t.Met, $"{t.Name}: {t.Measured} wanted {t.Low}-{t.High}\n{run.Report()}"));
-
     [Fact]
     public void Two_days_of_sessions_keep_the_long_game_targets_at_a_persons_rate_of_videos()
     {
@@ -44,7 +41,7 @@ public class PlaytestSessionTests
         Assert.InRange(run.Videos, 1, VideoBudget.PerDay * 2);
         Assert.NotEmpty(run.LandsReached);
         Assert.True(targets.Count >= 8, run.Report());
-        AssertMet(run, targets.Where(t => !LongGamePending.Contains(t.Name)));
+        PacingAsserts.Met(run, targets.Where(t => !LongGamePending.Contains(t.Name)));
     }
 
     [Fact]

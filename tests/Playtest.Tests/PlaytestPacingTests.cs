@@ -13,9 +13,6 @@ public class PlaytestPacingTests
 {
     static readonly Lazy<Timeline> FirstLand = new(() => PlaytestRun.Play(gameSeconds: 3.5 * 3600, seed: 1));
 
-    static void AssertMet(Timeline run, IEnumerable<PacingTargets.Target> targets) =>
-        Assert.All(targets, t => Assert.True(t.Met, $"{t.Name}: {t.Measured} wanted {t.Low}-{t.High}\n{run.Report()}"));
-
     [Fact]
     public void The_first_hours_meet_the_pacing_targets_through_the_windows_without_an_error()
     {
@@ -26,7 +23,7 @@ public class PlaytestPacingTests
         Assert.Empty(run.MissedClicks);
         Assert.Single(run.LandsReached);
         Assert.True(targets.Count >= 11, run.Report());
-        AssertMet(run, targets);
+        PacingAsserts.Met(run, targets);
     }
 
     [Fact]

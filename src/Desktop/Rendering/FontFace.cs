@@ -37,8 +37,7 @@ sealed unsafe class FontFace : IDisposable
         // no-break space before "!" would vanish. Such a space takes the plain space's width.
         if (_index.TryGetValue(' ', out int space))
             for (int i = 0; i < font.GlyphCount; i++)
-                if (font.Glyphs[i].AdvanceX == 0 && font.Glyphs[i].Value < 0x10000
-                    && char.GetUnicodeCategory((char)font.Glyphs[i].Value) == System.Globalization.UnicodeCategory.SpaceSeparator)
+                if (font.Glyphs[i].AdvanceX == 0 && TextLayout.IsSpace(font.Glyphs[i].Value))
                     font.Glyphs[i].AdvanceX = font.Glyphs[space].AdvanceX;
     }
 

@@ -106,7 +106,8 @@ sealed unsafe class LitShapes : IDisposable
             // Baked, every face carries its light in its corners and only see-through shapes wait for the second pass.
             bool faces = switches.baked && !plain;
             var batch = plain || (faces && s.color.a >= 1) ? _plainShapes : _litShapes;
-            uint colour = !plain ? Pack(s.color, s.glow) : Pack(s.glow ? s.color : Lit(s.color, FaceNormal(s.world), view.Forward), glow: false);
+            // Baked faces tone their own corners; the packed colour is for the other shapes only.
+            uint colour = faces ? 0 : !plain ? Pack(s.color, s.glow) : Pack(s.glow ? s.color : Lit(s.color, FaceNormal(s.world), view.Forward), glow: false);
             int n = ShapeMeshes.Pieces(s.kind, s.world, pieces);
             for (int i = 0; i < n; i++)
             {
@@ -116,7 +117,7 @@ sealed unsafe class LitShapes : IDisposable
                 else batch.Add(mesh, pieces[i].Item2, colour);
             }
         }
-        Raylib.SetShaderValue(_litShader, _viewDirLoc, view.Forward, ShaderUniformDataType.Vec3);
+        if (!switches.baked) Raylib.SetShaderValue(_litShader, _viewDirLoc, view.Forward, ShaderUniformDataType.Vec3);
         // Opaque shapes hide what lies behind them whole: blending them would only read back what they cover.
         if (switches.opaque) Rlgl.DisableColorBlend();
         int triangles = _plainShapes.Draw(_plain, switches.overlap);

@@ -22,7 +22,7 @@ public sealed class ApproximateFontMetrics : IFontMetrics
     public float Advance(int cp, float fontSize)
     {
         if (TextLayoutEngine.IsWide(cp)) return fontSize;
-        if (cp < 0x10000 && char.GetUnicodeCategory((char)cp) == UnicodeCategory.SpaceSeparator) return 0.3f * fontSize;
+        if (TextLayout.IsSpace(cp)) return 0.3f * fontSize;
         if (TextLayoutEngine.IsCombining(cp)) return 0f;
         return 0.55f * fontSize;
     }
@@ -43,6 +43,9 @@ public readonly record struct TextLine(string text, float x, float y, float widt
 /// <summary>A text broken into lines and runs, as it shows in its rect.</summary>
 public sealed class TextLayout
 {
+    /// <summary>Any of Unicode's spaces (the plain one, no-break, thin …): each is drawn with a width.</summary>
+    public static bool IsSpace(int codepoint) => CharUnicodeInfo.GetUnicodeCategory(codepoint) == UnicodeCategory.SpaceSeparator;
+
     public IReadOnlyList<TextLine> lines { get; }
     public IReadOnlyList<TextRun> runs => runList;
     internal readonly List<TextRun> runList;

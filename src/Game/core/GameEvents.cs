@@ -71,8 +71,6 @@ public static class GameEvents
     public static Action<int>? OnShoppingEnd;
     /// <summary>A shopper in a serving slot: store id, slot, buying time, picture name.</summary>
     public static Action<int, int, float, string>? OnShopperShow;
-    /// <summary>Shoppers buying in a store: store id, count.</summary>
-    public static Action<int, int>? OnShopCount;
     /// <summary>Shoppers inside a store: store id, count.</summary>
     public static Action<int, int>? OnShopperInToBuilding;
     /// <summary>Shoppers waiting in a store's line: store id, count.</summary>

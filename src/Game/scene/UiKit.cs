@@ -287,9 +287,7 @@ public static partial class Ui
         float height = size * (labelWidth is null ? 0.4f : 0.6f);
         var text = Label(obj, "Text", label, 34, Palette.White, bold: true)
             .Anchor(new Vector2(0.5f, 0)).Place(new Vector2(0, size * 0.1f - height), new Vector2(labelWidth ?? size * 1.35f, height));
-        var outline = text.AddComponent<Outline>();
-        outline.effectColor = Palette.TealDark;
-        outline.effectDistance = new Vector2(2.5f, -2.5f);
+        Outlined(text);
         return obj;
     }
 

@@ -273,11 +273,7 @@ public sealed class BuildOutPutItem : Component
     public void OnShoppingStart(int buildId, SceneObject? ts)
     {
         if (buildId != buildIndex || shoppingMan.Count >= QueuePlaces) return;
-        if (ts is not null)
-        {
-            shoppingMan.Add(ts);
-            GameEvents.OnShopCount?.Invoke(buildIndex, shoppingMan.Count);
-        }
+        if (ts is not null) shoppingMan.Add(ts);
         for (int i = 0; i < shoppingMan.Count && i < DisplaySlots; i++)
             if (shoppingMan[i].GetComponent<MoveManItem>() is { } agent) agent.shoppingIndex = i + 1;
     }
@@ -300,7 +296,6 @@ public sealed class BuildOutPutItem : Component
     public void OnBuildOpen(int buildId)
     {
         if (buildId != buildIndex) return;
-        GameEvents.OnShopCount?.Invoke(buildIndex, shoppingMan.Count);
         GameEvents.OnShopperInToBuilding?.Invoke(buildIndex, inShoping);
         GameEvents.OnLineUpShopper?.Invoke(buildIndex, lineUpList.Count);
     }

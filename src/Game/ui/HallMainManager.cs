@@ -80,15 +80,15 @@ public sealed class HallMainManager : BaseManage<HallMainManager>
 
     void restoreButtons()
     {
-        int guide = User.noviceGuide, stores = User.buildNum;
-        if (guide > 2 && stores > 4) buttons.shopperBtn.gameObject.SetActive(true);
-        if (guide > 3 && stores > 4)
+        int stores = User.buildNum;
+        if (Tutorial.Passed(Stage.CityHall) && stores > 4) buttons.shopperBtn.gameObject.SetActive(true);
+        if (Tutorial.Passed(Stage.Roster) && stores > 4)
         {
             buttons.reformBtn.gameObject.SetActive(true);
             offers.showOffers();
         }
-        if (guide > 4 && stores > 6) buttons.skillBtn.gameObject.SetActive(true);
-        if (guide > 5 && stores > 8) buttons.beRebornBtn.gameObject.SetActive(true);
+        if (Tutorial.Passed(Stage.Renovation) && stores > 6) buttons.skillBtn.gameObject.SetActive(true);
+        if (Tutorial.Passed(Stage.Research) && stores > 8) buttons.beRebornBtn.gameObject.SetActive(true);
     }
 
     SceneObject Child(string path) =>

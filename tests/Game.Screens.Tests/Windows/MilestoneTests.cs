@@ -14,7 +14,7 @@ public class MilestoneTests
 
     static string Tab(string tab) => Window + "/Content/StoreUp/Amount/" + tab;
 
-    static double Value(BigInt x) => x.Parget * Math.Pow(10, x.unit);
+    static double Value(BigInt amount) => Playtest.GameMoves.Value(amount);
 
     /// <summary>What a sale of the bakery at a level is multiplied by: its milestones over the table's output.</summary>
     static double SaleFactor(int level) => Value(Milestones.applyTo(level, new BuildConfig(level, 1).curOutput!)) / Value(new BuildConfig(level, 1).curOutput!);

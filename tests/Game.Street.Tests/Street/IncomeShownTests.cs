@@ -13,7 +13,7 @@ public class IncomeShownTests
     const string Counter = "MainCanvas/All/Top/secMoney/secMoneyNum";
     const float Minute = 60;
 
-    static double Value(BigInt amount) => amount.Parget * Math.Pow(10, amount.unit);
+    static double Value(BigInt amount) => Playtest.GameMoves.Value(amount);
 
     static double MoneyNow => Value(new BigInt(Player.Manage.playerHoldMoney));
 

@@ -89,7 +89,7 @@ public class LevelGoalTests
     const int Jeweller = 9;
     const int TenMinutes = 600;
 
-    static double Value(BigInt amount) => amount.Parget * Math.Pow(10, amount.unit);
+    static double Value(BigInt amount) => Playtest.GameMoves.Value(amount);
 
     public static TheoryData<string, int[], int, bool> Streets => new()
     {
