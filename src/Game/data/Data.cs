@@ -17,10 +17,3 @@ public class DataArray<T> where T : Data
 {
     [JsonRequired] public T[] dataArray = [];
 }
-
-/// <summary>A table file that also names itself: <c>{ "tableName": "…", "dataArray": [ … ] }</c>.</summary>
-public class DataTableArray<T> where T : Data
-{
-    public string tableName = "";
-    [JsonRequired] public T[] dataArray = [];
-}

@@ -123,6 +123,5 @@ public static class Milestones
         }
     }
 
-    static int levelOf(int store) =>
-        User.StoreLevels.TryGetValue(store, out var level) ? Player.ParseOrZero(level) : 0;
+    static int levelOf(int store) => Player.LevelIn(User.StoreLevels, store);
 }

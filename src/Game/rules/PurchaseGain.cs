@@ -17,7 +17,7 @@ public static class PurchaseGain
     /// <summary>What <paramref name="levels"/> more speed levels from <paramref name="speed"/> add.</summary>
     public static BigInt speedLevels(int store, int speed, int levels)
     {
-        int level = Player.ParseOrZero(OS_User.Mange.StoreLevels.GetValueOrDefault(store, "0"));
+        int level = Player.LevelIn(OS_User.Mange.StoreLevels, store);
         return gain(store, level, speed, level, speed + levels);
     }
 
@@ -45,5 +45,5 @@ public static class PurchaseGain
         return after > before ? after - before : new BigInt();
     }
 
-    static int speedOf(int store) => Player.ParseOrZero(OS_User.Mange.StoreSpeedLevels.GetValueOrDefault(store, "0"));
+    static int speedOf(int store) => Player.LevelIn(OS_User.Mange.StoreSpeedLevels, store);
 }

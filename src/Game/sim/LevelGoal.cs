@@ -17,7 +17,7 @@ public static class LevelGoal
     /// <summary>How many of <paramref name="store"/>'s next levels <paramref name="budget"/> pays for, at their prices now; 0 for a closed store.</summary>
     public static int LevelsFor(int store, BigInt budget)
     {
-        int level = Player.ParseOrZero(OS_User.Mange.StoreLevels.GetValueOrDefault(store, "0"));
+        int level = Player.LevelIn(OS_User.Mange.StoreLevels, store);
         if (level <= 0) return 0;
         var spent = new BigInt();
         int count = 0;

@@ -265,6 +265,10 @@ public sealed class Player : BaseManage<Player>
 
     internal static int ParseOrZero(string text) => ParseOrZero(text.AsSpan());
 
+    /// <summary>A store's level in one of the record's per-store maps; 0 when it is missing or unreadable.</summary>
+    internal static int LevelIn(IReadOnlyDictionary<int, string> levels, int store) =>
+        levels.TryGetValue(store, out var text) ? ParseOrZero(text) : 0;
+
     internal static int ParseOrZero(ReadOnlySpan<char> text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
 

@@ -91,7 +91,7 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     // ---- income ----
 
     /// <summary>Seconds one purchase takes at a store: each speed level takes 1 % off the base time.</summary>
-    public float countOutputTime(int buildIndex) => outputTime(buildIndex, storedLevel(User.StoreSpeedLevels, buildIndex));
+    public float countOutputTime(int buildIndex) => outputTime(buildIndex, Player.LevelIn(User.StoreSpeedLevels, buildIndex));
 
     /// <summary>Seconds one purchase takes at a store at <paramref name="speed"/>.</summary>
     static float outputTime(int buildIndex, int speed)
@@ -99,9 +99,6 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
         int baseTime = ConfigManager.timerDic.GetValueOrDefault(buildIndex);
         return (1 - speed / 100f) * baseTime / 100f;
     }
-
-    static int storedLevel(IReadOnlyDictionary<int, string> levels, int buildId) =>
-        levels.TryGetValue(buildId, out var lv) ? Player.ParseOrZero(lv) : 0;
 
     /// <summary>
     /// Money one shopper pays for one purchase. Each factor is one big-number step in this order,
@@ -139,7 +136,7 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     }
 
     static BuildingModelData? modelOf(int buildId) =>
-        Tables.getData<BuildingModelData>(User.StoreModelLevels.TryGetValue(buildId, out var lv) ? Player.ParseOrZero(lv) : 0);
+        Tables.getData<BuildingModelData>(Player.LevelIn(User.StoreModelLevels, buildId));
 
     /// <summary>
     /// A store's money per second with its places always full, the way its sales pay outside a
@@ -149,7 +146,7 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     /// are both in hundredths, so they cancel.
     /// </summary>
     public BigInt countCurBuildSecOutput(int buildId) =>
-        storeSecOutput(buildId, storedLevel(User.StoreLevels, buildId), storedLevel(User.StoreSpeedLevels, buildId));
+        storeSecOutput(buildId, Player.LevelIn(User.StoreLevels, buildId), Player.LevelIn(User.StoreSpeedLevels, buildId));
 
     /// <summary><see cref="countCurBuildSecOutput"/> at a store level and speed level of the caller's choosing.</summary>
     public BigInt storeSecOutput(int buildId, int level, int speed)
