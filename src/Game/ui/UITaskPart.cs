@@ -271,12 +271,12 @@ public sealed class UITaskPart : Component
         }
     }
 
-    /// <summary>A begin task's reward: the first award entry's amount in diamonds, a second entry's in money.</summary>
+    /// <summary>A begin task's reward, as its award was read when the table loaded.</summary>
     public void setTaskReward()
     {
-        var entries = DataManage.Manage.getData<BeginTaskData>(curTaskId)!.award.Split(';');
-        rewardStr = Int(AmountOf(entries[0]));
-        rewardIncome = entries.Length > 1 ? new BigInt(AmountOf(entries[1])) : new BigInt(0);
+        var reward = DataManage.Manage.getData<BeginTaskData>(curTaskId)!.Reward;
+        rewardStr = reward.Diamonds;
+        rewardIncome = reward.Money;
     }
 
     /// <summary>A daily task's target, drawn from its <c>aim</c> range and scaled to the street's output per second.</summary>
@@ -402,8 +402,6 @@ public sealed class UITaskPart : Component
         int colon = aim.IndexOf(':');
         return (Int(aim[..colon]), aim[(colon + 1)..]);
     }
-
-    static string AmountOf(string entry) => entry[(entry.IndexOf(',') + 1)..];
 
     static int IntBetween(string range)
     {
