@@ -5,9 +5,6 @@ namespace Game;
 /// <summary>A task's goal: the count or the amount it asks for (the other is 0), and the store it names (0 = none).</summary>
 public readonly record struct TaskTarget(int count, BigInt income, int store);
 
-/// <summary>What a task pays when it is collected: diamonds and money, once or several times over.</summary>
-public readonly record struct TaskPay(int diamonds, BigInt money);
-
 /// <summary>
 /// Which task runs and what it asks and pays: the begin tasks in their table's order, then daily
 /// tasks drawn among those the street lets the player finish, their goals and money sized on the
@@ -120,13 +117,6 @@ public static class TaskDraw
         }
     }
 
-    /// <summary>A begin task's pay: the first award entry's amount in diamonds, a second entry's in money.</summary>
-    public static TaskPay BeginPay(BeginTaskData row)
-    {
-        var entries = row.award.Split(';');
-        return new(Int(AmountOf(entries[0])), entries.Length > 1 ? new BigInt(AmountOf(entries[1])) : new BigInt(0));
-    }
-
     /// <summary>A daily task's goal, drawn from its <c>aim</c> range and sized on the street's output per second.</summary>
     public static TaskTarget DailyTarget(DailyTaskData row)
     {
@@ -163,14 +153,14 @@ public static class TaskDraw
     }
 
     /// <summary>A daily task's pay: its diamonds, and money worth a random number of seconds of the street's output.</summary>
-    public static TaskPay DailyPay(DailyTaskData row) => new(Int(row.Diamonds), Street.allBuildSecOutput() * IntBetween(row.income));
+    public static TaskReward DailyPay(DailyTaskData row) => new(Int(row.Diamonds), Street.allBuildSecOutput() * IntBetween(row.income));
 
     /// <summary>Keeps the daily task drawn, its goal and its money in the record.</summary>
-    public static void KeepDaily(int id, TaskTarget target, TaskPay pay)
+    public static void KeepDaily(int id, TaskTarget target, TaskReward pay)
     {
         User.dailyTask = id;
         User.dailyTarget = target.count != 0 ? TaskGoal.Decimal(target.count) : TaskProgress.Stored(target.income);
-        User.dailyReward = TaskProgress.Stored(pay.money);
+        User.dailyReward = TaskProgress.Stored(pay.Money);
     }
 
     /// <summary>The goal the record kept for its daily task <paramref name="row"/>: a count or an amount by kind, and the store its <c>aim</c> names.</summary>
@@ -183,18 +173,18 @@ public static class TaskDraw
     }
 
     /// <summary>The pay the record kept for its daily task <paramref name="row"/>.</summary>
-    public static TaskPay KeptPay(DailyTaskData row) => new(Int(row.Diamonds), TaskProgress.Amount(User.dailyReward));
+    public static TaskReward KeptPay(DailyTaskData row) => new(Int(row.Diamonds), TaskProgress.Amount(User.dailyReward));
 
     /// <summary>
     /// Collects the running task's pay <paramref name="times"/> over: the begin-task position moves
     /// on, the task's store is no longer marked, the money and the diamonds are added.
     /// </summary>
-    public static void Collect(TaskPay pay, int times)
+    public static void Collect(TaskReward pay, int times)
     {
         User.taskId += 1;
         Unmark();
-        Player.Manage.setPlayerMoney(pay.money * times, true);
-        User.playerDiamonds += times * pay.diamonds;
+        Player.Manage.setPlayerMoney(pay.Money * times, true);
+        User.playerDiamonds += times * pay.Diamonds;
         GameEvents.OnPlayerDiamonds?.Invoke(User.playerDiamonds);
     }
 
@@ -203,8 +193,6 @@ public static class TaskDraw
         int colon = aim.IndexOf(':');
         return (Int(aim[..colon]), aim[(colon + 1)..]);
     }
-
-    static string AmountOf(string entry) => entry[(entry.IndexOf(',') + 1)..];
 
     static int IntBetween(string range)
     {

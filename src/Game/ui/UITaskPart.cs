@@ -152,7 +152,7 @@ public sealed class UITaskPart : Component
         type = DataManage.Manage.getData<DailyTaskData>(curTaskId)?.type ?? 0;
         setRandomTaskTarget(type);
         setRandomTaskReward();
-        TaskDraw.KeepDaily(curTaskId, goal, new TaskPay(rewardStr, rewardIncome));
+        TaskDraw.KeepDaily(curTaskId, goal, new TaskReward(rewardStr, rewardIncome));
     }
 
     /// <summary>The daily task kept in the record, with the goal and pay drawn for it.</summary>
@@ -179,8 +179,8 @@ public sealed class UITaskPart : Component
     public void setTaskTarget(int target) =>
         showTarget((TaskType)target, TaskDraw.BeginTarget(DataManage.Manage.getData<BeginTaskData>(curTaskId)!));
 
-    /// <summary>A begin task's reward.</summary>
-    public void setTaskReward() => showPay(TaskDraw.BeginPay(DataManage.Manage.getData<BeginTaskData>(curTaskId)!));
+    /// <summary>A begin task's reward, as its award was read when the table loaded.</summary>
+    public void setTaskReward() => showPay(DataManage.Manage.getData<BeginTaskData>(curTaskId)!.Reward);
 
     /// <summary>A daily task's goal, of table kind <paramref name="target"/>, drawn and sized on the street as it is.</summary>
     public void setRandomTaskTarget(int target)
@@ -203,7 +203,7 @@ public sealed class UITaskPart : Component
         if (kind is TaskType.aBuildIncome or TaskType.aBuildUpLvl) markStore();
     }
 
-    void showPay(TaskPay pay) => (rewardStr, rewardIncome) = pay;
+    void showPay(TaskReward pay) => (rewardStr, rewardIncome) = pay;
 
     /// <summary>Makes <paramref name="type"/> the kind the street counts, and draws its progress.</summary>
     public void getTaskType(int type)

@@ -159,7 +159,7 @@ public sealed class TaskPanel : GameWindow
     public void GetReward(int times)
     {
         isplayAd = false;
-        TaskDraw.Collect(new TaskPay(rewardStr, showIncome), times);
+        TaskDraw.Collect(new TaskReward(rewardStr, showIncome), times);
         Player.Manage.playEffect?.Invoke((int)SoundClip.Button);
         GameEvents.OnAssetsFly?.Invoke(therrDim.transform.position, null, MoneyAndDiamondsFly);
         GameEvents.OnTaskShow?.Invoke();
