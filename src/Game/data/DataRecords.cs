@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Game;
 
 // The row records of the data tables. Field names are the JSON keys of the table files, so their
@@ -164,7 +166,7 @@ public class busData : Data
 }
 
 /// <summary>"BeginTask": one task of the beginner chain.</summary>
-public class BeginTaskData : Data
+public class BeginTaskData : Data, ICellRow
 {
     public int type;
     public string CNDescribe = "";
@@ -172,6 +174,16 @@ public class BeginTaskData : Data
     public string UNDescribe = "";
     [NumberText] public string aim = "";
     public string award = "";
+
+    /// <summary>What the task pays, read from <see cref="award"/> as the table loads.</summary>
+    [JsonIgnore] public TaskReward Reward { get; private set; }
+
+    string? ICellRow.ReadCells()
+    {
+        if (AwardCell.Read(award, out var fault) is not { } reward) return $"\"award\" {fault}";
+        Reward = reward;
+        return null;
+    }
 }
 
 /// <summary>"DailyTask": one task of the random pool.</summary>
