@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Game;
 
-/// <summary>What a begin task pays when it is collected: diamonds, and money (0 when its award names none).</summary>
+/// <summary>What a task pays when it is collected: diamonds, and money (0 when a begin task's award names none).</summary>
 public readonly record struct TaskReward(int Diamonds, BigInt Money);
 
 /// <summary>
