@@ -107,8 +107,8 @@ sealed class SavedPlayer : IDisposable
         return this;
     }
 
-    /// <summary>Saves the game, starts it and plays <paramref name="seconds"/>.</summary>
-    public GameHost Boot(float seconds)
+    /// <summary>Saves the game, starts it and plays <paramref name="seconds"/> (none: not a frame yet).</summary>
+    public GameHost Boot(float seconds = 0)
     {
         Save();
         Start(options).RunFor(seconds);
