@@ -8,7 +8,7 @@ static class MorningStreet
 {
     public static SavedPlayer Boot(Action<OS_User> setUp)
     {
-        var player = new SavedPlayer().Seed(3).Speaking("EN").Returning().Record(setUp).Away(TimeSpan.Zero);
+        var player = SavedPlayer.InMemory().Seed(3).Speaking("EN").Returning().Record(setUp).Away(TimeSpan.Zero);
         player.Boot(40f);
         return player;
     }

@@ -29,7 +29,7 @@ sealed class OfflineStreet : IDisposable
         string? dataDir = null, DateTime? now = null, float frameTime = 1f / 60f)
     {
         this.network = network ?? new ScriptedAdNetwork();
-        player = new SavedPlayer(dataDir).At(now ?? Morning).Seed(3).Options(o => o with { FrameTime = frameTime })
+        player = (dataDir is null ? SavedPlayer.InMemory() : SavedPlayer.InFolder(dataDir)).At(now ?? Morning).Seed(3).Options(o => o with { FrameTime = frameTime })
             .Speaking("EN").Ads(this.network)
             .Record(user =>
             {

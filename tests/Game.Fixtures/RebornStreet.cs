@@ -19,7 +19,7 @@ sealed class RebornStreet : IDisposable
 
     public RebornStreet(Action<OS_User>? record = null, ScriptedAdNetwork? network = null, string? dataDir = null)
     {
-        player = new SavedPlayer(dataDir).Seed(5).Speaking("EN").Ads(network ?? new ScriptedAdNetwork());
+        player = (dataDir is null ? SavedPlayer.InMemory() : SavedPlayer.InFolder(dataDir)).Seed(5).Speaking("EN").Ads(network ?? new ScriptedAdNetwork());
         if (record is not null || dataDir is null)
         {
             player.Returning().Bought(9).Away(TimeSpan.Zero)

@@ -25,7 +25,7 @@ sealed class ResearchStreet : IDisposable
     public ResearchStreet(Action<OS_User>? record = null)
     {
         // Left just now: a stored count-down goes on where it was.
-        player = new SavedPlayer().Seed(7).Speaking("EN").Ads(ads).Returning(Stage.NewLand).Bought(7).Away(TimeSpan.Zero);
+        player = SavedPlayer.InMemory().Seed(7).Speaking("EN").Ads(ads).Returning(Stage.NewLand).Bought(7).Away(TimeSpan.Zero);
         if (record is not null) player.Record(record);
         host = player.Boot(5f);
         GameEvents.OnTips += tips.Add;

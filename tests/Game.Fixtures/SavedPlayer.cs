@@ -1,11 +1,11 @@
 namespace Game.Tests;
 
 /// <summary>
-/// A player's saved game, started the way the app starts: the record (and any preferences) is
-/// written to a data folder and that copy closed, then the game is started over the folder and
-/// loads it. Built up a step at a time; <see cref="Boot"/> gives the running game. The folder is
-/// this player's own and deleted on dispose, unless one is handed in (then it is the caller's).
-/// Without a step that writes, the game starts on whatever the folder holds (nothing: a new player).
+/// A player's saved game, booted: the record (and any preferences) is written to the preference
+/// store of a new host, then the game is installed on it and starts from that record, as the app
+/// does. Built up a step at a time; <see cref="Boot"/> gives the running game, <see cref="Restart"/>
+/// quits it and starts the app again over the same folder. Without a step that writes the record,
+/// the game starts on whatever the store holds (nothing: a new player).
 /// </summary>
 sealed class SavedPlayer : IDisposable
 {
@@ -18,16 +18,27 @@ sealed class SavedPlayer : IDisposable
     HostOptions options;
     AdBridgeHost? ads;
 
-    public string DataDir { get; }
     /// <summary>The running game; null before the first start.</summary>
     public GameHost? Host { get; private set; }
 
-    public SavedPlayer(string? dataDir = null)
+    SavedPlayer(string? dataDir, TempDataDir? own)
     {
-        if (dataDir is null) own = new TempDataDir("player-");
-        DataDir = dataDir ?? own!.Path;
-        options = new HostOptions { Now = Morning, DataDir = DataDir };
+        this.own = own;
+        options = new HostOptions { Now = Morning, DataDir = dataDir };
     }
+
+    /// <summary>Kept in memory only: the quickest start, with nothing on disk to start again from.</summary>
+    public static SavedPlayer InMemory() => new(null, null);
+
+    /// <summary>Saved in a folder of its own, deleted on dispose.</summary>
+    public static SavedPlayer InFolder()
+    {
+        var folder = new TempDataDir("player-");
+        return new(folder.Path, folder);
+    }
+
+    /// <summary>Saved in the caller's <paramref name="dataDir"/>, which is kept; a game already there goes on from it.</summary>
+    public static SavedPlayer InFolder(string dataDir) => new(dataDir, null);
 
     // ---- the record ----
 
@@ -86,10 +97,10 @@ sealed class SavedPlayer : IDisposable
         return this;
     }
 
-    /// <summary>Any other start-up fact (frame time, time zone, screen); the data folder stays this player's.</summary>
+    /// <summary>Any other start-up fact (frame time, time zone, screen); where the game is saved stays as chosen.</summary>
     public SavedPlayer Options(Func<HostOptions, HostOptions> change)
     {
-        options = change(options) with { DataDir = DataDir };
+        options = change(options) with { DataDir = options.DataDir };
         return this;
     }
 
@@ -107,20 +118,18 @@ sealed class SavedPlayer : IDisposable
         return this;
     }
 
-    /// <summary>Saves the game, starts it and plays <paramref name="seconds"/> (none: not a frame yet).</summary>
+    /// <summary>Starts the game on the saved record and plays <paramref name="seconds"/> (none: not a frame yet).</summary>
     public GameHost Boot(float seconds = 0)
     {
-        Save();
-        Start(options).RunFor(seconds);
+        Start(options, save: true).RunFor(seconds);
         return Host!;
     }
 
-    /// <summary>Saves the game, starts it and plays until the start-up hands the street to the player.</summary>
+    /// <summary>Starts the game on the saved record and plays until the start-up hands the street to the player.</summary>
     public GameHost BootUntilHandedOver(float timeoutSeconds = 15)
     {
-        Save();
         bool handedOver = false;
-        var host = Start(options, () => GameEvents.OnCameraMoveOver += _ => handedOver = true);
+        var host = Start(options, save: true, () => GameEvents.OnCameraMoveOver += _ => handedOver = true);
         Assert.True(host.RunUntil(() => handedOver, timeoutSeconds), "the start-up handed over the street");
         return host;
     }
@@ -128,32 +137,32 @@ sealed class SavedPlayer : IDisposable
     /// <summary>Quits (the game saves) and starts again over the same folder <paramref name="later"/>, playing <paramref name="seconds"/>.</summary>
     public GameHost Restart(TimeSpan later, int seed, float seconds)
     {
+        if (options.DataDir is null) throw new InvalidOperationException("A player kept in memory has no folder to start again from.");
         Host!.Dispose();
         options = options with { Now = options.Now + later, Seed = seed };
-        Start(options).RunFor(seconds);
+        Start(options, save: false).RunFor(seconds);
         return Host!;
     }
 
-    void Save()
+    GameHost Start(HostOptions start, bool save, Action? beforeInstall = null)
     {
-        if (record.Count == 0 && prefs.Count == 0) return;
-        using var writer = GameHost.Headless(options);
-        foreach (var change in prefs) change(writer.Prefs);
+        Host = GameHost.Headless(start);
+        if (ads is not null) Host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, ads);
+        if (save) Save(Host);
+        foreach (var hook in onStart) hook(Host);
+        beforeInstall?.Invoke();
+        GameBoot.Install(Host);
+        return Host;
+    }
+
+    void Save(GameHost host)
+    {
+        foreach (var change in prefs) change(host.Prefs);
         if (record.Count == 0) return;
         var user = OS_User.Mange;
         user.init();
         foreach (var change in record) change(user);
         user.saveData();
-    }
-
-    GameHost Start(HostOptions start, Action? beforeInstall = null)
-    {
-        Host = GameHost.Headless(start);
-        if (ads is not null) Host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, ads);
-        foreach (var hook in onStart) hook(Host);
-        beforeInstall?.Invoke();
-        GameBoot.Install(Host);
-        return Host;
     }
 
     public void Dispose()

@@ -28,7 +28,7 @@ sealed class TaskStreet : IDisposable
     public TaskStreet(int taskId = 1, int stores = 2, Action<ScriptedAdNetwork>? ads = null, string language = "EN")
     {
         ads?.Invoke(network);
-        player = new SavedPlayer().Seed(5).Speaking(language).Ads(network)
+        player = SavedPlayer.InFolder().Seed(5).Speaking(language).Ads(network)
             .Returning(Stage.NewLand).Bought(stores).Open(stores).Task(taskId).Away(TimeSpan.Zero)
             .OnStart(_ => GameEvents.OnAppointEff += (store, on) => highlights.Add($"{store} {(on ? "on" : "off")}"));
         host = player.Boot(6f);

@@ -11,7 +11,7 @@ public class FramePacingTests
     /// <summary>A returning player past the tutorial with three stores open, in play once the start-up's camera move is over.</summary>
     static (SavedPlayer Player, GameHost Host, FramePacer Pacer) Street()
     {
-        var player = new SavedPlayer().Returning().Away(TimeSpan.Zero).Open(3, level: 20);
+        var player = SavedPlayer.InMemory().Returning().Away(TimeSpan.Zero).Open(3, level: 20);
         var host = player.BootUntilHandedOver();
         return (player, host, new FramePacer(host));
     }

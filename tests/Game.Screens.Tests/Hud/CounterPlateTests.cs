@@ -12,7 +12,7 @@ public class CounterPlateTests
     /// <summary>A street with every store open, money in the bank and a task on the bar, in <paramref name="language"/>.</summary>
     static SavedPlayer Street(string language)
     {
-        var player = new SavedPlayer().Seed(3).Speaking(language).Returning()
+        var player = SavedPlayer.InMemory().Seed(3).Speaking(language).Returning()
             .Open(StreetLayout.StoreCount, level: 40).Bought(StreetLayout.StoreCount)
             .Money(new BigInt(123456789, 6)).Diamonds(1234).Away(TimeSpan.Zero);
         player.Boot(40f);

@@ -19,7 +19,7 @@ sealed class SettingsStreet : IDisposable
 
     public SettingsStreet(Action<PreferenceStore>? prefs = null, string language = "EN")
     {
-        player = new SavedPlayer().Seed(7).Speaking(language).Returning(Stage.NewLand);
+        player = SavedPlayer.InFolder().Seed(7).Speaking(language).Returning(Stage.NewLand);
         if (prefs is not null) player.Prefs(prefs);
         host = player.Boot(5f); // into play, the HUD up
     }

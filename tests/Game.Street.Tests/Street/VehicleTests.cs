@@ -8,7 +8,7 @@ sealed class VehicleStreet : IDisposable
 {
     const string Cars = StreetLayout.AllBuildingPath + "/CarMoveRoot/";
 
-    readonly SavedPlayer player = new SavedPlayer().Seed(3).Returning().Away(TimeSpan.Zero).Open(1); // just left: no offline earnings to collect
+    readonly SavedPlayer player = SavedPlayer.InMemory().Seed(3).Returning().Away(TimeSpan.Zero).Open(1); // just left: no offline earnings to collect
     public readonly GameHost host;
     public readonly List<string> raised = new();
     /// <summary>Shoppers placed on the street by the bus (every placement but the spawners' own).</summary>

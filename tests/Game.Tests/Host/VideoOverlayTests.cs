@@ -10,7 +10,7 @@ public class VideoOverlayTests
 
     sealed class Street : IDisposable
     {
-        readonly SavedPlayer player = new(); // a new player: nothing saved yet
+        readonly SavedPlayer player = SavedPlayer.InFolder(); // a new player: nothing saved yet
         public readonly GameHost host;
         public readonly List<(int index, bool watched)> answers = new();
 

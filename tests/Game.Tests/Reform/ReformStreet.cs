@@ -20,7 +20,7 @@ sealed class ReformStreet : IDisposable
 
     public ReformStreet(int noviceGuide = 7, Action<OS_User>? record = null)
     {
-        player = new SavedPlayer().Seed(7).Tutorial((Stage)noviceGuide).Record(u => u.finishDic = OpenStores).Bought(5);
+        player = SavedPlayer.InFolder().Seed(7).Tutorial((Stage)noviceGuide).Record(u => u.finishDic = OpenStores).Bought(5);
         if (record is not null) player.Record(record);
         host = player.BootUntilHandedOver();
         GameEvents.OnTips += tips.Add;
