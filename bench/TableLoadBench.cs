@@ -39,7 +39,7 @@ public class TableLoadBench
         Write("HallRefresh", 100, i => new HallRefreshData { Lv = i, cost = $"{20000 * i}#0", Refresh = "300+500", display = "4" });
         Write("customer", 20, i => new customerData { model = i + "", ability = (i % 4) + "", unlock = i, video = i % 2, icon = i + "", index = i });
         Write("bus", 100, i => new busData { firstShop = 1 + i % 10, roadPath = route(i) });
-        Write("BeginTask", 30, i => new BeginTaskData { type = 1 + i % 7, CNDescribe = "任务" + i, EDescribe = "Task " + i, UNDescribe = "任務" + i, aim = i + "", award = "100#0" });
+        Write("BeginTask", 30, i => new BeginTaskData { type = 1 + i % 7, CNDescribe = "任务" + i, EDescribe = "Task " + i, UNDescribe = "任務" + i, aim = i + "", award = "diamond,1;money,100#0" });
         Write("DailyTask", 60, i => new DailyTaskData { type = 1 + i % 7, CNDescribe = "任务" + i, EDescribe = "Task " + i, UNDescribe = "任務" + i, aim = i + "", Diamonds = "5", income = "2" });
         Write("AccelerateCost", 300, i => new AccelerateCostData { Lv = i, effect = i, AccelerateCost = $"{1000 * i}#0" });
         Write("Milestone", 40, i => new MilestoneData { kind = 1 + i % 2, level = 25 * i, reward = 150 });

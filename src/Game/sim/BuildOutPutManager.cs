@@ -162,8 +162,7 @@ public sealed class BuildOutPutManager : Component
             int weightSum = 0;
             var user = OS_User.Mange;
             var unlocked = user.UnlockedShoppers;
-            var model = DataManage.Manage.getData<WalkData>(store)?.model ?? "";
-            foreach (var (weight, id) in BuildOutPutItem.WeightedShoppers(model))
+            foreach (var (weight, id) in DataManage.Manage.getData<WalkData>(store)?.Shoppers ?? [])
             {
                 weightSum += weight;
                 var customer = DataManage.Manage.getData<customerData>(id);

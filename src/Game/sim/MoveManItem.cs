@@ -341,14 +341,9 @@ public sealed class MoveManItem : Component
         return Shoppers.countOutput(level, index, resNum);
     }
 
-    /// <summary>The store is this shopper's favourite (the first number of its ability).</summary>
-    public bool isSpecialShopper(int buildIndex)
-    {
-        var ability = DataManage.Manage.getData<customerData>(resNum)?.ability ?? "";
-        int comma = ability.IndexOf(',');
-        var first = comma >= 0 ? ability.AsSpan(0, comma) : ability.AsSpan();
-        return int.TryParse(first, NumberStyles.Integer, CultureInfo.InvariantCulture, out int store) && store == buildIndex;
-    }
+    /// <summary>The store is this shopper's favourite.</summary>
+    public bool isSpecialShopper(int buildIndex) =>
+        DataManage.Manage.getData<customerData>(resNum)?.Favourite.Store == buildIndex;
 
     // ---- turned away ----
 

@@ -84,9 +84,8 @@ public sealed class ShopperItem : Component
         newIcon.SetActive(false);
         tips.SetActive(false);
         var kind = row;
-        var ability = kind.ability.Split(',');
-        useBuildId = int.Parse(ability[0], CultureInfo.InvariantCulture);
-        setMust(useBuildId, int.Parse(ability[1], CultureInfo.InvariantCulture));
+        useBuildId = kind.Favourite.Store;
+        setMust(useBuildId, kind.Favourite.Percent);
         // Every card shown, one reborn away too, pictures the kind's own favourite store.
         showName();
 

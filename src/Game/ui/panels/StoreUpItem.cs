@@ -156,8 +156,7 @@ public sealed class StoreUpItem : BuyRow
     {
         var goods = DataManage.Manage.getData<GoodsIconData>(id);
         if (goods is null) return;
-        var thresholds = goods.Lv.Split(',').Select(Player.ParseOrZero).ToArray();
-        var pictures = goods.Icon.Split(',');
+        var (thresholds, pictures) = (goods.Thresholds, goods.Pictures);
         int next = Array.FindIndex(thresholds, t => curlevel < t);
         bool last = next < 0;
         int reached = Math.Max((last ? thresholds.Length : next) - 1, 0);

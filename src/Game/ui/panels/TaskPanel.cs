@@ -159,14 +159,8 @@ public sealed class TaskPanel : GameWindow
     public void GetReward(int times)
     {
         isplayAd = false;
-        User.taskId += 1;
-        var shoppers = ShopperMove.Manage;
-        if (shoppers.taskType is TaskType.aBuildIncome or TaskType.aBuildUpLvl)
-            GameEvents.OnAppointEff?.Invoke(shoppers.aBuildIncomeIndex, false);
-        Player.Manage.setPlayerMoney(showIncome * times, true);
+        TaskDraw.Collect(new TaskReward(rewardStr, showIncome), times);
         Player.Manage.playEffect?.Invoke((int)SoundClip.Button);
-        User.playerDiamonds += times * rewardStr;
-        GameEvents.OnPlayerDiamonds?.Invoke(User.playerDiamonds);
         GameEvents.OnAssetsFly?.Invoke(therrDim.transform.position, null, MoneyAndDiamondsFly);
         GameEvents.OnTaskShow?.Invoke();
         // Closed past the tutorial's guard: a reward collected during a tutorial step must not leave the window up.

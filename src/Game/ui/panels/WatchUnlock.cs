@@ -51,8 +51,8 @@ public sealed class WatchUnlock : GameWindow
     {
         shopperIcon.sprite = GameSprites.Shopper(shopperID);
         var kind = DataManage.Manage.getData<customerData>(id);
-        string store = kind?.ability.Split(',')[0] ?? "0";
-        shopperUseSay.setKey("Popup_customer_0" + int.Parse(store, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture), null);
+        int store = kind?.Favourite.Store ?? 0;
+        shopperUseSay.setKey("Popup_customer_0" + store.ToString(CultureInfo.InvariantCulture), null);
     }
 
     public void btnCallBack_seeAdBtn() => playGuardedVideo(adIndex);

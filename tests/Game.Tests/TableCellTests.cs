@@ -1,0 +1,120 @@
+using static Game.Tests.TestHosts;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The list cells read into typed values as their tables load: what each reads, and what a damaged
+/// piece gives (nothing, zero, or the row refused and logged, the chain passing over it).
+/// </summary>
+public class TableCellTests
+{
+    const string ParseFailed = "解析失败！   ";
+
+    /// <summary>
+    /// Loads one table of <typeparamref name="T"/> with a row per cell (ids 1, 2, …): the cell in
+    /// <paramref name="field"/>, the row's other fields from <paramref name="others"/>.
+    /// </summary>
+    static (GameHost host, Dictionary<int, Data> rows) Load<T>(string table, string others, string field, params string[] cells) where T : Data
+    {
+        var host = Headless(EmptyRoot);
+        host.Assets.SetText("Data/" + table, Table(cells.Select((cell, i) =>
+            $$"""{"id": {{i + 1}}, {{others}}"{{field}}": {{System.Text.Json.JsonSerializer.Serialize(cell)}}}""").ToArray()));
+        DataManage.Manage.laodDataTable<T>(table);
+        return (host, DataManage.Manage.getTable<T>() ?? []);
+    }
+
+    public static TheoryData<string, int?, string?> Awards => new()
+    {
+        // award, diamonds, money (null: the row is refused)
+        { "diamond,20;money,15000000#0", 20, "15000000#0" },
+        { "diamond,3", 3, "0#0" },
+        { "5;70875000#1", 5, "70875000#1" },
+        { "diamond,2;money,1#0;money,9#9", 2, "1#0" },
+        { "diamond, 7;money,1#0", 7, "1#0" },
+        { "", null, null },
+        { "diamond,two;money,1#0", null, null },
+        { "diamond,2;money,lots", null, null },
+        { "diamond,2;", null, null },
+    };
+
+    [Theory, MemberData(nameof(Awards))]
+    public void A_begin_tasks_award_pays_its_first_amount_in_diamonds_and_a_second_in_money(string award, int? diamonds, string? money)
+    {
+        var (host, rows) = Load<BeginTaskData>("BeginTask", "\"aim\": \"3\", ", "award", award);
+        using (host)
+        {
+            if (diamonds is null)
+            {
+                Assert.Empty(rows);
+                Assert.StartsWith("BeginTask" + ParseFailed + "row 1 left out: \"award\"", Assert.Single(host.Log).Text);
+                return;
+            }
+            var reward = ((BeginTaskData)rows[1]).Reward;
+            Assert.Equal((diamonds, money), (reward.Diamonds, reward.Money.SetToString()));
+            Assert.Empty(host.Log);
+        }
+    }
+
+    public static TheoryData<string, int, int> Favourites => new()
+    {
+        // ability, store, percent
+        { "1,20", 1, 20 },
+        { "2,30,9", 2, 30 },
+        { "3", 3, 0 },
+        { "1,x", 1, 0 },
+        { "x,50", 0, 50 },
+        { "", 0, 0 },
+    };
+
+    [Theory, MemberData(nameof(Favourites))]
+    public void A_shopper_kinds_ability_names_its_favourite_store_and_bonus_and_a_bad_number_is_none(string ability, int store, int percent)
+    {
+        var (host, rows) = Load<customerData>("customer", "\"icon\": \"1\", ", "ability", ability);
+        using (host)
+        {
+            Assert.Equal(new FavouriteStore(store, percent), ((customerData)rows[1]).Favourite);
+            Assert.Empty(host.Log);
+        }
+    }
+
+    public static TheoryData<string, string> WalkShoppers => new()
+    {
+        // model, the shoppers read ("weight id" each)
+        { "30,1;10,2", "30 1, 10 2" },
+        { "30,1;10;5,2,3;10,2", "30 1, 10 2" },
+        { "30,1.5;10,2", "30 0, 10 2" },
+        { "7", "" },
+    };
+
+    [Theory, MemberData(nameof(WalkShoppers))]
+    public void A_walk_rows_shoppers_are_its_weight_and_id_pairs_and_other_pieces_are_passed_over(string model, string shoppers)
+    {
+        var (host, rows) = Load<WalkData>("walk", "\"roadPath\": \"4\", ", "model", model);
+        using (host)
+        {
+            Assert.Equal(shoppers, string.Join(", ", ((WalkData)rows[1]).Shoppers.Select(s => $"{s.Weight} {s.Id}")));
+            Assert.Empty(host.Log);
+        }
+    }
+
+    [Fact]
+    public void Number_lists_read_a_piece_that_is_not_a_whole_number_as_zero_and_a_word_refuses_the_row()
+    {
+        var (host, rows) = Load<WalkData>("walk", "\"model\": \"1,1\", ", "roadPath", "1,3", "2.5,4", "1,two");
+        using (host)
+        {
+            Assert.Equal([1, 3], ((WalkData)rows[1]).Routes);
+            Assert.Equal([0, 4], ((WalkData)rows[2]).Routes);
+            Assert.False(rows.ContainsKey(3));
+            Assert.StartsWith("walk" + ParseFailed + "row 3 left out: \"roadPath\"", Assert.Single(host.Log).Text);
+        }
+
+        (host, rows) = Load<GoodsIconData>("GoodsIcon", "\"Icon\": \"1_1,1_2\", ", "Lv", "1,2.5,50");
+        using (host)
+        {
+            var goods = (GoodsIconData)rows[1];
+            Assert.Equal([1, 0, 50], goods.Thresholds);
+            Assert.Equal(["1_1", "1_2"], goods.Pictures);
+        }
+    }
+}
