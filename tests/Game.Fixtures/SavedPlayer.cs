@@ -28,6 +28,7 @@ sealed class SavedPlayer : IDisposable
     }
 
     /// <summary>Kept in memory only: the quickest start, with nothing on disk to start again from.</summary>
+    /// <remarks>Such a player, like one in the caller's folder, holds nothing but its host: disposing the host is enough.</remarks>
     public static SavedPlayer InMemory() => new(null, null);
 
     /// <summary>Saved in a folder of its own, deleted on dispose.</summary>
