@@ -9,7 +9,6 @@ namespace Game;
 /// </summary>
 public sealed class ShopperItem : Component
 {
-    const int VideoFailedTip = 8;
     /// <summary>The row that points the tutorial's finger.</summary>
     const int GuideRow = 6;
     const int GuideTipsStep = 3;
@@ -136,14 +135,7 @@ public sealed class ShopperItem : Component
 
     public void onLookAdBack(int adId, bool resulit)
     {
-        if (adId != adIndex || shopperId != Player.Manage.curLookAdshopperId) return;
-        if (resulit)
-        {
-            AdSucces();
-            return;
-        }
-        GameEvents.OnTips?.Invoke(VideoFailedTip);
-        isplayAd = false;
+        if (shopperId == Player.Manage.curLookAdshopperId) VideoAnswer.For(adIndex, adId, resulit, AdSucces, lost: () => isplayAd = false);
     }
 
     public void AdSucces()

@@ -9,7 +9,6 @@ namespace Game;
 public sealed class WatchUnlock : GameWindow
 {
     const float FullScreenScale = 0.8f;
-    const int VideoFailedTip = 8;
 
     public SceneObject Bg = null!, btnTs = null!, central = null!;
     public Image shopperIcon = null!;
@@ -57,17 +56,7 @@ public sealed class WatchUnlock : GameWindow
 
     public void btnCallBack_seeAdBtn() => playGuardedVideo(adIndex);
 
-    public void onLookAdBack(int adId, bool resulit)
-    {
-        if (adId != adIndex) return;
-        if (resulit)
-        {
-            AdSucces();
-            return;
-        }
-        isplayAd = false;
-        GameEvents.OnTips?.Invoke(VideoFailedTip);
-    }
+    public void onLookAdBack(int adId, bool resulit) => VideoAnswer.For(adIndex, adId, resulit, AdSucces, lost: () => isplayAd = false);
 
     public void AdSucces()
     {
