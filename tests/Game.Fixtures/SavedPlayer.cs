@@ -76,6 +76,9 @@ sealed class SavedPlayer : IDisposable
 
     // ---- the preferences ----
 
+    /// <summary>The record as the store holds it, written as it stands (a damaged or older one included).</summary>
+    public SavedPlayer StoredRecord(string text) => Prefs(p => p.SetString(OS_User.allData, text));
+
     public SavedPlayer Speaking(string language) => Prefs(p => p.SetString(Localization.PlayerPrefsKey, language));
 
     public SavedPlayer Prefs(Action<PreferenceStore> change)

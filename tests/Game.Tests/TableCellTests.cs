@@ -117,4 +117,37 @@ public class TableCellTests
             Assert.Equal(["1_1", "1_2"], goods.Pictures);
         }
     }
+
+    public static TheoryData<string, string> Routes => new()
+    {
+        // roadPath, its steps as read (a broken one with its fault)
+        { "1:0,0,0;1,0,0&2:1.5&7", "Walk 2 points, Stand 1.5 s, End" },
+        { "1:0,0,0&4:3:0,0,1&3:3&5:3:0,0,2&7", "Walk 1 points, Arrive at 3, Shop at 3, Pay at 3, End" },
+        { "1:0,0,0&2:abc&7", "Walk 1 points, Broken: bad seconds \"abc\", End" },
+        { "1:0,0,0&4:3:0,0,1&3:11&5:3:0,0,2&7", "Walk 1 points, Arrive at 3, Broken: bad store id \"11\", Pay at 3, End" },
+        { "1:0,0,0&&7", "Walk 1 points, Broken: unknown step kind \"\", End" },
+        { "", "Broken: unknown step kind \"\"" },
+    };
+
+    [Theory, MemberData(nameof(Routes))]
+    public void A_route_reads_every_step_in_its_place_and_a_broken_one_waits_for_the_shopper_that_comes_to_it(string roadPath, string steps)
+    {
+        var (host, rows) = Load<RoadData>("roadPath", "", "roadPath", roadPath);
+        using (host)
+        {
+            var route = ((RoadData)rows[1]).Route;
+            Assert.Equal(roadPath, route.text);
+            Assert.Equal(steps, string.Join(", ", route.steps.Select(Shown)));
+            Assert.Empty(host.Log);
+        }
+
+        static string Shown(RouteStep step) => step.kind switch
+        {
+            RouteStepKind.Broken => "Broken: " + step.fault,
+            RouteStepKind.Walk => $"Walk {step.points!.Length} points",
+            RouteStepKind.Stand => $"Stand {step.seconds} s",
+            RouteStepKind.Arrive or RouteStepKind.Shop or RouteStepKind.Pay => $"{step.kind} at {step.store}",
+            _ => step.kind.ToString(),
+        };
+    }
 }

@@ -149,9 +149,18 @@ public class WalkData : Data, ICellRow
 }
 
 /// <summary>"roadPath": one road line of the street.</summary>
-public class RoadData : Data
+public class RoadData : Data, ICellRow
 {
     public string roadPath = "";
+
+    /// <summary>The route read from <see cref="roadPath"/> as the table loads; its broken steps are reported where a shopper walks them.</summary>
+    [JsonIgnore] public Route Route { get; private set; } = RouteText.Read("");
+
+    string? ICellRow.ReadCells()
+    {
+        Route = RouteText.Read(roadPath);
+        return null;
+    }
 }
 
 /// <summary>"TopLimit": one shopper-capacity level of the city hall.</summary>
@@ -192,10 +201,19 @@ public class customerData : Data, ICellRow
 }
 
 /// <summary>"bus": one bus route, grouped by the store it starts at.</summary>
-public class busData : Data
+public class busData : Data, ICellRow
 {
     public int firstShop;
     public string roadPath = "";
+
+    /// <summary>The route read from <see cref="roadPath"/> as the table loads; its broken steps are reported where a shopper walks them.</summary>
+    [JsonIgnore] public Route Route { get; private set; } = RouteText.Read("");
+
+    string? ICellRow.ReadCells()
+    {
+        Route = RouteText.Read(roadPath);
+        return null;
+    }
 }
 
 /// <summary>"BeginTask": one task of the beginner chain.</summary>

@@ -132,7 +132,7 @@ public sealed class BuildOutPutItem : Component
     public void createBuildAni(int id)
     {
         if (id != buildIndex) return;
-        if (Shoppers.specialShopper) GameEvents.OnShopperMove?.Invoke(StreetTemplates.TutorialShopperId, 2, "");
+        if (Shoppers.specialShopper) GameEvents.OnShopperMove?.Invoke(StreetTemplates.TutorialShopperId, 2, null);
         else if (isOpen) startSpawner();
     }
 
@@ -153,7 +153,7 @@ public sealed class BuildOutPutItem : Component
             yield return new WaitForSeconds(refreshTime);
             var shoppers = Shoppers;
             if (shoppers.curStreetShoppperNumber < shoppers.shoppperAllNumber() && randomModelAndLine())
-                GameEvents.OnShopperMove?.Invoke(shopperId, lineRoad, "");
+                GameEvents.OnShopperMove?.Invoke(shopperId, lineRoad, null);
         }
     }
 
