@@ -54,4 +54,100 @@ public class TableCellTests
             Assert.Empty(host.Log);
         }
     }
+
+    public static TheoryData<string, int, int> Favourites => new()
+    {
+        // ability, store, percent
+        { "1,20", 1, 20 },
+        { "2,30,9", 2, 30 },
+        { "3", 3, 0 },
+        { "1,x", 1, 0 },
+        { "x,50", 0, 50 },
+        { "", 0, 0 },
+    };
+
+    [Theory, MemberData(nameof(Favourites))]
+    public void A_shopper_kinds_ability_names_its_favourite_store_and_bonus_and_a_bad_number_is_none(string ability, int store, int percent)
+    {
+        var (host, rows) = Load<customerData>("customer", "\"icon\": \"1\", ", "ability", ability);
+        using (host)
+        {
+            Assert.Equal(new FavouriteStore(store, percent), ((customerData)rows[1]).Favourite);
+            Assert.Empty(host.Log);
+        }
+    }
+
+    public static TheoryData<string, string> WalkShoppers => new()
+    {
+        // model, the shoppers read ("weight id" each)
+        { "30,1;10,2", "30 1, 10 2" },
+        { "30,1;10;5,2,3;10,2", "30 1, 10 2" },
+        { "30,1.5;10,2", "30 0, 10 2" },
+        { "7", "" },
+    };
+
+    [Theory, MemberData(nameof(WalkShoppers))]
+    public void A_walk_rows_shoppers_are_its_weight_and_id_pairs_and_other_pieces_are_passed_over(string model, string shoppers)
+    {
+        var (host, rows) = Load<WalkData>("walk", "\"roadPath\": \"4\", ", "model", model);
+        using (host)
+        {
+            Assert.Equal(shoppers, string.Join(", ", ((WalkData)rows[1]).Shoppers.Select(s => $"{s.Weight} {s.Id}")));
+            Assert.Empty(host.Log);
+        }
+    }
+
+    [Fact]
+    public void Number_lists_read_a_piece_that_is_not_a_whole_number_as_zero_and_a_word_refuses_the_row()
+    {
+        var (host, rows) = Load<WalkData>("walk", "\"model\": \"1,1\", ", "roadPath", "1,3", "2.5,4", "1,two");
+        using (host)
+        {
+            Assert.Equal([1, 3], ((WalkData)rows[1]).Routes);
+            Assert.Equal([0, 4], ((WalkData)rows[2]).Routes);
+            Assert.False(rows.ContainsKey(3));
+            Assert.StartsWith("walk" + ParseFailed + "row 3 left out: \"roadPath\"", Assert.Single(host.Log).Text);
+        }
+
+        (host, rows) = Load<GoodsIconData>("GoodsIcon", "\"Icon\": \"1_1,1_2\", ", "Lv", "1,2.5,50");
+        using (host)
+        {
+            var goods = (GoodsIconData)rows[1];
+            Assert.Equal([1, 0, 50], goods.Thresholds);
+            Assert.Equal(["1_1", "1_2"], goods.Pictures);
+        }
+    }
+
+    public static TheoryData<string, string> Routes => new()
+    {
+        // roadPath, its steps as read (a broken one with its fault)
+        { "1:0,0,0;1,0,0&2:1.5&7", "Walk 2 points, Stand 1.5 s, End" },
+        { "1:0,0,0&4:3:0,0,1&3:3&5:3:0,0,2&7", "Walk 1 points, Arrive at 3, Shop at 3, Pay at 3, End" },
+        { "1:0,0,0&2:abc&7", "Walk 1 points, Broken: bad seconds \"abc\", End" },
+        { "1:0,0,0&4:3:0,0,1&3:11&5:3:0,0,2&7", "Walk 1 points, Arrive at 3, Broken: bad store id \"11\", Pay at 3, End" },
+        { "1:0,0,0&&7", "Walk 1 points, Broken: unknown step kind \"\", End" },
+        { "", "Broken: unknown step kind \"\"" },
+    };
+
+    [Theory, MemberData(nameof(Routes))]
+    public void A_route_reads_every_step_in_its_place_and_a_broken_one_waits_for_the_shopper_that_comes_to_it(string roadPath, string steps)
+    {
+        var (host, rows) = Load<RoadData>("roadPath", "", "roadPath", roadPath);
+        using (host)
+        {
+            var route = ((RoadData)rows[1]).Route;
+            Assert.Equal(roadPath, route.text);
+            Assert.Equal(steps, string.Join(", ", route.steps.Select(Shown)));
+            Assert.Empty(host.Log);
+        }
+
+        static string Shown(RouteStep step) => step.kind switch
+        {
+            RouteStepKind.Broken => "Broken: " + step.fault,
+            RouteStepKind.Walk => $"Walk {step.points!.Length} points",
+            RouteStepKind.Stand => $"Stand {step.seconds} s",
+            RouteStepKind.Arrive or RouteStepKind.Shop or RouteStepKind.Pay => $"{step.kind} at {step.store}",
+            _ => step.kind.ToString(),
+        };
+    }
 }

@@ -87,10 +87,22 @@ public class ShopData : Data
 }
 
 /// <summary>"GoodsIcon": the goods picture shown from a store level on.</summary>
-public class GoodsIconData : Data
+public class GoodsIconData : Data, ICellRow
 {
     [NumberText] public string Lv = "";
     public string Icon = "";
+
+    /// <summary>The store levels from which each goods shows, read from <see cref="Lv"/> as the table loads.</summary>
+    [JsonIgnore] public int[] Thresholds { get; private set; } = [];
+    /// <summary>The goods pictures, one a threshold, read from <see cref="Icon"/> as the table loads.</summary>
+    [JsonIgnore] public string[] Pictures { get; private set; } = [];
+
+    string? ICellRow.ReadCells()
+    {
+        Thresholds = ListCell.Numbers(Lv);
+        Pictures = ListCell.Names(Icon);
+        return null;
+    }
 }
 
 /// <summary>"BuildingModel": one reform level of a store model.</summary>
@@ -116,18 +128,39 @@ public class GuideData : Data
 }
 
 /// <summary>"walk": a shopper walk row starting at a store.</summary>
-public class WalkData : Data
+public class WalkData : Data, ICellRow
 {
     public int firstShop;
     [NumberText] public string model = "";
     public int shops;
     [NumberText] public string roadPath = "";
+
+    /// <summary>The shoppers the row sends and their weights, read from <see cref="model"/> as the table loads.</summary>
+    [JsonIgnore] public WeightedShopper[] Shoppers { get; private set; } = [];
+    /// <summary>The route ids the row's shoppers walk, read from <see cref="roadPath"/> as the table loads.</summary>
+    [JsonIgnore] public int[] Routes { get; private set; } = [];
+
+    string? ICellRow.ReadCells()
+    {
+        Shoppers = WeightedCell.Read(model);
+        Routes = ListCell.Numbers(roadPath);
+        return null;
+    }
 }
 
 /// <summary>"roadPath": one road line of the street.</summary>
-public class RoadData : Data
+public class RoadData : Data, ICellRow
 {
     public string roadPath = "";
+
+    /// <summary>The route read from <see cref="roadPath"/> as the table loads; its broken steps are reported where a shopper walks them.</summary>
+    [JsonIgnore] public Route Route { get; private set; } = RouteText.Read("");
+
+    string? ICellRow.ReadCells()
+    {
+        Route = RouteText.Read(roadPath);
+        return null;
+    }
 }
 
 /// <summary>"TopLimit": one shopper-capacity level of the city hall.</summary>
@@ -148,7 +181,7 @@ public class HallRefreshData : Data
 }
 
 /// <summary>"customer": one kind of shopper.</summary>
-public class customerData : Data
+public class customerData : Data, ICellRow
 {
     public string model = "";
     public string ability = "";
@@ -156,13 +189,31 @@ public class customerData : Data
     public int video;
     [NumberText] public string icon = "";
     public int index;
+
+    /// <summary>The kind's favourite store and bonus, read from <see cref="ability"/> as the table loads.</summary>
+    [JsonIgnore] public FavouriteStore Favourite { get; private set; }
+
+    string? ICellRow.ReadCells()
+    {
+        Favourite = ListCell.Favourite(ability);
+        return null;
+    }
 }
 
 /// <summary>"bus": one bus route, grouped by the store it starts at.</summary>
-public class busData : Data
+public class busData : Data, ICellRow
 {
     public int firstShop;
     public string roadPath = "";
+
+    /// <summary>The route read from <see cref="roadPath"/> as the table loads; its broken steps are reported where a shopper walks them.</summary>
+    [JsonIgnore] public Route Route { get; private set; } = RouteText.Read("");
+
+    string? ICellRow.ReadCells()
+    {
+        Route = RouteText.Read(roadPath);
+        return null;
+    }
 }
 
 /// <summary>"BeginTask": one task of the beginner chain.</summary>

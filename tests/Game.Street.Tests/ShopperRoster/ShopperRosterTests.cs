@@ -98,7 +98,7 @@ public class ShopperRosterTests
         using var s = new RosterStreet(new ScriptedAdNetwork().Then(Complete));
         ShopperMove.Manage.taskType = TaskType.lockVideo;
         var store = s.host.Find("GameScene")!.GetComponentInChildren<BuildOutPutItem>(true)!;
-        Assert.Equal(0, store.getLine("100,25"));
+        Assert.Equal(0, store.getLine(WeightedCell.Read("100,25")));
         s.OpenRoster();
 
         s.TapVideo(25);
@@ -109,7 +109,7 @@ public class ShopperRosterTests
         Assert.Equal(1, ShopperMove.Manage.lockVedioNum);
         Assert.True(s.Row(25).transform.Find("lock/bg")!.activeSelf);
         Assert.False(s.Row(25).transform.Find("lock/lookAd")!.activeSelf);
-        Assert.Equal(25, store.getLine("100,25"));
+        Assert.Equal(25, store.getLine(WeightedCell.Read("100,25")));
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class ShopperRosterTests
     {
         using var s = new RosterStreet();
         var store = s.host.Find("GameScene")!.GetComponentInChildren<BuildOutPutItem>(true)!;
-        const string model = "30,1;30,11;10,2;10,12";
+        var model = WeightedCell.Read("30,1;30,11;10,2;10,12");
         Assert.Contains(store.getLine(model), new[] { 1, 11, 2, 12 });
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -8,7 +8,6 @@ namespace Game;
 /// </summary>
 public sealed class TaskPanel : GameWindow
 {
-    const int VideoFailedTip = 8;
     const int MoneyAndDiamondsFly = 3;
     const int VideoTimes = 3;
     /// <summary>The main screen, whose task bar owns the running task.</summary>
@@ -149,10 +148,8 @@ public sealed class TaskPanel : GameWindow
 
     public void onLookAdBack(int adId, bool resulit)
     {
-        if (adId != adIndex && adId != AdIndex.TaskSwap) return;
-        if (!resulit) GameEvents.OnTips?.Invoke(VideoFailedTip);
-        else if (adId == adIndex) GetReward(VideoTimes);
-        else host.Find(HudPath)?.GetComponent<HallMainManager>()?.uiTaskPart.swapTask();
+        VideoAnswer.For(adIndex, adId, resulit, () => GetReward(VideoTimes));
+        VideoAnswer.For(AdIndex.TaskSwap, adId, resulit, () => host.Find(HudPath)?.GetComponent<HallMainManager>()?.uiTaskPart.swapTask());
     }
 
     /// <summary>Pays the reward <paramref name="times"/> over, moves the task position on and has the bar start the next task.</summary>
