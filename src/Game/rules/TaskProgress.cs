@@ -47,6 +47,21 @@ public static class TaskProgress
         if (kind == Street.taskType) User.taskDone = kept(kind);
     }
 
+    /// <summary>
+    /// A level of <paramref name="store"/> was bought: a level task of every store counts it; a
+    /// one-store level task hears which store, and its bar counts it when it is the task's own (<see cref="Counted"/>).
+    /// </summary>
+    public static void LevelRaised(int store)
+    {
+        if (Street.taskType == TaskType.aBuildUpLvl)
+            GameEvents.OnUpDataTask?.Invoke(TaskType.aBuildUpLvl, store.ToString(CultureInfo.InvariantCulture));
+        else if (Street.taskType == TaskType.allBuildUpLvl)
+        {
+            Street.allBuildUp++;
+            GameEvents.OnUpDataTask?.Invoke(TaskType.allBuildUpLvl, "");
+        }
+    }
+
     /// <summary>The counter of <paramref name="kind"/> as the player's record keeps it; stores opened are kept by the record itself.</summary>
     static string kept(TaskType kind)
     {

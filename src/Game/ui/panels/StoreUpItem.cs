@@ -125,21 +125,9 @@ public sealed class StoreUpItem : BuyRow
         GameEvents.OnBuildingUpgrade?.Invoke(curID);
         Replay(upEff);
         GameEvents.OnCountAllOutput?.Invoke();
-        countTasks();
+        TaskProgress.LevelRaised(curID);
 
         if (Tutorial.IsAt(Stage.Opening, 4) && curID == 1) Player.Manage.openNoviceGuide?.Invoke();
-    }
-
-    void countTasks()
-    {
-        var shoppers = ShopperMove.Manage;
-        if (shoppers.taskType == TaskType.aBuildUpLvl)
-            GameEvents.OnUpDataTask?.Invoke(TaskType.aBuildUpLvl, curID.ToString(CultureInfo.InvariantCulture));
-        else if (shoppers.taskType == TaskType.allBuildUpLvl)
-        {
-            shoppers.allBuildUp++;
-            GameEvents.OnUpDataTask?.Invoke(TaskType.allBuildUpLvl, "");
-        }
     }
 
     public void OnBeReborn()
