@@ -310,7 +310,7 @@ public sealed class MoveManItem : Component
         if (shoppers.specialShopper) shopTime = 1f;
         else if (shoppers.shopperISDouble) shopTime = (shopTime != 0 ? shopTime : shoppers.countOutputTime(whereBuild)) / 2f;
         else shopTime = shoppers.countOutputTime(whereBuild);
-        string shown = ((int)shopTime).ToString(CultureInfo.InvariantCulture) + ";" + resNum.ToString(CultureInfo.InvariantCulture);
+        string shown = ServingText.Of(shopTime, resNum);
 
         while (shopTime > 0)
         {
