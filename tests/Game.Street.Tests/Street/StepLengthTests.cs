@@ -1,0 +1,77 @@
+using System.Globalization;
+using Xunit.Abstractions;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The street earns the same whatever the steps the host takes: a busy machine, a hidden window or
+/// a headless run step in other lengths than the window's 1/60 s, and none of them may lose sales.
+/// </summary>
+public class StepLengthTests(ITestOutputHelper output)
+{
+    const double Minutes = 10;
+    const float Frame = 1f / 60f;
+
+    public static TheoryData<string, float[]> Patterns => new()
+    {
+        { "uneven frames", [1f / 60f, 1f / 20f, 1f / 90f, 1f / 30f] },
+        { "steady 0.05 s", [0.05f] },
+        { "steady 0.1 s", [0.1f] },
+        { "steady 0.25 s", [0.25f] },
+    };
+
+    /// <summary>A returning player with eight stores open, past the tutorial, in play once the start-up's camera move is over.</summary>
+    static GameHost Street()
+    {
+        var host = GameHost.Headless(new HostOptions { Now = MorningStreet.Morning, Seed = 3 });
+        var user = OS_User.Mange;
+        user.init();
+        user.firstGame = 1;
+        user.noviceGuide = 7;
+        user.sciEndTime = MorningStreet.Morning.Ticks;
+        user.finishDic = "0=0";
+        // Levels at which the five dearer stores take about the same for a sale, so that no one store's luck with its shoppers decides the sum.
+        int[] levels = [150, 140, 130, 216, 99, 30, 6, 1];
+        for (int store = 1; store <= levels.Length; store++)
+        {
+            user.addFinishNum(store, levels[store - 1]);
+            user.addbuildSpeedUp(store, "20");
+            user.addstorefrontLv(store, "2");
+        }
+        user.buildNum = levels.Length;
+        user.CityHallShopperRate = 30;
+        user.CityHallShopperCapacity = 20;
+        user.saveData();
+        GameBoot.Install(host);
+        host.RunFor(60); // queues form at every door
+        return host;
+    }
+
+    static double Money => Playtest.GameMoves.Value(new BigInt(Player.Manage.playerHoldMoney));
+
+    /// <summary>Ten game minutes of a mid-game street in steps of the pattern, over and over: the money and the sales.</summary>
+    static (double Money, long Served, string ByStore) Play(float[] pattern)
+    {
+        using var host = Street();
+        var served = new long[11];
+        GameEvents.OnflyTextOutput += (store, _, _) => served[store]++;
+        double before = Money;
+        double end = host.Clock.Time + Minutes * 60;
+        for (int i = 0; host.Clock.Time < end - 1e-6; i++) host.Frame(pattern[i % pattern.Length]);
+        return (Money - before, served.Sum(), string.Join(",", served.Skip(1)));
+    }
+
+    static readonly Lazy<(double Money, long Served, string ByStore)> Even = new(() => Play([Frame]));
+
+    [Theory]
+    [MemberData(nameof(Patterns))]
+    public void The_street_earns_and_serves_within_a_percent_of_what_it_does_in_frames_of_a_sixtieth(string pattern, float[] steps)
+    {
+        var even = Even.Value;
+        var other = Play(steps);
+        string figures = string.Create(CultureInfo.InvariantCulture,
+            $"{pattern}: money {other.Money / even.Money:F4} of 1/60 s frames, served {other.Served} against {even.Served} ({other.ByStore} against {even.ByStore})");
+        output.WriteLine(figures);
+        Assert.True(Math.Abs(other.Money / even.Money - 1) <= 0.01 && Math.Abs((double)other.Served / even.Served - 1) <= 0.01, figures);
+    }
+}
