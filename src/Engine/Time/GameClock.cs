@@ -58,6 +58,14 @@ public sealed class GameClock
 
     internal void EndMoment(double? outer) => _moment = outer;
 
+    /// <summary>Handles what follows as of <paramref name="moment"/>, a time inside the frame's step, until the scope is disposed.</summary>
+    public MomentScope HandleAt(double moment) => new(this, BeginMoment(moment));
+
+    public readonly struct MomentScope(GameClock clock, double? outer) : IDisposable
+    {
+        public void Dispose() => clock.EndMoment(outer);
+    }
+
     /// <summary>Moves the moment being handled on to <paramref name="moment"/> (still before the frame's time, or the frame's time itself).</summary>
     internal void MoveMoment(double moment) => _moment = moment < Time - Scheduler.Epsilon ? moment : null;
 

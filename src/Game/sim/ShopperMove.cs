@@ -13,7 +13,7 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
 {
     const int DoubleIncome = 2;
     /// <summary>How many times its usual income the street earns in a carnival, in tenths.</summary>
-    const int CarnivalIncomeTenths = 25;
+    const int CarnivalIncomeTenths = 30;
     const int ResearchPurchaseType = 2;
     const int ResearchIncomeType = 3;
     /// <summary>The shopper kind of a sale no particular shopper makes, as a store's own figures show it: no favourite bonus.</summary>
@@ -191,8 +191,8 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     /// What the street earns a second now, as the counters show it. In a carnival every sale pays
     /// twice in half the time, but the next shopper's walk in from the queue does not shrink and the
     /// dearest stores have only a fifth more shoppers at the door than they usually serve: a young
-    /// street earns about three times its usual income, a full one about twice, so the counter
-    /// shows two and a half.
+    /// street earns about three times its usual income, a full one between two and a half and three
+    /// times, so the counter shows three.
     /// </summary>
     public BigInt shownSecOutput() => carnival(allBuildSecOutput());
 
