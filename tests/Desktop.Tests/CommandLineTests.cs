@@ -18,6 +18,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse(["--size", "720x1280", "--frame-stats", "f.csv", "--measure-from", "1500", "--ab", "cull", "--ab-block", "90"]);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions { Size = (720, 1280), FrameStats = "f.csv", MeasureFrom = 1500, Ab = "cull", AbBlock = 90 }, o);
+        Assert.Equal("baked+opaque", CommandLine.Parse(["--ab", "baked+opaque"]).Options!.Ab);
     }
 
     [Fact]
@@ -28,10 +29,11 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Png_check_reads_file_and_size()
+    public void Png_checks_read_their_files_and_size()
     {
         var (o, _) = CommandLine.Parse(["--check-png", "x.png", "540", "960"]);
         Assert.Equal(("x.png", 540, 960), o!.CheckPng);
+        Assert.Equal(("a.png", "b.png"), CommandLine.Parse(["--compare-png", "a.png", "b.png"]).Options!.ComparePng);
     }
 
     [Theory]
@@ -44,6 +46,7 @@ public class CommandLineTests
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "1.5")]
     [InlineData("--check-png", "x.png", "540")]
+    [InlineData("--compare-png", "x.png")]
     [InlineData("--language")]
     [InlineData("--language", "th")]
     [InlineData("--language", "Thai")]
@@ -53,6 +56,8 @@ public class CommandLineTests
     [InlineData("--frame-stats")]
     [InlineData("--measure-from", "0")]
     [InlineData("--ab", "everything")]
+    [InlineData("--ab", "baked+everything")]
+    [InlineData("--ab", "baked+")]
     [InlineData("--ab-block", "0")]
     public void A_wrong_line_is_an_error_not_a_launch(params string[] args)
     {
