@@ -26,15 +26,9 @@ public class StepLengthTests(ITestOutputHelper output)
         { Play.Carnival, "steady 0.25 s", [0.25f] },
     };
 
-    /// <summary>A returning player with seven stores open, past the tutorial, in play once the start-up's camera move is over.</summary>
-    static GameHost Street()
+    /// <summary>A returning player with seven stores open, past the tutorial, a minute after the start.</summary>
+    static GameHost Street() => SavedPlayer.InMemory().Seed(3).Returning().Away(TimeSpan.Zero).Record(user =>
     {
-        var host = GameHost.Headless(new HostOptions { Now = MorningStreet.Morning, Seed = 3 });
-        var user = OS_User.Mange;
-        user.init();
-        user.firstGame = 1;
-        user.noviceGuide = 7;
-        user.sciEndTime = MorningStreet.Morning.Ticks;
         user.finishDic = "0=0";
         // Levels at which the four dearer stores take about the same for a sale, so that no one store's
         // luck with its shoppers decides the sum. Which shoppers come and where they go is drawn by
@@ -49,11 +43,7 @@ public class StepLengthTests(ITestOutputHelper output)
         user.buildNum = levels.Length;
         user.CityHallShopperRate = 30;
         user.CityHallShopperCapacity = 20;
-        user.saveData();
-        GameBoot.Install(host);
-        host.RunFor(60); // queues form at every door
-        return host;
-    }
+    }).Boot(60); // queues form at every door
 
     static double Money => Playtest.GameMoves.Value(new BigInt(Player.Manage.playerHoldMoney));
 
