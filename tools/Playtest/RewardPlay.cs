@@ -300,7 +300,9 @@ sealed class RewardPlay(Timeline timeline)
     {
         int land = User.RebornCount;
         if (!Click(LandButton, PopSeconds)) return false;
-        string card = $"{Lands}/Bg/Central/Bgs/Land{land + 1}/buyButton";
+        // Cards are named by their place on the strip, which starts later once the player is far along.
+        int firstLand = host.Find(Lands)?.GetComponent<BeRebornPanel>()?.firstLand ?? 1;
+        string card = $"{Lands}/Bg/Central/Bgs/Land{land + 2 - firstLand}/buyButton";
         for (int page = 0; page < LandPages && !Centred(card); page++) Click(LandRight, PopSeconds);
         if (Click(card, PopSeconds)) Click(LandMove, PopSeconds);
         host.RunFor(3f); // the curtain falls and the street is rebuilt behind it
