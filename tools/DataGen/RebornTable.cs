@@ -23,7 +23,7 @@ static class RebornTable
     public static BigInteger Cost(int land)
     {
         if (land == 1) return 0;
-        BigInteger cost = 42 * BigInteger.Pow(10, 17);
+        BigInteger cost = 145 * BigInteger.Pow(10, 19);
         for (int next = 3; next <= land; next++) cost = cost * CostStepTenths(next) / 10;
         return cost;
     }
@@ -33,7 +33,7 @@ static class RebornTable
     /// land 6 on the research and renovations carried over add little to what the ratio's ×2.6 does,
     /// so a step a little above it keeps each land a little longer than the last.
     /// </summary>
-    public static int CostStepTenths(int land) => land switch { 3 => 360, 4 => 65, 5 => 80, _ => 35 };
+    public static int CostStepTenths(int land) => land switch { 3 => 1500, 4 => 90, _ => 90 };
 
     /// <summary>Money held on arriving: the starting money, ten times more per land.</summary>
     public static BigInteger Initial(int land) => Stores.StartingMoney * BigInteger.Pow(10, land - 1);
