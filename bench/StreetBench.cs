@@ -22,7 +22,7 @@ public class StreetBench
     GameHost _host = null!;
     BuildOutPutManager _street = null!;
     int[] _routes = [];
-    string _longWalk = "";
+    Route _longWalk = RouteText.Read("");
     readonly Random _random = new(7);
 
     [GlobalSetup]
@@ -38,7 +38,7 @@ public class StreetBench
         _street = _host.Scene.Build(() => StreetScene.Build(new SceneObject("GameManager")).AddComponent<BuildOutPutManager>());
         _routes = GameWorldManager.Self.roadLine.Keys.Where(id => id != 2).ToArray();
         var points = Enumerable.Range(0, 200).Select(i => i % 2 == 0 ? "2.4,0,-20" : "2.4,0,20");
-        _longWalk = "1:" + string.Join(";", points) + "&7";
+        _longWalk = RouteText.Read("1:" + string.Join(";", points) + "&7");
 
         TopUp();
         // Let queues form and purchases run before measuring.
@@ -62,7 +62,7 @@ public class StreetBench
         {
             int shopper = 1 + _random.Next(10);
             if (Mode == "WalkOnly") _street.OnShopperMove(shopper, 0, _longWalk);
-            else _street.OnShopperMove(shopper, _routes[_random.Next(_routes.Length)], "");
+            else _street.OnShopperMove(shopper, _routes[_random.Next(_routes.Length)], null);
         }
     }
 }

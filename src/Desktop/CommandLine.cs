@@ -27,6 +27,8 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     /// <summary>Check a PNG instead of playing: file, expected width, expected height.</summary>
     public (string File, int Width, int Height)? CheckPng { get; init; }
+    /// <summary>Compare two PNGs instead of playing: the file, and the picture it should show.</summary>
+    public (string File, string Other)? ComparePng { get; init; }
 }
 
 /// <summary>Reads the command line; a wrong line gives an error text instead of options.</summary>
@@ -47,6 +49,8 @@ public static class CommandLine
           --script FILE           play timed steps, one a line: "FRAME click PATH", "FRAME shot FILE",
                                   "FRAME language CODE" (frames of exactly 1/60 s); quit after the last
           --check-png FILE W H    check that FILE is a W x H PNG with more than a few colours (exit 0 when it is)
+          --compare-png FILE OTHER  check that FILE shows what OTHER does: the same size, at most 1 % of
+                                  its pixels more than 24 levels off in a channel (exit 0 when it does)
           --language CODE         start in this language and keep it as the player's choice:
                                   CN TW EN JP DE RU FR KO SV PT ES TH
           --size WxH              window size at launch (default 540x960)
@@ -125,6 +129,11 @@ public static class CommandLine
                     if (png is null || !TryInt(Next(), 1, out int w) || !TryInt(Next(), 1, out int h))
                         return Fail("--check-png needs a file, a width and a height");
                     o = o with { CheckPng = (png, w, h) };
+                    break;
+                case "--compare-png":
+                    if (Next() is not { Length: > 0 } first || Next() is not { Length: > 0 } second)
+                        return Fail("--compare-png needs two files");
+                    o = o with { ComparePng = (first, second) };
                     break;
                 default:
                     return Fail($"unknown option '{arg}'");

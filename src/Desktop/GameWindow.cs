@@ -24,8 +24,8 @@ static class GameWindow
         // Always run: minimised, the street goes on (undrawn) instead of the loop stopping in the window library.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
-        // The game boots (sound device, templates, the start scene) while the window library opens
-        // the window: neither needs the other, and the start is the longer of the two, not their sum.
+        // The game boots (sound device, templates, the start scene, its first frame and glyphs) while the
+        // window library opens the window: neither needs the other, and the start is the longer of the two, not their sum.
         var box = Letterbox.Fit(width, height);
         var booting = Task.Run(() => Boot(options, box));
         Raylib.InitWindow(width, height, "Street Tycoon");
@@ -39,8 +39,8 @@ static class GameWindow
         var window = new RememberedWindow(scripted ? null : options.DataDir);
         window.Open(restore: options.Size is null, (DefaultWidth, DefaultHeight), (DefaultWidth / 3, DefaultHeight / 3));
 
-        GameHost host;
-        try { host = booting.GetAwaiter().GetResult(); }
+        Booted booted;
+        try { booted = booting.GetAwaiter().GetResult(); }
         catch
         {
             Raylib.CloseWindow();
@@ -48,8 +48,8 @@ static class GameWindow
         }
         startTimes.Mark("game boot");
         int exitCode = 0;
-        var renderer = new GameRenderer(host);
-        var pacer = new FramePacer(host);
+        var (host, pacer) = (booted.Host, booted.Pacer);
+        var renderer = new GameRenderer(host, booted.Faces);
         var sight = new WindowSightProbe(WindowHandle());
         using var signals = new QuitSignals();
         var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);
@@ -72,6 +72,8 @@ static class GameWindow
                     host.ScreenWidth = box.Width;
                     host.ScreenHeight = box.Height;
                     renderer.Resize();
+                    // The frame drawn next is laid out for the new size (the first one was stepped before the window had it).
+                    host.UI.UpdateLayout();
                 }
                 if (!scripted && Raylib.IsWindowFocused() != focused)
                 {
@@ -84,7 +86,8 @@ static class GameWindow
                 var cpuBefore = stats is null ? default : Environment.CpuUsage.TotalTime;
                 var pace = scripted ? new FramePace(FramePacer.FullRate, Draws: true) : pacer.Pace(sight.Now());
 
-                bool stepped = pacer.BeginFrames(scripted ? FramePacer.MaxStep : Stopwatch.GetElapsedTime(woke, start).TotalSeconds);
+                // The first frame was stepped while the window opened.
+                bool stepped = frame == 1 || pacer.BeginFrames(scripted ? FramePacer.MaxStep : Stopwatch.GetElapsedTime(woke, start).TotalSeconds);
                 woke = start;
                 long hosted = Stopwatch.GetTimestamp();
                 long drawn = hosted;
@@ -167,8 +170,15 @@ static class GameWindow
         if (next > now) Thread.Sleep(Stopwatch.GetElapsedTime(now, next));
     }
 
-    /// <summary>A host with the game installed for a game screen of <paramref name="box"/>'s size (the loop follows the window's real size).</summary>
-    static GameHost Boot(LaunchOptions options, Letterbox box)
+    /// <summary>A booted game: its host, the faces its text is drawn with, and the pacer that has stepped its first frame.</summary>
+    sealed record Booted(GameHost Host, LanguageFaces Faces, FramePacer Pacer);
+
+    /// <summary>
+    /// A host with the game installed for a game screen of <paramref name="box"/>'s size (the loop
+    /// follows the window's real size), its language's glyphs loaded and its first frame stepped:
+    /// none of it needs the window, so it is all done while the window opens.
+    /// </summary>
+    static Booted Boot(LaunchOptions options, Letterbox box)
     {
         var hostOptions = new HostOptions
         {
@@ -184,17 +194,24 @@ static class GameWindow
         var audio = SoundDevice.Open();
         var host = GameHost.Windowed(hostOptions, audio);
         Debug.Log($"Started: system language {hostOptions.SystemLanguage}, data folder {hostOptions.DataDir}, sound {(audio is SilentAudioBackend ? "silent" : "on the device")}");
+        LanguageFaces? faces = null;
         try
         {
             Game.GameBoot.Install(host);
             if (options.Language is { } language) Game.Localization.Manage.setLanguage(language);
+            var pacer = new FramePacer(host);
+            pacer.BeginFrames(FramePacer.MaxStep);
+            // After the first frame, which chooses the language.
+            faces = new LanguageFaces(host, name => host.Assets.ReadFile("Fonts/" + name));
+            faces.Refresh();
+            return new Booted(host, faces, pacer);
         }
         catch
         {
+            faces?.Dispose();
             host.Dispose();
             throw;
         }
-        return host;
     }
 
     /// <summary>Side A (the switch off) or B (on) for this frame: blocks of <paramref name="block"/> frames, A first.</summary>

@@ -20,6 +20,12 @@ if (options.CheckPng is { } png)
     Console.WriteLine(problem ?? $"{png.File}: {png.Width}x{png.Height}, a real picture");
     return problem is null ? 0 : 1;
 }
+if (options.ComparePng is { } pair)
+{
+    string? problem = PngCheck.Unlike(pair.File, pair.Other);
+    Console.WriteLine(problem ?? $"{pair.File} shows what {pair.Other} does");
+    return problem is null ? 0 : 1;
+}
 // What the developer options would write or play is checked before the window opens.
 foreach (var (option, file) in new[] { ("--screenshot", options.Screenshot), ("--frame-stats", options.FrameStats) })
 {

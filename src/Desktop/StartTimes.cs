@@ -5,7 +5,7 @@ namespace Desktop;
 
 /// <summary>
 /// The start taken apart: how long the process took to reach the program, open the window, boot
-/// the game (tables, scene) and present the first frame (the first drawing compiles the shaders).
+/// the game (tables, scene, its first frame, glyphs) and present the first frame (the first drawing uploads textures and meshes).
 /// Logged once, so every player's log tells how the start went.
 /// </summary>
 sealed class StartTimes

@@ -28,10 +28,11 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Png_check_reads_file_and_size()
+    public void Png_checks_read_their_files_and_size()
     {
         var (o, _) = CommandLine.Parse(["--check-png", "x.png", "540", "960"]);
         Assert.Equal(("x.png", 540, 960), o!.CheckPng);
+        Assert.Equal(("a.png", "b.png"), CommandLine.Parse(["--compare-png", "a.png", "b.png"]).Options!.ComparePng);
     }
 
     [Theory]
@@ -44,6 +45,7 @@ public class CommandLineTests
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "1.5")]
     [InlineData("--check-png", "x.png", "540")]
+    [InlineData("--compare-png", "x.png")]
     [InlineData("--language")]
     [InlineData("--language", "th")]
     [InlineData("--language", "Thai")]

@@ -31,5 +31,27 @@ public sealed class PngCheckTests : IDisposable
         Assert.Contains("does not exist", PngCheck.Problem(Path.Combine(_dir, "none.png"), 54, 96));
     }
 
+    [Fact]
+    public void A_picture_is_like_itself_with_a_few_pixels_off_and_unlike_another_screen()
+    {
+        Raylib_cs.Image Street() => Raylib.GenImageGradientLinear(54, 96, 30, Raylib_cs.Color.SkyBlue, Raylib_cs.Color.DarkGreen);
+        string street = Write("street.png", Street());
+        // Glyph edges shaded a little apart: a few pixels far off, every other one a shade off.
+        var edges = Street();
+        Raylib.ImageColorBrightness(ref edges, 5);
+        for (int x = 0; x < 40; x++) Raylib.ImageDrawPixel(ref edges, x, 10, Raylib_cs.Color.White);
+        string shaded = Write("shaded.png", edges);
+        var covered = Street();
+        Raylib.ImageDrawRectangle(ref covered, 0, 0, 54, 20, Raylib_cs.Color.Black); // a window over a fifth of it
+        string other = Write("other.png", covered);
+        string small = Write("small.png", Raylib.GenImageGradientLinear(27, 48, 30, Raylib_cs.Color.SkyBlue, Raylib_cs.Color.DarkGreen));
+
+        Assert.Null(PngCheck.Unlike(street, street));
+        Assert.Null(PngCheck.Unlike(shaded, street));
+        Assert.Contains("pixels", PngCheck.Unlike(other, street));
+        Assert.Contains("27x48", PngCheck.Unlike(small, street));
+        Assert.Contains("does not exist", PngCheck.Unlike(street, Path.Combine(_dir, "none.png")));
+    }
+
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }

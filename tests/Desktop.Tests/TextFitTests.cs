@@ -1,5 +1,6 @@
 using Desktop.Rendering;
 using Game;
+using Game.Tests;
 
 namespace Desktop.Tests;
 
@@ -40,24 +41,16 @@ public class TextFitTests
     /// <summary>The street of a player past the tutorial with every store open, in <paramref name="language"/>, measured with its faces.</summary>
     static (GameHost host, LanguageFaces faces) Street(string language)
     {
-        var start = new DateTime(2024, 5, 1, 9, 0, 0);
-        var host = GameHost.Headless(new HostOptions { Now = start, Seed = 5, ContentRoot = AppContext.BaseDirectory });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, language);
-        var user = OS_User.Mange;
-        user.init();
-        user.firstGame = 3;
-        user.noviceGuide = 7;
-        user.buildNum = 10;
-        user.taskId = 2;
-        user.playerDiamonds = 5000;
-        user.PlayerMoney = "45000000+9";
-        for (int store = 1; store <= 10; store++) user.addFinishNum(store, 60 - 5 * store);
-        user.sciEndTime = start.Ticks;
-        user.saveData();
-        var faces = new LanguageFaces(host, Fonts);
-        GameBoot.Install(host);
-        host.RunFor(6f);
-        Assert.True(faces.Refresh(), "the language's faces measure the texts");
+        LanguageFaces? faces = null;
+        var host = SavedPlayer.InMemory().Seed(5).Options(o => o with { ContentRoot = AppContext.BaseDirectory }).Speaking(language)
+            .Record(u => u.firstGame = 3).Tutorial(Stage.Over).Bought(10).Task(2).Diamonds(5000).Record(u =>
+            {
+                u.PlayerMoney = "45000000+9";
+                for (int store = 1; store <= 10; store++) u.addFinishNum(store, 60 - 5 * store);
+            })
+            .Away(TimeSpan.Zero).OnStart(h => faces = new LanguageFaces(h, Fonts))
+            .Boot(6f);
+        Assert.True(faces!.Refresh(), "the language's faces measure the texts");
         return (host, faces);
     }
 

@@ -6,21 +6,10 @@ namespace Game.Tests;
 /// </summary>
 static class MorningStreet
 {
-    public static readonly DateTime Morning = new(2024, 5, 1, 9, 0, 0);
-
-    public static GameHost Boot(Action<OS_User> setUp)
+    public static SavedPlayer Boot(Action<OS_User> setUp)
     {
-        var host = GameHost.Headless(new HostOptions { Now = Morning, Seed = 3 });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, "EN");
-        var user = OS_User.Mange;
-        user.init();
-        user.firstGame = 1;
-        user.noviceGuide = 7;
-        setUp(user);
-        user.sciEndTime = Morning.Ticks;
-        user.saveData();
-        GameBoot.Install(host);
-        host.RunFor(40f);
-        return host;
+        var player = SavedPlayer.InMemory().Seed(3).Speaking("EN").Returning().Record(setUp).Away(TimeSpan.Zero);
+        player.Boot(40f);
+        return player;
     }
 }

@@ -16,36 +16,33 @@ sealed class OfflineStreet : IDisposable
     public const string CarnivalButton = "MainCanvas/All/Top/doubleCountDown/Carnival/di";
     public const string Tip = "MainCanvas/All/Tips";
     public const string VideoFailed = "Video not finished, no reward.";
-    public static readonly DateTime Morning = new(2024, 5, 1, 9, 0, 0);
+    public static readonly DateTime Morning = SavedPlayer.Morning;
 
+    readonly SavedPlayer player;
     public readonly GameHost host;
     public readonly ScriptedAdNetwork network;
     /// <summary>Every <see cref="GameEvents.OnAssetsFly"/> kind raised.</summary>
     public readonly List<int> flights = new();
 
+    /// <param name="dataDir">A folder of the caller's; one that already holds a game goes on from it.</param>
     public OfflineStreet(int awaySeconds, ScriptedAdNetwork? network = null, Action<OS_User>? record = null,
         string? dataDir = null, DateTime? now = null, float frameTime = 1f / 60f)
     {
-        var start = now ?? Morning;
-        host = GameHost.Headless(new HostOptions { Now = start, Seed = 3, DataDir = dataDir, FrameTime = frameTime });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, "EN");
         this.network = network ?? new ScriptedAdNetwork();
-        host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, this.network);
-        var user = OS_User.Mange;
-        user.init();
-        if (user.firstGame == 0)
-        {
-            user.firstGame = 1;
-            user.noviceGuide = 6;
-            user.buildNum = 5;
-            for (int store = 1; store <= 5; store++) user.addFinishNum(store, 1);
-        }
-        user.sciEndTime = start.AddSeconds(3.5 - awaySeconds).Ticks;
-        record?.Invoke(user);
-        user.saveData();
-        GameEvents.OnAssetsFly += (_, _, kind) => flights.Add(kind);
-        GameBoot.Install(host);
-        host.RunFor(5f); // the sweep is over and the welcome-back window, if any, has popped in
+        player = (dataDir is null ? SavedPlayer.InMemory() : SavedPlayer.InFolder(dataDir)).At(now ?? Morning).Seed(3)
+            .Options(o => o with { FrameTime = frameTime }).Speaking("EN").Ads(this.network)
+            .Record(user =>
+            {
+                if (user.firstGame != 0) return;
+                user.firstGame = 1;
+                user.noviceGuide = 6;
+                user.buildNum = 5;
+                for (int store = 1; store <= 5; store++) user.addFinishNum(store, 1);
+            })
+            .Away(TimeSpan.FromSeconds(awaySeconds - 3.5))
+            .OnStart(_ => GameEvents.OnAssetsFly += (_, _, kind) => flights.Add(kind));
+        if (record is not null) player.Record(record);
+        host = player.Boot(5f); // the sweep is over and the welcome-back window, if any, has popped in
     }
 
     public OffLinePanel OffLinePanel => host.Find(OffLine)!.GetComponent<OffLinePanel>()!;
@@ -83,5 +80,5 @@ sealed class OfflineStreet : IDisposable
         host.RunFor(0.3f);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => player.Dispose();
 }

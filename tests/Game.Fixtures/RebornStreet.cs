@@ -14,29 +14,19 @@ sealed class RebornStreet : IDisposable
     public const string Move = Confirm + "/Bg/Bottom/Get", MoveAndKeep = Confirm + "/Bg/Bottom/GetTwo";
     public const string HudButton = "MainCanvas/All/Bottom/reborn";
     public const string Tip = "MainCanvas/All/Tips";
-    static readonly DateTime Morning = new(2024, 5, 1, 9, 0, 0);
-
+    readonly SavedPlayer player;
     public readonly GameHost host;
 
     public RebornStreet(Action<OS_User>? record = null, ScriptedAdNetwork? network = null, string? dataDir = null)
     {
-        host = GameHost.Headless(new HostOptions { Now = Morning, Seed = 5, DataDir = dataDir });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, "EN");
-        host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, network ?? new ScriptedAdNetwork());
-        var user = OS_User.Mange;
-        user.init();
+        player = (dataDir is null ? SavedPlayer.InMemory() : SavedPlayer.InFolder(dataDir)).Seed(5).Speaking("EN").Ads(network ?? new ScriptedAdNetwork());
         if (record is not null || dataDir is null)
         {
-            user.firstGame = 1;
-            user.noviceGuide = 7;
-            user.buildNum = 9;
-            user.sciEndTime = Morning.Ticks;
-            user.unitNoteShown = 1; // lands cost two-letter amounts; the one-time note on them is behind this player
-            record?.Invoke(user);
-            user.saveData();
+            player.Returning().Bought(9).Away(TimeSpan.Zero)
+                .Record(u => u.unitNoteShown = 1); // lands cost two-letter amounts; the one-time note on them is behind this player
+            if (record is not null) player.Record(record);
         }
-        GameBoot.Install(host);
-        host.RunFor(6f);
+        host = player.Boot(6f);
     }
 
     public static string Card(int land) => $"{Strip}/Land{land}";
@@ -77,5 +67,5 @@ sealed class RebornStreet : IDisposable
 
     public static RebornData Land(int id) => DataManage.Manage.getData<RebornData>(id)!;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => player.Dispose();
 }

@@ -15,8 +15,8 @@ sealed class ResearchStreet : IDisposable
     public const string Price = Buy + "/icon/Text";
     public const string CountDown = Window + "/Central/Slider/Text";
     public const string Content = Window + "/Content/Scroll View/Viewport/Content";
-    static readonly DateTime Now = new(2024, 5, 1, 9, 0, 0);
 
+    readonly SavedPlayer player;
     public readonly GameHost host;
     public readonly ScriptedAdNetwork ads = new();
     public readonly List<int> tips = new();
@@ -24,19 +24,10 @@ sealed class ResearchStreet : IDisposable
     /// <param name="record">Changes the saved record before the game loads it.</param>
     public ResearchStreet(Action<OS_User>? record = null)
     {
-        host = GameHost.Headless(new HostOptions { Now = Now, Seed = 7 });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, "EN");
-        host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, ads);
-        var user = OS_User.Mange;
-        user.init();
-        user.firstGame = 1;
-        user.noviceGuide = 6;
-        user.buildNum = 7;
-        user.sciEndTime = Now.Ticks; // left just now: a stored count-down goes on where it was
-        record?.Invoke(user);
-        user.saveData();
-        GameBoot.Install(host);
-        host.RunFor(5f);
+        // Left just now: a stored count-down goes on where it was.
+        player = SavedPlayer.InMemory().Seed(7).Speaking("EN").Ads(ads).Returning(Stage.NewLand).Bought(7).Away(TimeSpan.Zero);
+        if (record is not null) player.Record(record);
+        host = player.Boot(5f);
         GameEvents.OnTips += tips.Add;
     }
 
@@ -74,5 +65,5 @@ sealed class ResearchStreet : IDisposable
 
     public static int Level(int technology) => Player.ParseOrZero(OS_User.Mange.ResearchLevels.GetValueOrDefault(technology, "0"));
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => player.Dispose();
 }

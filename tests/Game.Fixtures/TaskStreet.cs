@@ -19,43 +19,23 @@ sealed class TaskStreet : IDisposable
     public const string ThreeDim = Three + "/therrDim", ThreeNum = Three + "/therrNum";
     public const string Tip = "MainCanvas/All/Tips/Text";
 
+    readonly SavedPlayer player;
     public GameHost host { get; private set; }
-    readonly TempDataDir folder = new("tasks-");
-    string dataDir => folder.Path;
-    readonly DateTime start = new(2024, 5, 1, 9, 0, 0);
     public readonly ScriptedAdNetwork network = new();
     /// <summary>Every store highlight raised, as "store on" or "store off".</summary>
     public readonly List<string> highlights = new();
 
     public TaskStreet(int taskId = 1, int stores = 2, Action<ScriptedAdNetwork>? ads = null, string language = "EN")
     {
-        host = GameHost.Headless(new HostOptions { Now = start, Seed = 5, DataDir = dataDir });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, language);
         ads?.Invoke(network);
-        host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, network);
-        var user = OS_User.Mange;
-        user.init();
-        user.firstGame = 1;
-        user.noviceGuide = 6;
-        user.buildNum = stores;
-        for (int store = 1; store <= stores; store++) user.addFinishNum(store, 1);
-        user.taskId = taskId;
-        user.sciEndTime = start.Ticks;
-        user.saveData();
-        GameEvents.OnAppointEff += (store, on) => highlights.Add($"{store} {(on ? "on" : "off")}");
-        GameBoot.Install(host);
-        host.RunFor(6f);
+        player = SavedPlayer.InFolder().Seed(5).Speaking(language).Ads(network)
+            .Returning(Stage.NewLand).Bought(stores).Open(stores).Task(taskId).Away(TimeSpan.Zero)
+            .OnStart(_ => GameEvents.OnAppointEff += (store, on) => highlights.Add($"{store} {(on ? "on" : "off")}"));
+        host = player.Boot(6f);
     }
 
     /// <summary>Quits (the record is saved) and starts the game again over the same folder, a moment later.</summary>
-    public void Restart()
-    {
-        host.Dispose();
-        host = GameHost.Headless(new HostOptions { Now = start.AddMinutes(1), Seed = 6, DataDir = dataDir });
-        host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, network);
-        GameBoot.Install(host);
-        host.RunFor(6f);
-    }
+    public void Restart() => host = player.Restart(TimeSpan.FromMinutes(1), seed: 6, seconds: 6f);
 
     public UITaskPart Part => host.Find("MainCanvas/All/LeftPart/TaskPart")!.GetComponent<UITaskPart>()!;
     public static OS_User User => OS_User.Mange;
@@ -71,9 +51,5 @@ sealed class TaskStreet : IDisposable
         host.RunFor(seconds);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => player.Dispose();
 }

@@ -35,7 +35,7 @@ public class ConfigManagerTests
         ConfigManager.init();
 
         Assert.Equal("K", ConfigManager.unitDic[1]);
-        Assert.Equal(["r"], ConfigManager.FiftySixLine);
+        Assert.Equal(["r"], Texts(ConfigManager.FiftySixLine));
         Assert.Empty(ConfigManager.upgradeDic);
         Assert.Empty(ConfigManager.timerDic);
         string[] missing =
@@ -107,16 +107,16 @@ public class ConfigManagerTests
         ConfigManager.initData();
         ConfigManager.initRefreshFifty();
 
-        Assert.Equal(["a", "c"], ConfigManager.FiftyTwoLine);
-        Assert.Equal(["b"], ConfigManager.FiftyFiveLine);
-        Assert.Equal(["f"], ConfigManager.FiftyTenLine);
+        Assert.Equal(["a", "c"], Texts(ConfigManager.FiftyTwoLine));
+        Assert.Equal(["b"], Texts(ConfigManager.FiftyFiveLine));
+        Assert.Equal(["f"], Texts(ConfigManager.FiftyTenLine));
         Assert.Empty(ConfigManager.FiftyOneLine);
         Assert.Equal([0, 2, 5, 10, 11], ConfigManager.adRefreshShopper.Keys.Order());
         Assert.Same(ConfigManager.FiftyTwoLine, ConfigManager.adRefreshShopper[2]);
         Assert.Same(ConfigManager.FiftyTenLine, ConfigManager.adRefreshShopper[10]);
         Assert.Empty(ConfigManager.adRefreshShopper[11]);
         Assert.Empty(ConfigManager.adRefreshShopper[0]);
-        Assert.DoesNotContain("d", ConfigManager.adRefreshShopper.Values.SelectMany(r => r));
+        Assert.DoesNotContain("d", Texts(ConfigManager.adRefreshShopper.Values.SelectMany(r => r)));
     }
 
     [Theory]
@@ -153,7 +153,7 @@ public class ConfigManagerTests
     [Fact]
     public void A_new_host_starts_with_empty_maps_and_fresh_route_lists()
     {
-        List<string> oldRoutes;
+        List<Route> oldRoutes;
         using (Headless(FixtureRoot))
         {
             ConfigManager.init();
@@ -169,4 +169,6 @@ public class ConfigManagerTests
         }, m => Assert.Empty((System.Collections.IEnumerable)m));
         Assert.Empty(Localization.Manage!.languageTable);
     }
+
+    static string[] Texts(IEnumerable<Route> routes) => routes.Select(r => r.text).ToArray();
 }

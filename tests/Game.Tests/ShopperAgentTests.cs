@@ -118,9 +118,9 @@ public class ShopperAgentTests
         using var street = new ShopperStreet(routes: Table(
             """{"id": 1, "roadPath": "1:2.4,0,0;2.4,0,1&7"}""",
             $$"""{"id": 2, "roadPath": "{{bad}}"}"""));
-        street.manager.OnShopperMove(1, 2, "");
+        street.manager.OnShopperMove(1, 2, null);
         var broken = street.Street.GetChild(0).GetComponent<MoveManItem>()!;
-        street.manager.OnShopperMove(2, 1, "");
+        street.manager.OnShopperMove(2, 1, null);
         var good = street.Street.GetChild(1).GetComponent<MoveManItem>()!;
 
         street.host.RunFor(3f);

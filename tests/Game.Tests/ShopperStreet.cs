@@ -56,7 +56,7 @@ sealed class ShopperStreet : IDisposable
     /// <summary>Puts a shopper on a route text at a fixed walking speed; returns its agent.</summary>
     public MoveManItem Send(int shopperId, string route, float speed = 1.5f, int routeId = 0)
     {
-        manager.OnShopperMove(shopperId, routeId, route);
+        manager.OnShopperMove(shopperId, routeId, RouteText.Read(route));
         var agent = Street.GetChild(Street.childCount - 1).GetComponent<MoveManItem>()!;
         agent.shopperSpeed = speed;
         return agent;

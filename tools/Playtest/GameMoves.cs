@@ -65,14 +65,7 @@ static class GameMoves
         Milestones.afterLevelUp(store);
         GameEvents.OnBuildingUpgrade?.Invoke(store);
         GameEvents.OnCountAllOutput?.Invoke();
-        var shoppers = ShopperMove.Manage;
-        if (shoppers.taskType == TaskType.aBuildUpLvl)
-            GameEvents.OnUpDataTask?.Invoke(TaskType.aBuildUpLvl, store.ToString(CultureInfo.InvariantCulture));
-        else if (shoppers.taskType == TaskType.allBuildUpLvl)
-        {
-            shoppers.allBuildUp++;
-            GameEvents.OnUpDataTask?.Invoke(TaskType.allBuildUpLvl, "");
-        }
+        TaskProgress.LevelRaised(store);
         return true;
     }
 

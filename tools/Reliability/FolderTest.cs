@@ -42,7 +42,7 @@ static class FolderTest
                 first.WaitForExit();
                 using var third = KillTest.Start(dataDir, journal, seed + run + 2000);
                 if (!WaitFor(() => LogSays(dataDir, "taken over"), third)) problems.Add($"run {run}: the copy after a kill did not take the lock over");
-                Quit(third, run, problems);
+                KillTest.Quit(third, run, problems);
                 var (problem, _) = KillTest.Check(dataDir, File.ReadAllLines(journal), mustBeLast: true);
                 if (problem is not null) problems.Add($"run {run}: {problem}");
             }
@@ -73,7 +73,7 @@ static class FolderTest
                     if (!second.WaitForExit(30_000)) { problems.Add($"run {run}: a second copy ran on the folder made again"); second.Kill(); second.WaitForExit(); }
                     else if (second.ExitCode != InUseExitCode) problems.Add($"run {run}: a second copy on the folder made again exited with {second.ExitCode}");
                 }
-                Quit(child, run, problems);
+                KillTest.Quit(child, run, problems);
                 var (problem, _) = KillTest.Check(dataDir, File.ReadAllLines(journal), mustBeLast: true);
                 if (problem is not null) problems.Add($"run {run}: {problem}");
             }
@@ -98,13 +98,6 @@ static class FolderTest
         var dir = Directory.CreateTempSubdirectory("reliability-folder-").FullName;
         try { test(Path.Combine(dir, "data"), Path.Combine(dir, "journal")); }
         finally { Directory.Delete(dir, recursive: true); }
-    }
-
-    static void Quit(Process child, int run, List<string> problems)
-    {
-        _ = KillTest.kill(child.Id, KillTest.SIGTERM);
-        if (!child.WaitForExit(20_000)) { problems.Add($"run {run}: no quit within 20 s of SIGTERM"); child.Kill(); }
-        else if (child.ExitCode != 0) problems.Add($"run {run}: exit code {child.ExitCode} after SIGTERM: {child.StandardError.ReadToEnd()}");
     }
 
     static long Length(string file) => File.Exists(file) ? new FileInfo(file).Length : 0;

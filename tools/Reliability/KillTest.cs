@@ -27,12 +27,7 @@ static class KillTest
                 using var child = Start(dataDir, journalPath, seed + run);
                 Thread.Sleep(random.Next(300, 2500));
                 if (child.HasExited) { problems.Add($"run {run}: the game ended by itself ({child.ExitCode}): {child.StandardError.ReadToEnd()}"); continue; }
-                if (term)
-                {
-                    _ = kill(child.Id, SIGTERM);
-                    if (!child.WaitForExit(20_000)) { problems.Add($"run {run}: no quit within 20 s of SIGTERM"); child.Kill(); }
-                    else if (child.ExitCode != 0) problems.Add($"run {run}: exit code {child.ExitCode} after SIGTERM");
-                }
+                if (term) Quit(child, run, problems);
                 else
                 {
                     child.Kill();
@@ -88,8 +83,16 @@ static class KillTest
         return child;
     }
 
-    internal const int SIGTERM = 15;
+    /// <summary>Asks the game to quit as a system does at shutdown; it must end by itself, cleanly.</summary>
+    internal static void Quit(Process child, int run, List<string> problems)
+    {
+        _ = kill(child.Id, SIGTERM);
+        if (!child.WaitForExit(20_000)) { problems.Add($"run {run}: no quit within 20 s of SIGTERM"); child.Kill(); }
+        else if (child.ExitCode != 0) problems.Add($"run {run}: exit code {child.ExitCode} after SIGTERM: {child.StandardError.ReadToEnd()}");
+    }
+
+    const int SIGTERM = 15;
 
     [DllImport("libc", SetLastError = true)]
-    internal static extern int kill(int pid, int signal);
+    static extern int kill(int pid, int signal);
 }

@@ -79,6 +79,7 @@ sealed unsafe class FontFace : IDisposable
         Rectangle* recs;
         // Pack method 1 (skyline) keeps every glyph; the default packer can drop some silently.
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 1);
+        Mipmaps.Add(ref atlas);
         var font = new Font { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs };
         return new FontFace(font, owned: true, files[0]) { _atlas = atlas };
     }
@@ -156,7 +157,6 @@ sealed unsafe class FontFace : IDisposable
             {
                 _font.Texture = Raylib.LoadTextureFromImage(_atlas);
                 Raylib.UnloadImage(_atlas);
-                Raylib.GenTextureMipmaps(ref _font.Texture);
                 Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
             }
             _textureReady = true;

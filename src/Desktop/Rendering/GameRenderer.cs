@@ -29,11 +29,11 @@ sealed class GameRenderer : IDisposable
     /// <summary>Stopwatch ticks the last game screen spent gathering the world, sending it to GL, and laying out, painting and sending the interface.</summary>
     public (long WorldList, long WorldSubmit, long Ui) LastSplit { get; private set; }
 
-    public GameRenderer(GameHost host)
+    /// <summary>A renderer for <paramref name="host"/>'s screens, drawing text with <paramref name="faces"/> (disposed with it).</summary>
+    public GameRenderer(GameHost host, LanguageFaces faces)
     {
         _host = host;
-        // Loaded for the current language at the first drawing, after the game has chosen it.
-        _faces = new LanguageFaces(host, name => host.Assets.ReadFile("Fonts/" + name));
+        _faces = faces;
         _painter = new SpritePainter();
         _spriteTextures = new SpriteTextures(_painter, host.UI.sprites);
         _world = new WorldRenderer(_faces, _spriteTextures);

@@ -41,9 +41,9 @@ sealed class MarkTextures : IDisposable
                 if (shadeRim && MathF.Sqrt(x * x + y * y) > 0.72f) { grey = 205; a = a > 0 ? Math.Clamp(a / 0.8f, 0, 1) : 0; }
                 Raylib.ImageDrawPixel(ref image, px, py, new Color(grey, grey, grey, (byte)(a * 255)));
             }
+        Mipmaps.Add(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

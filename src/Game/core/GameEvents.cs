@@ -59,8 +59,8 @@ public static class GameEvents
 
     /// <summary>Start (or restart) every store's shopper spawning.</summary>
     public static Action? OnRefreshShopper;
-    /// <summary>Send a shopper out: model id, road line id, route text (empty: the road line's stored route).</summary>
-    public static Action<int, int, string>? OnShopperMove;
+    /// <summary>Send a shopper out: model id, road line id, route (none, or one of empty text: the road line's stored route).</summary>
+    public static Action<int, int, Route?>? OnShopperMove;
     /// <summary>A shopper joined this store's waiting line.</summary>
     public static Action<int, SceneObject>? OnHaveLineUp;
     /// <summary>A shopper left this store after paying.</summary>

@@ -18,18 +18,18 @@ public static class ConfigManager
     public static Dictionary<int, string> AbilityDic = new();
 
     // Bus routes by the store they start at, in table order.
-    public static List<string> FiftyOneLine = new();
-    public static List<string> FiftyTwoLine = new();
-    public static List<string> FiftyThreeLine = new();
-    public static List<string> FiftyFourLine = new();
-    public static List<string> FiftyFiveLine = new();
-    public static List<string> FiftySixLine = new();
-    public static List<string> FiftySevenLine = new();
-    public static List<string> FiftyEightLine = new();
-    public static List<string> FiftyNineLine = new();
-    public static List<string> FiftyTenLine = new();
+    public static List<Route> FiftyOneLine = new();
+    public static List<Route> FiftyTwoLine = new();
+    public static List<Route> FiftyThreeLine = new();
+    public static List<Route> FiftyFourLine = new();
+    public static List<Route> FiftyFiveLine = new();
+    public static List<Route> FiftySixLine = new();
+    public static List<Route> FiftySevenLine = new();
+    public static List<Route> FiftyEightLine = new();
+    public static List<Route> FiftyNineLine = new();
+    public static List<Route> FiftyTenLine = new();
     /// <summary>First store of a bus route → that store's route list (the same list objects as above).</summary>
-    public static Dictionary<int, List<string>> adRefreshShopper = new();
+    public static Dictionary<int, List<Route>> adRefreshShopper = new();
 
     static ConfigManager() => StaticState.Register(reset);
 
@@ -102,7 +102,7 @@ public static class ConfigManager
     /// <summary>Groups the bus routes by their first store; a first store outside 1–10 gets an empty list.</summary>
     public static void initRefreshFifty()
     {
-        List<string>[] lines =
+        List<Route>[] lines =
         [
             FiftyOneLine, FiftyTwoLine, FiftyThreeLine, FiftyFourLine, FiftyFiveLine,
             FiftySixLine, FiftySevenLine, FiftyEightLine, FiftyNineLine, FiftyTenLine,
@@ -110,11 +110,11 @@ public static class ConfigManager
         foreach (var bus in rowsById<busData>())
         {
             int first = bus.firstShop;
-            List<string> routes;
+            List<Route> routes;
             if (first is >= 1 and <= 10)
             {
                 routes = lines[first - 1];
-                routes.Add(bus.roadPath);
+                routes.Add(bus.Route);
             }
             else routes = new();
             adRefreshShopper[first] = routes;

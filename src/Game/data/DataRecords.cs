@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.Json.Serialization;
+
 namespace Game;
 
 // The row records of the data tables. Field names are the JSON keys of the table files, so their
@@ -85,10 +88,22 @@ public class ShopData : Data
 }
 
 /// <summary>"GoodsIcon": the goods picture shown from a store level on.</summary>
-public class GoodsIconData : Data
+public class GoodsIconData : Data, ICellRow
 {
     [NumberText] public string Lv = "";
     public string Icon = "";
+
+    /// <summary>The store levels from which each goods shows, read from <see cref="Lv"/> as the table loads.</summary>
+    [JsonIgnore] public int[] Thresholds { get; private set; } = [];
+    /// <summary>The goods pictures, one a threshold, read from <see cref="Icon"/> as the table loads.</summary>
+    [JsonIgnore] public string[] Pictures { get; private set; } = [];
+
+    string? ICellRow.ReadCells()
+    {
+        Thresholds = ListCell.Numbers(Lv);
+        Pictures = ListCell.Names(Icon);
+        return null;
+    }
 }
 
 /// <summary>"BuildingModel": one reform level of a store model.</summary>
@@ -114,18 +129,39 @@ public class GuideData : Data
 }
 
 /// <summary>"walk": a shopper walk row starting at a store.</summary>
-public class WalkData : Data
+public class WalkData : Data, ICellRow
 {
     public int firstShop;
     [NumberText] public string model = "";
     public int shops;
     [NumberText] public string roadPath = "";
+
+    /// <summary>The shoppers the row sends and their weights, read from <see cref="model"/> as the table loads.</summary>
+    [JsonIgnore] public WeightedShopper[] Shoppers { get; private set; } = [];
+    /// <summary>The route ids the row's shoppers walk, read from <see cref="roadPath"/> as the table loads.</summary>
+    [JsonIgnore] public int[] Routes { get; private set; } = [];
+
+    string? ICellRow.ReadCells()
+    {
+        Shoppers = WeightedCell.Read(model);
+        Routes = ListCell.Numbers(roadPath);
+        return null;
+    }
 }
 
 /// <summary>"roadPath": one road line of the street.</summary>
-public class RoadData : Data
+public class RoadData : Data, ICellRow
 {
     public string roadPath = "";
+
+    /// <summary>The route read from <see cref="roadPath"/> as the table loads; its broken steps are reported where a shopper walks them.</summary>
+    [JsonIgnore] public Route Route { get; private set; } = RouteText.Read("");
+
+    string? ICellRow.ReadCells()
+    {
+        Route = RouteText.Read(roadPath);
+        return null;
+    }
 }
 
 /// <summary>"TopLimit": one shopper-capacity level of the city hall.</summary>
@@ -146,7 +182,7 @@ public class HallRefreshData : Data
 }
 
 /// <summary>"customer": one kind of shopper.</summary>
-public class customerData : Data
+public class customerData : Data, ICellRow
 {
     public string model = "";
     public string ability = "";
@@ -154,17 +190,35 @@ public class customerData : Data
     public int video;
     [NumberText] public string icon = "";
     public int index;
+
+    /// <summary>The kind's favourite store and bonus, read from <see cref="ability"/> as the table loads.</summary>
+    [JsonIgnore] public FavouriteStore Favourite { get; private set; }
+
+    string? ICellRow.ReadCells()
+    {
+        Favourite = ListCell.Favourite(ability);
+        return null;
+    }
 }
 
 /// <summary>"bus": one bus route, grouped by the store it starts at.</summary>
-public class busData : Data
+public class busData : Data, ICellRow
 {
     public int firstShop;
     public string roadPath = "";
+
+    /// <summary>The route read from <see cref="roadPath"/> as the table loads; its broken steps are reported where a shopper walks them.</summary>
+    [JsonIgnore] public Route Route { get; private set; } = RouteText.Read("");
+
+    string? ICellRow.ReadCells()
+    {
+        Route = RouteText.Read(roadPath);
+        return null;
+    }
 }
 
 /// <summary>"BeginTask": one task of the beginner chain.</summary>
-public class BeginTaskData : Data
+public class BeginTaskData : Data, ICellRow
 {
     public int type;
     public string CNDescribe = "";
@@ -172,10 +226,23 @@ public class BeginTaskData : Data
     public string UNDescribe = "";
     [NumberText] public string aim = "";
     public string award = "";
+
+    /// <summary>What the task asks, read from <see cref="aim"/> for its <see cref="type"/> as the table loads.</summary>
+    [JsonIgnore] public TaskAim Aim { get; private set; }
+    /// <summary>What the task pays, read from <see cref="award"/> as the table loads.</summary>
+    [JsonIgnore] public TaskReward Reward { get; private set; }
+
+    string? ICellRow.ReadCells()
+    {
+        if (TaskAimCell.Begin(type, aim, out var fault) is not { } goal) return $"\"aim\" {fault}";
+        if (AwardCell.Read(award, out fault) is not { } reward) return $"\"award\" {fault}";
+        (Aim, Reward) = (goal, reward);
+        return null;
+    }
 }
 
 /// <summary>"DailyTask": one task of the random pool.</summary>
-public class DailyTaskData : Data
+public class DailyTaskData : Data, ICellRow
 {
     public int type;
     public string CNDescribe = "";
@@ -184,6 +251,22 @@ public class DailyTaskData : Data
     [NumberText] public string aim = "";
     [NumberText] public string Diamonds = "";
     [NumberText] public string income = "";
+
+    /// <summary>What the task asks, read from <see cref="aim"/> for its <see cref="type"/> as the table loads.</summary>
+    [JsonIgnore] public TaskAim Aim { get; private set; }
+    /// <summary>The diamonds the task pays, read from <see cref="Diamonds"/> as the table loads.</summary>
+    [JsonIgnore] public int DiamondsPaid { get; private set; }
+    /// <summary>The seconds of the street's output the task pays, read from <see cref="income"/> as the table loads.</summary>
+    [JsonIgnore] public WholeRange Income { get; private set; }
+
+    string? ICellRow.ReadCells()
+    {
+        if (TaskAimCell.Daily(type, aim, out var fault) is not { } goal) return $"\"aim\" {fault}";
+        if (!int.TryParse(Diamonds, NumberStyles.Integer, CultureInfo.InvariantCulture, out int diamonds)) return $"\"Diamonds\" \"{Diamonds}\" is not a whole number";
+        if (TaskAimCell.WholeRangeOf(income) is not { } seconds) return $"\"income\" \"{income}\" is not a range of whole numbers";
+        (Aim, DiamondsPaid, Income) = (goal, diamonds, seconds);
+        return null;
+    }
 }
 
 /// <summary>"AccelerateCost": the production-speed upgrade of one level.</summary>

@@ -14,9 +14,20 @@ namespace Game;
 public sealed class NumberTextAttribute : Attribute;
 
 /// <summary>
+/// A row whose list cells ("label,amount;…", "store,percent", …) are read into typed values once, as
+/// its table loads, so no reader of the row parses text.
+/// </summary>
+public interface ICellRow
+{
+    /// <summary>Reads the cells into the row's typed values; a fault, which refuses the row, names the cell.</summary>
+    string? ReadCells();
+}
+
+/// <summary>
 /// Reads one row of a data table. A row with a number text (<see cref="NumberTextAttribute"/>) missing, empty or
 /// holding a word, or with a word where an int or float belongs, is refused with the first such field named, so no
 /// reader of the tables ever meets an empty text where it parses a number. A missing int or float stays 0.
+/// A row with list cells (<see cref="ICellRow"/>) then reads them, and is refused on the fault they name.
 /// </summary>
 static class TableRow
 {
@@ -31,7 +42,9 @@ static class TableRow
         if (fault.Length > 0) return null;
         try
         {
-            return row.Deserialize(contract) ?? throw new JsonException("it is null");
+            var read = row.Deserialize(contract) ?? throw new JsonException("it is null");
+            fault = (read as ICellRow)?.ReadCells() ?? "";
+            return fault.Length > 0 ? null : read;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {

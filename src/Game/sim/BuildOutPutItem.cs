@@ -46,8 +46,7 @@ public sealed class BuildOutPutItem : Component
 
     bool found;
     Coroutine? spawner;
-    // A shopper is picked every few seconds: the walk rows' texts are read once and the choice reuses one table.
-    readonly Dictionary<string, (int weight, int id)[]> weightedByModel = new();
+    // A shopper is picked every few seconds: the choice reuses one table.
     readonly Dictionary<int, int> candidates = new();
     // Every purchase asks every store whether its next level is affordable: the price is kept until the level or the research cut changes.
     (int level, int cut, BigInt? price) upgradePrice = (-1, -1, null);
@@ -133,7 +132,7 @@ public sealed class BuildOutPutItem : Component
     public void createBuildAni(int id)
     {
         if (id != buildIndex) return;
-        if (Shoppers.specialShopper) GameEvents.OnShopperMove?.Invoke(StreetTemplates.TutorialShopperId, 2, "");
+        if (Shoppers.specialShopper) GameEvents.OnShopperMove?.Invoke(StreetTemplates.TutorialShopperId, 2, null);
         else if (isOpen) startSpawner();
     }
 
@@ -154,7 +153,7 @@ public sealed class BuildOutPutItem : Component
             yield return new WaitForSeconds(refreshTime);
             var shoppers = Shoppers;
             if (shoppers.curStreetShoppperNumber < shoppers.shoppperAllNumber() && randomModelAndLine())
-                GameEvents.OnShopperMove?.Invoke(shopperId, lineRoad, "");
+                GameEvents.OnShopperMove?.Invoke(shopperId, lineRoad, null);
         }
     }
 
@@ -166,17 +165,14 @@ public sealed class BuildOutPutItem : Component
         if (chance > 0 && isStoreOpen(LastStore) && chance >= GameRandom.Range(1, 101)) row += SecondWalkSet;
         var walk = DataManage.Manage.getData<WalkData>(row);
         if (walk is null) return false;
-        var routes = walk.roadPath.Split(',');
-        lineRoad = Player.ParseOrZero(routes[GameRandom.Range(0, routes.Length)]);
-        shopperId = getLine(walk.model);
+        lineRoad = walk.Routes[GameRandom.Range(0, walk.Routes.Length)];
+        shopperId = getLine(walk.Shoppers);
         return shopperId != 0;
     }
 
     /// <summary>Weighted choice among the row's shoppers that need no video or have been unlocked by one.</summary>
-    public int getLine(string model)
+    public int getLine(WeightedShopper[] weighted)
     {
-        if (!weightedByModel.TryGetValue(model, out var weighted))
-            weightedByModel[model] = weighted = WeightedShoppers(model).ToArray();
         candidates.Clear();
         int weightSum = 0;
         var unlocked = User.UnlockedShoppers;
@@ -189,16 +185,6 @@ public sealed class BuildOutPutItem : Component
                 candidates.TryAdd(id, weight);
         }
         return Shoppers.getModel(candidates, weightSum);
-    }
-
-    /// <summary>The pairs "weight,id" of a walk row's model text, in order.</summary>
-    internal static IEnumerable<(int weight, int id)> WeightedShoppers(string model)
-    {
-        foreach (var pair in model.Split(';', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var parts = pair.Split(',');
-            if (parts.Length == 2) yield return (Player.ParseOrZero(parts[0]), Player.ParseOrZero(parts[1]));
-        }
     }
 
     // ---- the queue ----

@@ -29,8 +29,6 @@ public sealed class BuildOutPutManager : Component
     public SceneObject? effCar;
 
     Coroutine? delivery;
-    // Route texts split into steps once: the routes are few and shoppers reuse them all the time.
-    readonly Dictionary<string, string[]> stepsByRoute = new();
 
     protected override void Awake()
     {
@@ -60,10 +58,13 @@ public sealed class BuildOutPutManager : Component
 
     // ---- placing a shopper ----
 
-    /// <summary>Puts shopper <paramref name="manId"/> on a route: <paramref name="index"/> if given, else route <paramref name="lineId"/>, else route 1.</summary>
-    public void OnShopperMove(int manId, int lineId, string index)
+    /// <summary>
+    /// Puts shopper <paramref name="manId"/> on a route: <paramref name="index"/> if given with a text,
+    /// else route <paramref name="lineId"/>, else route 1.
+    /// </summary>
+    public void OnShopperMove(int manId, int lineId, Route? index)
     {
-        var route = string.IsNullOrEmpty(index) ? routeText(lineId) : index;
+        var route = string.IsNullOrEmpty(index?.text) ? storedRoute(lineId) : index;
         if (route is null) return;
         var shopper = parked(manId) ?? host.Scene.Instantiate(host.Templates.Load(StreetTemplates.ShopperPath + manId));
         if (shopper is null) return;
@@ -80,23 +81,16 @@ public sealed class BuildOutPutManager : Component
         agent.init(manId);
         var steps = agent.curLine;
         steps.Clear();
-        foreach (var step in stepsOf(route)) steps.Enqueue(step);
+        foreach (var step in route.steps) steps.Enqueue(step);
         agent.sethowLine(steps, RandomMoveTran!, true);
     }
 
-    static string? routeText(int lineId)
+    static Route? storedRoute(int lineId)
     {
         var routes = GameWorldManager.Self.roadLine;
         if (routes.TryGetValue(lineId, out var text) || routes.TryGetValue(FallbackRoute, out text)) return text;
         Debug.LogError($"Route {lineId}: there is no such route and no route {FallbackRoute}; no shopper comes.");
         return null;
-    }
-
-    string[] stepsOf(string route)
-    {
-        if (!stepsByRoute.TryGetValue(route, out var steps))
-            stepsByRoute[route] = steps = route.Split(RouteText.StepSeparator);
-        return steps;
     }
 
     /// <summary>The first parked shopper of this id, in child order.</summary>
@@ -162,8 +156,7 @@ public sealed class BuildOutPutManager : Component
             int weightSum = 0;
             var user = OS_User.Mange;
             var unlocked = user.UnlockedShoppers;
-            var model = DataManage.Manage.getData<WalkData>(store)?.model ?? "";
-            foreach (var (weight, id) in BuildOutPutItem.WeightedShoppers(model))
+            foreach (var (weight, id) in DataManage.Manage.getData<WalkData>(store)?.Shoppers ?? [])
             {
                 weightSum += weight;
                 var customer = DataManage.Manage.getData<customerData>(id);

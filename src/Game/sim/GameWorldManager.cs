@@ -18,8 +18,8 @@ public sealed class GameWorldManager
     SceneObject? _allBuilding;
     /// <summary>Stores 1..10 at index 0..9.</summary>
     public List<BuildItem> buildingList = new();
-    /// <summary>Route id → route text.</summary>
-    public Dictionary<int, string> roadLine = new();
+    /// <summary>Route id → the route, read when its table loaded.</summary>
+    public Dictionary<int, Route> roadLine = new();
     /// <summary>"Map/Land" + look, one per land look: one shows at a time.</summary>
     public SceneObject[] maps = new SceneObject[Palette.Looks.Length];
 
@@ -51,7 +51,7 @@ public sealed class GameWorldManager
         var data = DataManage.Manage;
         int count = data.getTable<RoadData>()?.Count ?? 0;
         for (int id = 1; id <= count; id++)
-            if (data.getData<RoadData>(id) is { } row) roadLine[id] = row.roadPath;
+            if (data.getData<RoadData>(id) is { } row) roadLine[id] = row.Route;
     }
 
     /// <summary>Start of play: the stores' milestones catch up with their levels, the displays learn the money and diamonds, open stores start their shoppers, the land shows.</summary>

@@ -52,7 +52,7 @@ public sealed class MoveManItem : Component
     public SceneObject? smile;
     public float shopperSpeed = 1.3f;
     /// <summary>The steps of the route still to come.</summary>
-    public Queue<string> curLine = new();
+    public Queue<RouteStep> curLine = new();
     /// <summary>Id of the route being walked, named in the error line of a broken step.</summary>
     public int routeId;
 
@@ -77,24 +77,18 @@ public sealed class MoveManItem : Component
     // ---- the route ----
 
     /// <summary>Takes the next step of the route.</summary>
-    public void sethowLine(Queue<string> _curLine, SceneObject _parent, bool isFirst)
+    public void sethowLine(Queue<RouteStep> _curLine, SceneObject _parent, bool isFirst)
     {
         curLine = _curLine;
         parent = _parent;
         emoji?.SetActive(false);
         smile?.SetActive(false);
-        if (!curLine.TryDequeue(out var text))
+        if (!curLine.TryDequeue(out var step))
         {
             routeBroken("it ends without leaving the street");
             return;
         }
         playWalkAni();
-        if (!RouteText.TryParseStep(text, out var step, out var error))
-        {
-            // A broken step leaves the shopper standing where it is; the rest of the street goes on.
-            routeBroken(error);
-            return;
-        }
         switch (step.kind)
         {
             case RouteStepKind.Walk:
@@ -122,6 +116,10 @@ public sealed class MoveManItem : Component
                 break;
             case RouteStepKind.End:
                 leaveStreet();
+                break;
+            case RouteStepKind.Broken:
+                // A broken step leaves the shopper standing where it is; the rest of the street goes on.
+                routeBroken(step.fault!);
                 break;
         }
     }
@@ -312,7 +310,7 @@ public sealed class MoveManItem : Component
         if (shoppers.specialShopper) shopTime = 1f;
         else if (shoppers.shopperISDouble) shopTime = (shopTime != 0 ? shopTime : shoppers.countOutputTime(whereBuild)) / 2f;
         else shopTime = shoppers.countOutputTime(whereBuild);
-        string shown = ((int)shopTime).ToString(CultureInfo.InvariantCulture) + ";" + resNum.ToString(CultureInfo.InvariantCulture);
+        string shown = ServingText.Of(shopTime, resNum);
 
         while (shopTime > 0)
         {
@@ -341,14 +339,9 @@ public sealed class MoveManItem : Component
         return Shoppers.countOutput(level, index, resNum);
     }
 
-    /// <summary>The store is this shopper's favourite (the first number of its ability).</summary>
-    public bool isSpecialShopper(int buildIndex)
-    {
-        var ability = DataManage.Manage.getData<customerData>(resNum)?.ability ?? "";
-        int comma = ability.IndexOf(',');
-        var first = comma >= 0 ? ability.AsSpan(0, comma) : ability.AsSpan();
-        return int.TryParse(first, NumberStyles.Integer, CultureInfo.InvariantCulture, out int store) && store == buildIndex;
-    }
+    /// <summary>The store is this shopper's favourite.</summary>
+    public bool isSpecialShopper(int buildIndex) =>
+        DataManage.Manage.getData<customerData>(resNum)?.Favourite.Store == buildIndex;
 
     // ---- turned away ----
 

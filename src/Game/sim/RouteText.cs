@@ -6,6 +6,8 @@ namespace Game;
 /// <summary>The kinds of route step, by the number that opens the step's text.</summary>
 public enum RouteStepKind
 {
+    /// <summary>A step whose text does not read: a shopper that comes to it stops there.</summary>
+    Broken = 0,
     /// <summary>"1:polyline": walk along the polyline.</summary>
     Walk = 1,
     /// <summary>"2:seconds": stand still.</summary>
@@ -32,6 +34,8 @@ public readonly struct RouteStep
     public readonly float seconds;
     /// <summary>The polyline of a walk, arrive, pay or hand-over step, at least one point.</summary>
     public readonly Vector3[]? points;
+    /// <summary>What is wrong with a broken step's text.</summary>
+    public readonly string? fault;
 
     public RouteStep(RouteStepKind kind, int store = 0, float seconds = 0, Vector3[]? points = null)
     {
@@ -40,6 +44,17 @@ public readonly struct RouteStep
         this.seconds = seconds;
         this.points = points;
     }
+
+    RouteStep(string fault) => this.fault = fault;
+
+    public static RouteStep Broken(string fault) => new(fault);
+}
+
+/// <summary>A route of the walking tables, read once: its text and every step in order, a broken one kept in its place.</summary>
+public sealed class Route(string text, RouteStep[] steps)
+{
+    public readonly string text = text;
+    public readonly RouteStep[] steps = steps;
 }
 
 /// <summary>
@@ -51,6 +66,19 @@ public readonly struct RouteStep
 public static class RouteText
 {
     public const char StepSeparator = '&', FieldSeparator = ':', PointSeparator = ';', CoordinateSeparator = ',';
+
+    /// <summary>
+    /// Reads every step of <paramref name="route"/>; a step that does not read is kept as a broken
+    /// one, and the steps after it still read, since a turned-away shopper skips two steps unread.
+    /// </summary>
+    public static Route Read(string route)
+    {
+        var text = route.AsSpan();
+        var steps = new RouteStep[text.Count(StepSeparator) + 1];
+        for (int i = 0; i < steps.Length; i++)
+            if (!TryParseStep(NextPiece(ref text, StepSeparator), out steps[i], out var error)) steps[i] = RouteStep.Broken(error);
+        return new Route(route, steps);
+    }
 
     /// <summary>Parses a whole route; on a fault <paramref name="error"/> names the step and what is wrong.</summary>
     public static bool TryParse(string route, [NotNullWhen(true)] out RouteStep[]? steps, [NotNullWhen(false)] out string? error)

@@ -126,13 +126,11 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     static BigInt? storeSale(int level, int store) =>
         new BuildConfig(level, store).curOutput is { } output ? Milestones.applyTo(level, output) : null;
 
-    /// <summary>100 plus the shopper's bonus when this store is its favourite ("store,percent"), else 100.</summary>
+    /// <summary>100 plus the shopper's bonus when this store is its favourite, else 100.</summary>
     int favouriteFactor(int modelId, int buildIndex)
     {
-        if (modelId == NoShopper) return 100;
-        var ability = Tables.getData<customerData>(modelId)?.ability.Split(',') ?? [];
-        bool favourite = ability.Length >= 2 && Player.ParseOrZero(ability[0]) == buildIndex;
-        return favourite ? 100 + Player.ParseOrZero(ability[1]) : 100;
+        if (modelId == NoShopper || Tables.getData<customerData>(modelId)?.Favourite is not { } favourite) return 100;
+        return favourite.Store == buildIndex ? 100 + favourite.Percent : 100;
     }
 
     static BuildingModelData? modelOf(int buildId) =>

@@ -9,4 +9,12 @@ public static class TaskSwap
 {
     /// <summary>The running task may be swapped: a daily task that is not itself a swap.</summary>
     public static bool Allowed(bool isDaily) => isDaily && OS_User.Mange.taskSwapped != OS_User.Mange.taskId;
+
+    /// <summary>The running task is a swap: it starts from nothing and cannot be swapped again.</summary>
+    public static void Swapped()
+    {
+        var user = OS_User.Mange;
+        user.taskSwapped = user.taskRunning = user.taskId;
+        user.taskDone = "0";
+    }
 }

@@ -4,7 +4,7 @@ namespace Game;
 
 /// <summary>
 /// What the task bar and the task window both show of the running task: its description in the
-/// player's language and how far its goal has come.
+/// player's language and how far its goal has come. The counters themselves are <see cref="TaskProgress"/>'s.
 /// </summary>
 public static class TaskGoal
 {
@@ -42,61 +42,6 @@ public static class TaskGoal
         ? null
         : new((done > target ? target : done).GetUnitText() + " / " + UnitNote.shown(target),
             Math.Min(ShopperMove.Manage.getFloat(done, target), 1f), done >= target);
-
-    /// <summary>The counter of <paramref name="kind"/> as the player's record keeps it; stores opened are kept by the record itself.</summary>
-    public static string doneText(TaskType kind)
-    {
-        var s = ShopperMove.Manage;
-        return kind switch
-        {
-            TaskType.allIncome => Stored(s.curAllIncome),
-            TaskType.aBuildIncome => Stored(s.aBuildIncome),
-            TaskType.allShopeer => Decimal(s.curAllServeMan),
-            TaskType.allBuildUpLvl => Decimal(s.allBuildUp),
-            TaskType.aBuildUpLvl => Decimal(s.buildUpTask),
-            TaskType.lockVideo => Decimal(s.lockVedioNum),
-            _ => "0",
-        };
-    }
-
-    /// <summary>Puts a kept counter of <paramref name="kind"/> back on the street; a damaged one is logged and starts from 0.</summary>
-    public static void restore(TaskType kind, string text)
-    {
-        var s = ShopperMove.Manage;
-        switch (kind)
-        {
-            case TaskType.allIncome: s.curAllIncome = Amount(text); break;
-            case TaskType.aBuildIncome: s.aBuildIncome = Amount(text); break;
-            case TaskType.allShopeer: s.curAllServeMan = Count(text); break;
-            case TaskType.allBuildUpLvl: s.allBuildUp = Count(text); break;
-            case TaskType.aBuildUpLvl: s.buildUpTask = Count(text); break;
-            case TaskType.lockVideo: s.lockVedioNum = Count(text); break;
-        }
-    }
-
-    /// <summary>An amount in the record's form ("+" for "#", which separates the record's entries).</summary>
-    public static string Stored(BigInt amount) => amount.SetToString().Replace('#', '+');
-
-    /// <summary>An amount read back from the record's form; a damaged one is logged and reads as 0.</summary>
-    public static BigInt Amount(string stored)
-    {
-        try
-        {
-            return new BigInt(stored.Replace('+', '#'));
-        }
-        catch (FormatException)
-        {
-            Debug.LogError($"Player record: task progress \"{stored}\" is not an amount; using 0");
-            return new BigInt(0);
-        }
-    }
-
-    public static int Count(string stored)
-    {
-        if (int.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return n;
-        Debug.LogError($"Player record: task progress \"{stored}\" is not a count; using 0");
-        return 0;
-    }
 
     /// <summary>Language-table keys of the task descriptions, + the row id, for the languages the tables have no column for.</summary>
     public const string BeginKey = "UI_task_begin_", DailyKey = "UI_task_daily_";

@@ -1,13 +1,12 @@
 using System.Collections;
-using System.Globalization;
 
 namespace Game;
 
 /// <summary>
-/// The task bar at the top of the main screen ("LeftPart/TaskPart"). It owns the running task:
-/// the fixed begin tasks in order, then daily tasks drawn at random and scaled to the street's
-/// output; it shows the goal's progress, counts the levels of a one-store task, and opens the task
-/// window. The HUD adds it and calls <see cref="initTast"/>.
+/// The task bar at the top of the main screen ("LeftPart/TaskPart"). It holds and shows the running
+/// task, its goal's progress and its reward, and opens the task window; which task comes next and
+/// what it asks and pays are <see cref="TaskDraw"/>'s rules, its counters <see cref="TaskProgress"/>'s.
+/// The HUD adds it and calls <see cref="initTast"/>.
 /// </summary>
 public sealed class UITaskPart : Component
 {
@@ -84,18 +83,16 @@ public sealed class UITaskPart : Component
     /// </summary>
     public void OnTaskShow()
     {
-        int beginRows = DataManage.Manage.getTable<BeginTaskData>()?.Count ?? 0;
-        // A begin task left out of a damaged table is passed over: the chain goes on with the next one it has.
-        while (User.taskId <= beginRows && DataManage.Manage.getTable<BeginTaskData>()?.ContainsKey(User.taskId) != true) User.taskId++;
-        bool resume = User.taskRunning == User.taskId;
+        bool daily = TaskDraw.BeginsUsedUp();
+        bool resume = TaskProgress.Resumes();
         ResetData();
         int type;
-        if (User.taskId > beginRows)
+        if (daily)
         {
             isDaily = true;
-            if (resume && DataManage.Manage.getData<DailyTaskData>(User.dailyTask) is { } kept && completable(kept))
+            if (resume && TaskDraw.KeptDaily() is { } kept)
             {
-                curTaskId = User.dailyTask;
+                curTaskId = kept.id;
                 type = kept.type;
                 resumeDailyTask(kept);
             }
@@ -114,12 +111,8 @@ public sealed class UITaskPart : Component
             setTaskTarget(type);
             setTaskReward();
         }
-        if (resume) TaskGoal.restore((TaskType)type, User.taskDone);
-        else
-        {
-            User.taskRunning = User.taskId;
-            User.taskDone = "0";
-        }
+        if (resume) TaskProgress.Restore((TaskType)type, User.taskDone);
+        else TaskProgress.StartFresh();
         getTaskType(type);
         VideoTask.taskShown();
         if (!isOpen)
@@ -132,7 +125,7 @@ public sealed class UITaskPart : Component
     /// <summary>The street of a new land stands: a daily task it no longer lets the player complete is drawn again.</summary>
     void OnBeRebornCreate()
     {
-        if (isDaily && DataManage.Manage.getData<DailyTaskData>(curTaskId) is { } row && !completable(row)) OnTaskShow();
+        if (isDaily && DataManage.Manage.getData<DailyTaskData>(curTaskId) is { } row && !TaskDraw.Doable(row)) OnTaskShow();
     }
 
     /// <summary>
@@ -142,80 +135,31 @@ public sealed class UITaskPart : Component
     public void swapTask()
     {
         if (!TaskSwap.Allowed(isDaily)) return;
-        if (Shoppers.taskType is TaskType.aBuildIncome or TaskType.aBuildUpLvl) GameEvents.OnAppointEff?.Invoke(Shoppers.aBuildIncomeIndex, false);
+        TaskDraw.Unmark();
         int swapped = curTaskId;
         ResetData();
         drawDailyTask(out int type, swapped);
-        User.taskSwapped = User.taskRunning = User.taskId;
-        User.taskDone = "0";
+        TaskSwap.Swapped();
         getTaskType(type);
         WindowManage.Manage.createWindow<TaskPanel>(WindowID.TaskPanel,
             panel => panel.setShow(isDaily, curTaskId, targetNewStr, targetNewIncome, rewardStr, rewardIncome, targetBuild));
     }
 
-    /// <summary>Draws a new daily task among those the street lets the player complete, other than <paramref name="except"/>, and keeps what was drawn in the record.</summary>
+    /// <summary>Draws a new daily task other than <paramref name="except"/> and keeps what was drawn in the record.</summary>
     void drawDailyTask(out int type, int except = 0)
     {
-        int dailyRows = DataManage.Manage.getTable<DailyTaskData>()?.Count ?? 0;
-        var doable = Enumerable.Range(1, dailyRows)
-            .Where(id => id != except && DataManage.Manage.getData<DailyTaskData>(id) is { } row && completable(row)).ToList();
-        var others = Enumerable.Range(1, dailyRows).Where(id => id != except).ToList();
-        curTaskId = doable.Count > 0 ? doable[GameRandom.Range(0, doable.Count)]
-            : others.Count > 0 ? others[GameRandom.Range(0, others.Count)] : except;
+        curTaskId = TaskDraw.DrawDaily(except);
         type = DataManage.Manage.getData<DailyTaskData>(curTaskId)?.type ?? 0;
         setRandomTaskTarget(type);
         setRandomTaskReward();
-        User.dailyTask = curTaskId;
-        User.dailyTarget = targetNewStr != 0 ? TaskGoal.Decimal(targetNewStr) : TaskGoal.Stored(targetNewIncome);
-        User.dailyReward = TaskGoal.Stored(rewardIncome);
+        TaskDraw.KeepDaily(curTaskId, goal, new TaskReward(rewardStr, rewardIncome));
     }
 
-    /// <summary>
-    /// Whether the street as it stands lets the player finish a daily task: money to earn needs output,
-    /// shoppers and levels need an open store, a one-store level task levels that fit (<see cref="LevelGoal"/>).
-    /// </summary>
-    static bool completable(DailyTaskData row)
-    {
-        var street = Shoppers;
-        switch ((TaskType)row.type)
-        {
-            case TaskType.lockVideo:
-                return true;
-            case TaskType.allIncome:
-                return street.allBuildSecOutput() > new BigInt(0);
-            case TaskType.allShopeer:
-                return street.checkIsHaveBuilding();
-            case TaskType.allBuildUpLvl:
-                return Enumerable.Range(1, StreetLayout.StoreCount).Sum(levelsLeft) >= Int(Pair(row.aim).b);
-            case TaskType.aBuildIncome:
-                return street.countCurBuildSecOutput(StoreAnd(row.aim).store) > new BigInt(0);
-            case TaskType.aBuildUpLvl:
-                return LevelGoal.Fits(StoreAnd(row.aim).store);
-            default:
-                return false;
-        }
-    }
-
-    /// <summary>Levels an open store can still be raised; none for a closed one.</summary>
-    static int levelsLeft(int store)
-    {
-        int level = Player.ParseOrZero(User.StoreLevels.GetValueOrDefault(store, "0"));
-        return level > 0 ? StoreUpItem.MaxLevel - level : 0;
-    }
-
-    /// <summary>The daily task kept in the record, with the target and reward drawn for it.</summary>
+    /// <summary>The daily task kept in the record, with the goal and pay drawn for it.</summary>
     void resumeDailyTask(DailyTaskData row)
     {
-        var kind = (TaskType)row.type;
-        if (kind is TaskType.aBuildIncome or TaskType.aBuildUpLvl)
-        {
-            targetBuild = Shoppers.aBuildIncomeIndex = StoreAnd(row.aim).store;
-            markStore();
-        }
-        if (kind is TaskType.allIncome or TaskType.aBuildIncome) targetNewIncome = TaskGoal.Amount(User.dailyTarget);
-        else if (kind != TaskType.openBuild) targetNewStr = TaskGoal.Count(User.dailyTarget);
-        rewardStr = Int(row.Diamonds);
-        rewardIncome = TaskGoal.Amount(User.dailyReward);
+        showTarget((TaskType)row.type, TaskDraw.KeptTarget(row));
+        showPay(TaskDraw.KeptPay(row));
         showTitle();
     }
 
@@ -227,124 +171,51 @@ public sealed class UITaskPart : Component
         targetBuild = 0;
         rewardStr = 0;
         rewardIncome = new BigInt(0);
-        var s = Shoppers;
-        s.curAllServeMan = 0;
-        s.curAllIncome = new BigInt(0);
-        s.aBuildIncomeIndex = 0;
-        s.aBuildIncome = new BigInt(0);
-        s.allBuildUp = 0;
-        s.buildUpTask = 0;
-        s.lockVedioNum = 0;
+        TaskProgress.Clear();
         taskEff.SetActive(false);
     }
 
-    /// <summary>A begin task's target, read from its <c>aim</c> by kind.</summary>
-    public void setTaskTarget(int target)
-    {
-        var aim = DataManage.Manage.getData<BeginTaskData>(curTaskId)!.aim;
-        switch ((TaskType)target)
-        {
-            case TaskType.allIncome:
-                targetNewIncome = new BigInt(aim);
-                break;
-            case TaskType.aBuildIncome:
-            {
-                var (store, amount) = StoreAnd(aim);
-                targetBuild = Shoppers.aBuildIncomeIndex = store;
-                targetNewIncome = new BigInt(amount);
-                markStore();
-                break;
-            }
-            case TaskType.aBuildUpLvl:
-                if (aim.Contains(':'))
-                {
-                    var (store, count) = StoreAnd(aim);
-                    targetBuild = Shoppers.aBuildIncomeIndex = store;
-                    targetNewStr = Int(count);
-                }
-                else targetNewStr = Int(aim);
-                markStore();
-                break;
-            default:
-                targetNewStr = Int(aim);
-                break;
-        }
-    }
+    /// <summary>A begin task's goal, of table kind <paramref name="target"/>.</summary>
+    public void setTaskTarget(int target) =>
+        showTarget((TaskType)target, TaskDraw.BeginTarget(DataManage.Manage.getData<BeginTaskData>(curTaskId)!));
 
-    /// <summary>A begin task's reward: the first award entry's amount in diamonds, a second entry's in money.</summary>
-    public void setTaskReward()
-    {
-        var entries = DataManage.Manage.getData<BeginTaskData>(curTaskId)!.award.Split(';');
-        rewardStr = Int(AmountOf(entries[0]));
-        rewardIncome = entries.Length > 1 ? new BigInt(AmountOf(entries[1])) : new BigInt(0);
-    }
+    /// <summary>A begin task's reward, as its award was read when the table loaded.</summary>
+    public void setTaskReward() => showPay(DataManage.Manage.getData<BeginTaskData>(curTaskId)!.Reward);
 
-    /// <summary>A daily task's target, drawn from its <c>aim</c> range and scaled to the street's output per second.</summary>
+    /// <summary>A daily task's goal, of table kind <paramref name="target"/>, drawn and sized on the street as it is.</summary>
     public void setRandomTaskTarget(int target)
     {
-        var aim = DataManage.Manage.getData<DailyTaskData>(curTaskId)!.aim;
-        var perSecond = Shoppers.allBuildSecOutput();
-        switch ((TaskType)target)
-        {
-            case TaskType.allIncome:
-                targetNewIncome = perSecond * IntBetween(aim);
-                break;
-            case TaskType.allShopeer:
-                // Minutes of what the open stores serve, not of the whole street's rate: with few stores
-                // open the rate's figure would ask for many times the shoppers they can serve.
-                // At least one shopper: a goal of 0 is never measured, so it could never be met.
-                targetNewStr = Math.Max(1, (int)MathF.Floor(FloatBetween(aim) * Shoppers.salesPerMinute()));
-                break;
-            case TaskType.aBuildIncome:
-            {
-                // Seconds of the store's own output: a store that has just opened earns a small share of the street's.
-                var (store, range) = StoreAnd(aim);
-                targetBuild = Shoppers.aBuildIncomeIndex = store;
-                targetNewIncome = Shoppers.countCurBuildSecOutput(store) * (int)(FloatBetween(range) * 100) / 100;
-                markStore();
-                break;
-            }
-            case TaskType.allBuildUpLvl:
-                targetNewStr = IntBetween(aim);
-                break;
-            case TaskType.aBuildUpLvl:
-            {
-                // The range is the seconds of output the levels may cost, not a count of levels.
-                var (store, range) = StoreAnd(aim);
-                targetBuild = Shoppers.aBuildIncomeIndex = store;
-                targetNewStr = LevelGoal.Count(store, IntBetween(range));
-                markStore();
-                break;
-            }
-            case TaskType.lockVideo:
-                targetNewStr = 1;
-                break;
-        }
+        showTarget((TaskType)target, TaskDraw.DailyTarget(DataManage.Manage.getData<DailyTaskData>(curTaskId)!));
         showTitle();
     }
 
-    /// <summary>A daily task's reward: its diamonds, and money worth a random number of seconds of the street's output.</summary>
-    public void setRandomTaskReward()
+    /// <summary>A daily task's reward, sized on the street as it is.</summary>
+    public void setRandomTaskReward() => showPay(TaskDraw.DailyPay(DataManage.Manage.getData<DailyTaskData>(curTaskId)!));
+
+    /// <summary>The running task's goal, as the bar shows it.</summary>
+    TaskTarget goal => new(targetNewStr, targetNewIncome, targetBuild);
+
+    /// <summary>Takes <paramref name="next"/> as the running task's goal; the street counts at its store, which a one-store kind lights up.</summary>
+    void showTarget(TaskType kind, TaskTarget next)
     {
-        var row = DataManage.Manage.getData<DailyTaskData>(curTaskId)!;
-        rewardStr = Int(row.Diamonds);
-        rewardIncome = Shoppers.allBuildSecOutput() * IntBetween(row.income);
+        (targetNewStr, targetNewIncome, targetBuild) = next;
+        TaskDraw.CountAt(next);
+        if (kind is TaskType.aBuildIncome or TaskType.aBuildUpLvl) markStore();
     }
+
+    void showPay(TaskReward pay) => (rewardStr, rewardIncome) = pay;
 
     /// <summary>Makes <paramref name="type"/> the kind the street counts, and draws its progress.</summary>
     public void getTaskType(int type)
     {
-        if (type is >= 1 and <= 7) Shoppers.taskType = (TaskType)type;
+        TaskDraw.Count(type);
         if (Shoppers.taskType != TaskType.none) OnSetCurTask(Shoppers.taskType, null);
     }
 
-    /// <summary>Progress of one kind; an upgrade of the task's own store first counts toward a one-store task.</summary>
+    /// <summary>Progress of one kind, counted first (an upgrade of a one-store task's own store), then drawn.</summary>
     public void OnSetCurTask(TaskType taskType, string? target)
     {
-        if (taskType == TaskType.aBuildUpLvl && targetNewStr != 0 && target is not null && targetBuild != 0
-            && int.TryParse(target, NumberStyles.Integer, CultureInfo.InvariantCulture, out int store) && store == targetBuild)
-            Shoppers.buildUpTask++;
-        if (taskType == Shoppers.taskType) User.taskDone = TaskGoal.doneText(taskType);
+        TaskProgress.Counted(taskType, goal, target);
         if (TaskGoal.measure(taskType, targetNewStr, targetNewIncome) is not { } progress) return;
         extentText.text = progress.text;
         extentBar.value = progress.fraction;
@@ -396,32 +267,4 @@ public sealed class UITaskPart : Component
 
     /// <summary>The task's store lights up in the street.</summary>
     void markStore() => GameEvents.OnAppointEff?.Invoke(Shoppers.aBuildIncomeIndex, true);
-
-    static (int store, string rest) StoreAnd(string aim)
-    {
-        int colon = aim.IndexOf(':');
-        return (Int(aim[..colon]), aim[(colon + 1)..]);
-    }
-
-    static string AmountOf(string entry) => entry[(entry.IndexOf(',') + 1)..];
-
-    static int IntBetween(string range)
-    {
-        var (a, b) = Pair(range);
-        return GameRandom.Range(Int(a), Int(b) + 1);
-    }
-
-    static float FloatBetween(string range)
-    {
-        var (a, b) = Pair(range);
-        return GameRandom.Range(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
-    }
-
-    static (string a, string b) Pair(string range)
-    {
-        int comma = range.IndexOf(',');
-        return (range[..comma], range[(comma + 1)..]);
-    }
-
-    static int Int(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

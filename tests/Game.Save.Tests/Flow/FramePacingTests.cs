@@ -8,24 +8,12 @@ namespace Game.Tests;
 /// </summary>
 public class FramePacingTests
 {
-    static readonly DateTime Morning = new(2024, 5, 1, 9, 0, 0);
-
     /// <summary>A returning player past the tutorial with three stores open, in play once the start-up's camera move is over.</summary>
-    static (GameHost Host, FramePacer Pacer) Street()
+    static (SavedPlayer Player, GameHost Host, FramePacer Pacer) Street()
     {
-        var host = GameHost.Headless(new HostOptions { Now = Morning });
-        var user = OS_User.Mange;
-        user.init();
-        user.noviceGuide = 7;
-        user.firstGame = 1;
-        user.sciEndTime = Morning.Ticks;
-        for (int store = 1; store <= 3; store++) user.addFinishNum(store, 20);
-        user.saveData();
-        bool inPlay = false;
-        GameEvents.OnCameraMoveOver += _ => inPlay = true;
-        GameBoot.Install(host);
-        Assert.True(host.RunUntil(() => inPlay, 15), "the start-up did not hand the street over");
-        return (host, new FramePacer(host));
+        var player = SavedPlayer.InMemory().Returning().Away(TimeSpan.Zero).Open(3, level: 20);
+        var host = player.BootUntilHandedOver();
+        return (player, host, new FramePacer(host));
     }
 
     /// <summary>
@@ -63,8 +51,8 @@ public class FramePacingTests
     [MemberData(nameof(Paces))]
     public void The_pace_follows_what_happens(State state, WindowSight sight, int rate, bool draws)
     {
-        var (host, pacer) = Street();
-        using var _ = host;
+        var (player, host, pacer) = Street();
+        using var _ = player;
         Wake(host, pacer, WindowSight.Shown, 10); // left alone past the calm delay
         switch (state)
         {
@@ -84,8 +72,8 @@ public class FramePacingTests
     [Fact]
     public void The_pace_turns_calm_a_few_seconds_after_the_last_input_and_full_again_at_the_next()
     {
-        var (host, pacer) = Street();
-        using var _ = host;
+        var (player, host, pacer) = Street();
+        using var _ = player;
         host.PointerMove(new Vector2(300, 700));
         Assert.Equal(FramePacer.FullRate, Wake(host, pacer, WindowSight.Shown, FramePacer.CalmAfter - 0.5).Rate);
         Assert.Equal(FramePacer.CalmRate, Wake(host, pacer, WindowSight.Shown, 1).Rate);
@@ -98,8 +86,8 @@ public class FramePacingTests
     [Fact]
     public void The_street_steps_in_whole_frames_of_the_full_rate_and_carries_what_is_left_to_the_next_wake()
     {
-        var (host, pacer) = Street();
-        using var _ = host;
+        var (player, host, pacer) = Street();
+        using var _ = player;
         double start = host.Clock.Time;
         // Wakes a little early and late, at the calm rate, unseen, one woken straight after another, a machine asleep.
         var cases = new (double Seconds, int Frames)[] { (0.016, 1), (0.0172, 1), (0.05, 3), (0.1, 6), (0.105, 6), (0.002, 0), (0.004, 1), (30, 60) };
@@ -121,8 +109,8 @@ public class FramePacingTests
     {
         (string Money, int Frames) Earned(int? visibleFrames)
         {
-            var (host, pacer) = Street();
-            using var _ = host;
+            var (player, host, pacer) = Street();
+            using var _ = player;
             var before = OS_User.Mange.getPlayerMoney();
             int start = host.Clock.FrameCount;
             if (visibleFrames is { } frames) host.RunFrames(frames);

@@ -11,32 +11,19 @@ public class ResearchTickerTests
     [InlineData(600, 0, false)]
     public void The_first_tick_after_a_restart_takes_the_time_away_off_the_research(int awaySeconds, int shown, bool locked)
     {
-        var dataDir = Directory.CreateTempSubdirectory("ticker-").FullName;
-        try
-        {
-            using (var first = GameHost.Headless(new HostOptions { Now = Noon, DataDir = dataDir }))
-            {
-                GameBoot.Install(first);
-                first.RunFor(1.5f);
-                OS_User.Mange.sciCountDown = 10;
-                first.LoseFocus();
-            }
+        using var player = SavedPlayer.InFolder().At(Noon);
+        player.Boot(1.5f);
+        OS_User.Mange.sciCountDown = 10;
+        player.Host!.LoseFocus();
 
-            // The first tick comes a second after the app opens again.
-            using var again = GameHost.Headless(new HostOptions { Now = Noon.AddSeconds(1.5 + awaySeconds - 1), DataDir = dataDir });
-            var counts = new List<int>();
-            GameEvents.OnSciCoutnTime += counts.Add;
-            GameBoot.Install(again);
-            again.RunFor(1.05f);
+        // The first tick comes a second after the app opens again.
+        var counts = new List<int>();
+        player.OnStart(_ => GameEvents.OnSciCoutnTime += counts.Add);
+        player.Restart(TimeSpan.FromSeconds(1.5 + awaySeconds - 1), seed: 1, seconds: 1.05f);
 
-            Assert.Equal(new[] { shown }, counts);
-            Assert.Equal(locked, Player.Manage.isSciLock);
-            Assert.Equal(shown - 1, OS_User.Mange.sciCountDown);
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        Assert.Equal(new[] { shown }, counts);
+        Assert.Equal(locked, Player.Manage.isSciLock);
+        Assert.Equal(shown - 1, OS_User.Mange.sciCountDown);
     }
 
     [Fact]

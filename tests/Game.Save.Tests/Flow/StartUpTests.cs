@@ -7,16 +7,9 @@ public class StartUpTests
 
     static GameHost Boot(Action<OS_User>? record = null, int width = 1080, int height = 1920, string model = "Desktop")
     {
-        var host = GameHost.Headless(new HostOptions { Now = Morning, ScreenWidth = width, ScreenHeight = height, DeviceModel = model });
-        if (record is not null)
-        {
-            var user = OS_User.Mange;
-            user.init();
-            record(user);
-            user.saveData();
-        }
-        GameBoot.Install(host);
-        return host;
+        var player = SavedPlayer.InMemory().Options(o => o with { ScreenWidth = width, ScreenHeight = height, DeviceModel = model });
+        if (record is not null) player.Record(record);
+        return player.Boot();
     }
 
     static bool Shown(GameHost host, string path) => host.Find(path)!.activeSelf;

@@ -70,13 +70,7 @@ public sealed class BadSaveTests : IDisposable
         if (!withBackup) File.Delete(BackupFile);
     }
 
-    GameHost Boot()
-    {
-        var host = GameHost.Headless(new HostOptions { DataDir = _dir, Now = Morning });
-        GameBoot.Install(host);
-        host.RunFor(2f);
-        return host;
-    }
+    GameHost Boot() => SavedPlayer.InFolder(_dir).At(Morning).Boot(2f);
 
     static string[] Errors(GameHost host) => host.Lines(LogLevel.Error);
 
@@ -151,9 +145,8 @@ public sealed class BadSaveTests : IDisposable
     {
         WriteSaves(spoil, withBackup); // the good save speaks Japanese
 
-        using (var host = GameHost.Headless(new HostOptions { DataDir = _dir, Now = Morning }))
+        using (var host = SavedPlayer.InFolder(_dir).At(Morning).Boot())
         {
-            GameBoot.Install(host);
             Localization.Manage.setLanguage("DE"); // as the window applies --language
             host.RunFor(2f);
             var language = (Localization.Manage.CurrentLanguage, OS_User.Mange.UserLanguage, host.Prefs.GetString(Localization.PlayerPrefsKey));

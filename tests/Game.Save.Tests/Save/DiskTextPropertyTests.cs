@@ -38,11 +38,9 @@ public class DiskTextPropertyTests
     /// <summary>Boots the game on <paramref name="record"/> and plays <paramref name="seconds"/>; the whole log.</summary>
     static string[] PlayLog(string record, Action<GameHost>? tables, float seconds)
     {
-        using var host = GameHost.Headless(new HostOptions { Now = Morning, FrameTime = 0.1f });
-        PlayerPrefs.SetString(OS_User.allData, record);
-        tables?.Invoke(host);
-        GameBoot.Install(host);
-        host.RunFor(seconds);
+        var player = SavedPlayer.InMemory().At(Morning).Options(o => o with { FrameTime = 0.1f }).StoredRecord(record);
+        if (tables is not null) player.OnStart(tables);
+        using var host = player.Boot(seconds);
         return host.Log.Select(l => l.Text).ToArray();
     }
 

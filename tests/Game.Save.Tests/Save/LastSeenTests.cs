@@ -25,29 +25,20 @@ public sealed class LastSeenTests : IDisposable
     }
 
     /// <summary>A returning player with five stores open, last seen at <paramref name="leftAt"/>, started at <paramref name="now"/>.</summary>
-    static GameHost Start(string? dataDir, DateTime now, long leftAt, int researchLeft = 0, float frameTime = 1f / 60f, TimeZoneInfo? zone = null)
-    {
-        var host = GameHost.Headless(new HostOptions { Now = now, DataDir = dataDir, FrameTime = frameTime, TimeZone = zone });
-        var user = OS_User.Mange;
-        user.init();
-        user.firstGame = 1;
-        user.noviceGuide = 7;
-        for (int store = 1; store <= 5; store++) user.addFinishNum(store, 1);
-        user.sciCountDown = researchLeft;
-        user.sciEndTime = leftAt;
-        user.saveData();
-        GameBoot.Install(host);
-        return host;
-    }
+    static GameHost Start(string? dataDir, DateTime now, long leftAt, int researchLeft = 0, float frameTime = 1f / 60f, TimeZoneInfo? zone = null) =>
+        (dataDir is null ? SavedPlayer.InMemory() : SavedPlayer.InFolder(dataDir)).At(now)
+            .Options(o => o with { FrameTime = frameTime, TimeZone = zone })
+            .Returning().Open(5).Record(u =>
+            {
+                u.sciCountDown = researchLeft;
+                u.sciEndTime = leftAt;
+            })
+            .Boot();
 
-    static GameHost Restart(string dataDir, DateTime now, List<int> researchShown, TimeZoneInfo? zone = null)
-    {
-        var host = GameHost.Headless(new HostOptions { Now = now, DataDir = dataDir, TimeZone = zone });
-        GameEvents.OnSciCoutnTime += researchShown.Add;
-        GameBoot.Install(host);
-        host.RunFor(5f); // the first tick, the camera sweep and the offline check
-        return host;
-    }
+    static GameHost Restart(string dataDir, DateTime now, List<int> researchShown, TimeZoneInfo? zone = null) =>
+        SavedPlayer.InFolder(dataDir).At(now).Options(o => o with { TimeZone = zone })
+            .OnStart(_ => GameEvents.OnSciCoutnTime += researchShown.Add)
+            .Boot(5f); // the first tick, the camera sweep and the offline check
 
     static bool OfflineShown(GameHost host) => host.Find(OffLine) is { activeSelf: true };
 

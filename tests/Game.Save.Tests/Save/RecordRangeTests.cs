@@ -19,16 +19,14 @@ public sealed class RecordRangeTests : IDisposable
 
     GameHost Boot(string? entries = null, DateTime? leftAt = null)
     {
-        var host = GameHost.Headless(new HostOptions { Now = Morning, DataDir = _dir });
+        var player = SavedPlayer.InFolder(_dir).At(Morning);
         if (entries is not null)
         {
             var record = PlayerPrefsExtend.ParseRecord($"version#4.0,momentsUtc#1,firstGame#2,noviceGuide#7,sciEndTime#{(leftAt ?? Morning).Ticks}");
             foreach (var (key, value) in PlayerPrefsExtend.ParseRecord(entries)) record[key] = value;
-            PlayerPrefs.SetString(OS_User.allData, PlayerPrefsExtend.RecordText(record));
+            player.StoredRecord(PlayerPrefsExtend.RecordText(record));
         }
-        GameBoot.Install(host);
-        host.RunFor(5f); // the whole start
-        return host;
+        return player.Boot(5f); // the whole start
     }
 
     static Dictionary<string, string> Stored()

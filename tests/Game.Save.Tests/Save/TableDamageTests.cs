@@ -32,13 +32,11 @@ public sealed class TableDamageTests : IDisposable
 
     GameHost Boot(string? table, string tableText, string entries)
     {
-        var host = GameHost.Headless(new HostOptions { Now = Morning, DataDir = _dir });
-        if (table is not null) host.Assets.SetText("Data/" + table, tableText);
+        var player = SavedPlayer.InFolder(_dir).At(Morning);
+        if (table is not null) player.OnStart(host => host.Assets.SetText("Data/" + table, tableText));
         if (entries.Length > 0)
-            PlayerPrefs.SetString(OS_User.allData, $"version#4.0,momentsUtc#1,firstGame#2,noviceGuide#7,sciEndTime#{Morning.Ticks},{entries}");
-        GameBoot.Install(host);
-        host.RunFor(5f);
-        return host;
+            player.StoredRecord($"version#4.0,momentsUtc#1,firstGame#2,noviceGuide#7,sciEndTime#{Morning.Ticks},{entries}");
+        return player.Boot(5f);
     }
 
     /// <summary>What the main file (or its backup) holds for <paramref name="key"/>, once the running game has written.</summary>

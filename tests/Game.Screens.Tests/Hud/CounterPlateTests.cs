@@ -7,34 +7,24 @@ namespace Game.Tests.Hud;
 /// </summary>
 public class CounterPlateTests
 {
-    static readonly DateTime Morning = new(2024, 5, 1, 9, 0, 0);
     static readonly string[] Counters = ["Top/roleMoney", "Top/diamonds", "Top/secMoney", "LeftPart/TaskPart"];
 
     /// <summary>A street with every store open, money in the bank and a task on the bar, in <paramref name="language"/>.</summary>
-    static GameHost Street(string language)
+    static SavedPlayer Street(string language)
     {
-        var host = GameHost.Headless(new HostOptions { Now = Morning, Seed = 3 });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, language);
-        var user = OS_User.Mange;
-        user.init();
-        user.firstGame = 1;
-        user.noviceGuide = 7;
-        for (int store = 1; store <= StreetLayout.StoreCount; store++) user.addFinishNum(store, 40);
-        user.buildNum = StreetLayout.StoreCount;
-        user.revisePlayerMoney(new BigInt(123456789, 6).SetToString());
-        user.playerDiamonds = 1234;
-        user.sciEndTime = Morning.Ticks;
-        user.saveData();
-        GameBoot.Install(host);
-        host.RunFor(40f);
-        return host;
+        var player = SavedPlayer.InMemory().Seed(3).Speaking(language).Returning()
+            .Open(StreetLayout.StoreCount, level: 40).Bought(StreetLayout.StoreCount)
+            .Money(new BigInt(123456789, 6)).Diamonds(1234).Away(TimeSpan.Zero);
+        player.Boot(40f);
+        return player;
     }
 
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_counter_text_lies_on_a_plate_the_town_does_not_show_through(string language)
     {
-        using var host = Street(language);
+        using var street = Street(language);
+        var host = street.Host!;
         var list = host.UI.BuildDrawList().Commands.ToArray();
         var roots = Counters.Select(c => host.Find(HudHost.Hud + c)!).ToArray();
         int texts = 0;

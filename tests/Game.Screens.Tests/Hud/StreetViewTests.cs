@@ -10,13 +10,14 @@ public class StreetViewTests
     /// A player past the tutorial and a reborn, so every HUD button shows, with all ten lots for sale
     /// again; the new-shopper bubble has slid in and the carnival's count-down runs.
     /// </summary>
-    static GameHost EmptyStreet()
+    static SavedPlayer EmptyStreet()
     {
-        var host = MorningStreet.Boot(user =>
+        var street = MorningStreet.Boot(user =>
         {
             user.buildNum = 9;
             user.beRebornIndex = 1;
         });
+        var host = street.Host!;
         GameEvents.OnDoubleBuild?.Invoke(true);
         host.RunFor(1.5f);
         foreach (var shown in new[] { "Top/shopper", "Top/getShopper/OpenMan", "Top/doubleCountDown/item", "Top/moreShopperDown/MoreShopper", "Bottom/reborn" })
@@ -26,7 +27,7 @@ public class StreetViewTests
         float column = host.ScreenWidth * HudTemplate.SideColumn / 1080f;
         Assert.InRange(bubble.xMin, host.ScreenWidth - column, host.ScreenWidth);
         Assert.InRange(bubble.xMax, host.ScreenWidth - column, host.ScreenWidth);
-        return host;
+        return street;
     }
 
     static string Sign(int store) => $"{StreetLayout.AllBuildingPath}/Build{store - 1}/0/sale";
@@ -42,7 +43,8 @@ public class StreetViewTests
     [InlineData(true)]
     public void Every_for_sale_sign_is_on_the_screen_clear_of_the_hud_and_takes_a_press(bool wholeStreet)
     {
-        using var host = EmptyStreet();
+        using var street = EmptyStreet();
+        var host = street.Host!;
         if (wholeStreet)
         {
             for (int notch = 0; notch < 10; notch++)
@@ -77,7 +79,8 @@ public class StreetViewTests
     [Fact]
     public void A_modal_window_shades_the_hud_and_keeps_its_taps_until_it_closes()
     {
-        using var host = EmptyStreet();
+        using var street = EmptyStreet();
+        var host = street.Host!;
         const string Shade = HudHost.Hud + HudTemplate.ShadePath, Settings = HudHost.Hud + "Top/setting";
         Assert.False(host.Find(Shade)!.activeSelf);
 

@@ -8,7 +8,7 @@ namespace Game.Tests;
 public class UpgradeMarkerTests
 {
     /// <summary>The lots named open at level 5 (with money for every upgrade), the others for sale.</summary>
-    static GameHost Street(int[] open) => MorningStreet.Boot(user =>
+    static SavedPlayer Street(int[] open) => MorningStreet.Boot(user =>
     {
         for (int store = 1; store <= StreetLayout.StoreCount; store++) user.addFinishNum(store, open.Contains(store) ? 5 : 0);
         user.buildNum = open.Length;
@@ -48,7 +48,8 @@ public class UpgradeMarkerTests
     [MemberData(nameof(Streets))]
     public void The_sign_above_a_marked_store_takes_the_tap_and_the_marker_stays_off_it(int[] open, bool wholeStreet)
     {
-        using var host = Street(open);
+        using var street = Street(open);
+        var host = street.Host!;
         if (wholeStreet)
             for (int notch = 0; notch < 10; notch++) { host.Scroll(-1); host.RunFrames(1); }
 
@@ -84,7 +85,8 @@ public class UpgradeMarkerTests
     {
         for (int lot = 1; lot <= StreetLayout.StoreCount; lot++)
         {
-            using var host = Street(Enumerable.Range(1, StreetLayout.StoreCount).Where(s => s != lot).ToArray());
+            using var street = Street(Enumerable.Range(1, StreetLayout.StoreCount).Where(s => s != lot).ToArray());
+            var host = street.Host!;
             if (wholeStreet)
                 for (int notch = 0; notch < 10; notch++) { host.Scroll(-1); host.RunFrames(1); }
 

@@ -9,7 +9,7 @@ public class SettingPanelTests
     [Fact]
     public void The_switches_show_the_stored_states_and_flip_them_store_and_apply_them()
     {
-        using var s = new SettingsStreet(host => host.Prefs.SetInt(SoundManager.PP_SOUND_PLAY_STATE, 0));
+        using var s = new SettingsStreet(prefs => prefs.SetInt(SoundManager.PP_SOUND_PLAY_STATE, 0));
         s.Open();
         Assert.Equal((false, true, true, false), (s.Shown(SoundOn), s.Shown(SoundOff), s.Shown(MusicOn), s.Shown(MusicOff)));
         var music = s.Voices.Single(v => v.Clip == "Sound/1001");

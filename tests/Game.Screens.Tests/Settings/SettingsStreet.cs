@@ -14,31 +14,17 @@ sealed class SettingsStreet : IDisposable
     public static string Language(int button) => Window + "/Bg/Central/Language/set" + button;
     public const string List = Window + "/Bg/Central/Language/List";
 
+    readonly SavedPlayer player;
     public GameHost host { get; private set; }
-    readonly string dataDir = Directory.CreateTempSubdirectory("settings-").FullName;
-    static readonly DateTime Start = new(2024, 5, 1, 9, 0, 0);
 
-    public SettingsStreet(Action<GameHost>? prefs = null, string language = "EN")
+    public SettingsStreet(Action<PreferenceStore>? prefs = null, string language = "EN")
     {
-        host = GameHost.Headless(new HostOptions { Now = Start, Seed = 7, DataDir = dataDir });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, language);
-        prefs?.Invoke(host);
-        var user = OS_User.Mange;
-        user.init();
-        user.firstGame = 1;
-        user.noviceGuide = 6;
-        user.saveData();
-        GameBoot.Install(host);
-        host.RunFor(5f); // into play, the HUD up
+        player = SavedPlayer.InFolder().Seed(7).Speaking(language).Returning(Stage.NewLand);
+        if (prefs is not null) player.Prefs(prefs);
+        host = player.Boot(5f); // into play, the HUD up
     }
 
-    public void Restart()
-    {
-        host.Dispose();
-        host = GameHost.Headless(new HostOptions { Now = Start.AddMinutes(1), Seed = 8, DataDir = dataDir });
-        GameBoot.Install(host);
-        host.RunFor(5f);
-    }
+    public void Restart() => host = player.Restart(TimeSpan.FromMinutes(1), seed: 8, seconds: 5f);
 
     public SettingPanel Open()
     {
@@ -60,9 +46,5 @@ sealed class SettingsStreet : IDisposable
 
     public IReadOnlyList<RecordedVoice> Voices => ((RecordingAudioBackend)host.Audio.Backend).Played;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Dispose() => player.Dispose();
 }

@@ -77,29 +77,17 @@ public class DoublePressTests
     /// </summary>
     sealed class PayingStreet : IDisposable
     {
-        static readonly DateTime Morning = new(2024, 5, 1, 9, 0, 0);
+        readonly SavedPlayer player;
         public readonly GameHost host;
         readonly WatchingAdNetwork _network = new();
 
         public PayingStreet(int awaySeconds, Action<OS_User>? record)
         {
-            host = GameHost.Headless(new HostOptions { Now = Morning, Seed = 9 });
-            host.Prefs.SetString(Localization.PlayerPrefsKey, "EN");
-            host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, _network);
-            var user = OS_User.Mange;
-            user.init();
-            user.firstGame = 1;
-            user.noviceGuide = 7;
-            user.buildNum = 9;
-            for (int store = 1; store <= 9; store++) user.addFinishNum(store, 10);
-            user.taskId = 1;
-            user.playerDiamonds = 5000;
-            user.revisePlayerMoney(new BigInt(50_000_000, 12).SetToString());
-            user.sciEndTime = Morning.AddSeconds(4 - awaySeconds).Ticks;
-            record?.Invoke(user);
-            user.saveData();
-            GameBoot.Install(host);
-            host.RunFor(6f);
+            player = SavedPlayer.InMemory().Seed(9).Speaking("EN").Ads(_network)
+                .Returning().Bought(9).Open(9, level: 10).Task(1).Diamonds(5000).Money(new BigInt(50_000_000, 12))
+                .Away(TimeSpan.FromSeconds(awaySeconds - 4));
+            if (record is not null) player.Record(record);
+            host = player.Boot(6f);
         }
 
         /// <summary>Presses each step but the last and names the last.</summary>
@@ -156,7 +144,7 @@ public class DoublePressTests
                 $"videos asked {string.Join(",", _network.requests)} watched {u.playerAllLookAdNumber}"];
         }
 
-        public void Dispose() => host.Dispose();
+        public void Dispose() => player.Dispose();
     }
 
     /// <summary>Plays every video to the end.</summary>

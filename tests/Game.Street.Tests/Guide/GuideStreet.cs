@@ -14,27 +14,21 @@ sealed class GuideStreet : IDisposable
     /// <summary>The opening, the camera sweep and the pointer's delay are over.</summary>
     public const float FirstStepShown = 11.5f;
 
+    readonly SavedPlayer player;
     public readonly GameHost host;
-    public readonly string dataDir;
-    /// <summary>The folder this street made for itself, deleted with it; a folder handed in is the caller's.</summary>
-    readonly TempDataDir? own;
 
+    /// <param name="dataDir">A folder of the caller's, kept; none: one of the street's own, deleted with it.</param>
+    /// <param name="record">A record saved before the start; none: the game starts on what the folder holds.</param>
     public GuideStreet(string? dataDir = null, Action<OS_User>? record = null)
     {
-        if (dataDir is null) own = new TempDataDir("guide");
-        this.dataDir = dataDir ?? own!.Path;
-        host = Boot(this.dataDir);
-        if (record is not null)
-        {
-            OS_User.Mange.init();
-            record(OS_User.Mange);
-            OS_User.Mange.saveData();
-        }
-        GameBoot.Install(host);
+        player = SavedPlayer.InFolder(dataDir).Seed(7);
+        if (record is not null) player.Record(record);
+        host = player.Boot();
     }
 
+    /// <summary>A host over the saved folder with no game on it, to read what was saved.</summary>
     public static GameHost Boot(string dataDir) =>
-        GameHost.Headless(new HostOptions { Now = new DateTime(2024, 5, 1, 9, 0, 0), DataDir = dataDir, Seed = 7 });
+        GameHost.Headless(new HostOptions { Now = SavedPlayer.Morning, DataDir = dataDir, Seed = 7 });
 
     public NoviceGuide guide => host.Find(Window)!.GetComponent<NoviceGuide>()!;
     public bool Shown(string path) => host.Find(Window + "/" + path)!.activeInHierarchy;
@@ -45,9 +39,5 @@ sealed class GuideStreet : IDisposable
 
     public Vector2 ScreenOf(string path) => host.ScreenPointOf(host.Find(path)!)!.Value;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        own?.Dispose();
-    }
+    public void Dispose() => player.Dispose();
 }

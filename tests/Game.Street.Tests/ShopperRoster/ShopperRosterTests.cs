@@ -98,7 +98,7 @@ public class ShopperRosterTests
         using var s = new RosterStreet(new ScriptedAdNetwork().Then(Complete));
         ShopperMove.Manage.taskType = TaskType.lockVideo;
         var store = s.host.Find("GameScene")!.GetComponentInChildren<BuildOutPutItem>(true)!;
-        Assert.Equal(0, store.getLine("100,25"));
+        Assert.Equal(0, store.getLine(WeightedCell.Read("100,25")));
         s.OpenRoster();
 
         s.TapVideo(25);
@@ -109,7 +109,7 @@ public class ShopperRosterTests
         Assert.Equal(1, ShopperMove.Manage.lockVedioNum);
         Assert.True(s.Row(25).transform.Find("lock/bg")!.activeSelf);
         Assert.False(s.Row(25).transform.Find("lock/lookAd")!.activeSelf);
-        Assert.Equal(25, store.getLine("100,25"));
+        Assert.Equal(25, store.getLine(WeightedCell.Read("100,25")));
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class ShopperRosterTests
     {
         using var s = new RosterStreet();
         var store = s.host.Find("GameScene")!.GetComponentInChildren<BuildOutPutItem>(true)!;
-        const string model = "30,1;30,11;10,2;10,12";
+        var model = WeightedCell.Read("30,1;30,11;10,2;10,12");
         Assert.Contains(store.getLine(model), new[] { 1, 11, 2, 12 });
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -154,5 +154,20 @@ public class ShopperRosterTests
         Assert.False(OS_User.Mange.UserunlockShopper.ContainsKey(21));
         Assert.True(s.Row(21).transform.Find("lock/lookAd")!.activeSelf);
         Assert.False(s.Row(21).isplayAd);
+    }
+
+    [Fact]
+    public void A_kind_whose_ability_does_not_read_shows_in_the_roster_with_no_favourite_store()
+    {
+        using var host = SavedPlayer.InMemory().At(SavedPlayer.Morning).Speaking("EN").Returning().Bought(5).Open(5)
+            .OnStart(h => h.Assets.SetText("Data/customer", h.Assets.LoadText("Data/customer")!.Replace("\"ability\":\"1,20\"", "\"ability\":\"many\"")))
+            .Boot(5f);
+
+        Assert.True(host.Click(RosterButton));
+        host.RunFor(0.6f);
+
+        var row = host.Find(Rows)!.children.Select(r => r.GetComponent<ShopperItem>()!).Single(r => r.shopperId == 1);
+        Assert.Equal((0, NumberStyle.Percent(0)), (row.useBuildId, row.addText.text));
+        Assert.Empty(host.Lines(LogLevel.Error));
     }
 }

@@ -7,9 +7,9 @@ namespace Game.Tests;
 public class SaleSignViewTests
 {
     /// <summary>Every store open at <paramref name="look"/> except the lots for sale, with money for each; the city hall at its top model.</summary>
-    static GameHost Street(int[] forSale, int look)
+    static SavedPlayer Street(int[] forSale, int look)
     {
-        var host = MorningStreet.Boot(user =>
+        var street = MorningStreet.Boot(user =>
         {
             for (int store = 1; store <= StreetLayout.StoreCount; store++)
             {
@@ -21,9 +21,10 @@ public class SaleSignViewTests
             user.CityHallModelIndex = CityHallModel.ModelCount - 1;
             user.revisePlayerMoney(new BigInt(1, 30).SetToString());
         });
+        var host = street.Host!;
         // The first sales have moved the money: the city hall's mark is lit.
         Assert.True(host.Find($"{StreetLayout.AllBuildingPath}/CityHall/0/GanTan")!.activeInHierarchy);
-        return host;
+        return street;
     }
 
     // Lots three apart: each lot for sale has the lots beside, above and below it open.
@@ -39,7 +40,8 @@ public class SaleSignViewTests
     [MemberData(nameof(Streets))]
     public void Every_point_of_a_for_sale_sign_is_the_first_thing_its_ray_from_the_camera_meets(int[] forSale, int look)
     {
-        using var host = Street(forSale, look);
+        using var street = Street(forSale, look);
+        var host = street.Host!;
         var hidden = Hidden(host, forSale);
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
@@ -47,7 +49,8 @@ public class SaleSignViewTests
     [Fact]
     public void The_sign_of_lot_ten_stays_whole_while_store_eight_in_front_of_it_is_renovated_model_by_model()
     {
-        using var host = Street([9, 10], 0);
+        using var street = Street([9, 10], 0);
+        var host = street.Host!;
         var pointer = host.Find($"{StreetLayout.AllBuildingPath}/Build9/0/sale/salePos")!;
         var lowest = pointer.position;
         for (int look = 1; look < StoreModels.ModelCount; look++)

@@ -8,8 +8,8 @@ sealed class VehicleStreet : IDisposable
 {
     const string Cars = StreetLayout.AllBuildingPath + "/CarMoveRoot/";
 
-    static readonly DateTime Morning = new(2024, 5, 1, 9, 0, 0);
-    public readonly GameHost host = GameHost.Headless(new HostOptions { Now = Morning, Seed = 3 });
+    readonly SavedPlayer player = SavedPlayer.InMemory().Seed(3).Returning().Away(TimeSpan.Zero).Open(1); // just left: no offline earnings to collect
+    public readonly GameHost host;
     public readonly List<string> raised = new();
     /// <summary>Shoppers placed on the street by the bus (every placement but the spawners' own).</summary>
     public int busShoppers => placed - sent;
@@ -17,17 +17,7 @@ sealed class VehicleStreet : IDisposable
 
     public VehicleStreet()
     {
-        var user = OS_User.Mange;
-        user.init();
-        user.firstGame = 1;
-        user.noviceGuide = 7;
-        user.sciEndTime = Morning.Ticks; // just left: no offline earnings to collect
-        user.addFinishNum(1, 1);
-        user.saveData();
-        GameBoot.Install(host);
-        bool moveOver = false;
-        GameEvents.OnCameraMoveOver += _ => moveOver = true;
-        Assert.True(host.RunUntil(() => moveOver, 10f));
+        host = player.BootUntilHandedOver(10f);
 
         GameEvents.OnFiftyCustomer += () => raised.Add($"fifty at {Now:0.00}");
         GameEvents.OnBusGo += go => raised.Add($"bus {go} at {Now:0.00}");
@@ -51,7 +41,7 @@ sealed class VehicleStreet : IDisposable
     /// <summary>Plays on to <paramref name="seconds"/> after the opening camera move.</summary>
     public void RunTo(double seconds) => host.RunFor((float)(seconds - Now));
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => player.Dispose();
 }
 
 public class VehicleTests

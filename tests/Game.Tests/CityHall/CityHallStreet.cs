@@ -14,27 +14,19 @@ sealed class CityHallStreet : IDisposable
     public const string Close = Window + "/Central/Top/Bt_close";
     public static readonly BigInt Fortune = new("1#60");
 
+    readonly SavedPlayer player;
     public readonly GameHost host;
-    public readonly string dataDir;
-    /// <summary>The folder this street made for itself, deleted with it; a folder handed in is the caller's.</summary>
-    readonly TempDataDir? own;
     public readonly List<int> tips = new();
     public readonly List<(int id, bool on)> closeUps = new();
 
     static OS_User User => OS_User.Mange;
 
+    /// <param name="dataDir">A folder of the caller's, kept; none: one of the street's own, deleted with it.</param>
     public CityHallStreet(Action<OS_User>? record = null, string? dataDir = null)
     {
-        if (dataDir is null) own = new TempDataDir("cityhall");
-        this.dataDir = dataDir ?? own!.Path;
-        host = GameHost.Headless(new HostOptions { Now = new DateTime(2024, 5, 1, 9, 0, 0), DataDir = this.dataDir, Seed = 7 });
-        User.init();
-        User.noviceGuide = 7;
-        record?.Invoke(User);
-        User.saveData();
-        int starts = User.firstGame;
-        GameBoot.Install(host);
-        Assert.True(host.RunUntil(() => User.firstGame > starts && Player.Manage.isCanClickBtn, 15), "the start-up handed over the street");
+        player = SavedPlayer.InFolder(dataDir).Seed(7).Tutorial(Stage.Over);
+        if (record is not null) player.Record(record);
+        host = player.BootUntilHandedOver();
         GameEvents.OnTips += tips.Add;
         GameEvents.OnCloseUpShow += (id, on) => closeUps.Add((id, on));
     }
@@ -77,9 +69,5 @@ sealed class CityHallStreet : IDisposable
         host.RunFrames(1);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        own?.Dispose();
-    }
+    public void Dispose() => player.Dispose();
 }

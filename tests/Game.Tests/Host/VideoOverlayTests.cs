@@ -10,15 +10,13 @@ public class VideoOverlayTests
 
     sealed class Street : IDisposable
     {
-        readonly TempDataDir folder = new("video");
+        readonly SavedPlayer player = SavedPlayer.InFolder(); // a new player: nothing saved yet
         public readonly GameHost host;
         public readonly List<(int index, bool watched)> answers = new();
 
         public Street()
         {
-            host = GameHost.Headless(new HostOptions { DataDir = folder.Path });
-            GameBoot.Install(host);
-            host.RunFor(12); // the opening and the camera sweep are over
+            host = player.Boot(12); // the opening and the camera sweep are over
             GameEvents.onLookAdBack += (i, ok) => answers.Add((i, ok));
         }
 
@@ -28,11 +26,7 @@ public class VideoOverlayTests
         public bool Reaches(string path) =>
             EventSystem.current!.RaycastTop(host.ScreenPointOf(host.Find(path)!)!.Value) is { } top && top.IsChildOf(host.Find(path)!);
 
-        public void Dispose()
-        {
-            host.Dispose();
-            folder.Dispose();
-        }
+        public void Dispose() => player.Dispose();
     }
 
     [Fact]

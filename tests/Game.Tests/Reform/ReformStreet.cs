@@ -14,24 +14,15 @@ sealed class ReformStreet : IDisposable
     public const string Confirm = Window + "/Upgrade/Floor/goonBtn";
     public const string OpenStores = "1=1+2=1+3=1+4=1+5=1+6=0+7=0+8=0+9=0+10=0";
 
-    readonly TempDataDir folder = new("reform");
+    readonly SavedPlayer player;
     public readonly GameHost host;
     public readonly List<int> tips = new(), raised = new(), diamonds = new();
 
-    static OS_User User => OS_User.Mange;
-
     public ReformStreet(int noviceGuide = 7, Action<OS_User>? record = null)
     {
-        host = GameHost.Headless(new HostOptions { Now = new DateTime(2024, 5, 1, 9, 0, 0), DataDir = folder.Path, Seed = 7 });
-        User.init();
-        User.noviceGuide = noviceGuide;
-        User.finishDic = OpenStores;
-        User.buildNum = 5;
-        record?.Invoke(User);
-        User.saveData();
-        int starts = User.firstGame;
-        GameBoot.Install(host);
-        Assert.True(host.RunUntil(() => User.firstGame > starts && Player.Manage.isCanClickBtn, 15), "the start-up handed over the street");
+        player = SavedPlayer.InFolder().Seed(7).Tutorial((Stage)noviceGuide).Record(u => u.finishDic = OpenStores).Bought(5);
+        if (record is not null) player.Record(record);
+        host = player.BootUntilHandedOver();
         GameEvents.OnTips += tips.Add;
         GameEvents.OnStorefrontUp += raised.Add;
         GameEvents.OnPlayerDiamonds += diamonds.Add;
@@ -76,9 +67,5 @@ sealed class ReformStreet : IDisposable
         return int.Parse(entry[1]);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => player.Dispose();
 }

@@ -9,7 +9,6 @@ public sealed class AdPanel : GameWindow
 {
     public const int BusOffer = 1;
     const float FullScreenScale = 0.8f;
-    const int VideoFailedTip = 8;
 
     public SceneObject Bg = null!, central = null!, btnTs = null!;
     /// <summary>The offer shown: 1 the bus, anything else the carnival.</summary>
@@ -75,19 +74,13 @@ public sealed class AdPanel : GameWindow
 
     public void onLookAdBack(int adId, bool resulit)
     {
-        if (adId == adIndexOne) onLookAdBackOne(resulit);
-        else if (adId == adIndexTwo) onLookAdGoBackTwo(resulit);
+        VideoAnswer.For(adIndexOne, adId, resulit, bus, lost: () => isplayAd = false);
+        VideoAnswer.For(adIndexTwo, adId, resulit, carnival, lost: () => isplayAd = false);
     }
 
     /// <summary>The bus: it drives in with its shoppers and the street celebrates.</summary>
-    void onLookAdBackOne(bool resulit)
+    void bus()
     {
-        if (!resulit)
-        {
-            GameEvents.OnTips?.Invoke(VideoFailedTip);
-            isplayAd = false;
-            return;
-        }
         GameEvents.OnBusGo?.Invoke(true);
         GameEvents.OnCelebrate?.Invoke(true);
         Player.Manage.playEffect?.Invoke((int)SoundClip.Button);
@@ -97,14 +90,9 @@ public sealed class AdPanel : GameWindow
     }
 
     /// <summary>The carnival: sales pay double until the HUD's count-down ends it.</summary>
-    void onLookAdGoBackTwo(bool resulit)
+    void carnival()
     {
         isplayAd = false;
-        if (!resulit)
-        {
-            GameEvents.OnTips?.Invoke(VideoFailedTip);
-            return;
-        }
         ShopperMove.Manage.shopperISDouble = true;
         GameEvents.OnDoubleBuild?.Invoke(true);
         Player.Manage.playEffect?.Invoke((int)SoundClip.Button);

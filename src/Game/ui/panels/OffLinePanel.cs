@@ -17,7 +17,6 @@ public sealed class OffLinePanel : GameWindow
     const int BonusPercent = 108;
     const float ShopperFactorMin = 1f, ShopperFactorMax = 3f;
     const float FullScreenScale = 0.8f;
-    const int VideoFailedTip = 8;
     const int MoneyFly = 1;
     const int AllGameButtons = 5;
 
@@ -105,17 +104,7 @@ public sealed class OffLinePanel : GameWindow
 
     public void callBtnBack_getTwoBtn() => playGuardedVideo(adIndex);
 
-    public void onLookAdBack(int adId, bool resulit)
-    {
-        if (adId != adIndex) return;
-        if (resulit)
-        {
-            gotoSuccess();
-            return;
-        }
-        GameEvents.OnTips?.Invoke(VideoFailedTip);
-        callBtnBack_close_Btn();
-    }
+    public void onLookAdBack(int adId, bool resulit) => VideoAnswer.For(adIndex, adId, resulit, gotoSuccess, lost: callBtnBack_close_Btn);
 
     public void gotoSuccess()
     {

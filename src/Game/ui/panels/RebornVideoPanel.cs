@@ -7,7 +7,6 @@ namespace Game;
 public sealed class RebornVideoPanel : GameWindow
 {
     const float FullScreenScale = 0.8f;
-    const int VideoFailedTip = 8;
 
     /// <summary>The land to move to.</summary>
     public int rebornIndex;
@@ -51,18 +50,11 @@ public sealed class RebornVideoPanel : GameWindow
     public void callBtnBack_getTwoBtn() => playGuardedVideo(adIndex);
 
     /// <summary>A watched video moves and keeps the street; a lost one shows tip 8 and closes.</summary>
-    public void onLookAdBack(int adId, bool resulit)
+    public void onLookAdBack(int adId, bool resulit) => VideoAnswer.For(adIndex, adId, resulit, gotoSuccess, lost: () =>
     {
-        if (adId != adIndex) return;
-        if (resulit)
-        {
-            gotoSuccess();
-            return;
-        }
         isplayAd = false;
-        GameEvents.OnTips?.Invoke(VideoFailedTip);
         popOut(gameObject, modal: false);
-    }
+    });
 
     public void gotoSuccess()
     {

@@ -11,7 +11,6 @@ namespace Game;
 public sealed class SciAndTechPanel : GameWindow
 {
     public const string IconPrefix = "Sci/";
-    const int VideoFailedTip = 8;
 
     public Button bt_close = null!;
     public SceneObject explainGo = null!, defaultGo = null!;
@@ -104,16 +103,11 @@ public sealed class SciAndTechPanel : GameWindow
 
     public void btnCallBack_lockBtn() => playGuardedVideo(adIndex);
 
-    public void onLookAdBack(int adId, bool result)
+    // Only a lost video frees the button early; a watched one keeps it locked for its time.
+    public void onLookAdBack(int adId, bool result) => VideoAnswer.For(adIndex, adId, result, cutTime, lost: () => isplayAd = false);
+
+    void cutTime()
     {
-        if (adId != adIndex) return;
-        if (!result)
-        {
-            // Only a lost video frees the button early; a watched one keeps it locked for its time.
-            isplayAd = false;
-            GameEvents.OnTips?.Invoke(VideoFailedTip);
-            return;
-        }
         if (Player.Manage.haveGuide || countDown.isXiaochuYanfa) return;
         countDown.SubtractTime();
     }

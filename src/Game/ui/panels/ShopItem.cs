@@ -11,7 +11,7 @@ public sealed class ShopItem : UiPiece
     const int DiamondPriced = 2, VideoPriceIcon = 3, QualityRow = 2, FirstVideoRow = 6, LastVideoRow = 9, QualityGood = 2;
     /// <summary>How far the price drops on a money good's button to make room for the money above it.</summary>
     const float PriceDrop = 24;
-    const int DiamondFlyKind = 2, VideoFailedTip = 8;
+    const int DiamondFlyKind = 2;
 
     public int shopId, shopCtrlId;
     public int useType;
@@ -177,17 +177,8 @@ public sealed class ShopItem : UiPiece
         _video.play(this, shopId + AdIndex.ShopRowOffset);
     }
 
-    public void onLookAdBack(int adId, bool resulit)
-    {
-        if (adId != shopId + AdIndex.ShopRowOffset) return;
-        if (resulit)
-        {
-            AdSucces();
-            return;
-        }
-        isplayAd = false;
-        GameEvents.OnTips?.Invoke(VideoFailedTip);
-    }
+    public void onLookAdBack(int adId, bool resulit) =>
+        VideoAnswer.For(shopId + AdIndex.ShopRowOffset, adId, resulit, AdSucces, lost: () => isplayAd = false);
 
     public void AdSucces()
     {

@@ -9,7 +9,6 @@ namespace Game;
 /// </summary>
 public sealed class ShopperItem : Component
 {
-    const int VideoFailedTip = 8;
     /// <summary>The row that points the tutorial's finger.</summary>
     const int GuideRow = 6;
     const int GuideTipsStep = 3;
@@ -84,9 +83,8 @@ public sealed class ShopperItem : Component
         newIcon.SetActive(false);
         tips.SetActive(false);
         var kind = row;
-        var ability = kind.ability.Split(',');
-        useBuildId = int.Parse(ability[0], CultureInfo.InvariantCulture);
-        setMust(useBuildId, int.Parse(ability[1], CultureInfo.InvariantCulture));
+        useBuildId = kind.Favourite.Store;
+        setMust(useBuildId, kind.Favourite.Percent);
         // Every card shown, one reborn away too, pictures the kind's own favourite store.
         showName();
 
@@ -137,14 +135,7 @@ public sealed class ShopperItem : Component
 
     public void onLookAdBack(int adId, bool resulit)
     {
-        if (adId != adIndex || shopperId != Player.Manage.curLookAdshopperId) return;
-        if (resulit)
-        {
-            AdSucces();
-            return;
-        }
-        GameEvents.OnTips?.Invoke(VideoFailedTip);
-        isplayAd = false;
+        if (shopperId == Player.Manage.curLookAdshopperId) VideoAnswer.For(adIndex, adId, resulit, AdSucces, lost: () => isplayAd = false);
     }
 
     public void AdSucces()

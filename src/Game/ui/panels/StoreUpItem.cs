@@ -125,21 +125,9 @@ public sealed class StoreUpItem : BuyRow
         GameEvents.OnBuildingUpgrade?.Invoke(curID);
         Replay(upEff);
         GameEvents.OnCountAllOutput?.Invoke();
-        countTasks();
+        TaskProgress.LevelRaised(curID);
 
         if (Tutorial.IsAt(Stage.Opening, 4) && curID == 1) Player.Manage.openNoviceGuide?.Invoke();
-    }
-
-    void countTasks()
-    {
-        var shoppers = ShopperMove.Manage;
-        if (shoppers.taskType == TaskType.aBuildUpLvl)
-            GameEvents.OnUpDataTask?.Invoke(TaskType.aBuildUpLvl, curID.ToString(CultureInfo.InvariantCulture));
-        else if (shoppers.taskType == TaskType.allBuildUpLvl)
-        {
-            shoppers.allBuildUp++;
-            GameEvents.OnUpDataTask?.Invoke(TaskType.allBuildUpLvl, "");
-        }
     }
 
     public void OnBeReborn()
@@ -156,8 +144,7 @@ public sealed class StoreUpItem : BuyRow
     {
         var goods = DataManage.Manage.getData<GoodsIconData>(id);
         if (goods is null) return;
-        var thresholds = goods.Lv.Split(',').Select(Player.ParseOrZero).ToArray();
-        var pictures = goods.Icon.Split(',');
+        var (thresholds, pictures) = (goods.Thresholds, goods.Pictures);
         int next = Array.FindIndex(thresholds, t => curlevel < t);
         bool last = next < 0;
         int reached = Math.Max((last ? thresholds.Length : next) - 1, 0);

@@ -8,7 +8,6 @@ namespace Game;
 /// </summary>
 public sealed class TaskPanel : GameWindow
 {
-    const int VideoFailedTip = 8;
     const int MoneyAndDiamondsFly = 3;
     const int VideoTimes = 3;
     /// <summary>The main screen, whose task bar owns the running task.</summary>
@@ -149,24 +148,16 @@ public sealed class TaskPanel : GameWindow
 
     public void onLookAdBack(int adId, bool resulit)
     {
-        if (adId != adIndex && adId != AdIndex.TaskSwap) return;
-        if (!resulit) GameEvents.OnTips?.Invoke(VideoFailedTip);
-        else if (adId == adIndex) GetReward(VideoTimes);
-        else host.Find(HudPath)?.GetComponent<HallMainManager>()?.uiTaskPart.swapTask();
+        VideoAnswer.For(adIndex, adId, resulit, () => GetReward(VideoTimes));
+        VideoAnswer.For(AdIndex.TaskSwap, adId, resulit, () => host.Find(HudPath)?.GetComponent<HallMainManager>()?.uiTaskPart.swapTask());
     }
 
     /// <summary>Pays the reward <paramref name="times"/> over, moves the task position on and has the bar start the next task.</summary>
     public void GetReward(int times)
     {
         isplayAd = false;
-        User.taskId += 1;
-        var shoppers = ShopperMove.Manage;
-        if (shoppers.taskType is TaskType.aBuildIncome or TaskType.aBuildUpLvl)
-            GameEvents.OnAppointEff?.Invoke(shoppers.aBuildIncomeIndex, false);
-        Player.Manage.setPlayerMoney(showIncome * times, true);
+        TaskDraw.Collect(new TaskReward(rewardStr, showIncome), times);
         Player.Manage.playEffect?.Invoke((int)SoundClip.Button);
-        User.playerDiamonds += times * rewardStr;
-        GameEvents.OnPlayerDiamonds?.Invoke(User.playerDiamonds);
         GameEvents.OnAssetsFly?.Invoke(therrDim.transform.position, null, MoneyAndDiamondsFly);
         GameEvents.OnTaskShow?.Invoke();
         // Closed past the tutorial's guard: a reward collected during a tutorial step must not leave the window up.

@@ -10,7 +10,6 @@ namespace Game;
 public sealed class VIPShopper : GameWindow
 {
     const float FullScreenScale = 0.8f;
-    const int VideoFailedTip = 8;
     /// <summary>A draw of 1..100 below this gives the diamond offer.</summary>
     const int DiamondChanceBelow = 26;
     public const int DiamondsMin = 7, DiamondsMax = 11;
@@ -82,16 +81,7 @@ public sealed class VIPShopper : GameWindow
 
     public void callBtnBack_getTwoBtn() => playGuardedVideo(adIndex);
 
-    public void onLookAdBack(int adId, bool resulit)
-    {
-        if (adId != adIndex) return;
-        if (resulit) AdSucces();
-        else
-        {
-            GameEvents.OnTips?.Invoke(VideoFailedTip);
-            callBtnBack_close_Btn();
-        }
-    }
+    public void onLookAdBack(int adId, bool resulit) => VideoAnswer.For(adIndex, adId, resulit, AdSucces, lost: callBtnBack_close_Btn);
 
     public void AdSucces()
     {

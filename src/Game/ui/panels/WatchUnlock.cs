@@ -9,7 +9,6 @@ namespace Game;
 public sealed class WatchUnlock : GameWindow
 {
     const float FullScreenScale = 0.8f;
-    const int VideoFailedTip = 8;
 
     public SceneObject Bg = null!, btnTs = null!, central = null!;
     public Image shopperIcon = null!;
@@ -51,23 +50,13 @@ public sealed class WatchUnlock : GameWindow
     {
         shopperIcon.sprite = GameSprites.Shopper(shopperID);
         var kind = DataManage.Manage.getData<customerData>(id);
-        string store = kind?.ability.Split(',')[0] ?? "0";
-        shopperUseSay.setKey("Popup_customer_0" + int.Parse(store, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture), null);
+        int store = kind?.Favourite.Store ?? 0;
+        shopperUseSay.setKey("Popup_customer_0" + store.ToString(CultureInfo.InvariantCulture), null);
     }
 
     public void btnCallBack_seeAdBtn() => playGuardedVideo(adIndex);
 
-    public void onLookAdBack(int adId, bool resulit)
-    {
-        if (adId != adIndex) return;
-        if (resulit)
-        {
-            AdSucces();
-            return;
-        }
-        isplayAd = false;
-        GameEvents.OnTips?.Invoke(VideoFailedTip);
-    }
+    public void onLookAdBack(int adId, bool resulit) => VideoAnswer.For(adIndex, adId, resulit, AdSucces, lost: () => isplayAd = false);
 
     public void AdSucces()
     {
