@@ -14,8 +14,8 @@ static class MilestoneTable
     public const int Store = 1, Street = 2;
 
     /// <summary>
-    /// A store doubles its sale every 25 levels. A level costs 7 % more than the one before, so 25
-    /// levels cost about five times more while the sale grows a little over twice: with the
+    /// A store doubles its sale every 25 levels. A level costs 6 % more than the one before, so 25
+    /// levels cost about four times more while the sale grows a little over twice: with the
     /// milestones as close as this, the next milestone pays back in a time that grows only about as
     /// fast as the income does, and a street keeps something worth buying all through a land
     /// instead of levelling off a few hundred levels in.
