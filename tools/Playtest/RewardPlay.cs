@@ -300,9 +300,10 @@ sealed class RewardPlay(Timeline timeline)
     {
         int land = User.RebornCount;
         if (!Click(LandButton, PopSeconds)) return false;
-        // Cards are named by their place on the strip, which starts later once the player is far along.
-        int firstLand = host.Find(Lands)?.GetComponent<BeRebornPanel>()?.firstLand ?? 1;
-        string card = $"{Lands}/Bg/Central/Bgs/Land{land + 2 - firstLand}/buyButton";
+        // The strip's cards keep their names as it slides on with the player's land: find the one showing the next land.
+        string card = host.Find(Lands + "/Bg/Central/Bgs")?.children.FirstOrDefault(c => c.GetComponent<BeRebornItem>()?.rebornId == land + 1) is { } next
+            ? $"{Lands}/Bg/Central/Bgs/{next.name}/buyButton"
+            : "";
         for (int page = 0; page < LandPages && !Centred(card); page++) Click(LandRight, PopSeconds);
         if (Click(card, PopSeconds)) Click(LandMove, PopSeconds);
         host.RunFor(3f); // the curtain falls and the street is rebuilt behind it

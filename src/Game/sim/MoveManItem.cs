@@ -136,7 +136,7 @@ public sealed class MoveManItem : Component
         var build = storeOf(store);
         if (build.outShoping >= 1)
         {
-            if (build.outShoping <= 3)
+            if (build.outShoping < BuildOutPutItem.QueueLength)
             {
                 build.outShoping++;
                 GameEvents.OnHaveLineUp?.Invoke(store, transform);
