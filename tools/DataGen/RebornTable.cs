@@ -12,7 +12,7 @@ static class RebornTable
     public static int Ratio(int land) => TwoDigits(HallTables.Pow(2.6, land - 1));
 
     /// <summary>
-    /// Money needed to move to a land: 145 × 10^19 for land 2, then 150 times the land before for
+    /// Money needed to move to a land: 160 × 10^19 for land 2, then 150 times the land before for
     /// land 3 and 9 times from land 4 on. A store's milestones every 25 levels keep its income
     /// growing all through a land, so a land lasts as long as its income takes to grow to the
     /// price: the ratio's ×2.6 and the research and renovations carried over rebuild the street in
@@ -24,7 +24,7 @@ static class RebornTable
     public static BigInteger Cost(int land)
     {
         if (land == 1) return 0;
-        BigInteger cost = 145 * BigInteger.Pow(10, 19);
+        BigInteger cost = 160 * BigInteger.Pow(10, 19);
         for (int next = 3; next <= land; next++) cost = cost * CostStepTenths(next) / 10;
         return cost;
     }
