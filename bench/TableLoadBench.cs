@@ -39,8 +39,8 @@ public class TableLoadBench
         Write("HallRefresh", 100, i => new HallRefreshData { Lv = i, cost = $"{20000 * i}#0", Refresh = "300+500", display = "4" });
         Write("customer", 20, i => new customerData { model = i + "", ability = (i % 4) + "", unlock = i, video = i % 2, icon = i + "", index = i });
         Write("bus", 100, i => new busData { firstShop = 1 + i % 10, roadPath = route(i) });
-        Write("BeginTask", 30, i => new BeginTaskData { type = 1 + i % 7, CNDescribe = "任务" + i, EDescribe = "Task " + i, UNDescribe = "任務" + i, aim = i + "", award = "diamond,1;money,100#0" });
-        Write("DailyTask", 60, i => new DailyTaskData { type = 1 + i % 7, CNDescribe = "任务" + i, EDescribe = "Task " + i, UNDescribe = "任務" + i, aim = i + "", Diamonds = "5", income = "2" });
+        Write("BeginTask", 30, i => new BeginTaskData { type = 1 + i % 7, CNDescribe = "任务" + i, EDescribe = "Task " + i, UNDescribe = "任務" + i, aim = BeginAim(1 + i % 7, i), award = "diamond,1;money,100#0" });
+        Write("DailyTask", 60, i => new DailyTaskData { type = 1 + i % 7, CNDescribe = "任务" + i, EDescribe = "Task " + i, UNDescribe = "任務" + i, aim = DailyAim(1 + i % 7), Diamonds = "5", income = "135,270" });
         Write("AccelerateCost", 300, i => new AccelerateCostData { Lv = i, effect = i, AccelerateCost = $"{1000 * i}#0" });
         Write("Milestone", 40, i => new MilestoneData { kind = 1 + i % 2, level = 25 * i, reward = 150 });
         Write("tmpl_language", 450, i => new LanguageData
@@ -80,6 +80,11 @@ public class TableLoadBench
 
     static string levelLine(int lv, int scale) =>
         string.Join(";", Enumerable.Range(1, 10).Select(s => $"{s}:{10_000_000 + s * 1_234_567 % 89_999_999}#{lv * scale / 100}"));
+
+    // Aims in the shape of each task kind: a store and an amount or a count, a range, or a count.
+    static string BeginAim(int type, int i) => type switch { 4 => "1:100#0", 6 => "1:10", _ => i + "" };
+
+    static string DailyAim(int type) => type switch { 4 or 6 => "1:10,20", 1 or 7 => "1", _ => "10,20" };
 
     static string route(int i) => string.Join("&", Enumerable.Range(0, 6).Select(p => $"1:{p}:{i},0,{p};{i + 1},0,{p + 1}"));
 }

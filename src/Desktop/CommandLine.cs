@@ -58,7 +58,8 @@ public static class CommandLine
                                   print median and p99 at exit
           --measure-from N        the exit summary counts frames from N on (default 1)
           --ab SWITCH             turn a renderer switch off (A) and on (B) in alternate blocks:
-                                  cull backs pictures straight tiny plain fronts overlap baked opaque
+                                  cull backs pictures straight tiny plain fronts whole baked opaque floor,
+                                  or several joined by + (baked+opaque)
           --ab-block N            frames per A/B block (default 60)
           --help                  show this text
         """;
@@ -116,8 +117,8 @@ public static class CommandLine
                     o = o with { MeasureFrom = from };
                     break;
                 case "--ab":
-                    if (Next() is not { } name || !Rendering.RenderSwitches.Names.Contains(name))
-                        return Fail("--ab needs one of " + string.Join(' ', Rendering.RenderSwitches.Names));
+                    if (Next() is not { } name || !name.Split('+').All(Rendering.RenderSwitches.Names.Contains))
+                        return Fail("--ab needs one of " + string.Join(' ', Rendering.RenderSwitches.Names) + ", or several joined by +");
                     o = o with { Ab = name };
                     break;
                 case "--ab-block":

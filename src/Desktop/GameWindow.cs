@@ -20,6 +20,7 @@ static class GameWindow
 
     public static int Run(LaunchOptions options, FrameScript? script, StartTimes startTimes)
     {
+        SoftwareGl.LimitWorkers();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: minimised, the street goes on (undrawn) instead of the loop stopping in the window library.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
@@ -214,11 +215,11 @@ static class GameWindow
         }
     }
 
-    /// <summary>Side A (the switch off) or B (on) for this frame: blocks of <paramref name="block"/> frames, A first.</summary>
-    static char AbSide(RenderSwitches switches, string name, int frame, int block)
+    /// <summary>Side A (the switches of <paramref name="names"/>, joined by +, off) or B (on) for this frame: blocks of <paramref name="block"/> frames, A first.</summary>
+    static char AbSide(RenderSwitches switches, string names, int frame, int block)
     {
         bool b = (frame - 1) / block % 2 == 1;
-        switches.Set(name, b);
+        foreach (var name in names.Split('+')) switches.Set(name, b);
         return b ? 'B' : 'A';
     }
 

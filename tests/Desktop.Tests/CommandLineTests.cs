@@ -18,6 +18,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse(["--size", "720x1280", "--frame-stats", "f.csv", "--measure-from", "1500", "--ab", "cull", "--ab-block", "90"]);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions { Size = (720, 1280), FrameStats = "f.csv", MeasureFrom = 1500, Ab = "cull", AbBlock = 90 }, o);
+        Assert.Equal("baked+opaque", CommandLine.Parse(["--ab", "baked+opaque"]).Options!.Ab);
     }
 
     [Fact]
@@ -55,6 +56,8 @@ public class CommandLineTests
     [InlineData("--frame-stats")]
     [InlineData("--measure-from", "0")]
     [InlineData("--ab", "everything")]
+    [InlineData("--ab", "baked+everything")]
+    [InlineData("--ab", "baked+")]
     [InlineData("--ab-block", "0")]
     public void A_wrong_line_is_an_error_not_a_launch(params string[] args)
     {

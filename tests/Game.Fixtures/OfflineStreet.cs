@@ -29,8 +29,8 @@ sealed class OfflineStreet : IDisposable
         string? dataDir = null, DateTime? now = null, float frameTime = 1f / 60f)
     {
         this.network = network ?? new ScriptedAdNetwork();
-        player = (dataDir is null ? SavedPlayer.InMemory() : SavedPlayer.InFolder(dataDir)).At(now ?? Morning).Seed(3).Options(o => o with { FrameTime = frameTime })
-            .Speaking("EN").Ads(this.network)
+        player = (dataDir is null ? SavedPlayer.InMemory() : SavedPlayer.InFolder(dataDir)).At(now ?? Morning).Seed(3)
+            .Options(o => o with { FrameTime = frameTime }).Speaking("EN").Ads(this.network)
             .Record(user =>
             {
                 if (user.firstGame != 0) return;

@@ -31,15 +31,16 @@ sealed class SavedPlayer : IDisposable
     /// <remarks>Such a player, like one in the caller's folder, holds nothing but its host: disposing the host is enough.</remarks>
     public static SavedPlayer InMemory() => new(null, null);
 
-    /// <summary>Saved in a folder of its own, deleted on dispose.</summary>
-    public static SavedPlayer InFolder()
+    /// <summary>
+    /// Saved in the caller's <paramref name="dataDir"/>, which is kept (a game already there goes on
+    /// from it); none: in a folder of its own, deleted on dispose.
+    /// </summary>
+    public static SavedPlayer InFolder(string? dataDir = null)
     {
+        if (dataDir is not null) return new(dataDir, null);
         var folder = new TempDataDir("player-");
         return new(folder.Path, folder);
     }
-
-    /// <summary>Saved in the caller's <paramref name="dataDir"/>, which is kept; a game already there goes on from it.</summary>
-    public static SavedPlayer InFolder(string dataDir) => new(dataDir, null);
 
     // ---- the record ----
 
@@ -125,7 +126,7 @@ sealed class SavedPlayer : IDisposable
     /// <summary>Starts the game on the saved record and plays <paramref name="seconds"/> (none: not a frame yet).</summary>
     public GameHost Boot(float seconds = 0)
     {
-        Start(options, save: true).RunFor(seconds);
+        Start(save: true).RunFor(seconds);
         return Host!;
     }
 
@@ -133,7 +134,7 @@ sealed class SavedPlayer : IDisposable
     public GameHost BootUntilHandedOver(float timeoutSeconds = 15)
     {
         bool handedOver = false;
-        var host = Start(options, save: true, () => GameEvents.OnCameraMoveOver += _ => handedOver = true);
+        var host = Start(save: true, () => GameEvents.OnCameraMoveOver += _ => handedOver = true);
         Assert.True(host.RunUntil(() => handedOver, timeoutSeconds), "the start-up handed over the street");
         return host;
     }
@@ -144,13 +145,13 @@ sealed class SavedPlayer : IDisposable
         if (options.DataDir is null) throw new InvalidOperationException("A player kept in memory has no folder to start again from.");
         Host!.Dispose();
         options = options with { Now = options.Now + later, Seed = seed };
-        Start(options, save: false).RunFor(seconds);
+        Start(save: false).RunFor(seconds);
         return Host!;
     }
 
-    GameHost Start(HostOptions start, bool save, Action? beforeInstall = null)
+    GameHost Start(bool save, Action? beforeInstall = null)
     {
-        Host = GameHost.Headless(start);
+        Host = GameHost.Headless(options);
         if (ads is not null) Host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, ads);
         if (save) Save(Host);
         foreach (var hook in onStart) hook(Host);

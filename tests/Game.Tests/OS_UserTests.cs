@@ -48,7 +48,7 @@ public class OS_UserTests
             ["RebornCount"] = "1", ["beRebornIndex"] = "0", ["GameLand"] = "0", ["noviceGuide"] = "1",
             ["guideOne"] = "0", ["guideTwo"] = "0", ["guideThree"] = "0", ["guideFour"] = "0",
             ["guideFive"] = "0", ["guideSix"] = "0", ["streetMilestones"] = "0", ["unitNoteShown"] = "0", ["buildNum"] = "0", ["taskId"] = "1", ["bgMusic"] = "0",
-            ["taskRunning"] = "0", ["dailyTask"] = "0", ["taskSwapped"] = "0", ["taskDone"] = "0", ["dailyTarget"] = "0", ["dailyReward"] = "0",
+            ["taskRunning"] = "0", ["dailyTask"] = "0", ["taskSwapped"] = "0", ["goldenCarWait"] = "0", ["taskDone"] = "0", ["dailyTarget"] = "0", ["dailyReward"] = "0",
             ["UserLanguage"] = "0",
             ["reportIncome"] = "", ["reportEarned"] = "0+0", ["reportServed"] = "0", ["reportSeconds"] = "0",
             ["finishDic"] = StoresAtZero, ["milestoneStr"] = StoresAtZero, ["buildSpeedUpStr"] = StoresAtZero,

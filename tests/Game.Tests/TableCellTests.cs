@@ -150,4 +150,85 @@ public class TableCellTests
             _ => step.kind.ToString(),
         };
     }
+
+    /// <summary>An aim as "store S, count C, money M, whole A-B, decimal A-B", the parts its kind read.</summary>
+    static string Shown(TaskAim aim) =>
+        $"store {aim.Store}, count {aim.Count}, money {aim.Money?.SetToString() ?? "-"}, whole {aim.Whole.Min}-{aim.Whole.Max}, decimal {aim.Decimal.Min}-{aim.Decimal.Max}";
+
+    public static TheoryData<TaskType, string, string?> BeginAims => new()
+    {
+        // kind, aim, the aim read (null: the row is refused)
+        { TaskType.allIncome, "56700000#1", "store 0, count 0, money 56700000#1, whole 0-0, decimal 0-0" },
+        { TaskType.allIncome, "1:5", null },
+        { TaskType.aBuildIncome, "3:10000000#2", "store 3, count 0, money 10000000#2, whole 0-0, decimal 0-0" },
+        { TaskType.aBuildIncome, "3", null },
+        { TaskType.aBuildUpLvl, "1:10", "store 1, count 10, money -, whole 0-0, decimal 0-0" },
+        { TaskType.aBuildUpLvl, "10", "store 0, count 10, money -, whole 0-0, decimal 0-0" },
+        { TaskType.aBuildUpLvl, "1:2:3", null },
+        { TaskType.allShopeer, "30", "store 0, count 30, money -, whole 0-0, decimal 0-0" },
+        { TaskType.openBuild, "1.5", null },
+    };
+
+    [Theory, MemberData(nameof(BeginAims))]
+    public void A_begin_tasks_aim_reads_as_its_kind_asks_and_a_piece_it_cannot_read_refuses_the_row(TaskType kind, string aim, string? read)
+    {
+        var (host, rows) = Load<BeginTaskData>("BeginTask", $"\"type\": {(int)kind}, \"award\": \"diamond,1\", ", "aim", aim);
+        using (host)
+        {
+            if (read is null)
+            {
+                Assert.Empty(rows);
+                Assert.StartsWith("BeginTask" + ParseFailed + "row 1 left out: \"aim\"", Assert.Single(host.Log).Text);
+            }
+            else Assert.Equal(read, Shown(((BeginTaskData)rows[1]).Aim));
+        }
+    }
+
+    public static TheoryData<TaskType, string, string?> DailyAims => new()
+    {
+        // kind, aim, the aim read (null: the row is refused)
+        { TaskType.allIncome, "240,420", "store 0, count 0, money -, whole 240-420, decimal 0-0" },
+        { TaskType.allIncome, "240", null },
+        { TaskType.allBuildUpLvl, "1.5,3", null },
+        { TaskType.allShopeer, "1.5,3", "store 0, count 0, money -, whole 0-0, decimal 1.5-3" },
+        // After the first ',' a ',' reads as a thousands mark, as it always has.
+        { TaskType.allShopeer, "1,2,5", "store 0, count 0, money -, whole 0-0, decimal 1-25" },
+        { TaskType.aBuildIncome, "10:150,300", "store 10, count 0, money -, whole 0-0, decimal 150-300" },
+        { TaskType.aBuildIncome, "150,300", null },
+        { TaskType.aBuildUpLvl, "9:120,240", "store 9, count 0, money -, whole 120-240, decimal 0-0" },
+        { TaskType.aBuildUpLvl, "9:1.5,3", null },
+        { TaskType.lockVideo, "1", "store 0, count 0, money -, whole 0-0, decimal 0-0" },
+    };
+
+    [Theory, MemberData(nameof(DailyAims))]
+    public void A_daily_tasks_aim_reads_as_its_kind_asks_and_a_piece_it_cannot_read_refuses_the_row(TaskType kind, string aim, string? read)
+    {
+        var (host, rows) = Load<DailyTaskData>("DailyTask", $"\"type\": {(int)kind}, \"Diamonds\": \"2\", \"income\": \"135,270\", ", "aim", aim);
+        using (host)
+        {
+            if (read is null)
+            {
+                Assert.Empty(rows);
+                Assert.StartsWith("DailyTask" + ParseFailed + "row 1 left out: \"aim\"", Assert.Single(host.Log).Text);
+                return;
+            }
+            var row = (DailyTaskData)rows[1];
+            Assert.Equal(read, Shown(row.Aim));
+            Assert.Equal((2, new WholeRange(135, 270)), (row.DiamondsPaid, row.Income));
+        }
+    }
+
+    [Theory]
+    [InlineData("2.5", "135,270", "\"Diamonds\"")]
+    [InlineData("2", "135", "\"income\"")]
+    [InlineData("2", "135,2.5", "\"income\"")]
+    public void A_daily_tasks_pay_that_is_not_whole_numbers_refuses_the_row(string diamonds, string income, string named)
+    {
+        var (host, rows) = Load<DailyTaskData>("DailyTask", $"\"type\": 2, \"aim\": \"240,420\", \"Diamonds\": \"{diamonds}\", ", "income", income);
+        using (host)
+        {
+            Assert.Empty(rows);
+            Assert.StartsWith("DailyTask" + ParseFailed + "row 1 left out: " + named, Assert.Single(host.Log).Text);
+        }
+    }
 }

@@ -55,6 +55,34 @@ public class PlaytestBotTests
         }
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(12)] // the window's strip has slid on: its card "Land13" shows land 14
+    public void The_bot_moves_to_the_next_land_through_the_card_that_shows_it(int land)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("playtest-test-");
+        try
+        {
+            using var host = GameHost.Headless(new HostOptions { DataDir = dataDir.FullName, FrameTime = PlaytestRun.FrameSeconds });
+            var street = PlaytestStreet.Boot(host);
+            var user = OS_User.Mange;
+            user.RebornCount = land;
+            user.buildNum = 10;
+            GameEvents.OnShowGameBtn?.Invoke(5); // the land button shows once nine stores were bought
+            Player.Manage.setPlayerMoney(Lands.Of(land + 1)!.cost, true);
+            var timeline = new Timeline();
+            var rewards = new RewardPlay(timeline);
+            rewards.Attach(host, street);
+
+            Assert.True(rewards.MoveLand(now: 0), string.Join(", ", timeline.MissedClicks));
+            Assert.Equal(land + 1, user.RebornCount);
+        }
+        finally
+        {
+            dataDir.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void The_bot_pays_for_a_level_what_the_upgrade_window_charges_price_labels_included()
     {

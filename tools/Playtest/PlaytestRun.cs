@@ -48,7 +48,7 @@ sealed class PlaytestGame : IDisposable
     const double IncomeCheckEvery = 1800;
     /// <summary>The income is timed over a minute without purchases...</summary>
     const double IncomeCheckSeconds = 60;
-    /// <summary>...once a session's first minutes of catching up are past.</summary>
+    /// <summary>...once the first minutes of a session, or of a new land's street, are past: the shoppers are still walking to the doors.</summary>
     const double SettledInSession = 180;
     const string ShownIncome = "MainCanvas/All/Top/secMoney/secMoneyNum";
     const string WelcomeBack = "MainCanvas/All/Window/OffLinePanel";
@@ -118,7 +118,8 @@ sealed class PlaytestGame : IDisposable
         double end = Now + seconds;
         while (Now < end - 1e-6 && Timeline.LandsReached.Count < lands)
         {
-            if (Now >= nextIncomeCheck && Now - played >= Math.Min(SettledInSession, seconds / 2) && end - Now >= IncomeCheckSeconds)
+            if (Now >= nextIncomeCheck && Now - played >= Math.Min(SettledInSession, seconds / 2) && end - Now >= IncomeCheckSeconds
+                && Now - Timeline.LandsReached.LastOrDefault() >= SettledInSession)
                 TimeIncome();
             Step(buy: true);
         }
@@ -130,8 +131,11 @@ sealed class PlaytestGame : IDisposable
         Host.Frame(PlaytestRun.FrameSeconds);
         if (Host.Clock.Time - lastLook >= LookEvery - 1e-6)
         {
-            bot.Play(Now, Host.Clock.Time - lastLook, buy);
-            lastLook = Host.Clock.Time;
+            // The bot's moves run frames of their own (a land move, a store opened by its sign):
+            // the sales they bring count toward the next look, over the time they took.
+            double look = Host.Clock.Time;
+            bot.Play(Now, look - lastLook, buy);
+            lastLook = look;
             if (buy) rewards.Play(Now, bot.EarnedPerSecond, bot.StoreIncome);
         }
         if (Host.Clock.Time - lastCheckpoint >= CheckpointEvery - 1e-6) Checkpoint();
@@ -159,15 +163,36 @@ sealed class PlaytestGame : IDisposable
                 Timeline.MoneyGoods.Add((Now, land, good.id, perSecond * good.Value / income / 60));
     }
 
-    /// <summary>A minute in which the bot buys and collects nothing: the money it brings against what the counter showed.</summary>
+    /// <summary>
+    /// A minute in which the bot buys and collects nothing: the money it brings against what the
+    /// counter showed, read every second and averaged as a player watching it would, so that a
+    /// carnival starting or ending inside the minute is weighed by how long it ran.
+    /// </summary>
     void TimeIncome()
     {
         nextIncomeCheck = Now + IncomeCheckEvery;
-        double? shown = PlaytestStreet.ReadAmount(Host.Find(ShownIncome)?.GetComponent<Text>()?.text);
-        double money = GameMoves.Value(OS_User.Mange.getPlayerMoney()), from = Host.Clock.Time;
-        while (Host.Clock.Time - from < IncomeCheckSeconds - 1e-6) Step(buy: false);
+        bool carnival = ShopperMove.Manage.shopperISDouble;
+        double money = GameMoves.Value(OS_User.Mange.getPlayerMoney()), from = Host.Clock.Time, shownSum = 0;
+        int reads = 0;
+        for (int second = 0; Host.Clock.Time - from < IncomeCheckSeconds - 1e-6; Step(buy: false))
+        {
+            if (Host.Clock.Time - from < second - 1e-6) continue;
+            second++;
+            if (PlaytestStreet.ReadAmount(Host.Find(ShownIncome)?.GetComponent<Text>()?.text) is { } shown)
+            {
+                shownSum += shown;
+                reads++;
+            }
+        }
         double measured = (GameMoves.Value(OS_User.Mange.getPlayerMoney()) - money) / (Host.Clock.Time - from);
-        Timeline.IncomeChecks.Add(new(Now, Timeline.LandAt(Now), shown, measured));
+        string carnivalState = (carnival, ShopperMove.Manage.shopperISDouble) switch
+        {
+            (true, true) => "on",
+            (false, true) => "began",
+            (true, false) => "ended",
+            _ => "",
+        };
+        Timeline.IncomeChecks.Add(new(Now, Timeline.LandAt(Now), reads > 0 ? shownSum / reads : null, measured, carnivalState));
     }
 
     /// <summary>Closes the game as a player does: it loses focus, saves, and ends.</summary>

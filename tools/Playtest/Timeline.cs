@@ -29,8 +29,11 @@ sealed class Timeline
 
     public sealed record Checkpoint(double Time, double IncomePerSecond, double Money, string Street, bool NextLandInSight);
 
-    /// <summary>The money counter's income against the money a minute without purchases brought, per second.</summary>
-    public sealed record IncomeCheck(double Time, int Land, double? Shown, double Measured);
+    /// <summary>
+    /// The money counter's income, averaged over a minute without purchases, against the money that
+    /// minute brought, per second; and the carnival in that minute ("on", "began", "ended" or none).
+    /// </summary>
+    public sealed record IncomeCheck(double Time, int Land, double? Shown, double Measured, string Carnival);
     public readonly List<IncomeCheck> IncomeChecks = new();
 
     /// <summary>One visit of a run by schedule: when it began on the calendar and in play, what it brought.</summary>
@@ -157,10 +160,10 @@ sealed class Timeline
         }
         if (IncomeChecks.Count > 0)
         {
-            Line("time     land  shown/s    measured/s  shown/measured");
+            Line("time     land  shown/s    measured/s  shown/measured  carnival");
             foreach (var c in IncomeChecks)
                 Line($"{Clock(c.Time)}  {c.Land,4}  {(c.Shown is { } sh ? Amount(sh) : "-"),-9}  {Amount(c.Measured),-10}  "
-                    + (c.Shown is { } shown && c.Measured > 0 ? (shown / c.Measured).ToString("0.00", CultureInfo.InvariantCulture) : "-"));
+                    + $"{(c.Shown is { } shown && c.Measured > 0 ? (shown / c.Measured).ToString("0.00", CultureInfo.InvariantCulture) : "-"),-14}  {c.Carnival}");
             Line("");
         }
         foreach (var error in Errors) Line("error: " + error);

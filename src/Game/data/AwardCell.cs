@@ -22,7 +22,7 @@ public static class AwardCell
         fault = "";
         if (!int.TryParse(diamonds, NumberStyles.Integer, CultureInfo.InvariantCulture, out int count))
             fault = $"its diamonds \"{diamonds}\" are not a number";
-        else if (Money(money) is { } paid)
+        else if (BigInt.TryParse(money) is { } paid)
             return new TaskReward(count, paid);
         else
             fault = $"its money \"{money}\" is not an amount";
@@ -30,16 +30,4 @@ public static class AwardCell
     }
 
     static string AmountOf(string entry) => entry[(entry.IndexOf(',') + 1)..];
-
-    static BigInt? Money(string text)
-    {
-        try
-        {
-            return new BigInt(text);
-        }
-        catch (FormatException)
-        {
-            return null;
-        }
-    }
 }

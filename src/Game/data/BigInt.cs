@@ -50,6 +50,19 @@ public sealed class BigInt
         }
     }
 
+    /// <summary>The text form read as the constructor reads it; null where the constructor would throw.</summary>
+    public static BigInt? TryParse(string text)
+    {
+        try
+        {
+            return new BigInt(text);
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The mantissa; setting it normalises against the current <see cref="unit"/>.</summary>
     public int parget
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 
 namespace Game;
@@ -226,19 +227,22 @@ public class BeginTaskData : Data, ICellRow
     [NumberText] public string aim = "";
     public string award = "";
 
+    /// <summary>What the task asks, read from <see cref="aim"/> for its <see cref="type"/> as the table loads.</summary>
+    [JsonIgnore] public TaskAim Aim { get; private set; }
     /// <summary>What the task pays, read from <see cref="award"/> as the table loads.</summary>
     [JsonIgnore] public TaskReward Reward { get; private set; }
 
     string? ICellRow.ReadCells()
     {
-        if (AwardCell.Read(award, out var fault) is not { } reward) return $"\"award\" {fault}";
-        Reward = reward;
+        if (TaskAimCell.Begin(type, aim, out var fault) is not { } goal) return $"\"aim\" {fault}";
+        if (AwardCell.Read(award, out fault) is not { } reward) return $"\"award\" {fault}";
+        (Aim, Reward) = (goal, reward);
         return null;
     }
 }
 
 /// <summary>"DailyTask": one task of the random pool.</summary>
-public class DailyTaskData : Data
+public class DailyTaskData : Data, ICellRow
 {
     public int type;
     public string CNDescribe = "";
@@ -247,6 +251,22 @@ public class DailyTaskData : Data
     [NumberText] public string aim = "";
     [NumberText] public string Diamonds = "";
     [NumberText] public string income = "";
+
+    /// <summary>What the task asks, read from <see cref="aim"/> for its <see cref="type"/> as the table loads.</summary>
+    [JsonIgnore] public TaskAim Aim { get; private set; }
+    /// <summary>The diamonds the task pays, read from <see cref="Diamonds"/> as the table loads.</summary>
+    [JsonIgnore] public int DiamondsPaid { get; private set; }
+    /// <summary>The seconds of the street's output the task pays, read from <see cref="income"/> as the table loads.</summary>
+    [JsonIgnore] public WholeRange Income { get; private set; }
+
+    string? ICellRow.ReadCells()
+    {
+        if (TaskAimCell.Daily(type, aim, out var fault) is not { } goal) return $"\"aim\" {fault}";
+        if (!int.TryParse(Diamonds, NumberStyles.Integer, CultureInfo.InvariantCulture, out int diamonds)) return $"\"Diamonds\" \"{Diamonds}\" is not a whole number";
+        if (TaskAimCell.WholeRangeOf(income) is not { } seconds) return $"\"income\" \"{income}\" is not a range of whole numbers";
+        (Aim, DiamondsPaid, Income) = (goal, diamonds, seconds);
+        return null;
+    }
 }
 
 /// <summary>"AccelerateCost": the production-speed upgrade of one level.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Game;
 
 /// <summary>A task's goal: the count or the amount it asks for (the other is 0), and the store it names (0 = none).</summary>
@@ -77,11 +75,11 @@ public static class TaskDraw
             case TaskType.allShopeer:
                 return street.checkIsHaveBuilding();
             case TaskType.allBuildUpLvl:
-                return Enumerable.Range(1, StreetLayout.StoreCount).Sum(levelsLeft) >= Int(Pair(row.aim).b);
+                return Enumerable.Range(1, StreetLayout.StoreCount).Sum(levelsLeft) >= row.Aim.Whole.Max;
             case TaskType.aBuildIncome:
-                return street.countCurBuildSecOutput(StoreAnd(row.aim).store) > new BigInt(0);
+                return street.countCurBuildSecOutput(row.Aim.Store) > new BigInt(0);
             case TaskType.aBuildUpLvl:
-                return LevelGoal.Fits(StoreAnd(row.aim).store);
+                return LevelGoal.Fits(row.Aim.Store);
             default:
                 return false;
         }
@@ -94,57 +92,32 @@ public static class TaskDraw
         return level > 0 ? StoreUpItem.MaxLevel - level : 0;
     }
 
-    /// <summary>A begin task's goal, read from its <c>aim</c> by kind.</summary>
-    public static TaskTarget BeginTarget(BeginTaskData row)
-    {
-        var aim = row.aim;
-        switch ((TaskType)row.type)
-        {
-            case TaskType.allIncome:
-                return new(0, new BigInt(aim), 0);
-            case TaskType.aBuildIncome:
-            {
-                var (store, amount) = StoreAnd(aim);
-                return new(0, new BigInt(amount), store);
-            }
-            case TaskType.aBuildUpLvl when aim.Contains(':'):
-            {
-                var (store, count) = StoreAnd(aim);
-                return new(Int(count), new BigInt(0), store);
-            }
-            default:
-                return new(Int(aim), new BigInt(0), 0);
-        }
-    }
+    /// <summary>A begin task's goal, as its <c>aim</c> was read for its kind.</summary>
+    public static TaskTarget BeginTarget(BeginTaskData row) =>
+        new(row.Aim.Count, row.Aim.Money ?? new BigInt(0), row.Aim.Store);
 
     /// <summary>A daily task's goal, drawn from its <c>aim</c> range and sized on the street's output per second.</summary>
     public static TaskTarget DailyTarget(DailyTaskData row)
     {
-        var aim = row.aim;
+        var aim = row.Aim;
         var street = Street;
         switch ((TaskType)row.type)
         {
             case TaskType.allIncome:
-                return new(0, street.allBuildSecOutput() * IntBetween(aim), 0);
+                return new(0, street.allBuildSecOutput() * aim.Whole.Draw(), 0);
             case TaskType.allShopeer:
                 // Minutes of what the open stores serve, not of the whole street's rate: with few stores
                 // open the rate's figure would ask for many times the shoppers they can serve.
                 // At least one shopper: a goal of 0 is never measured, so it could never be met.
-                return new(Math.Max(1, (int)MathF.Floor(FloatBetween(aim) * street.salesPerMinute())), new BigInt(0), 0);
+                return new(Math.Max(1, (int)MathF.Floor(aim.Decimal.Draw() * street.salesPerMinute())), new BigInt(0), 0);
             case TaskType.aBuildIncome:
-            {
                 // Seconds of the store's own output: a store that has just opened earns a small share of the street's.
-                var (store, range) = StoreAnd(aim);
-                return new(0, street.countCurBuildSecOutput(store) * (int)(FloatBetween(range) * 100) / 100, store);
-            }
+                return new(0, street.countCurBuildSecOutput(aim.Store) * (int)(aim.Decimal.Draw() * 100) / 100, aim.Store);
             case TaskType.allBuildUpLvl:
-                return new(IntBetween(aim), new BigInt(0), 0);
+                return new(aim.Whole.Draw(), new BigInt(0), 0);
             case TaskType.aBuildUpLvl:
-            {
                 // The range is the seconds of output the levels may cost, not a count of levels.
-                var (store, range) = StoreAnd(aim);
-                return new(LevelGoal.Count(store, IntBetween(range)), new BigInt(0), store);
-            }
+                return new(LevelGoal.Count(aim.Store, aim.Whole.Draw()), new BigInt(0), aim.Store);
             case TaskType.lockVideo:
                 return new(1, new BigInt(0), 0);
             default:
@@ -153,7 +126,7 @@ public static class TaskDraw
     }
 
     /// <summary>A daily task's pay: its diamonds, and money worth a random number of seconds of the street's output.</summary>
-    public static TaskReward DailyPay(DailyTaskData row) => new(Int(row.Diamonds), Street.allBuildSecOutput() * IntBetween(row.income));
+    public static TaskReward DailyPay(DailyTaskData row) => new(row.DiamondsPaid, Street.allBuildSecOutput() * row.Income.Draw());
 
     /// <summary>Keeps the daily task drawn, its goal and its money in the record.</summary>
     public static void KeepDaily(int id, TaskTarget target, TaskReward pay)
@@ -167,13 +140,13 @@ public static class TaskDraw
     public static TaskTarget KeptTarget(DailyTaskData row)
     {
         var kind = (TaskType)row.type;
-        int store = kind is TaskType.aBuildIncome or TaskType.aBuildUpLvl ? StoreAnd(row.aim).store : 0;
+        int store = kind is TaskType.aBuildIncome or TaskType.aBuildUpLvl ? row.Aim.Store : 0;
         if (kind is TaskType.allIncome or TaskType.aBuildIncome) return new(0, TaskProgress.Amount(User.dailyTarget), store);
         return new(kind != TaskType.openBuild ? TaskProgress.Count(User.dailyTarget) : 0, new BigInt(0), store);
     }
 
     /// <summary>The pay the record kept for its daily task <paramref name="row"/>.</summary>
-    public static TaskReward KeptPay(DailyTaskData row) => new(Int(row.Diamonds), TaskProgress.Amount(User.dailyReward));
+    public static TaskReward KeptPay(DailyTaskData row) => new(row.DiamondsPaid, TaskProgress.Amount(User.dailyReward));
 
     /// <summary>
     /// Collects the running task's pay <paramref name="times"/> over: the begin-task position moves
@@ -187,30 +160,4 @@ public static class TaskDraw
         User.playerDiamonds += times * pay.Diamonds;
         GameEvents.OnPlayerDiamonds?.Invoke(User.playerDiamonds);
     }
-
-    static (int store, string rest) StoreAnd(string aim)
-    {
-        int colon = aim.IndexOf(':');
-        return (Int(aim[..colon]), aim[(colon + 1)..]);
-    }
-
-    static int IntBetween(string range)
-    {
-        var (a, b) = Pair(range);
-        return GameRandom.Range(Int(a), Int(b) + 1);
-    }
-
-    static float FloatBetween(string range)
-    {
-        var (a, b) = Pair(range);
-        return GameRandom.Range(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
-    }
-
-    static (string a, string b) Pair(string range)
-    {
-        int comma = range.IndexOf(',');
-        return (range[..comma], range[(comma + 1)..]);
-    }
-
-    static int Int(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

@@ -197,6 +197,8 @@ public sealed class OS_User
     public int dailyTask { get => Read(0); set => SetNumber(value); }
     /// <summary>The <see cref="taskId"/> whose daily task was swapped for another by video; that one is not swapped again.</summary>
     public int taskSwapped { get => Read(0); set => SetNumber(value); }
+    /// <summary>Seconds of play left before the golden car may come back, as it was when the game was left.</summary>
+    public int goldenCarWait { get => Read(0); set => SetNumber(value); }
 
     // ---- texts ----
 

@@ -84,6 +84,7 @@ public static class RecordRanges
         Number(nameof(OS_User.taskRunning), 0, int.MaxValue),
         Number(nameof(OS_User.dailyTask), 0, 100_000),
         Number(nameof(OS_User.taskSwapped), 0, int.MaxValue),
+        Number(nameof(OS_User.goldenCarWait), 0, (long)CarManager.AwaySecondsMax),
         Text(nameof(OS_User.UserLanguage), 8),
         Text(nameof(OS_User.taskDone), AmountSize),
         Text(nameof(OS_User.dailyTarget), AmountSize),

@@ -11,7 +11,10 @@ public sealed class BuildOutPutItem : Component
 {
     const int QueuePlaces = 4;
     const int DisplaySlots = 3;
-    const float MoveSeconds = 1.5f;
+    /// <summary>Seconds a shopper takes for a step at the door: into the queue, up it, and in from its head.</summary>
+    public const float MoveSeconds = 1.5f;
+    /// <summary>Shoppers who wait at the door at most; one more goes on its way.</summary>
+    public const int QueueLength = 4;
     const float MarkerHeight = 0.03f;
     const int SecondWalkSet = 10;
     const int LastStore = 10;

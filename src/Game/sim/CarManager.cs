@@ -3,16 +3,22 @@ using System.Collections;
 namespace Game;
 
 /// <summary>
-/// The golden car that brings the VIP visitor's offer. Three to six minutes after the opening
-/// camera move, when store 6 is open (or a few seconds after store 6 opens) it drives in and waits under a
-/// light pillar; a tap on it opens the VIP window, and when that window closes it drives off, out
-/// of sight, and comes back three to six minutes later. A prestige sends it away until store 6 is open again (at once after a move that keeps the stores).
+/// The golden car that brings the VIP visitor's offer. When the street shows and store 6 is open it
+/// drives in a few seconds later and waits under a light pillar; a tap on it opens the VIP window,
+/// and when that window closes it drives off, out of sight, for 25 to 30 minutes of play.
+/// Its wait counts only time played and is kept in the record when the game is left, so closing
+/// and starting the game again does not bring it back sooner. A prestige sends it away until
+/// store 6 is open again (at once after a move that keeps the stores), its wait going on.
 /// </summary>
 public sealed class CarManager : Component, ITapHandler
 {
-    const float FirstComeDelay = 3f, DriveInSeconds = 3.5f, ComeBackDelay = 3f;
-    /// <summary>How long the car stays away after a gift, drawn anew each time: a few minutes, so its gifts stay a treat beside the street's income.</summary>
-    public const float AwaySecondsMin = 180f, AwaySecondsMax = 360f;
+    const float FirstComeDelay = 3f, DriveInSeconds = 3.5f;
+    /// <summary>
+    /// Seconds of play the car stays away after a gift, drawn anew each time: a gift is a minute
+    /// or so of the street's output, so one in about half an hour of play keeps it a treat beside
+    /// the street's own income, a short visit seeing one gift at most.
+    /// </summary>
+    public const float AwaySecondsMin = 1500f, AwaySecondsMax = 1800f;
     const int VipStore = 6;
     const string BackClip = "backCar", LeaveClip = "leaveCar";
 
@@ -25,13 +31,17 @@ public sealed class CarManager : Component, ITapHandler
     public bool isClickOn;
     /// <summary>Parked and tappable, waiting for a tap.</summary>
     public bool isWaiting;
-    /// <summary>On its rounds: driving in, waiting, or away until it comes back.</summary>
-    public bool isRunning;
+    /// <summary>On the street: driving in, waiting, or driving off.</summary>
+    public bool isOnStreet;
+    /// <summary>Seconds of play before the car may drive in again.</summary>
+    public float awayLeft;
 
     /// <summary>The opening camera move is over: the car may come.</summary>
     bool streetShown;
 
     AnimationPlayer? carAni;
+
+    static OS_User User => OS_User.Mange;
 
     /// <summary>Set-up with <paramref name="ts"/>, the parent of this object, which holds "Aperture".</summary>
     public void init(SceneObject ts)
@@ -50,32 +60,31 @@ public sealed class CarManager : Component, ITapHandler
         GameEvents.OnBeReborn += OnBeReborn;
     }
 
-    /// <summary>The street shows after a start: the car was away while the game was closed and comes back as from a round.</summary>
+    /// <summary>The street shows after a start: the car goes on with the wait it had when the game was left.</summary>
     public void OnInitData(bool _)
     {
         streetShown = true;
-        StartCoroutine(firstCome(drawAway()));
+        awayLeft = Math.Max(User.goldenCarWait, FirstComeDelay);
     }
 
-    /// <summary>Store 6 opening once the street shows starts the car's rounds; the event carries the sign number, store id − 1.</summary>
+    /// <summary>Store 6 opening brings the car a few seconds later, or when its wait is over; the event carries the sign number, store id − 1.</summary>
     public void OnBuildCreate(int sign)
     {
-        if (sign + 1 == VipStore && streetShown && !isRunning) StartCoroutine(firstCome(FirstComeDelay));
+        if (sign + 1 == VipStore) awayLeft = Math.Max(awayLeft, FirstComeDelay);
     }
 
-    IEnumerator firstCome(float delay)
+    protected override void Update()
     {
-        yield return new WaitForSeconds(delay);
-        if (isRunning || !vipStoreOpen()) yield break;
-        isRunning = true;
-        yield return backCar();
+        if (!streetShown || isOnStreet) return;
+        awayLeft = Math.Max(0, awayLeft - host.Clock.DeltaTime);
+        if (awayLeft == 0 && vipStoreOpen()) StartCoroutine(backCar());
     }
 
-    static bool vipStoreOpen() =>
-        OS_User.Mange.UserFinishDic.TryGetValue(VipStore, out var level) && Player.ParseOrZero(level) > 0;
+    static bool vipStoreOpen() => Player.LevelIn(User.StoreLevels, VipStore) > 0;
 
     IEnumerator backCar()
     {
+        isOnStreet = true;
         car!.SetActive(true);
         carAni?.Play(BackClip);
         yield return new WaitForSeconds(DriveInSeconds);
@@ -84,29 +93,33 @@ public sealed class CarManager : Component, ITapHandler
         aperture?.SetActive(true);
     }
 
-    /// <summary>The VIP window closed: the car drives off and comes back later.</summary>
+    /// <summary>The VIP window closed: the car drives off and its wait starts.</summary>
     public void OnGoldenCarLeave()
     {
         aperture?.SetActive(false);
         carAni?.Play(LeaveClip);
-        StartCoroutine(comeBack());
+        awayLeft = GameRandom.Range(AwaySecondsMin, AwaySecondsMax);
+        keepWait();
+        StartCoroutine(driveOff());
     }
 
-    IEnumerator comeBack()
+    IEnumerator driveOff()
     {
-        // Out of sight once it has driven off, until it comes back.
-        float away = drawAway();
-        float leaving = Math.Min(carAni?.GetClip(LeaveClip)?.length ?? 0, away);
-        yield return new WaitForSeconds(leaving);
-        car!.SetActive(false);
-        yield return new WaitForSeconds(away - leaving);
+        yield return new WaitForSeconds(carAni?.GetClip(LeaveClip)?.length ?? 0);
         carAni?.Stop();
-        yield return WaitForEndOfFrame.Instance;
-        yield return new WaitForSeconds(ComeBackDelay);
-        yield return backCar();
+        car!.SetActive(false);
+        isOnStreet = false;
     }
 
-    static float drawAway() => GameRandom.Range(AwaySecondsMin, AwaySecondsMax);
+    /// <summary>The wait left goes into the record, to go on at the next start.</summary>
+    void keepWait() => User.goldenCarWait = (int)Math.Ceiling(awayLeft);
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) keepWait();
+    }
+
+    protected override void OnApplicationQuit() => keepWait();
 
     /// <summary>A window's dimming mask keeps the waiting car from being tapped through it.</summary>
     public void OnMask(bool isShow)
@@ -118,14 +131,14 @@ public sealed class CarManager : Component, ITapHandler
     {
         StopAllCoroutines();
         carAni?.Stop();
-        isRunning = false;
+        isOnStreet = false;
         isWaiting = false;
         isClickOn = false;
         tapArea!.enabled = false;
         aperture?.SetActive(false);
         car!.SetActive(false);
-        // A move by video keeps the stores: with store 6 still open the car starts its rounds again.
-        if (streetShown) StartCoroutine(firstCome(FirstComeDelay));
+        // A move by video keeps the stores: with store 6 still open the car comes back.
+        awayLeft = Math.Max(awayLeft, FirstComeDelay);
     }
 
     public void OnMouseDown() => isClickOn = true;

@@ -12,8 +12,8 @@ namespace Game;
 public sealed class ShopperMove : BaseManage<ShopperMove>
 {
     const int DoubleIncome = 2;
-    /// <summary>How many times its usual income the street earns in a carnival, in tenths.</summary>
-    const int CarnivalIncomeTenths = 25;
+    /// <summary>How long a carnival (double income) lasts.</summary>
+    public const int CarnivalSeconds = 180;
     const int ResearchPurchaseType = 2;
     const int ResearchIncomeType = 3;
     /// <summary>The shopper kind of a sale no particular shopper makes, as a store's own figures show it: no favourite bonus.</summary>
@@ -59,12 +59,16 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     // ---- spawning ----
 
     /// <summary>Seconds until a store's next spawn attempt, drawn from the city hall's shopper rate; 0 when the rate names no such store.</summary>
-    public float getSomeBuildRefresh(int buildId)
+    public float getSomeBuildRefresh(int buildId) =>
+        refreshSeconds(buildId) is (var least, var most) ? GameRandom.Range(least, most) : 0f;
+
+    /// <summary>The city hall's range of seconds between two spawn attempts at a store; null when the rate names no such store.</summary>
+    static (float least, float most)? refreshSeconds(int buildId)
     {
         var range = StoreCell.Amount(Tables.getData<HallRefreshData>(User.CityHallShopperRate)?.Refresh ?? "", buildId);
-        if (range.IsEmpty) return 0f;
+        if (range.IsEmpty) return null;
         int comma = range.IndexOf(',');
-        return GameRandom.Range(ParseSeconds(comma < 0 ? range : range[..comma]), ParseSeconds(range[(range.LastIndexOf(',') + 1)..]));
+        return (ParseSeconds(comma < 0 ? range : range[..comma]), ParseSeconds(range[(range.LastIndexOf(',') + 1)..]));
     }
 
     static float ParseSeconds(ReadOnlySpan<char> text) =>
@@ -185,19 +189,37 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
         return (int)perMinute;
     }
 
-    /// <summary>
-    /// What the street earns a second now, as the counters show it. In a carnival every sale pays
-    /// twice in half the time, but the next shopper's walk in from the queue does not shrink and the
-    /// dearest stores have only a fifth more shoppers at the door than they usually serve: a young
-    /// street earns about three times its usual income, a full one about twice, so the counter
-    /// shows two and a half.
-    /// </summary>
-    public BigInt shownSecOutput() => carnival(allBuildSecOutput());
+    /// <summary>What the street earns a second now, as the counters show it: the sum over the open stores.</summary>
+    public BigInt shownSecOutput()
+    {
+        if (!shopperISDouble) return allBuildSecOutput();
+        var levels = User.StoreLevels;
+        var total = new BigInt();
+        for (int k = 1; k <= levels.Count; k++)
+            if (isOpen(levels, k)) total += shownStoreSecOutput(k);
+        return total;
+    }
 
     /// <summary>One store's share of <see cref="shownSecOutput"/>.</summary>
-    public BigInt shownStoreSecOutput(int buildId) => carnival(countCurBuildSecOutput(buildId));
+    public BigInt shownStoreSecOutput(int buildId) =>
+        shopperISDouble ? countCurBuildSecOutput(buildId) * carnivalHundredths(buildId) / 100 : countCurBuildSecOutput(buildId);
 
-    BigInt carnival(BigInt perSecond) => shopperISDouble ? perSecond * CarnivalIncomeTenths / 10 : perSecond;
+    /// <summary>
+    /// How many times its usual income a store earns in a carnival, in hundredths. Every sale pays
+    /// twice in half the time, but the next shopper still walks in from the queue, and a store
+    /// sells no faster than it gets shoppers: those the city hall sends, and over the carnival the
+    /// queue that stood at its door. A quick store gains about 3.3 times, a slow one 3.7, one short
+    /// of shoppers less.
+    /// </summary>
+    int carnivalHundredths(int buildId)
+    {
+        float sale = countOutputTime(buildId), walkIn = BuildOutPutItem.MoveSeconds;
+        int places = modelOf(buildId)?.volume ?? 0;
+        float sent = refreshSeconds(buildId) is (var least, var most) && least + most > 0 ? 2 / (least + most) : float.PositiveInfinity;
+        float usual = Math.Min(places / (sale + walkIn), sent);
+        float busy = Math.Min(places / (sale / 2 + walkIn), sent + (float)BuildOutPutItem.QueueLength / CarnivalSeconds);
+        return usual > 0 ? (int)(100 * DoubleIncome * busy / usual) : 100 * DoubleIncome;
+    }
 
     /// <summary>At least one store is open.</summary>
     public bool checkIsHaveBuilding()

@@ -12,7 +12,6 @@ public sealed class HudOffers : UiPiece
     const string CarnivalNoteKey = "UI_note_carnival";
     const int NotNowTip = 6;
     const int BusOffer = 1, CarnivalOffer = 2;
-    const int CarnivalSeconds = 180;
     const float OfferShownX = 50f, OfferHiddenX = -205f;
 
     public SceneObject moreShopperTs = null!;
@@ -95,7 +94,7 @@ public sealed class HudOffers : UiPiece
 
     IEnumerator showDoubleCountDown()
     {
-        for (int left = CarnivalSeconds; left > 0;)
+        for (int left = ShopperMove.CarnivalSeconds; left > 0;)
         {
             left--;
             doubleCountDown.text = Player.Manage.showFenSec(left);

@@ -21,7 +21,7 @@ sealed class GuideStreet : IDisposable
     /// <param name="record">A record saved before the start; none: the game starts on what the folder holds.</param>
     public GuideStreet(string? dataDir = null, Action<OS_User>? record = null)
     {
-        player = (dataDir is null ? SavedPlayer.InFolder() : SavedPlayer.InFolder(dataDir)).Seed(7);
+        player = SavedPlayer.InFolder(dataDir).Seed(7);
         if (record is not null) player.Record(record);
         host = player.Boot();
     }

@@ -155,4 +155,19 @@ public class ShopperRosterTests
         Assert.True(s.Row(21).transform.Find("lock/lookAd")!.activeSelf);
         Assert.False(s.Row(21).isplayAd);
     }
+
+    [Fact]
+    public void A_kind_whose_ability_does_not_read_shows_in_the_roster_with_no_favourite_store()
+    {
+        using var host = SavedPlayer.InMemory().At(SavedPlayer.Morning).Speaking("EN").Returning().Bought(5).Open(5)
+            .OnStart(h => h.Assets.SetText("Data/customer", h.Assets.LoadText("Data/customer")!.Replace("\"ability\":\"1,20\"", "\"ability\":\"many\"")))
+            .Boot(5f);
+
+        Assert.True(host.Click(RosterButton));
+        host.RunFor(0.6f);
+
+        var row = host.Find(Rows)!.children.Select(r => r.GetComponent<ShopperItem>()!).Single(r => r.shopperId == 1);
+        Assert.Equal((0, NumberStyle.Percent(0)), (row.useBuildId, row.addText.text));
+        Assert.Empty(host.Lines(LogLevel.Error));
+    }
 }

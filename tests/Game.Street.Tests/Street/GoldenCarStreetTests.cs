@@ -46,6 +46,33 @@ public class GoldenCarStreetTests
         Assert.True(s.Shown(Vip));
     }
 
+    static CarManager Manager(OfflineStreet s) => s.host.Find(Golden)!.GetComponent<CarManager>()!;
+
+    [Fact]
+    public void After_a_gift_the_car_stays_away_for_its_wait_of_play_also_through_a_restart()
+    {
+        using var dir = new TempDataDir("golden-car-");
+        const float PlayedBefore = 300;
+        float leftAtClose;
+        using (var s = new OfflineStreet(10, new ScriptedAdNetwork().Then(Complete), user => user.addFinishNum(6, 1), dir.Path, frameTime: 0.25f))
+        {
+            Assert.True(s.host.RunUntil(() => Waiting(s), 15));
+            s.Press(Golden, 0.6f);
+            s.Press(Watch, 0.5f);
+            Assert.InRange(Manager(s).awayLeft, CarManager.AwaySecondsMin - 1, CarManager.AwaySecondsMax);
+            s.host.RunFor(PlayedBefore);
+            Assert.False(s.Shown(Car));
+            leftAtClose = Manager(s).awayLeft;
+        }
+
+        // Started again hours later: the time away does not count, the wait goes on where it stopped.
+        using var again = new OfflineStreet(10, dataDir: dir.Path, now: OfflineStreet.Morning.AddHours(3), frameTime: 0.25f);
+        Assert.Equal((int)Math.Ceiling(leftAtClose), OS_User.Mange.goldenCarWait);
+        again.host.RunFor(leftAtClose - 10);
+        Assert.False(again.Shown(Car));
+        Assert.True(again.host.RunUntil(() => Waiting(again), 15));
+    }
+
     static string Sign(int store) => $"{StreetLayout.AllBuildingPath}/Build{store - 1}/0/sale/salePos";
 
     [Fact]

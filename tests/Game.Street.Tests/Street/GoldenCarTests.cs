@@ -44,11 +44,19 @@ public class GoldenCarTests
         public AnimationPlayer Ani => host.Find(CarPath + "/PaoChe")!.GetComponent<AnimationPlayer>()!;
         public int VipWindowsAsked => host.Lines(LogLevel.Error).Count(l => l.StartsWith("Window 1017 not opened"));
 
-        /// <summary>The opening camera move ends and the car has had time to come back from its round and drive in.</summary>
+        /// <summary>The opening camera move ends and the car drives in and waits.</summary>
         public void ArriveAndWait()
         {
             GameEvents.OnCameraMoveOver?.Invoke(true);
-            host.RunFor(CarManager.AwaySecondsMax + 3.6f);
+            Assert.True(host.RunUntil(() => Tappable, 10));
+        }
+
+        /// <summary>A tap, and the VIP window closing: the car drives off. Returns the time it left.</summary>
+        public double TakeGift()
+        {
+            Assert.True(host.Click(CarPath));
+            GameEvents.OnCarLeave?.Invoke();
+            return host.Clock.Time;
         }
 
         public void Dispose() => host.Dispose();
@@ -59,10 +67,10 @@ public class GoldenCarTests
     {
         using var street = new GoldenStreet();
         GameEvents.OnCameraMoveOver?.Invoke(true);
-        // After a start the car is out on a round of three to six minutes.
-        street.host.RunFor(CarManager.AwaySecondsMin - 0.1f);
+        // With no wait left from an earlier gift the car comes a few seconds after the street shows.
+        street.host.RunFor(2.5f);
         Assert.False(street.CarShown);
-        Assert.True(street.host.RunUntil(() => street.Ani.IsPlaying("backCar"), CarManager.AwaySecondsMax - CarManager.AwaySecondsMin + 1));
+        Assert.True(street.host.RunUntil(() => street.Ani.IsPlaying("backCar"), 1));
         street.host.RunFor(0.1f);
         Assert.False(street.Tappable);
         street.host.Click(CarPath);
@@ -83,7 +91,8 @@ public class GoldenCarTests
     public void Without_store_6_the_car_stays_away()
     {
         using var street = new GoldenStreet(vipStoreOpen: false);
-        street.ArriveAndWait();
+        GameEvents.OnCameraMoveOver?.Invoke(true);
+        street.host.RunFor(60);
         Assert.False(street.Ani.isPlaying);
         Assert.False(street.Tappable);
         Assert.False(street.PillarShown);
@@ -110,29 +119,44 @@ public class GoldenCarTests
     }
 
     [Fact]
-    public void After_the_vip_window_closes_the_car_leaves_and_comes_back_three_to_six_minutes_later()
+    public void After_the_vip_window_closes_the_car_leaves_for_a_wait_drawn_anew_each_time()
     {
         using var street = new GoldenStreet();
         street.ArriveAndWait();
         var absences = new List<double>();
         for (int visit = 0; visit < 6; visit++)
         {
-            street.host.Click(CarPath);
-            GameEvents.OnCarLeave?.Invoke();
-            double left = street.host.Clock.Time;
+            double left = street.TakeGift();
             Assert.False(street.PillarShown);
             Assert.True(street.Ani.IsPlaying("leaveCar"));
+            Assert.Equal((int)Math.Ceiling(street.manager.awayLeft), OS_User.Mange.goldenCarWait);
 
             street.host.RunFor(CarManager.AwaySecondsMin);
             Assert.False(street.CarShown);
             Assert.False(street.Tappable);
-            // Back after its time away, the 3 s pause and the 3.5 s drive in.
-            Assert.True(street.host.RunUntil(() => street.Tappable, CarManager.AwaySecondsMax - CarManager.AwaySecondsMin + 7));
+            // Back after its wait and the 3.5 s drive in.
+            Assert.True(street.host.RunUntil(() => street.Tappable, CarManager.AwaySecondsMax - CarManager.AwaySecondsMin + 5));
             Assert.True(street.PillarShown);
-            absences.Add(street.host.Clock.Time - left - 6.5);
+            absences.Add(street.host.Clock.Time - left - 3.5);
         }
         Assert.All(absences, a => Assert.InRange(a, CarManager.AwaySecondsMin, CarManager.AwaySecondsMax + 0.5));
         Assert.True(absences.Max() - absences.Min() > 30, "every absence is drawn anew: " + string.Join(", ", absences));
+    }
+
+    [Fact]
+    public void Store_6_opening_again_after_a_move_does_not_cut_the_wait_short()
+    {
+        using var street = new GoldenStreet();
+        street.ArriveAndWait();
+        double left = street.TakeGift();
+        street.host.RunFor(60);
+
+        GameEvents.OnBeReborn?.Invoke();
+        GameEvents.OnBuildCreate?.Invoke(5);
+        street.host.RunFor(CarManager.AwaySecondsMin - 70);
+        Assert.False(street.CarShown);
+        Assert.True(street.host.RunUntil(() => street.Tappable, CarManager.AwaySecondsMax - CarManager.AwaySecondsMin + 15));
+        Assert.InRange(street.host.Clock.Time - left - 3.5, CarManager.AwaySecondsMin, CarManager.AwaySecondsMax + 0.5);
     }
 
     [Fact]
@@ -140,8 +164,7 @@ public class GoldenCarTests
     {
         using var street = new GoldenStreet();
         street.ArriveAndWait();
-        street.host.Click(CarPath);
-        GameEvents.OnCarLeave?.Invoke();
+        street.TakeGift();
         street.host.RunFor(5f);
 
         OS_User.Mange.addFinishNum(6, 0); // the move closed the stores

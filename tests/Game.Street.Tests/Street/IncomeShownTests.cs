@@ -66,15 +66,21 @@ public class IncomeShownTests
     }
 
     [Theory]
-    [InlineData(5)]     // a young street: the cheap stores also get the dearer stores' shoppers
-    [InlineData(10)]    // a full one: the cinema has only its own
-    public void A_carnival_raises_the_counter_at_once_to_what_the_street_then_earns_and_its_end_brings_it_back(int stores)
+    [InlineData(5, 1, 0)]       // a young street: the cheap stores also get the dearer stores' shoppers
+    [InlineData(10, 1, 0)]      // a full one: the cinema has only its own
+    [InlineData(10, 30, 20)]    // a late one: shoppers enough for every place, sales at their fastest
+    public void A_carnival_raises_the_counter_at_once_to_what_the_street_then_earns_and_its_end_brings_it_back(int stores, int rate, int speed)
     {
         var network = new ScriptedAdNetwork().Then(AdAnswer.Complete);
         using var s = new OfflineStreet(0, network, user =>
         {
-            for (int store = 1; store <= stores; store++) user.addFinishNum(store, 40 + 10 * (stores - store));
+            for (int store = 1; store <= stores; store++)
+            {
+                user.addFinishNum(store, 40 + 10 * (stores - store));
+                user.addbuildSpeedUp(store, speed.ToString(CultureInfo.InvariantCulture));
+            }
             user.buildNum = stores;
+            user.CityHallShopperRate = rate;
         }, frameTime: 0.05f);
         s.host.RunFor(Minute);
         string usual = s.TextOf(Counter);
@@ -88,7 +94,7 @@ public class IncomeShownTests
         Assert.Equal(shown.GetUnitText() + "/s", s.TextOf(Counter));
         Assert.True(Value(shown) > 2 * usualPerSecond, $"{usual} in a carnival shows {s.TextOf(Counter)}");
         s.host.RunFor(10); // the shoppers inside finish their slower sales
-        AssertWithinAFifth(Value(shown), MeasuredPerSecond(s.host), $"{stores} stores in a carnival");
+        AssertWithinAFifth(Value(shown), MeasuredPerSecond(s.host), $"{stores} stores at rate {rate} in a carnival");
 
         s.host.RunFor(3 * Minute);
         Assert.False(ShopperMove.Manage.shopperISDouble);

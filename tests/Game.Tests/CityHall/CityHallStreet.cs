@@ -24,7 +24,7 @@ sealed class CityHallStreet : IDisposable
     /// <param name="dataDir">A folder of the caller's, kept; none: one of the street's own, deleted with it.</param>
     public CityHallStreet(Action<OS_User>? record = null, string? dataDir = null)
     {
-        player = (dataDir is null ? SavedPlayer.InFolder() : SavedPlayer.InFolder(dataDir)).Seed(7).Tutorial(Stage.Over);
+        player = SavedPlayer.InFolder(dataDir).Seed(7).Tutorial(Stage.Over);
         if (record is not null) player.Record(record);
         host = player.BootUntilHandedOver();
         GameEvents.OnTips += tips.Add;

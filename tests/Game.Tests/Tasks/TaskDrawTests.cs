@@ -11,7 +11,10 @@ public class TaskDrawTests
     [InlineData(TaskType.openBuild, "3", 3, "0", 0)]
     public void A_begin_tasks_aim_reads_as_its_goal_by_kind(TaskType kind, string aim, int count, string income, int store)
     {
-        var goal = TaskDraw.BeginTarget(new BeginTaskData { type = (int)kind, aim = aim });
+        using var host = TestHosts.Headless(TestHosts.EmptyRoot);
+        host.Assets.SetText("Data/BeginTask", TestHosts.Table($$"""{"id": 1, "type": {{(int)kind}}, "aim": "{{aim}}", "award": "diamond,1"}"""));
+        DataManage.Manage.laodDataTable<BeginTaskData>("BeginTask");
+        var goal = TaskDraw.BeginTarget(DataManage.Manage.getData<BeginTaskData>(1)!);
         Assert.Equal((count, store), (goal.count, goal.store));
         Assert.True(goal.income == new BigInt(income), $"income {goal.income.SetToString()}");
     }

@@ -179,9 +179,8 @@ public sealed class UpBuildingPanel : GameWindow
     public void OnShopperShow(int store, int slot, float shopTime, string text)
     {
         if (store != curBuildingIndex) return;
-        var parts = text.Split(';');
-        if (parts.Length < 2) return;
-        string picture = ShopperPicture(parts[1]);
+        if (!ServingText.TryRead(text, out float total, out var kind, out int shopper)) return;
+        string picture = ShopperPicture(kind);
         switch (slot)
         {
             case 2: twoIcon.sprite = picture; return;
@@ -191,13 +190,12 @@ public sealed class UpBuildingPanel : GameWindow
         }
         oneIcon.sprite = picture;
         clockTime.text = Player.Manage.showFenSec((int)shopTime);
-        float total = float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) ? t : 0;
         // A purchase of no length shows as finished.
         float done = total > 0 ? 1 - shopTime / total : 1;
         clockSlider.fillAmount = done;
         if (done >= 1) clearPurchase();
         int level = User.StoreLevels.TryGetValue(store, out var stored) ? Player.ParseOrZero(stored) : 0;
-        modelIncome.text = ShopperMove.Manage.countOutput(level, store, Player.ParseOrZero(parts[1])).GetUnitText();
+        modelIncome.text = ShopperMove.Manage.countOutput(level, store, shopper).GetUnitText();
     }
 
     /// <summary>The picture of a shopper kind ("Shopper/" and its number).</summary>
