@@ -14,6 +14,20 @@ public class LitShapesTests
     public void Only_opaque_flat_or_glowing_shapes_skip_the_lit_shader(ShapeKind kind, float alpha, bool glow, bool plain) =>
         Assert.Equal(plain, LitShapes.DrawnPlain(new ShapeDraw { kind = kind, world = Matrix4x4.Identity, color = new Color(0.5f, 0.6f, 0.7f, alpha), glow = glow }));
 
+    [Theory]
+    [InlineData(-0.03f, 0f, 1f, false, true)]  // the ground under the street
+    [InlineData(0f, 180f, 1f, false, true)]    // a road, its plane turned over
+    [InlineData(0.04f, 0f, 1f, false, false)]  // a mat on the pavement: things stand on the floor, not under it
+    [InlineData(0f, 90f, 1f, false, false)]    // a plane on edge: a sign, not the floor
+    [InlineData(-0.02f, 0f, 0.5f, false, false)] // fading: blended over what it covers
+    [InlineData(-0.02f, 0f, 1f, true, false)]  // glowing
+    public void Only_opaque_level_planes_at_or_below_the_streets_floor_are_its_floor(float height, float tilt, float alpha, bool glow, bool floor)
+    {
+        var world = Matrix4x4.CreateScale(4, 1, 3) * Matrix4x4.CreateRotationX(tilt * MathF.PI / 180) * Matrix4x4.CreateTranslation(1, height, 2);
+        Assert.Equal(floor, LitShapes.IsFloor(new ShapeDraw { kind = ShapeKind.Plane, world = world, color = new Color(0.4f, 0.7f, 0.3f, alpha), glow = glow }));
+        Assert.False(LitShapes.IsFloor(new ShapeDraw { kind = ShapeKind.Box, world = world, color = new Color(0.4f, 0.7f, 0.3f, 1) }));
+    }
+
     [Fact]
     public void A_face_is_toned_from_the_side_the_camera_sees()
     {

@@ -32,6 +32,18 @@ public class ViewBoxTests
         Assert.Equal(shown, TopDown().Shows(world));
     }
 
+    [Theory]
+    [InlineData(0, 0, 12, 21, 0, true)]     // wider and taller than the view
+    [InlineData(0, 0, 11, 21, 0, false)]    // a little narrower: the view's sides show past it
+    [InlineData(0.5f, 0, 12, 21, 0, false)] // wide enough, but off to one side
+    [InlineData(0, 0, 12, 21, 30, false)]   // turned: the view's corners stick out
+    [InlineData(0, 0, 40, 40, 30, true)]    // turned, but big enough
+    public void A_level_plane_covers_the_view_only_when_every_corner_of_the_view_is_on_it(float x, float z, float width, float depth, float turn, bool covered)
+    {
+        var world = Matrix4x4.CreateScale(width, 1, depth) * Matrix4x4.CreateRotationY(turn * MathF.PI / 180) * Matrix4x4.CreateTranslation(x, 0, z);
+        Assert.Equal(covered, TopDown().Covered(world));
+    }
+
     [Fact]
     public void A_length_covers_the_pixels_the_screen_gives_it() =>
         Assert.Equal(48f, TopDown().Pixels(1), 3); // 960 pixels for 20 units

@@ -78,12 +78,10 @@ public class BalanceTablesTests
         ConfigManager.init();
         var tables = DataManage.Manage;
 
-        var firstTaskDiamonds = tables.getData<BeginTaskData>(1)!.award.Split(';')[0];
+        var firstTaskDiamonds = tables.getData<BeginTaskData>(1)!.Reward.Diamonds;
         var renovation = Prices.Renovation(1, 1)!.Value;
 
-        Assert.StartsWith("diamond,", firstTaskDiamonds);
-        Assert.True(int.Parse(firstTaskDiamonds["diamond,".Length..]) >= renovation,
-            $"the first task pays {firstTaskDiamonds}, the guided renovation costs {renovation}");
+        Assert.True(firstTaskDiamonds >= renovation, $"the first task pays {firstTaskDiamonds}, the guided renovation costs {renovation}");
     }
 
     [Fact]

@@ -112,7 +112,7 @@ public class LanguageTableTests
 
     static IEnumerable<T> Rows<T>() where T : Data => DataManage.Manage!.getTable<T>()!.Values.Cast<T>().OrderBy(r => r.id);
     static IEnumerable<int> Ids<T>() where T : Data => Rows<T>().Select(r => r.id);
-    static IEnumerable<int> FavouriteStores() => Rows<customerData>().Select(c => int.Parse(c.ability.Split(',')[0])).Distinct();
+    static IEnumerable<int> FavouriteStores() => Rows<customerData>().Select(c => c.Favourite.Store).Distinct();
     static IEnumerable<int> ShopItems() => Ids<ShopData>().Where(id => id is >= 2 and <= 9);
 
     /// <summary>How the windows build keys from table rows (and the fixed keys keys.md lists), read from the loaded tables.</summary>

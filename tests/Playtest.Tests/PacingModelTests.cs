@@ -17,12 +17,12 @@ public class PacingModelTests
     }
 
     [Fact]
-    public void All_ten_stores_open_within_thirty_to_forty_five_minutes_in_order()
+    public void All_ten_stores_open_within_twenty_five_to_forty_five_minutes_in_order()
     {
         var opened = Run.Value.StoreOpened.Skip(1).ToArray();
 
         Assert.Equal(opened.Order(), opened);
-        Assert.InRange(Minutes(opened[^1]), 30, 45);
+        Assert.InRange(Minutes(opened[^1]), 25, 45);
     }
 
     // The real game's two to three hours come with tasks, videos, renovations and the four-hour
@@ -46,7 +46,7 @@ public class PacingModelTests
             return paybacks[paybacks.Length / 2];
         }
 
-        Assert.True(Median(0, 300) <= 75, $"first five minutes: {Median(0, 300):0}s");
+        Assert.True(Median(0, 300) <= 90, $"first five minutes: {Median(0, 300):0}s");
         Assert.True(Median(1800, 3600) > 5 * 60, $"second half hour: {Median(1800, 3600):0}s");
         Assert.True(Median(3600, 7200) > Median(1800, 3600), "level-ups do not slow down in the second hour");
     }

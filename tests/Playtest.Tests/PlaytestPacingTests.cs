@@ -27,6 +27,15 @@ public class PlaytestPacingTests
     }
 
     [Fact]
+    public void Through_the_first_land_and_into_the_next_most_five_minute_spans_have_something_worth_buying()
+    {
+        var run = FirstLand.Value;
+        var idle = run.Targets!.Targets.Single(t => t.Name == "5-min spans with nothing bought, worst land");
+
+        PacingAsserts.Met(run, [idle]);
+    }
+
+    [Fact]
     public void The_bot_collects_tasks_watches_videos_and_spends_its_diamonds_on_renovations()
     {
         var run = FirstLand.Value;

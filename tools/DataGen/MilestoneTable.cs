@@ -4,9 +4,9 @@ using Game;
 namespace DataGen;
 
 /// <summary>
-/// "Milestone": the goals of the store levels. Each store doubles its own sale at levels 25, 50,
-/// 100, 200, 400, 800, 1200, 1600, 2000, 2500 and 3000; once all ten stores stand at one of those
-/// levels the street pays diamonds. Store rows come first, then the street's, each by level; ids
+/// "Milestone": the goals of the store levels. Each store doubles its own sale every 25 levels;
+/// once all ten stores stand at 25, 50, 100, 200, 400, 800, 1200, 1600, 2000, 2500 or 3000 the
+/// street pays diamonds. Store rows come first, then the street's, each by level; ids
 /// run from 1.
 /// </summary>
 static class MilestoneTable
@@ -14,11 +14,18 @@ static class MilestoneTable
     public const int Store = 1, Street = 2;
 
     /// <summary>
-    /// The levels: the sale used to double where new goods reach the shelf (up to 2000), and the
-    /// lands are balanced on that, so the milestones keep those levels and add two near the top,
-    /// where no land is played yet, so that the goals do not thin out.
+    /// A store doubles its sale every 25 levels. A level costs 6 % more than the one before, so 25
+    /// levels cost about four times more while the sale grows a little over twice: with the
+    /// milestones as close as this, the next milestone pays back in a time that grows only about as
+    /// fast as the income does, and a street keeps something worth buying all through a land
+    /// instead of levelling off a few hundred levels in.
     /// </summary>
-    public static readonly int[] Levels = [25, 50, 100, 200, 400, 800, 1200, 1600, 2000, 2500, 3000];
+    public const int StoreStep = 25;
+
+    public static readonly int[] StoreLevels = Enumerable.Range(1, Stores.MaxLevel / StoreStep).Select(n => n * StoreStep).ToArray();
+
+    /// <summary>All ten stores at one of these levels pay diamonds: fewer than the store goals, so the diamonds stay a treat.</summary>
+    public static readonly int[] StreetLevels = [25, 50, 100, 200, 400, 800, 1200, 1600, 2000, 2500, 3000];
 
     /// <summary>The sale's multiplier in percent: the genre's ×2 at every milestone.</summary>
     public const int SalePercent = 200;
@@ -35,10 +42,10 @@ static class MilestoneTable
     static List<(MilestoneData Row, string Goal, string Done)> Rows()
     {
         var rows = new List<(MilestoneData, string, string)>();
-        foreach (var level in Levels)
+        foreach (var level in StoreLevels)
             rows.Add((Row(rows.Count + 1, Store, level, SalePercent, $"Store level {level}: sale x{SalePercent / 100.0:0.#}"), "store", "store_done"));
-        for (int step = 0; step < Levels.Length; step++)
-            rows.Add((Row(rows.Count + 1, Street, Levels[step], StreetDiamonds(step), $"All stores level {Levels[step]}: {StreetDiamonds(step)} diamonds"), "street", "street_done"));
+        for (int step = 0; step < StreetLevels.Length; step++)
+            rows.Add((Row(rows.Count + 1, Street, StreetLevels[step], StreetDiamonds(step), $"All stores level {StreetLevels[step]}: {StreetDiamonds(step)} diamonds"), "street", "street_done"));
         return rows;
     }
 

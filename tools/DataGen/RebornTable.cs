@@ -12,28 +12,25 @@ static class RebornTable
     public static int Ratio(int land) => TwoDigits(HallTables.Pow(2.6, land - 1));
 
     /// <summary>
-    /// Money needed to move to a land: 42 × 10^17 for land 2, then 36, 6.5 and 8 times the land before
-    /// for lands 3 to 5 and 3.5 times from land 6 on (land 2 also pays for a four-hour twenty-video
-    /// bonus that usually comes in it). A land's ratio
-    /// and the research and renovations carried over rebuild the street in minutes, and then its
-    /// income levels off: a land lasts about as long as its price takes to save at that level. How
-    /// high it levels off depends on what the land before left behind, so the steps are set by
-    /// playing (tools/Playtest, docs/balance.md) to make each land a little longer than the last.
+    /// Money needed to move to a land: 160 × 10^19 for land 2, then 150 times the land before for
+    /// land 3 and 9 times from land 4 on. A store's milestones every 25 levels keep its income
+    /// growing all through a land, so a land lasts as long as its income takes to grow to the
+    /// price: the ratio's ×2.6 and the research and renovations carried over rebuild the street in
+    /// minutes, and each further ×9 takes about as long again as the land before. Land 3's big step
+    /// covers the four-hour twenty-video bonus that usually comes in land 2. The steps are set by
+    /// playing (tools/Playtest, docs/balance.md): the first move after two to two and a half hours
+    /// always on, and each land about as long as the last.
     /// </summary>
     public static BigInteger Cost(int land)
     {
         if (land == 1) return 0;
-        BigInteger cost = 42 * BigInteger.Pow(10, 17);
+        BigInteger cost = 160 * BigInteger.Pow(10, 19);
         for (int next = 3; next <= land; next++) cost = cost * CostStepTenths(next) / 10;
         return cost;
     }
 
-    /// <summary>
-    /// How many tenths dearer land <paramref name="land"/> (3 or later) is than the one before. From
-    /// land 6 on the research and renovations carried over add little to what the ratio's ×2.6 does,
-    /// so a step a little above it keeps each land a little longer than the last.
-    /// </summary>
-    public static int CostStepTenths(int land) => land switch { 3 => 360, 4 => 65, 5 => 80, _ => 35 };
+    /// <summary>How many tenths dearer land <paramref name="land"/> (3 or later) is than the one before.</summary>
+    public static int CostStepTenths(int land) => land switch { 3 => 1500, 4 => 90, _ => 90 };
 
     /// <summary>Money held on arriving: the starting money, ten times more per land.</summary>
     public static BigInteger Initial(int land) => Stores.StartingMoney * BigInteger.Pow(10, land - 1);

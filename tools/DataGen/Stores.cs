@@ -30,8 +30,8 @@ static class Stores
         return price;
     }
 
-    /// <summary>The first level-up costs a twentieth of the store; each level after costs 7 % more.</summary>
-    public static BigInteger LevelCost(int store, int level) => Money.Grow(Price(store) / 20, 107, 100, level - 1);
+    /// <summary>The first level-up costs a twentieth of the store; each level after costs 6 % more.</summary>
+    public static BigInteger LevelCost(int store, int level) => Money.Grow(Price(store) / 20, 106, 100, level - 1);
 
     /// <summary>
     /// Seconds a newly opened store takes to earn its price back: 25 s for the bakery, so the

@@ -84,31 +84,31 @@ static class TaskTables
         // diamond reward it guarantees before the guided renovation (the bakery's first): it pays it in full.
         Add(OpenBuild, OpenStores(3), "3", StoreTables.ReformDiamonds(1, 1), Reward(3, 10));
         Add(AllBuildUp, BuyLevels(10), "10", 1, Reward(3, 25));
-        Add(AllShopper, Serve(30), "30", 1, Reward(4, 10));
-        Add(ABuildUp, RaiseStore(1, 10), "1:10", 1, Reward(4, 10));
+        Add(AllShopper, Serve(30), "30", 1, Reward(4, 600));
+        Add(ABuildUp, RaiseStore(1, 10), "1:10", 1, Reward(4, 1000));
         // From here on each task is sized to take a few minutes at the point of the opening where
         // it shows: a store opens every minute or two early on, so there are few "open" goals,
         // and money goals are multiples of the store price the street is then saving for.
-        Add(AllIncome, Earn(Shown(PriceTimes(5, 6))), PriceTimes(5, 6), 2, Reward(5, 7.5));
-        Add(AllShopper, Serve(150), "150", 1, Reward(6, 4.5));
-        Add(AllBuildUp, BuyLevels(150), "150", 2, Reward(6, 12.5));
-        Add(LockVideo, Videos(1), "1", 2, Reward(7, 2.5));
-        Add(AllIncome, Earn(Shown(PriceTimes(7, 10))), PriceTimes(7, 10), 3, Reward(7, 15));
-        Add(AllShopper, Serve(300), "300", 1, Reward(8, 30));
-        Add(AllBuildUp, BuyLevels(350), "350", 2, Reward(8, 25));
-        Add(AllIncome, Earn(Shown(PriceTimes(8, 10))), PriceTimes(8, 10), 3, Reward(9, 1));
-        Add(LockVideo, Videos(1), "1", 3, Reward(9, 2.5));
+        Add(AllIncome, Earn(Shown(PriceTimes(5, 6))), PriceTimes(5, 6), 2, Reward(5, 300));
+        Add(AllShopper, Serve(150), "150", 1, Reward(6, 1000));
+        Add(AllBuildUp, BuyLevels(150), "150", 2, Reward(6, 1000));
+        Add(LockVideo, Videos(1), "1", 2, Reward(7, 60));
+        Add(AllIncome, Earn(Shown(PriceTimes(7, 10))), PriceTimes(7, 10), 3, Reward(7, 150));
+        Add(AllShopper, Serve(300), "300", 1, Reward(8, 360));
+        Add(AllBuildUp, BuyLevels(350), "350", 2, Reward(8, 300));
+        Add(AllIncome, Earn(Shown(PriceTimes(8, 10))), PriceTimes(8, 10), 3, Reward(9, 25));
+        Add(LockVideo, Videos(1), "1", 3, Reward(9, 30));
         // The tenth store opens a few minutes after this shows: it is the last opening goal.
-        Add(OpenBuild, OpenStores(10), "10", 2, Reward(9, 30));
-        Add(AllIncome, Earn(Shown(PriceTimes(9, 30))), PriceTimes(9, 30), 5, Reward(10, 1.5));
-        Add(AllBuildUp, BuyLevels(300), "300", 2, Reward(10, 4));
-        Add(AllShopper, Serve(800), "800", 2, Reward(10, 60));
-        Add(AllShopper, Serve(500), "500", 3, Reward(10, 60));
-        Add(AllIncome, Earn(Shown(PriceTimes(10, 20))), PriceTimes(10, 20), 4, Reward(10, 25));
-        Add(AllShopper, Serve(1000), "1000", 2, Reward(10, 60));
-        Add(AllBuildUp, BuyLevels(150), "150", 2, Reward(10, 150));
-        Add(AllIncome, Earn(Shown(PriceTimes(10, 200))), PriceTimes(10, 200), 5, Reward(10, 250));
-        Add(AllBuildUp, BuyLevels(60), "60", 3, Reward(10, 400));
+        Add(OpenBuild, OpenStores(10), "10", 2, Reward(9, 45));
+        Add(AllIncome, Earn(Shown(PriceTimes(9, 30))), PriceTimes(9, 30), 5, Reward(10, 9));
+        Add(AllBuildUp, BuyLevels(300), "300", 2, Reward(10, 10));
+        Add(AllShopper, Serve(800), "800", 2, Reward(10, 160));
+        Add(AllShopper, Serve(500), "500", 3, Reward(10, 900));
+        Add(AllIncome, Earn(Shown(PriceTimes(10, 20))), PriceTimes(10, 20), 4, Reward(10, 450));
+        Add(AllShopper, Serve(1000), "1000", 2, Reward(10, 1100));
+        Add(AllBuildUp, BuyLevels(150), "150", 2, Reward(10, 1650));
+        Add(AllIncome, Earn(Shown(PriceTimes(10, 200))), PriceTimes(10, 200), 5, Reward(10, 1500));
+        Add(AllBuildUp, BuyLevels(60), "60", 3, Reward(10, 1700));
         return rows;
     }
 

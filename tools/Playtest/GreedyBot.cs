@@ -75,9 +75,9 @@ sealed class GreedyBot
                 NewLand();
                 return;
             }
-            // Only what earns its price back before the next land is paid for is worth buying: early in a land
-            // that is everything; once the street's income levels off, the player saves for the move.
-            paybackLimit = (GameMoves.Value(land) - Money) / Math.Max(income, 1e-9);
+            // Only what brings the move no later is worth buying: early in a land that is everything; close to
+            // the move, only what pays back within the minutes left.
+            paybackLimit = WorthBuying.SecondsToMove(GameMoves.Value(land), Money, income);
         }
         if (BuyForTask(income, now)) return;
         int budget = Math.Max(1, (int)(PurchasesPerSecond * dt));
@@ -148,9 +148,10 @@ sealed class GreedyBot
         for (int s = 1; s <= Stores; s++) level[s] = GameMoves.Number(levels.GetValueOrDefault(s, "0"));
     }
 
-    // What a sale pays per unit of table output moves only with research (and land, and store models).
+    // What a sale pays per unit of table output moves only with research (and land, and store models); research also cuts level prices.
     void RefreshPayFactors()
     {
+        Array.Clear(runs);
         for (int s = 1; s <= Stores; s++)
             payFactor[s] = GameMoves.Value(ShopperMove.Manage.countOutput(1, s, 0)) / Output(1, s);
     }
@@ -197,7 +198,7 @@ sealed class GreedyBot
             if (level[s] <= 0) continue;
             int store = s;
             double taskFocus = ShopperMove.Manage.taskType == TaskType.aBuildUpLvl && ShopperMove.Manage.aBuildIncomeIndex == s ? TaskFocus : 1;
-            Consider(GameMoves.LevelPrice(s, level[s]), taskFocus * flow[s] * (Pay(level[s] + 1, s) - Pay(level[s], s)), () => GameMoves.LevelUp(store), "level", s);
+            ConsiderLevel(s, taskFocus, Consider);
             if (queued[s] > 0)
             {
                 int speed = GameMoves.Speed(s);
@@ -210,11 +211,37 @@ sealed class GreedyBot
         int capacity = User.CityHallShopperCapacity;
         Consider(GameMoves.CapacityPrice(), Income() * full * (Capacity(capacity + 1) / Capacity(capacity) - 1), GameMoves.RaiseCapacity, "capacity");
 
-        if (best is not { } b || b.payback > paybackLimit || b.price > User.getPlayerMoney() || !b.buy()) return false;
+        if (best is not { } b || !WorthBuying.BringsTheMoveNoLater(b.payback, paybackLimit) || b.price > User.getPlayerMoney() || !b.buy()) return false;
         lastBought = b.store;
         Timeline.Bought(b.what);
         if (b.what == "level") Timeline.LevelPaybacks.Add((now, b.payback));
         return true;
+    }
+
+    /// <summary>A store's next level, judged with the run up to its next milestone (<see cref="WorthBuying.LevelPayback"/>).</summary>
+    void ConsiderLevel(int store, double taskFocus, Action<BigInt?, double, Func<bool>, string, int> consider)
+    {
+        int from = level[store];
+        if (GameMoves.LevelPrice(store, from) is not { } price) return;
+        double gain(int to) => taskFocus * flow[store] * (Pay(to, store) - Pay(from, store));
+        var milestone = Milestones.nextFor(store);
+        double? run = milestone is { } m && m.level > from + 1 ? RunPrice(store, from, m.level) : null;
+        double payback = WorthBuying.LevelPayback(GameMoves.Value(price), gain(from + 1), run, run is null ? 0 : gain(milestone!.level));
+        if (double.IsFinite(payback)) consider(price, GameMoves.Value(price) / payback, () => GameMoves.LevelUp(store), "level", store);
+    }
+
+    // The last run priced per store: its levels change only when one is bought.
+    readonly (int From, int To, double? Price)[] runs = new (int, int, double?)[Stores + 1];
+
+    /// <summary>What the levels from <paramref name="from"/> up to <paramref name="to"/> cost together; null past the last level.</summary>
+    double? RunPrice(int store, int from, int to)
+    {
+        if (runs[store] is var (f, t, known) && f == from && t == to) return known;
+        double? sum = 0;
+        for (int l = from; l < to && sum is not null; l++)
+            sum = GameMoves.LevelPrice(store, l) is { } price ? sum + GameMoves.Value(price) : null;
+        runs[store] = (from, to, sum);
+        return sum;
     }
 
     /// <summary>

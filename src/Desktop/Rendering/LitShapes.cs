@@ -76,7 +76,12 @@ sealed unsafe class LitShapes : IDisposable
     readonly Shader _litShader, _plainShader;
     Material _lit, _plain;
     readonly int _viewDirLoc;
-    readonly Batch _litShapes = new(), _plainShapes = new();
+    readonly Batch _litShapes = new(), _plainShapes = new(), _groundShapes = new();
+    /// <summary>This frame's pieces of the floor, by height then by their place in the list (the later of two at one height lies on top).</summary>
+    readonly List<(float Height, int Order)> _floor = new();
+
+    /// <summary>The top of the street's floor: the ground, its stripes, the roads and pavements lie at or below it, everything else on it.</summary>
+    const float FloorTop = 0f;
 
     public LitShapes()
     {
@@ -98,10 +103,18 @@ sealed unsafe class LitShapes : IDisposable
         Vector3? facing = switches.backs && switches.fronts ? view.Forward : null;
         _litShapes.Clear(facing);
         _plainShapes.Clear(facing);
-        foreach (ref readonly var s in shapes)
+        _groundShapes.Clear(facing);
+        _floor.Clear();
+        for (int index = 0; index < shapes.Length; index++)
         {
+            ref readonly var s = ref shapes[index];
             if (s.color.a <= 0 || (switches.cull && !view.Shows(s.world))) continue;
             sent++;
+            if (switches.floor && IsFloor(s))
+            {
+                _floor.Add((s.world.M42, index));
+                continue;
+            }
             bool plain = switches.plain && DrawnPlain(s);
             // Baked, every face carries its light in its corners and only see-through shapes wait for the second pass.
             bool faces = switches.baked && !plain;
@@ -117,10 +130,26 @@ sealed unsafe class LitShapes : IDisposable
                 else batch.Add(mesh, pieces[i].Item2, colour);
             }
         }
+        _floor.Sort();
+        for (int i = 0; i < _floor.Count; i++)
+        {
+            ref readonly var s = ref shapes[_floor[i].Order];
+            // The lowest piece covering the whole view is the picture's background: GL clears to a colour far faster than it fills.
+            if (i == 0 && view.Covered(s.world))
+            {
+                Raylib.ClearBackground(Paint.ToRaylib(Lit(s.color, FaceNormal(s.world), view.Forward)));
+                continue;
+            }
+            _groundShapes.Add(ShapeMeshes.Shapes[(int)MeshKind.Plane], s.world, Pack(Lit(s.color, FaceNormal(s.world), view.Forward), glow: false));
+        }
         if (!switches.baked) Raylib.SetShaderValue(_litShader, _viewDirLoc, view.Forward, ShaderUniformDataType.Vec3);
         // Opaque shapes hide what lies behind them whole: blending them would only read back what they cover.
         if (switches.opaque) Rlgl.DisableColorBlend();
-        int triangles = _plainShapes.Draw(_plain, switches.overlap);
+        // The floor lies under everything: painted lowest first, it needs no depth to be hidden where something stands on it.
+        Rlgl.DisableDepthTest();
+        int triangles = _groundShapes.Draw(_plain, switches.overlap);
+        Rlgl.EnableDepthTest();
+        triangles += _plainShapes.Draw(_plain, switches.overlap);
         if (switches.opaque) Rlgl.EnableColorBlend();
         triangles += _litShapes.Draw(switches.baked ? _plain : _lit, switches.overlap);
         return (sent, triangles);
@@ -131,6 +160,10 @@ sealed unsafe class LitShapes : IDisposable
     /// toned here. A see-through shape stays lit, drawn in the list's order over what lies behind it.
     /// </summary>
     public static bool DrawnPlain(in ShapeDraw s) => s.color.a >= 1 && (s.glow || s.kind == ShapeKind.Plane);
+
+    /// <summary>Whether a shape is a piece of the street's floor: an opaque level plane, not glowing, at or below <see cref="FloorTop"/>.</summary>
+    public static bool IsFloor(in ShapeDraw s) =>
+        s.kind == ShapeKind.Plane && s.color.a >= 1 && !s.glow && s.world.M42 <= FloorTop && MathF.Abs(FaceNormal(s.world).Y) > 0.9999f;
 
     /// <summary>The normal of a unit plane placed by <paramref name="world"/>: across its X and Z sides.</summary>
     static Vector3 FaceNormal(in Matrix4x4 world) =>
@@ -313,6 +346,7 @@ sealed unsafe class LitShapes : IDisposable
     {
         _litShapes.Dispose();
         _plainShapes.Dispose();
+        _groundShapes.Dispose();
         Raylib.UnloadShader(_litShader);
         Raylib.UnloadShader(_plainShader);
         Raylib.MemFree(_lit.Maps);

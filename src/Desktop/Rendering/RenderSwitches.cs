@@ -36,7 +36,10 @@ public sealed class RenderSwitches
     /// <summary>Opaque shapes are drawn without blending.</summary>
     public bool opaque = true;
 
-    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain", "fronts", "overlap", "baked", "opaque"];
+    /// <summary>The street's floor (the ground, roads, pavements) is painted lowest first without the depth buffer, under everything else.</summary>
+    public bool floor = true;
+
+    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain", "fronts", "overlap", "baked", "opaque", "floor"];
 
     public void Set(string name, bool on)
     {
@@ -52,6 +55,7 @@ public sealed class RenderSwitches
             case "overlap": overlap = on; break;
             case "baked": baked = on; break;
             case "opaque": opaque = on; break;
+            case "floor": floor = on; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such renderer switch");
         }
     }

@@ -45,4 +45,31 @@ public readonly struct ViewBox
     }
 
     public float Pixels(float worldLength) => worldLength * PixelsPerUnit;
+
+    /// <summary>Whether the unit plane placed by <paramref name="world"/> (its X and Z sides from -0.5 to 0.5) covers the whole view.</summary>
+    public bool Covered(in Matrix4x4 world)
+    {
+        Span<Vector2> quad = stackalloc Vector2[4];
+        ReadOnlySpan<Vector2> sides = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+        for (int i = 0; i < 4; i++)
+        {
+            var v = Vector3.Transform(Vector3.Transform(new Vector3(sides[i].X, 0, sides[i].Y), world), _view);
+            quad[i] = new(v.X, v.Y);
+        }
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(-HalfWidth, -HalfHeight), new(HalfWidth, -HalfHeight), new(HalfWidth, HalfHeight), new(-HalfWidth, HalfHeight)])
+        {
+            // Inside a convex outline: on the same side of each of its edges.
+            int left = 0, right = 0;
+            for (int i = 0; i < 4; i++)
+            {
+                var a = quad[i];
+                var b = quad[(i + 1) % 4];
+                float side = (b.X - a.X) * (corner.Y - a.Y) - (b.Y - a.Y) * (corner.X - a.X);
+                if (side > 0) left++;
+                else if (side < 0) right++;
+            }
+            if (left > 0 && right > 0) return false;
+        }
+        return true;
+    }
 }

@@ -15,8 +15,8 @@ public static class Lands
     /// <summary>+ look (1 to 5): the name of a land past the table, its number as the parameter.</summary>
     public const string FurtherNameKey = "UI_reborn_new_";
     /// <summary>
-    /// The last land a record may hold: at the table's pace its price is about 10^540, well inside
-    /// what the money's suffixes can show, and a player moving every day would need three years.
+    /// The last land a record may hold: at the table's pace its price is about 10^975, well inside
+    /// what the money's suffixes can show, and a player moving twice a day would need over a year.
     /// </summary>
     public const int Last = 1000;
 

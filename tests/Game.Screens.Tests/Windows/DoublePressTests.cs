@@ -84,7 +84,7 @@ public class DoublePressTests
         public PayingStreet(int awaySeconds, Action<OS_User>? record)
         {
             player = SavedPlayer.InMemory().Seed(9).Speaking("EN").Ads(_network)
-                .Returning().Bought(9).Open(9, level: 10).Task(1).Diamonds(5000).Money(new BigInt(50_000_000, 12))
+                .Returning().Bought(9).Open(9, level: 10).Task(1).Diamonds(5000).Money(new BigInt(50_000_000, 14))
                 .Away(TimeSpan.FromSeconds(awaySeconds - 4));
             if (record is not null) player.Record(record);
             host = player.Boot(6f);

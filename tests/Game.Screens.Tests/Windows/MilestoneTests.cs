@@ -33,7 +33,7 @@ public class MilestoneTests
     {
         // tab, level, levels bought, milestone levels reached, the next goal shown after
         { "Ten", 20, 10, [25], "Next goal: LV 50, sale ×2" },
-        { "Max", 45, 60, [50, 100], "Next goal: LV 200, sale ×2" },
+        { "Max", 45, 60, [50, 75, 100], "Next goal: LV 125, sale ×2" },
     };
 
     [Theory]
@@ -72,7 +72,7 @@ public class MilestoneTests
     {
         // every store's level, the store's goal, the street's (null: hidden)
         { 1, "Next goal: LV 25, sale ×2", "All stores LV 25: 5 diamonds" },
-        { 300, "Next goal: LV 400, sale ×2", "All stores LV 400: 25 diamonds" },
+        { 300, "Next goal: LV 325, sale ×2", "All stores LV 400: 25 diamonds" },
         { StoreUpItem.MaxLevel, "Every goal reached!", null },
     };
 
@@ -133,7 +133,7 @@ public class MilestoneTests
             for (int store = 1; store <= 10; store++) user.addFinishNum(store, 30);
             user.addFinishNum(1, 120);
         }, new ScriptedAdNetwork().Then(answer));
-        Assert.Equal("3", User.StoreMilestones[1]);
+        Assert.Equal("4", User.StoreMilestones[1]); // 25, 50, 75 and 100
         Assert.Equal(1, User.streetMilestones);
         var milestones = User.milestoneStr;
 

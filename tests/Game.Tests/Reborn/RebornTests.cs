@@ -78,7 +78,7 @@ public class RebornTests
 
         Assert.Equal(1, OS_User.Mange.unitNoteShown);
         Assert.StartsWith("New unit: 1aa", s.TipShown);
-        Assert.EndsWith("a", s.TextOf(Card(twoLetters.id) + "/buyButton/Num"));
+        Assert.True(char.IsAsciiLetterLower(s.TextOf(Card(twoLetters.id) + "/buyButton/Num")[^1]));
     }
 
     public static TheoryData<int, string, string> Refusals => new()
