@@ -58,7 +58,7 @@ public static class CommandLine
                                   print median and p99 at exit
           --measure-from N        the exit summary counts frames from N on (default 1)
           --ab SWITCH             turn a renderer switch off (A) and on (B) in alternate blocks:
-                                  cull backs pictures straight tiny plain fronts overlap baked opaque,
+                                  cull backs pictures straight tiny plain fronts whole baked opaque floor,
                                   or several joined by + (baked+opaque)
           --ab-block N            frames per A/B block (default 60)
           --help                  show this text

@@ -56,7 +56,7 @@ static class GameWindow
         var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);
         try
         {
-            var garbage = new StartGarbage();
+            var garbage = new GarbageCollections();
             garbage.Listen();
             var input = new WindowInput();
             bool focused = true;

@@ -190,4 +190,36 @@ public class SchedulerTests : IDisposable
         Assert.True(co.isDone);
         Assert.Equal(steps, counted);
     }
+
+    public static TheoryData<string, float[]> Steps => new()
+    {
+        { "sixtieths", [1f / 60f] },
+        { "uneven", [1f / 60f, 1f / 20f, 1f / 90f, 1f / 30f] },
+        { "tenths", [0.1f] },
+        { "quarters", [0.25f] },
+    };
+
+    /// <summary>
+    /// Rounds the way a shopper's purchase goes: a move of 0.35 s, then three waits of 0.1 s, the
+    /// next move started from the last wait. A step that ends past a wait or a move must not push
+    /// what follows back to the step's end.
+    /// </summary>
+    [Theory, MemberData(nameof(Steps))]
+    public void Waits_and_tweens_chained_on_each_other_keep_their_pace_whatever_the_steps(string steps, float[] pattern)
+    {
+        var ends = new List<double>();
+        float v = 0;
+        IEnumerator Round()
+        {
+            for (int i = 0; i < 3; i++) yield return new WaitForSeconds(0.1f);
+            ends.Add(_host.Clock.Moment);
+            Move();
+        }
+        void Move() => Tween.To(() => v, x => v = x, 1f, 0.35f).OnComplete(() => _probe.StartCoroutine(Round()));
+        Move();
+        for (int i = 0; _host.Clock.Time < 10 - 1e-6; i++) _host.Frame(pattern[i % pattern.Length]);
+
+        Assert.True(ends.Count == 15, $"{steps}: {ends.Count} rounds in 10 s");
+        for (int k = 0; k < ends.Count; k++) Assert.Equal(0.65 * (k + 1), ends[k], 4);
+    }
 }

@@ -86,6 +86,36 @@ public class ShopperAgentTests
         Assert.Equal((before + single * payFactor).SetToString(), OS_User.Mange.getPlayerMoney().SetToString());
     }
 
+    public static TheoryData<string, float[]> Frames => new()
+    {
+        { "uneven", [1f / 60f, 1f / 20f, 1f / 90f, 1f / 30f] },
+        { "steady 0.05 s", [0.05f] },
+        { "steady 0.25 s", [0.25f] },
+    };
+
+    /// <summary>
+    /// A visit on a winding way (eight turns, a stand, the store's walk in, purchase and way out)
+    /// ends when it does in frames of a sixtieth: a long frame neither cuts a stride short at a
+    /// turn nor pushes the next step of the route to the frame's end.
+    /// </summary>
+    [Theory, MemberData(nameof(Frames))]
+    public void A_visit_takes_as_long_whatever_the_frames(string frames, float[] pattern)
+    {
+        double VisitEnds(float[] steps)
+        {
+            using var street = new ShopperStreet(purchaseHundredths: 237);
+            var s = StreetLayout.Store(1);
+            var winding = Enumerable.Range(0, 9).Select(k => s.approach - new Vector3(k % 2 * 0.7f, 0, 4.5f - k * 0.5f)).ToArray();
+            var agent = street.Send(1, $"1:{Points(winding)}&2:1.3&{Visit(1)}&1:{Points(s.approach, winding[0])}&7", speed: 1.37f);
+            double parked = -1;
+            GameEvents.OnshopperVolumeChange += () => parked = street.host.Clock.Moment;
+            for (int i = 0; !street.Parked(agent) && street.host.Clock.Time < 60; i++) street.host.Frame(steps[i % steps.Length]);
+            return parked;
+        }
+        double even = VisitEnds([1f / 60f]), other = VisitEnds(pattern);
+        Assert.True(Math.Abs(other - even) < 0.05, $"{frames}: the visit ends at {other:F3} s, in frames of a sixtieth at {even:F3} s");
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]

@@ -22,7 +22,8 @@ sealed class RewardPlay(Timeline timeline)
     const string NewShopper = All + "/Top/getShopper";
     const string InviteWatch = All + "/Window/WatchUnlock/Bg/Bottom/GetTwo", InviteLater = All + "/Window/WatchUnlock/Bg/Bottom/Get";
     const string WelcomeBack = All + "/Window/OffLinePanel", WelcomeTake = WelcomeBack + "/Bg/Bottom/Get", WelcomeDouble = WelcomeBack + "/Bg/Bottom/GetTwo";
-    const string CarnivalButton = All + "/Top/doubleCountDown/Carnival/di", BusButton = All + "/Top/moreShopperDown/MoreShopper/di";
+    const string CarnivalOffer = All + "/Top/doubleCountDown/Carnival", CarnivalButton = CarnivalOffer + "/di";
+    const string BusButton = All + "/Top/moreShopperDown/MoreShopper/di";
     const string OfferPanel = All + "/Window/AdPanel", OfferWatch = OfferPanel + "/Bg/Bottom/GetTwo";
     const string ShopButton = All + "/Bottom/shop", Shop = All + "/Window/ShopPanel";
     const string ShopBonus = Shop + "/Central/bg/getBtn", ShopClose = Shop + "/Central/Top/Bt_close";
@@ -149,8 +150,9 @@ sealed class RewardPlay(Timeline timeline)
     void watchVideo(double now, bool forTask)
     {
         nextVideo = now + VideoEveryMinutes * 60;
-        // The carnival's button shows while no carnival runs, and comes back a moment after one ends.
-        bool carnival = host.Find(CarnivalButton) is { activeInHierarchy: true } && (forTask || carnivalNext);
+        // The carnival's button shows while no carnival runs, and slides back in a moment after one ends.
+        bool carnival = host.Find(CarnivalButton) is { activeInHierarchy: true } && !host.Tweens.IsTweening(host.Find(CarnivalOffer)!)
+            && (forTask || carnivalNext);
         carnivalNext = !carnivalNext;
         if (carnival) watchOffer(CarnivalButton);
         // While a bus is on its way its offer does not open: the shop's video counts for the task as well.

@@ -2,8 +2,9 @@
 # One case of `run.sh --power`, run inside an X display (xvfb-run): starts a small window manager
 # and the game on DATA at SIZE in real time, leaves it WARMUP seconds to fill its street, puts the
 # window in the case's state, then prints one line: the case, the CPU seconds of the whole game
-# process over the next SECONDS, and the money the street earned in them (the save's lifetime
-# earnings, in hundredths), and keeps a picture of the screen as CASE.png in OUT.
+# process over the next SECONDS, the money the street earned in them (the save's lifetime
+# earnings, in hundredths), and for the played case the median and p99 of its frames in ms ("- -"
+# for the others); keeps a picture of the screen as CASE.png and the game's frame file in OUT.
 #
 #   power-case.sh CASE DATA SIZE SECONDS WARMUP OUT GAME-COMMAND...
 #
@@ -17,7 +18,7 @@ w=${size%x*} h=${size#*x}
 openbox >/dev/null 2>&1 &
 wm=$!
 sleep 1
-"$@" --data-dir "$data" --size "$size" >"$out/$case-$size.log" 2>&1 &
+"$@" --data-dir "$data" --size "$size" --frame-stats "$out/$case-$size.csv" >"$out/$case-$size.log" 2>&1 &
 game=$!
 trap 'kill $wm 2>/dev/null || true' EXIT
 
@@ -61,4 +62,10 @@ kill -TERM $game
 for _ in $(seq 100); do kill -0 $game 2>/dev/null || break; sleep 0.2; done
 kill -KILL $game 2>/dev/null || true
 wait $game 2>/dev/null || true
-echo "$case $(awk -v c="$((c1 - c0))" -v t="$(getconf CLK_TCK)" 'BEGIN { printf "%.2f", c / t }') $(python3 -c "print($e1 - $e0)")"
+# The frames drawn while played: the last ones in the game's frame file (written as it quits), at the full rate.
+frames="- -"
+if [ "$case" = played ] && [ -s "$out/$case-$size.csv" ]; then
+  frames=$(tail -n "$((seconds * 50))" "$out/$case-$size.csv" | cut -d, -f3 | sort -g |
+    awk '{ v[NR] = $1 } END { printf "%.2f %.2f", v[int((NR + 1) / 2)], v[int(NR * 0.99 + 0.5)] }')
+fi
+echo "$case $(awk -v c="$((c1 - c0))" -v t="$(getconf CLK_TCK)" 'BEGIN { printf "%.2f", c / t }') $(python3 -c "print($e1 - $e0)") $frames"

@@ -15,7 +15,8 @@
 # --power runs the game in real time instead, once per case and size (see power-case.sh: played,
 # left alone, a window open, hidden, minimised, under a small window manager) and prints the CPU of
 # the whole process per minute of game, its share of one core, and the money earned against the
-# street left alone in view; with the machine's load before and after, since the CPU moves with it.
+# street left alone in view, and the median and p99 of the frames drawn while played; with the
+# machine's load before and after, since the CPU moves with it.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 frames=2400 from=1500 sizes="540x960 720x1280" ab=() baseline="" work=""
@@ -55,19 +56,20 @@ if [ -n "$power" ]; then
   echo "load before: $(cut -d' ' -f1-3 /proc/loadavg)"
   for size in $sizes; do
     echo "== $size: CPU seconds per minute of game (share of one core), money earned / left alone in view"
-    declare -A cpu=() money=()
+    declare -A cpu=() money=() frame=()
     for c in $cases; do
       rm -rf "$work/data-$size"
       dotnet bench/bin/Release/net10.0/Bench.dll --full-street-data "$work/data-$size"
-      read -r _ used earned < <(xvfb-run -a -s "-screen 0 1280x1400x24" bash tools/frames/power-case.sh "$c" "$work/data-$size" \
+      read -r _ used earned median p99 < <(xvfb-run -a -s "-screen 0 1280x1400x24" bash tools/frames/power-case.sh "$c" "$work/data-$size" \
         "$size" "$seconds" "$warmup" "$work" dotnet src/Desktop/bin/Release/net10.0/Desktop.dll)
-      cpu[$c]=$used money[$c]=$earned
+      cpu[$c]=$used money[$c]=$earned frame[$c]="$median $p99"
     done
     for c in $cases; do
-      awk -v c="$c" -v u="${cpu[$c]}" -v s="$seconds" -v m="${money[$c]}" -v a="${money[alone]:-0}" -v p="${cpu[played]:-0}" 'BEGIN {
+      awk -v c="$c" -v u="${cpu[$c]}" -v s="$seconds" -v m="${money[$c]}" -v a="${money[alone]:-0}" -v p="${cpu[played]:-0}" -v f="${frame[$c]}" 'BEGIN {
         printf "%-10s %6.1f s (%.3f of a core)", c, u * 60 / s, u / s
         if (a > 0) printf ", money %.4f", m / a
         if (p > 0 && c != "played") printf ", CPU / played %.3f", u / p
+        split(f, q, " "); if (q[1] != "-" && q[1] > 0) printf ", frames median %s ms p99 %s ms (p99 / median %.2f)", q[1], q[2], q[2] / q[1]
         printf "\n" }'
     done
   done

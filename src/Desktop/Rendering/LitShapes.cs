@@ -66,9 +66,9 @@ sealed unsafe class LitShapes : IDisposable
         """;
 
     /// <summary>
-    /// Corners per merged mesh (its triangles index them with 16 bits). Each mesh is handed to GL's
-    /// workers once drawn, so with meshes this small a software GL rasterises the first while the
-    /// later ones are still being shaded and sent.
+    /// Corners per merged mesh (its triangles index them with 16 bits). Handed to GL's workers as
+    /// each is drawn (the switch <see cref="RenderSwitches.whole"/> off), meshes this small let a
+    /// software GL rasterise the first while the later ones are still being shaded and sent.
     /// </summary>
     const int ChunkCorners = 8000;
     const int ChunkIndices = ChunkCorners * 3;
@@ -147,11 +147,11 @@ sealed unsafe class LitShapes : IDisposable
         if (switches.opaque) Rlgl.DisableColorBlend();
         // The floor lies under everything: painted lowest first, it needs no depth to be hidden where something stands on it.
         Rlgl.DisableDepthTest();
-        int triangles = _groundShapes.Draw(_plain, switches.overlap);
+        int triangles = _groundShapes.Draw(_plain, !switches.whole);
         Rlgl.EnableDepthTest();
-        triangles += _plainShapes.Draw(_plain, switches.overlap);
+        triangles += _plainShapes.Draw(_plain, !switches.whole);
         if (switches.opaque) Rlgl.EnableColorBlend();
-        triangles += _litShapes.Draw(switches.baked ? _plain : _lit, switches.overlap);
+        triangles += _litShapes.Draw(switches.baked ? _plain : _lit, !switches.whole);
         return (sent, triangles);
     }
 

@@ -27,8 +27,11 @@ public sealed class RenderSwitches
     /// <summary>With <see cref="backs"/>, the back triangles are left out before GL shades their corners.</summary>
     public bool fronts = true;
 
-    /// <summary>Each merged mesh of the world is handed to GL's workers as soon as it is sent, to be rasterised while the rest is sent.</summary>
-    public bool overlap = true;
+    /// <summary>
+    /// The world goes to GL's workers whole, at the swap, rather than each merged mesh as soon as it
+    /// is sent: with a few workers, one batch of work a frame costs them less waking and waiting.
+    /// </summary>
+    public bool whole = true;
 
     /// <summary>Every face's light is worked out here into its corners' colour, so all shapes are drawn with the shader that only fills.</summary>
     public bool baked = true;
@@ -39,7 +42,7 @@ public sealed class RenderSwitches
     /// <summary>The street's floor (the ground, roads, pavements) is painted lowest first without the depth buffer, under everything else.</summary>
     public bool floor = true;
 
-    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain", "fronts", "overlap", "baked", "opaque", "floor"];
+    public static readonly string[] Names = ["cull", "backs", "pictures", "straight", "tiny", "plain", "fronts", "whole", "baked", "opaque", "floor"];
 
     public void Set(string name, bool on)
     {
@@ -52,7 +55,7 @@ public sealed class RenderSwitches
             case "tiny": tiny = on; break;
             case "plain": plain = on; break;
             case "fronts": fronts = on; break;
-            case "overlap": overlap = on; break;
+            case "whole": whole = on; break;
             case "baked": baked = on; break;
             case "opaque": opaque = on; break;
             case "floor": floor = on; break;

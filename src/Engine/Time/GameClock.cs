@@ -20,6 +20,15 @@ public sealed class GameClock
     public int FrameCount { get; private set; }
     internal double FixedTime { get; set; }
 
+    /// <summary>
+    /// When what is being handled really happened: the frame's time, or, while a wait or a tween
+    /// that ended inside the frame's step is handled, the moment it ended. Timers started from
+    /// there count from that moment, so a long step loses nothing of what follows.
+    /// </summary>
+    public double Moment => _moment ?? Time;
+
+    double? _moment;
+
     DateTime _nowBase;
     double _nowBaseTime;
 
@@ -38,6 +47,27 @@ public sealed class GameClock
 
     /// <summary>The player's time zone: only moments written in local time by older versions are read in it.</summary>
     public TimeZoneInfo TimeZone { get; }
+
+    /// <summary>What follows is handled as of <paramref name="moment"/> when that lies before the frame's time; returns what to give back to <see cref="EndMoment"/>.</summary>
+    internal double? BeginMoment(double moment)
+    {
+        var outer = _moment;
+        if (moment < Time - Scheduler.Epsilon) _moment = moment;
+        return outer;
+    }
+
+    internal void EndMoment(double? outer) => _moment = outer;
+
+    /// <summary>Handles what follows as of <paramref name="moment"/>, a time inside the frame's step, until the scope is disposed.</summary>
+    public MomentScope HandleAt(double moment) => new(this, BeginMoment(moment));
+
+    public readonly struct MomentScope(GameClock clock, double? outer) : IDisposable
+    {
+        public void Dispose() => clock.EndMoment(outer);
+    }
+
+    /// <summary>Moves the moment being handled on to <paramref name="moment"/> (still before the frame's time, or the frame's time itself).</summary>
+    internal void MoveMoment(double moment) => _moment = moment < Time - Scheduler.Epsilon ? moment : null;
 
     internal void Advance(float realDelta)
     {

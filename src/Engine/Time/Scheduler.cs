@@ -48,7 +48,7 @@ public sealed class Coroutine
 public sealed class Scheduler
 {
     // Resume within this margin of the due time, so six frames of 1/60 s end a wait of 0.1 s.
-    const double Epsilon = 1e-5;
+    internal const double Epsilon = 1e-5;
 
     readonly GameClock _clock;
     readonly List<Coroutine?> _running = new();
@@ -120,7 +120,11 @@ public sealed class Scheduler
         {
             var co = _running[i];
             if (co is null || co.isDone || co.atEndOfFrame) continue;
-            if (IsDue(co, frame, now)) Step(co);
+            if (!IsDue(co, frame, now)) continue;
+            // A wait that ended inside the frame's step goes on from the moment it ended.
+            var outer = _clock.BeginMoment(co.resumeAt > 0 ? co.resumeAt : now);
+            Step(co);
+            _clock.EndMoment(outer);
         }
         int m = _repeats.Count;
         for (int i = 0; i < m; i++)
@@ -133,8 +137,10 @@ public sealed class Scheduler
                 if (r.interval <= 0f) { _repeats[i] = null; _dirty = true; }
                 else r.due += r.interval;
                 if (r.owner.destroyed) { _repeats[i] = null; _dirty = true; break; }
+                var outer = _clock.BeginMoment(r.due - r.interval);
                 try { r.action(); }
                 catch (Exception e) { Debug.LogError($"{e.GetType().Name} in repeating call of {r.owner}: {e.Message}\n{e.StackTrace}"); }
+                finally { _clock.EndMoment(outer); }
             }
         }
     }
@@ -178,6 +184,14 @@ public sealed class Scheduler
 
     void Step(Coroutine co)
     {
+        // Waits the sequence gets over inside move the moment on; its caller keeps its own.
+        var outer = _clock.BeginMoment(_clock.Moment);
+        try { StepFromMoment(co); }
+        finally { _clock.EndMoment(outer); }
+    }
+
+    void StepFromMoment(Coroutine co)
+    {
         co.waitingOn = null;
         co.until = null;
         co.resumeAt = 0;
@@ -200,7 +214,14 @@ public sealed class Scheduler
                     co.resumeAfterFrame = _clock.FrameCount;
                     return;
                 case WaitForSeconds w:
-                    co.resumeAt = _clock.Time + w.seconds;
+                    double due = _clock.Moment + w.seconds;
+                    // Handled late, a wait that is over by now goes on in this frame, as of its end.
+                    if (w.seconds > 0 && _clock.Moment < _clock.Time && due <= _clock.Time + Epsilon)
+                    {
+                        _clock.MoveMoment(due);
+                        continue;
+                    }
+                    co.resumeAt = due;
                     co.resumeAfterFrame = _clock.FrameCount;
                     return;
                 case WaitForEndOfFrame:

@@ -30,7 +30,8 @@ public sealed class TweenEngine
 
     internal void Add(Tween tween)
     {
-        tween.startTime = _clock.Time;
+        // Made while a late wait or tween is handled, it starts when that ended.
+        tween.startTime = _clock.Moment;
         _tweens.Add(tween);
     }
 
@@ -42,7 +43,10 @@ public sealed class TweenEngine
         {
             var t = _tweens[i];
             if (t.killed || t.paused || t.parent is not null) continue;
+            // A tween that ended inside the frame's step calls back as of its end.
+            var outer = _clock.BeginMoment(t.startTime + t.Span);
             t.Goto(now - t.startTime);
+            _clock.EndMoment(outer);
         }
         if (dirty)
         {

@@ -16,6 +16,7 @@ public sealed class MoveManItem : Component
     const float MoveSeconds = 1.5f;
     const float AngerSeconds = 3f;
     const float ShopStep = 0.1f;
+    const float WalkTick = 1f / 60f;
     const float FaceTilt = 35f;
     const float MarkerHeight = 0.03f;
 
@@ -57,6 +58,8 @@ public sealed class MoveManItem : Component
     public int routeId;
 
     Coroutine? buying;
+    /// <summary>Seconds a walk begun late in the last frame (as of a wait or a move that ended inside it) is behind.</summary>
+    float walkAhead;
 
     static ShopperMove Shoppers => ShopperMove.Manage;
     static OS_User User => OS_User.Mange;
@@ -230,6 +233,7 @@ public sealed class MoveManItem : Component
         ismove = true;
         movepos = curPath;
         target = GetTargetpos(moveid);
+        walkAhead = (float)(host.Clock.Time - host.Clock.Moment);
     }
 
     /// <summary>Aims at point <paramref name="moveid"/> of the polyline.</summary>
@@ -244,8 +248,22 @@ public sealed class MoveManItem : Component
 
     protected override void Update()
     {
-        if (ismove) walk(Time.deltaTime);
-        if (isZhuan) turn();
+        // A long frame is walked as frames of a sixtieth would walk it, each handled at its own
+        // moment: a shopper turns at every point it reaches and goes on with the rest of its stride.
+        float seconds = Time.deltaTime + walkAhead;
+        walkAhead = 0;
+        int ticks = Math.Max(1, (int)MathF.Ceiling(seconds / WalkTick - 1e-3f));
+        float tick = seconds / ticks;
+        double frameStart = Time.timeAsDouble - seconds;
+        for (int i = 1; i <= ticks && (ismove || isZhuan); i++)
+        {
+            using (host.Clock.HandleAt(frameStart + i * tick))
+            {
+                if (ismove) walk(tick);
+                if (isZhuan) turn();
+            }
+            walkAhead = 0; // a walk begun inside this frame is walked by its remaining ticks
+        }
     }
 
     void walk(float deltaTime)

@@ -111,10 +111,13 @@ public class UpBuildingPanelBuyingTests
     }
 
     [Fact]
-    public void The_top_store_level_refuses_a_press_with_tip_9()
+    public void The_top_store_level_shows_MAX_and_refuses_a_press_with_tip_9()
     {
         using var p = new UpgradePanelHost(1, () => { Open(1, StoreUpItem.MaxLevel); SetMoney(Plenty); });
         var before = Money;
+        // No price of a level past the top, and no gain it would bring.
+        Assert.Equal(BuyRow.MaxText, p.Widget<Text>("Content/StoreUp/BuyBtn/money").text);
+        Assert.Equal("", p.Widget<Text>("Content/StoreUp/Gain").text);
 
         p.Hold(StoreBuy, 1f);
 

@@ -49,6 +49,23 @@ public class CityHallPanelTests
         Assert.Equal("LV4", street.Text("Content/ShopperCapacityUp/ExplainText/Lvl"));
     }
 
+    [Fact]
+    public void A_player_back_at_the_top_levels_sees_what_they_give_and_MAX_on_both_buttons()
+    {
+        const int rates = DataGen.HallTables.RateLevels, capacities = DataGen.HallTables.CapacityLevels;
+        using var street = new CityHallStreet(u => { u.CityHallShopperRate = rates; u.CityHallShopperCapacity = capacities; });
+        CityHallStreet.SetMoney(new BigInt(1));
+        street.TapHall();
+
+        Assert.Equal(ShopperRateItem.PerMinute(Tables.getData<HallRefreshData>(rates)!.display), street.Text("Content/ShopperRateUp/ExplainText/fenzhong"));
+        Assert.Equal(Tables.getData<TopLimitData>(capacities)!.toplimit.ToString(), street.Text("Content/ShopperCapacityUp/ExplainText/ProjectText/Addition"));
+        foreach (var button in new[] { CityHallStreet.RateBuy, CityHallStreet.CapacityBuy })
+        {
+            Assert.Equal(BuyRow.MaxText, street.host.Find(button + "/money")!.GetComponent<Text>()!.text);
+            Assert.True(street.host.Find(button + "/liang")!.activeSelf, button + " is lit: nothing is wanting");
+        }
+    }
+
     [Theory]
     [InlineData("rate", false)]    // at the top level: nothing at all
     [InlineData("capacity", false)]

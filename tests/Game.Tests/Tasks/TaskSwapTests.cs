@@ -45,11 +45,11 @@ public class TaskSwapTests
         s.Press(TaskStreet.Floor);
         Assert.False(s.Shown(Swap));
 
-        // The next task may be swapped again.
+        // The next task may be swapped again (unless it asks for a video).
         s.host.Find(TaskStreet.Window)!.GetComponent<TaskPanel>()!.GetReward(1);
         s.host.RunFor(0.5f);
         s.Press(TaskStreet.Floor);
-        Assert.Equal(s.Shown(TaskStreet.Ok), s.Shown(Swap));
+        Assert.Equal(s.Shown(TaskStreet.Ok) && ShopperMove.Manage.taskType != TaskType.lockVideo, s.Shown(Swap));
     }
 
     [Theory]
@@ -67,6 +67,25 @@ public class TaskSwapTests
         Assert.Equal("Video not finished, no reward.", s.TextOf(TaskStreet.Tip));
         s.host.RunFor(2f);
         Assert.True(s.Shown(Swap));
+    }
+
+    [Fact]
+    public void A_daily_task_to_watch_a_video_offers_no_swap_as_any_video_meets_it()
+    {
+        using var s = new TaskStreet(stores: 5, ads: n => n.Then(AdAnswer.Complete));
+        TaskStreet.User.taskId = BeginRows;
+        do
+        {
+            TaskStreet.User.taskId++;
+            GameEvents.OnTaskShow?.Invoke();
+        } while (ShopperMove.Manage.taskType != TaskType.lockVideo);
+        s.Press(TaskStreet.Floor);
+
+        Assert.True(s.Shown(TaskStreet.Ok));
+        Assert.False(s.Shown(Swap));
+        int task = s.Part.curTaskId;
+        s.Part.swapTask();
+        Assert.Equal(task, s.Part.curTaskId);
     }
 
     [Fact]

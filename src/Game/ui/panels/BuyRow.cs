@@ -12,6 +12,8 @@ namespace Game;
 public abstract class BuyRow : UiPiece
 {
     public const string ButtonClip = "Button_anim";
+    /// <summary>The price a buy button shows at the top level, where nothing is left to buy.</summary>
+    public const string MaxText = "MAX";
     const int NotEnoughMoneyTip = 5;
 
     public SceneObject btnLight = null!;
@@ -79,6 +81,16 @@ public abstract class BuyRow : UiPiece
         bool affordable = batch.affordable(User.getPlayerMoney());
         btnLight.SetActive(affordable);
         if (!affordable) isContinuity = false;
+    }
+
+    /// <summary>The top level: the button says MAX, lit, with no levels or gain to show.</summary>
+    protected void showTop(LocalizationConfig label, Text price)
+    {
+        _batch = null;
+        amountTabs.label(label, new LevelBatch());
+        price.text = MaxText;
+        gain.text = "";
+        btnLight.SetActive(true);
     }
 
     /// <summary>Buys one level when the money is there; a refused purchase also ends a held press.</summary>

@@ -53,14 +53,18 @@ public abstract class CityHallRow : UiPiece
         findOwnWidgets();
     }
 
-    /// <summary>The level, and below the top level what it gives and the lit or dark price of the next one.</summary>
+    /// <summary>The level, what it gives, and the lit or dark price of the next one (MAX, lit, at the top).</summary>
     public void setShow()
     {
         lvl.text = "LV" + level.ToString(CultureInfo.InvariantCulture);
-        // At the top the row stops selling; the price and the light keep what they last showed.
-        if (level >= maxLevel) return;
-        var cost = price() ?? new BigInt();
         showEffect();
+        if (level >= maxLevel)
+        {
+            buyNum.text = BuyRow.MaxText;
+            btnLight.SetActive(true);
+            return;
+        }
+        var cost = price() ?? new BigInt();
         buyNum.text = UnitNote.shown(cost);
         bool affordable = !(cost > User.getPlayerMoney());
         btnLight.SetActive(affordable);

@@ -13,7 +13,8 @@ public sealed class ShopperRateItem : CityHallRow
 
     protected override int level { get => User.CityHallShopperRate; set => User.CityHallShopperRate = value; }
     protected override int maxLevel => DataManage.Manage.getTable<HallRefreshData>()?.Count ?? 0;
-    HallRefreshData? row => DataManage.Manage.getData<HallRefreshData>(level);
+    // A level past a shortened table plays as its last line, and shows as it.
+    HallRefreshData? row => DataManage.Manage.getData<HallRefreshData>(Math.Min(level, maxLevel));
     protected override BigInt? price() => row is { } r ? new BigInt(r.cost) : null;
 
     protected override void findOwnWidgets() => fenzhong = Part<Text>("ExplainText/fenzhong");

@@ -8,7 +8,6 @@ namespace Game;
 public sealed class SpeedUpItem : BuyRow
 {
     public const int MaxLevel = 20;
-    public const string MaxText = "MAX";
     const string BonusKey = "UI_upgrade_016";
 
     public Text lvl = null!, buyNum = null!;
@@ -72,11 +71,7 @@ public sealed class SpeedUpItem : BuyRow
 
         if (curlevel == MaxLevel)
         {
-            _batch = null;
-            amountTabs.label(buyLabel, new LevelBatch());
-            buyNum.text = MaxText;
-            gain.text = "";
-            btnLight.SetActive(true);
+            showTop(buyLabel, buyNum);
             return;
         }
         var batch = plan();

@@ -92,6 +92,11 @@ public sealed class StoreUpItem : BuyRow
         setSilder(curID, isOpen);
         showMilestones();
 
+        if (curlevel >= MaxLevel)
+        {
+            showTop(buyLabel, buyNum);
+            return;
+        }
         var batch = amountTabs.amount == BuyAmount.One
             ? new LevelBatch(1, levelPrice(curlevel))
             : plan();
