@@ -20,6 +20,7 @@ static class GameWindow
 
     public static int Run(LaunchOptions options, FrameScript? script, StartTimes startTimes)
     {
+        NativeHeap.KeepLargeBlocksApart();
         SoftwareGl.LimitWorkers();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: minimised, the street goes on (undrawn) instead of the loop stopping in the window library.

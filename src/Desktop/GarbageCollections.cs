@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime;
-using System.Runtime.InteropServices;
 
 namespace Desktop;
 
@@ -12,15 +11,15 @@ namespace Desktop;
 /// After it the street makes little garbage, but the runtime sizes its young generation from the
 /// processor's cache (16 MB on a 32 MB one) and lets it fill before collecting: a young collection
 /// every <see cref="YoungStep"/> allocated keeps that much of memory in use instead, and the C
-/// heap (the window library's, GL's) hands back the pages it holds free at the same moment.
+/// heap (<see cref="NativeHeap"/>) hands back the pages it holds free at the same moment.
 /// </summary>
-sealed partial class GarbageCollections
+sealed class GarbageCollections
 {
     static readonly TimeSpan Latest = TimeSpan.FromSeconds(15);
     /// <summary>Bytes allocated between the young collections: one every minute or two on the full street, a millisecond or two each.</summary>
     public const long YoungStep = 2 << 20;
     readonly Stopwatch _since = Stopwatch.StartNew();
-    bool _due, _done, _trims = OperatingSystem.IsLinux();
+    bool _due, _done;
     long _collectedAt;
 
     /// <summary>Listens for the street opening (the game's hub is reset by each new host, so after its boot).</summary>
@@ -39,16 +38,6 @@ sealed partial class GarbageCollections
         else if (GC.GetTotalAllocatedBytes() - _collectedAt >= YoungStep) GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         else return;
         _collectedAt = GC.GetTotalAllocatedBytes();
-        TrimNativeHeap();
+        NativeHeap.Trim();
     }
-
-    void TrimNativeHeap()
-    {
-        if (!_trims) return;
-        try { MallocTrim(0); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _trims = false; } // a C library without it (not glibc)
-    }
-
-    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
-    private static partial int MallocTrim(nuint pad);
 }
