@@ -41,6 +41,13 @@ for (int store = 1; store <= 10; store++)
     user.addFinishNum(store, levels[Math.Min(store, levels.Length) - 1]);
     user.addBuildingModel(store, "2");
 }
+// What each land left had reached, as its record in the new-land window shows it.
+for (int left = 1; left < land; left++)
+{
+    user.addJianZhuCount(left, Decimal(levels.Sum() * left / land));
+    user.addKejiCount(left, Decimal(6 * left));
+    user.addGaoZaoCount(left, Decimal(Math.Min(30, 2 * left)));
+}
 // Research is kept through moves: this far on, every technology stands at some level.
 int research = Number("research", 4);
 for (int technology = 1; technology <= 16; technology++) user.addSciAndTech(technology, Decimal(research));
