@@ -173,10 +173,10 @@ public class TextFitTests
     [MemberData(nameof(Languages))]
     public void Every_tutorial_text_fits_the_guides_bubble_on_its_own_lines(string language)
     {
-        using var host = GameHost.Headless(new HostOptions { Now = new DateTime(2024, 5, 1, 9, 0, 0), ContentRoot = AppContext.BaseDirectory });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, language);
-        using var faces = new LanguageFaces(host, Fonts);
-        GameBoot.Install(host);
+        LanguageFaces? measured = null;
+        using var host = SavedPlayer.InMemory().Options(o => o with { ContentRoot = AppContext.BaseDirectory }).Speaking(language)
+            .OnStart(h => measured = new LanguageFaces(h, Fonts)).Boot();
+        using var faces = measured!;
         Assert.True(host.RunUntil(() => host.Find(W + "NoviceGuide") is { activeInHierarchy: true }, 15f), "the first start shows the guide");
         faces.Refresh();
         var words = host.Find(W + "NoviceGuide/man/Base/base/di/Text")!;

@@ -55,6 +55,31 @@ public class TableCellTests
         }
     }
 
+    public static TheoryData<string, string, bool> Amounts => new()
+    {
+        // table, amount text, kept (an amount is read into a BigInt: whole 32-bit pieces only)
+        { "TopLimit", "25000#1", true },
+        { "TopLimit", "1.5#0", false },
+        { "TopLimit", "1e3#0", false },
+        { "TopLimit", "99999999999#0", false },
+        { "HallRefresh", "-3#2", true },
+        { "HallRefresh", "2#0.5", false },
+    };
+
+    [Theory, MemberData(nameof(Amounts))]
+    public void A_city_hall_price_with_a_piece_that_is_not_a_whole_number_refuses_its_row_instead_of_failing_when_bought(string table, string cost, bool kept)
+    {
+        var (host, rows) = table == "TopLimit"
+            ? Load<TopLimitData>(table, "\"Lv\": 1, \"toplimit\": 300, ", "cost", cost)
+            : Load<HallRefreshData>(table, "\"Lv\": 1, \"Refresh\": \"1:2\", \"display\": \"5\", ", "cost", cost);
+        using (host)
+        {
+            Assert.Equal(kept, rows.Count == 1);
+            if (kept) Assert.Empty(host.Log);
+            else Assert.StartsWith(table + ParseFailed + "row 1 left out: \"cost\" is not a number", Assert.Single(host.Log).Text);
+        }
+    }
+
     public static TheoryData<string, int, int> Favourites => new()
     {
         // ability, store, percent

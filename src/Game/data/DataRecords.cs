@@ -10,14 +10,14 @@ namespace Game;
 public class BuildingUpgrade : Data
 {
     public int Lv;
-    [NumberText] public string UpgradeCost = "";
+    [NumberText(Whole = true)] public string UpgradeCost = "";
 }
 
 /// <summary>"StoreOutput": the output of every store at one level, as a level line.</summary>
 public class BuildingOutput : Data
 {
     public int Lv;
-    [NumberText] public string StoreOutput = "";
+    [NumberText(Whole = true)] public string StoreOutput = "";
 }
 
 /// <summary>"Suffix": the display suffix of one group of three digits.</summary>
@@ -59,8 +59,8 @@ public class RebornData : Data
 {
     public int RebornTime;
     public int RebornRatio;
-    [NumberText] public string RebornCost = "";
-    [NumberText] public string Initial = "";
+    [NumberText(Whole = true)] public string RebornCost = "";
+    [NumberText(Whole = true)] public string Initial = "";
     public string Describe = "";
 }
 
@@ -177,7 +177,7 @@ public class RoadData : Data, ICellRow
 public class TopLimitData : Data
 {
     public int Lv;
-    [NumberText] public string cost = "";
+    [NumberText(Whole = true)] public string cost = "";
     public int toplimit;
 }
 
@@ -185,7 +185,7 @@ public class TopLimitData : Data
 public class HallRefreshData : Data, ICellRow
 {
     public int Lv;
-    [NumberText] public string cost = "";
+    [NumberText(Whole = true)] public string cost = "";
     [NumberText] public string Refresh = "";
     [NumberText] public string display = "";
 
