@@ -20,6 +20,7 @@ static class GameWindow
 
     public static int Run(LaunchOptions options, FrameScript? script, StartTimes startTimes)
     {
+        NativeHeap.KeepLargeBlocksApart();
         SoftwareGl.LimitWorkers();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: minimised, the street goes on (undrawn) instead of the loop stopping in the window library.
@@ -56,7 +57,7 @@ static class GameWindow
         var stats = options.FrameStats is null ? null : new FrameStats(options.MeasureFrom, options.Frames ?? 0);
         try
         {
-            var garbage = new StartGarbage();
+            var garbage = new GarbageCollections();
             garbage.Listen();
             var input = new WindowInput();
             bool focused = true;

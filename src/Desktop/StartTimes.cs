@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 
 namespace Desktop;
 
@@ -41,30 +40,5 @@ sealed class StartTimes
             return Environment.TickCount64 - (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return -1; }
-    }
-}
-
-/// <summary>
-/// Hands back the start's garbage: the tables' text, the scene's building and the first drawing
-/// leave tens of megabytes that a steady street never reclaims by itself (much of it in the large-object
-/// heap). One compacting collection when the street opens to the player, or at the latest
-/// <see cref="Latest"/> in, returns it; its pause falls where the camera has just stopped.
-/// </summary>
-sealed class StartGarbage
-{
-    static readonly TimeSpan Latest = TimeSpan.FromSeconds(15);
-    readonly Stopwatch _since = Stopwatch.StartNew();
-    bool _due, _done;
-
-    /// <summary>Listens for the street opening (the game's hub is reset by each new host, so after its boot).</summary>
-    public void Listen() => Game.GameEvents.OnCameraMoveOver += _ => _due = true;
-
-    /// <summary>After a frame is shown: collects once, when due.</summary>
-    public void AfterFrame()
-    {
-        if (_done || !(_due || _since.Elapsed >= Latest)) return;
-        _done = true;
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

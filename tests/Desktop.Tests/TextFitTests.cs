@@ -92,6 +92,28 @@ public class TextFitTests
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct()));
     }
 
+    // A round button's label may take two lines where a space parts its words ("Shopper / Bus");
+    // in a language written without spaces a second line starts inside a word ("お客さんバ / ス").
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_round_buttons_label_breaks_only_between_words(string language)
+    {
+        var (host, faces) = Street(language);
+        using var _ = host;
+        using var __ = faces;
+        var faults = new List<string>();
+
+        foreach (var text in Texts(host.Find("MainCanvas/All")!).Where(t => t.gameObject.name == "Text" && t.gameObject.parent?.Find("Icon") is not null))
+        {
+            var lines = text.Layout.lines.Where(l => l.text.Length > 0).Select(l => l.text).ToList();
+            for (int i = 1; i < lines.Count; i++)
+                if (text.text.Contains(lines[i - 1].TrimEnd() + lines[i].TrimStart()))
+                    faults.Add($"{text.gameObject.path} \"{text.text}\" breaks inside a word: \"{string.Join(" / ", lines)}\"");
+        }
+
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_text_of_every_window_fits_its_box(string language)
@@ -151,10 +173,10 @@ public class TextFitTests
     [MemberData(nameof(Languages))]
     public void Every_tutorial_text_fits_the_guides_bubble_on_its_own_lines(string language)
     {
-        using var host = GameHost.Headless(new HostOptions { Now = new DateTime(2024, 5, 1, 9, 0, 0), ContentRoot = AppContext.BaseDirectory });
-        host.Prefs.SetString(Localization.PlayerPrefsKey, language);
-        using var faces = new LanguageFaces(host, Fonts);
-        GameBoot.Install(host);
+        LanguageFaces? measured = null;
+        using var host = SavedPlayer.InMemory().Options(o => o with { ContentRoot = AppContext.BaseDirectory }).Speaking(language)
+            .OnStart(h => measured = new LanguageFaces(h, Fonts)).Boot();
+        using var faces = measured!;
         Assert.True(host.RunUntil(() => host.Find(W + "NoviceGuide") is { activeInHierarchy: true }, 15f), "the first start shows the guide");
         faces.Refresh();
         var words = host.Find(W + "NoviceGuide/man/Base/base/di/Text")!;

@@ -55,6 +55,31 @@ public class TableCellTests
         }
     }
 
+    public static TheoryData<string, string, bool> Amounts => new()
+    {
+        // table, amount text, kept (an amount is read into a BigInt: whole 32-bit pieces only)
+        { "TopLimit", "25000#1", true },
+        { "TopLimit", "1.5#0", false },
+        { "TopLimit", "1e3#0", false },
+        { "TopLimit", "99999999999#0", false },
+        { "HallRefresh", "-3#2", true },
+        { "HallRefresh", "2#0.5", false },
+    };
+
+    [Theory, MemberData(nameof(Amounts))]
+    public void A_city_hall_price_with_a_piece_that_is_not_a_whole_number_refuses_its_row_instead_of_failing_when_bought(string table, string cost, bool kept)
+    {
+        var (host, rows) = table == "TopLimit"
+            ? Load<TopLimitData>(table, "\"Lv\": 1, \"toplimit\": 300, ", "cost", cost)
+            : Load<HallRefreshData>(table, "\"Lv\": 1, \"Refresh\": \"1:2\", \"display\": \"5\", ", "cost", cost);
+        using (host)
+        {
+            Assert.Equal(kept, rows.Count == 1);
+            if (kept) Assert.Empty(host.Log);
+            else Assert.StartsWith(table + ParseFailed + "row 1 left out: \"cost\" is not a number", Assert.Single(host.Log).Text);
+        }
+    }
+
     public static TheoryData<string, int, int> Favourites => new()
     {
         // ability, store, percent
@@ -229,6 +254,83 @@ public class TableCellTests
         {
             Assert.Empty(rows);
             Assert.StartsWith("DailyTask" + ParseFailed + "row 1 left out: " + named, Assert.Single(host.Log).Text);
+        }
+    }
+
+    public static TheoryData<string, int, string?> SpeedPrices => new()
+    {
+        // AccelerateCost, store, the price of its speed level (null: the row is refused)
+        { "1:20#0;2:45#1;10:300#0", 10, "300#0" },
+        { "1:20#0;1:45#0", 1, "20#0" },
+        { "1:20#0;2:45#0", 3, "0#0" },
+        { "1:20#0;2:4:5", 2, "0#0" },
+        { "300+500", 1, "0#0" },
+        { "1:1.5#0", 1, null },
+        { "1:20#0;2:1.5#0", 1, null },
+        { "1:20,30", 1, null },
+        { "1:9999999999#0", 1, null },
+    };
+
+    [Theory, MemberData(nameof(SpeedPrices))]
+    public void A_speed_level_costs_the_stores_first_entry_and_a_price_that_does_not_read_refuses_the_row(string cell, int store, string? price)
+    {
+        var (host, rows) = Load<AccelerateCostData>("AccelerateCost", "\"Lv\": 0, \"effect\": 0, ", "AccelerateCost", cell);
+        using (host)
+        {
+            if (price is null)
+            {
+                Assert.Empty(rows);
+                Assert.StartsWith("AccelerateCost" + ParseFailed + "row 1 left out: \"AccelerateCost\"", Assert.Single(host.Log).Text);
+                Assert.Equal("0#0", Prices.SpeedLevel(store, 0).SetToString());
+                return;
+            }
+            Assert.Equal(price, Prices.SpeedLevel(store, 0).SetToString());
+            Assert.Empty(host.Log);
+        }
+    }
+
+    public static TheoryData<string, int, int?> Renovations => new()
+    {
+        // cost, store, the diamonds that renovate it (null: no such price)
+        { "1:20;2:25;1:45", 1, 45 },
+        { "1:20;2:25;1:45", 2, 25 },
+        { "1:20;2:25", 3, null },
+        { "1:20;1:4:5", 1, 20 },
+        { "1:20.5", 1, 0 },
+    };
+
+    [Theory, MemberData(nameof(Renovations))]
+    public void A_renovation_costs_the_stores_last_entry_and_a_price_that_is_not_whole_is_free(string cell, int store, int? diamonds)
+    {
+        var (host, _) = Load<BuildingModelData>("BuildingModel", "\"Lv\": 1, \"times\": 1, \"volume\": 2, ", "cost", cell);
+        using (host)
+        {
+            Assert.Equal(diamonds, Prices.Renovation(store, 1));
+            Assert.Empty(host.Log);
+        }
+    }
+
+    public static TheoryData<string, int, string?> SpawnSeconds => new()
+    {
+        // Refresh, store, its seconds between two spawn attempts (null: the rate names no such store)
+        { "1:2.00,3.00;2:2.33,3.50", 2, "2.33-3.5" },
+        { "1:2,3;1:5,6", 1, "2-3" },
+        { "1:4", 1, "4-4" },
+        { "1:1,2,3", 1, "1-3" },
+        { "1:2,3;5:4:5", 5, null },
+    };
+
+    [Theory, MemberData(nameof(SpawnSeconds))]
+    public void A_stores_spawn_seconds_are_its_first_entrys_range_and_an_unnamed_store_tries_again_at_once(string cell, int store, string? seconds)
+    {
+        var (host, rows) = Load<HallRefreshData>("HallRefresh", "\"Lv\": 1, \"cost\": \"1#0\", \"display\": \"9\", ", "Refresh", cell);
+        using (host)
+        {
+            var listed = ((HallRefreshData)rows[1]).SpawnSeconds.TryFirst(store, out var range);
+            Assert.Equal(seconds, listed ? $"{range.Min}-{range.Max}" : null);
+            float drawn = ShopperMove.Manage.getSomeBuildRefresh(store);
+            Assert.InRange(drawn, listed ? range.Min : 0, listed ? range.Max : 0);
+            Assert.Empty(host.Log);
         }
     }
 }

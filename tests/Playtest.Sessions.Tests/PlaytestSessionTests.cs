@@ -21,7 +21,6 @@ public class PlaytestSessionTests
         "golden car's gifts, most in a session",
         "sessions with a purchase in their first 2 min",
         "income checks with the counter within 20 % of the money",
-        "counter against the money a minute brings, median",
         "lands where shop 3's median pays 20-40 min",
         "lands where shop 4's median pays 120-240 min",
         "lands where shop 5's median pays 600-1200 min",

@@ -12,14 +12,14 @@ static class RebornTable
     public static int Ratio(int land) => TwoDigits(HallTables.Pow(2.6, land - 1));
 
     /// <summary>
-    /// Money needed to move to a land: 160 × 10^19 for land 2, then 150 times the land before for
-    /// land 3 and 9 times from land 4 on. A store's milestones every 25 levels keep its income
-    /// growing all through a land, so a land lasts as long as its income takes to grow to the
-    /// price: the ratio's ×2.6 and the research and renovations carried over rebuild the street in
-    /// minutes, and each further ×9 takes about as long again as the land before. Land 3's big step
-    /// covers the four-hour twenty-video bonus that usually comes in land 2. The steps are set by
-    /// playing (tools/Playtest, docs/balance.md): the first move after two to two and a half hours
-    /// always on, and each land about as long as the last.
+    /// Money needed to move to a land: 160 × 10^19 for land 2, then 150, 7 and 4 times the land
+    /// before for lands 3 to 5 and 10 times from land 6 on. A store's milestones every 25 levels
+    /// keep its income growing all through a land, so a land lasts as long as its income takes to
+    /// grow to the price: the ratio's ×2.6 and the research and renovations carried over rebuild the
+    /// street in minutes, and each further ×10 takes a little longer than the land before. The
+    /// early steps absorb the two four-hour twenty-video bonuses of the first day, which usually
+    /// come in lands 2 and 3. The steps are set by playing (tools/Playtest, docs/balance.md): the
+    /// first move after about two hours always on, and each land about as long as the last.
     /// </summary>
     public static BigInteger Cost(int land)
     {
@@ -30,7 +30,7 @@ static class RebornTable
     }
 
     /// <summary>How many tenths dearer land <paramref name="land"/> (3 or later) is than the one before.</summary>
-    public static int CostStepTenths(int land) => land switch { 3 => 1500, 4 => 90, _ => 90 };
+    public static int CostStepTenths(int land) => land switch { 3 => 1500, 4 => 70, 5 => 40, _ => 100 };
 
     /// <summary>Money held on arriving: the starting money, ten times more per land.</summary>
     public static BigInteger Initial(int land) => Stores.StartingMoney * BigInteger.Pow(10, land - 1);

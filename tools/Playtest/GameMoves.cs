@@ -83,13 +83,7 @@ static class GameMoves
     public static BigInt? SpeedPrice(int store)
     {
         int level = Speed(store);
-        if (level >= SpeedMaxLevel || Tables.getData<AccelerateCostData>(level + 1) is not { } row) return null;
-        foreach (var entry in row.AccelerateCost.Split(';'))
-        {
-            var parts = entry.Split(':');
-            if (parts.Length == 2 && Number(parts[0]) == store) return new BigInt(parts[1]);
-        }
-        return null;
+        return level < SpeedMaxLevel && Tables.getData<AccelerateCostData>(level + 1)?.Prices.TryFirst(store, out var price) == true ? price : null;
     }
 
     public static bool SpeedUp(int store)

@@ -281,15 +281,9 @@ sealed class GreedyBot
 
     static double MeanInterval(int rate, int store)
     {
-        var refresh = DataManage.Manage.getData<HallRefreshData>(rate)?.Refresh ?? "";
-        foreach (var entry in refresh.Split(';'))
-        {
-            var sides = entry.Split(':');
-            if (sides.Length != 2 || GameMoves.Number(sides[0]) != store) continue;
-            var span = sides[1].Split(',').Select(t => double.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-            return (span[0] + span[^1]) / 2;
-        }
-        return double.PositiveInfinity;
+        return DataManage.Manage.getData<HallRefreshData>(rate)?.SpawnSeconds.TryFirst(store, out var range) == true
+            ? ((double)range.Min + range.Max) / 2
+            : double.PositiveInfinity;
     }
 
     static double Capacity(int level) => DataManage.Manage.getData<TopLimitData>(level)?.toplimit ?? 0;

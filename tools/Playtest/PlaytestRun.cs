@@ -151,12 +151,15 @@ sealed class PlaytestGame : IDisposable
         lastCheckpoint = Host.Clock.Time;
     }
 
-    /// <summary>What each money good of the shop would pay now, in minutes of the income coming in.</summary>
+    /// <summary>
+    /// What each money good of the shop would pay now, in minutes of the income coming in; not
+    /// while no store of a new land is open yet, when there is nothing to price them in.
+    /// </summary>
     void SampleMoneyGoods()
     {
         double income = bot.EarnedPerSecond;
-        if (income <= 0) return;
         var perSecond = GameMoves.Value(ShopperMove.Manage.allBuildSecOutput());
+        if (income <= 0 || perSecond <= 0) return;
         int land = Timeline.LandAt(Now);
         foreach (var good in DataManage.Manage.getTable<ShopData>()!.Values.OfType<ShopData>())
             if (good is { useType: 2, getType: not 2 })

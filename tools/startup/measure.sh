@@ -24,6 +24,7 @@ mkdir -p "$work/xdg/alsa"
 echo 'pcm.!default { type null }' > "$work/xdg/alsa/asoundrc"
 export XDG_CONFIG_HOME="$work/xdg"
 
+echo "load average at the start: $(cut -d' ' -f1-3 /proc/loadavg)"
 echo "building (the package, the JIT build, the plain program) in $work"
 tools/publish/publish.sh --only linux "$work/publish" >"$work/publish.log"
 rm -rf "$work/native" && mkdir -p "$work/native" && tar -xzf "$work/publish/street-tycoon-linux-x64.tar.gz" -C "$work/native"
@@ -86,11 +87,12 @@ done
 sleep $((minutes * 60))
 for b in native jit; do
   pid=$(pgrep -f -n -- "--data-dir $work/street-$b") || { echo "$b build: not running any more"; continue; }
-  rss=$(awk '/^VmRSS/ { print int($2 / 1024) }' "/proc/$pid/status")
+  rss=$(awk '/^(VmRSS|RssAnon|RssFile)/ { m[$1] = int($2 / 1024) } END { printf "%d MB (anonymous %d, mapped files %d)", m["VmRSS:"], m["RssAnon:"], m["RssFile:"] }' "/proc/$pid/status")
   kill -TERM "$pid"
-  echo "$b build: resident $rss MB"
+  echo "$b build: resident $rss"
 done
 wait "${pids[@]}" || true
 for b in native jit; do grep '^frame stats' "$work/street-$b.log" | sed "s/^/$b build: /" || true; done
+echo "load average at the end: $(cut -d' ' -f1-3 /proc/loadavg)"
 echo "== archives"
 ls -l --block-size=K "$work/publish/" | awk 'NR > 1 { print $5 "  " $NF }'

@@ -79,6 +79,10 @@ sealed unsafe class FontFace : IDisposable
         Rectangle* recs;
         // Pack method 1 (skyline) keeps every glyph; the default packer can drop some silently.
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 1);
+        // The packer sizes a square; the rows below the last glyph are cut off, as the texture would only hold them blank.
+        float used = 0;
+        for (int i = 0; i < count; i++) used = Math.Max(used, recs[i].Y + recs[i].Height + Padding);
+        if (used < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, MathF.Ceiling(used)));
         Mipmaps.Add(ref atlas);
         var font = new Font { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs };
         return new FontFace(font, owned: true, files[0]) { _atlas = atlas };

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -344,5 +343,5 @@ internal sealed class PreferenceFile
     static bool Has(JsonElement obj, string name, JsonValueKind kind) =>
         obj.TryGetProperty(name, out var p) && p.ValueKind == kind;
 
-    static string Checksum(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+    static string Checksum(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(Sha256.HashData(bytes));
 }

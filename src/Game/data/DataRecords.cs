@@ -10,14 +10,14 @@ namespace Game;
 public class BuildingUpgrade : Data
 {
     public int Lv;
-    [NumberText] public string UpgradeCost = "";
+    [NumberText(Whole = true)] public string UpgradeCost = "";
 }
 
 /// <summary>"StoreOutput": the output of every store at one level, as a level line.</summary>
 public class BuildingOutput : Data
 {
     public int Lv;
-    [NumberText] public string StoreOutput = "";
+    [NumberText(Whole = true)] public string StoreOutput = "";
 }
 
 /// <summary>"Suffix": the display suffix of one group of three digits.</summary>
@@ -59,8 +59,8 @@ public class RebornData : Data
 {
     public int RebornTime;
     public int RebornRatio;
-    [NumberText] public string RebornCost = "";
-    [NumberText] public string Initial = "";
+    [NumberText(Whole = true)] public string RebornCost = "";
+    [NumberText(Whole = true)] public string Initial = "";
     public string Describe = "";
 }
 
@@ -107,12 +107,21 @@ public class GoodsIconData : Data, ICellRow
 }
 
 /// <summary>"BuildingModel": one reform level of a store model.</summary>
-public class BuildingModelData : Data
+public class BuildingModelData : Data, ICellRow
 {
     public int Lv;
     public int times;
     public int volume;
     [NumberText] public string cost = "";
+
+    /// <summary>The diamonds that renovate each store from this model level, read from <see cref="cost"/> as the table loads.</summary>
+    [JsonIgnore] public StoreAmounts<int> Renovations { get; private set; } = StoreAmounts<int>.None;
+
+    string? ICellRow.ReadCells()
+    {
+        Renovations = StoreCell.Diamonds(cost);
+        return null;
+    }
 }
 
 /// <summary>"Tips".</summary>
@@ -168,17 +177,26 @@ public class RoadData : Data, ICellRow
 public class TopLimitData : Data
 {
     public int Lv;
-    [NumberText] public string cost = "";
+    [NumberText(Whole = true)] public string cost = "";
     public int toplimit;
 }
 
 /// <summary>"HallRefresh": one shopper-rate level of the city hall.</summary>
-public class HallRefreshData : Data
+public class HallRefreshData : Data, ICellRow
 {
     public int Lv;
-    [NumberText] public string cost = "";
+    [NumberText(Whole = true)] public string cost = "";
     [NumberText] public string Refresh = "";
     [NumberText] public string display = "";
+
+    /// <summary>Each store's range of seconds between two spawn attempts, read from <see cref="Refresh"/> as the table loads.</summary>
+    [JsonIgnore] public StoreAmounts<DecimalRange> SpawnSeconds { get; private set; } = StoreAmounts<DecimalRange>.None;
+
+    string? ICellRow.ReadCells()
+    {
+        SpawnSeconds = StoreCell.Seconds(Refresh);
+        return null;
+    }
 }
 
 /// <summary>"customer": one kind of shopper.</summary>
@@ -270,11 +288,21 @@ public class DailyTaskData : Data, ICellRow
 }
 
 /// <summary>"AccelerateCost": the production-speed upgrade of one level.</summary>
-public class AccelerateCostData : Data
+public class AccelerateCostData : Data, ICellRow
 {
     public int Lv;
     public int effect;
     [NumberText] public string AccelerateCost = "";
+
+    /// <summary>What this speed level costs each store, read from <see cref="AccelerateCost"/> as the table loads.</summary>
+    [JsonIgnore] public StoreAmounts<BigInt> Prices { get; private set; } = StoreAmounts<BigInt>.None;
+
+    string? ICellRow.ReadCells()
+    {
+        if (StoreCell.Prices(AccelerateCost, out var fault) is not { } prices) return $"\"AccelerateCost\" {fault}";
+        Prices = prices;
+        return null;
+    }
 }
 
 /// <summary>"tmpl_language": one text key in every language.</summary>

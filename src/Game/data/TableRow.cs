@@ -8,10 +8,14 @@ namespace Game;
 
 /// <summary>
 /// Marks a text field that holds numbers joined by the tables' separators (":", ";", ",", "#", "&amp;", "+"),
-/// e.g. a cost "200000#0" or a level line "1:100#0;2:2500#0". Such a text must be there and every piece a number.
+/// e.g. a cost "200000#0" or a level line "1:100#0;2:2500#0". Such a text must be there and every piece a number;
+/// with <see cref="Whole"/> every piece a whole 32-bit number, as the amounts read into <see cref="BigInt"/> need.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class NumberTextAttribute : Attribute;
+public sealed class NumberTextAttribute : Attribute
+{
+    public bool Whole { get; init; }
+}
 
 /// <summary>
 /// A row whose list cells ("label,amount;…", "store,percent", …) are read into typed values once, as
@@ -62,19 +66,20 @@ static class TableRow
                 if (field.FieldType == typeof(string)) return $"\"{field.Name}\" is missing";
                 continue;
             }
-            if (!holdsNumber(field.FieldType, value)) return $"\"{field.Name}\" is not a number: {value.GetRawText()}";
+            if (!holdsNumber(field, value)) return $"\"{field.Name}\" is not a number: {value.GetRawText()}";
         }
         return null;
     }
 
-    static bool holdsNumber(Type type, JsonElement value) =>
-        type == typeof(string)
-            ? value.ValueKind == JsonValueKind.String && isNumberText(value.GetString()!)
-            : value.ValueKind == JsonValueKind.Number && (type != typeof(int) || value.TryGetInt32(out _));
+    static bool holdsNumber(FieldInfo field, JsonElement value) =>
+        field.FieldType == typeof(string)
+            ? value.ValueKind == JsonValueKind.String && isNumberText(value.GetString()!, field.GetCustomAttribute<NumberTextAttribute>()!.Whole)
+            : value.ValueKind == JsonValueKind.Number && (field.FieldType != typeof(int) || value.TryGetInt32(out _));
 
-    static bool isNumberText(string text) =>
-        text.Length > 0 && text.Split(Separators).All(piece =>
-            double.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n));
+    static bool isNumberText(string text, bool whole) =>
+        text.Length > 0 && text.Split(Separators).All(piece => whole
+            ? int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+            : double.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n));
 
     static class NumberFields<[DynamicallyAccessedMembers(RowMembers)] T>
     {

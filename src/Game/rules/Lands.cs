@@ -59,9 +59,12 @@ public static class Lands
         ? (NameKey + Decimal(id), null)
         : (FurtherNameKey + Decimal(Palette.LookOf(id - 1) + 1), Decimal(id));
 
-    /// <summary>The income ratio as a land card shows it: the whole number, or past nine digits with the money's suffix.</summary>
+    /// <summary>
+    /// The income ratio as a land card shows it: the whole number in the language's thousands
+    /// ("95,000"), and from a million with the money's suffix ("27.0M"), never a row of zeros to count.
+    /// </summary>
     public static string RatioText(BigInt ratio) =>
-        ratio < new BigInt(1_000_000_000) ? Decimal(ratio.Parget * (long)Math.Pow(10, ratio.unit)) : (ratio * 100).GetUnitText();
+        ratio < new BigInt(1_000_000) ? NumberStyle.Count(ratio.Parget * (long)Math.Pow(10, ratio.unit)) : (ratio * 100).GetUnitText();
 
     static Land FromRow(RebornData row) =>
         new(row.id, new BigInt(row.RebornRatio), new BigInt(row.RebornCost), new BigInt(row.Initial));

@@ -9,16 +9,14 @@ public static class Prices
     /// <summary>The diamonds that renovate <paramref name="store"/> from model level <paramref name="model"/>; null when the table has no such price.</summary>
     public static int? Renovation(int store, int model)
     {
-        if (DataManage.Manage.getData<BuildingModelData>(model) is not { } row) return null;
-        var amount = StoreCell.LastAmount(row.cost, store);
-        return amount.IsEmpty ? null : Player.ParseOrZero(amount);
+        // A damaged cell naming the store twice: its last entry holds.
+        return DataManage.Manage.getData<BuildingModelData>(model)?.Renovations.TryLast(store, out int diamonds) == true ? diamonds : null;
     }
 
     /// <summary>What the speed level after <paramref name="level"/> costs <paramref name="store"/>; 0 when the table has no such price.</summary>
     public static BigInt SpeedLevel(int store, int level)
     {
-        if (DataManage.Manage.getData<AccelerateCostData>(level + 1) is not { } row) return new BigInt();
-        var amount = StoreCell.Amount(row.AccelerateCost, store);
-        return amount.IsEmpty ? new BigInt() : new BigInt(amount.ToString());
+        // A damaged cell naming the store twice: its first entry holds.
+        return DataManage.Manage.getData<AccelerateCostData>(level + 1)?.Prices.TryFirst(store, out var price) == true ? price : new BigInt();
     }
 }

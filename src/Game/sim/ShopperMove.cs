@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Game;
 
 /// <summary>
@@ -58,21 +56,12 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
 
     // ---- spawning ----
 
-    /// <summary>Seconds until a store's next spawn attempt, drawn from the city hall's shopper rate; 0 when the rate names no such store.</summary>
-    public float getSomeBuildRefresh(int buildId) =>
-        refreshSeconds(buildId) is (var least, var most) ? GameRandom.Range(least, most) : 0f;
+    /// <summary>Seconds until a store's next spawn attempt, drawn from the city hall's shopper rate (its first entry for the store); 0 when the rate names no such store.</summary>
+    public float getSomeBuildRefresh(int buildId) => spawnSeconds(buildId)?.Draw() ?? 0f;
 
     /// <summary>The city hall's range of seconds between two spawn attempts at a store; null when the rate names no such store.</summary>
-    static (float least, float most)? refreshSeconds(int buildId)
-    {
-        var range = StoreCell.Amount(Tables.getData<HallRefreshData>(User.CityHallShopperRate)?.Refresh ?? "", buildId);
-        if (range.IsEmpty) return null;
-        int comma = range.IndexOf(',');
-        return (ParseSeconds(comma < 0 ? range : range[..comma]), ParseSeconds(range[(range.LastIndexOf(',') + 1)..]));
-    }
-
-    static float ParseSeconds(ReadOnlySpan<char> text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : 0f;
+    static DecimalRange? spawnSeconds(int buildId) =>
+        Tables.getData<HallRefreshData>(User.CityHallShopperRate)?.SpawnSeconds.TryFirst(buildId, out var range) == true ? range : null;
 
     /// <summary>The street's capacity at the city hall's capacity level; stores place no street shopper at or above it.</summary>
     public int shoppperAllNumber() => Tables.getData<TopLimitData>(User.CityHallShopperCapacity)?.toplimit ?? 0;
@@ -215,7 +204,7 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
     {
         float sale = countOutputTime(buildId), walkIn = BuildOutPutItem.MoveSeconds;
         int places = modelOf(buildId)?.volume ?? 0;
-        float sent = refreshSeconds(buildId) is (var least, var most) && least + most > 0 ? 2 / (least + most) : float.PositiveInfinity;
+        float sent = spawnSeconds(buildId) is (var least, var most) && least + most > 0 ? 2 / (least + most) : float.PositiveInfinity;
         float usual = Math.Min(places / (sale + walkIn), sent);
         float busy = Math.Min(places / (sale / 2 + walkIn), sent + (float)BuildOutPutItem.QueueLength / CarnivalSeconds);
         return usual > 0 ? (int)(100 * DoubleIncome * busy / usual) : 100 * DoubleIncome;

@@ -1,8 +1,8 @@
 namespace Game;
 
 /// <summary>
-/// The notes the tip plate brings once, as the street grows: what the unit letters mean, and what
-/// a street milestone paid.
+/// The notes the tip plate brings as the street grows: once, what the unit letters mean; and each
+/// milestone reached, what it gives.
 /// </summary>
 public sealed class HudNotes : Component
 {
@@ -16,14 +16,15 @@ public sealed class HudNotes : Component
     {
         _tips = tips;
         UnitNote.Seen += noteNewUnit;
-        Milestones.Reached += noteStreetMilestone;
+        Milestones.Reached += noteMilestone;
     }
 
-    /// <summary>All ten stores reached a street milestone: the tip plate says what it paid.</summary>
-    void noteStreetMilestone(int store, MilestoneData row)
-    {
-        if (store == 0) _tips.showNote(Milestones.DoneKey + row.id.ToString(System.Globalization.CultureInfo.InvariantCulture), null);
-    }
+    /// <summary>
+    /// A store or all ten reached a milestone: the tip plate says what it gives. A store's line also
+    /// rises over the store, but a purchase is made in the store's window, whose shade dims it.
+    /// </summary>
+    void noteMilestone(int store, MilestoneData row) =>
+        _tips.showNote(Milestones.DoneKey + row.id.ToString(System.Globalization.CultureInfo.InvariantCulture), null);
 
     /// <summary>
     /// Notes, each once for good, on what the unit letters mean: the first millions ("M") bring the

@@ -29,11 +29,8 @@ public class ResearchTickerTests
     [Fact]
     public void A_running_research_counts_down_each_second_and_the_count_keeps_falling_once_done()
     {
-        using var host = GameHost.Headless();
         var counts = new List<int>();
-        GameEvents.OnSciCoutnTime += counts.Add;
-        GameBoot.Install(host);
-        host.RunFor(1.5f);
+        using var host = SavedPlayer.InMemory().OnStart(_ => GameEvents.OnSciCoutnTime += counts.Add).Boot(1.5f);
         OS_User.Mange.sciCountDown = 2;
         var lockWhileRunning = new List<bool>();
         GameEvents.OnSciCoutnTime += _ => lockWhileRunning.Add(Player.Manage.isSciLock);

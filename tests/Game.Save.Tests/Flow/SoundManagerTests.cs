@@ -48,10 +48,8 @@ public class SoundManagerTests
     [Fact]
     public void With_music_off_when_play_begins_the_game_stays_silent_even_after_switching_it_on()
     {
-        using var host = GameHost.Headless();
-        host.Prefs.SetInt(SoundManager.BG_SOUND_PLAY_STATE, 0);
-        GameBoot.Install(host);
-        host.RunFor(7f); // past the opening, into play
+        using var host = SavedPlayer.InMemory().Prefs(p => p.SetInt(SoundManager.BG_SOUND_PLAY_STATE, 0))
+            .Boot(7f); // past the opening, into play
         Assert.Equal(0, OS_User.Mange.bgMusic);
         Assert.DoesNotContain(Voices(host), v => v.Clip == "Sound/1001");
 

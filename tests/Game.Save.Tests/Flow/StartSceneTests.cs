@@ -17,9 +17,7 @@ public class StartSceneTests
     [Fact]
     public void The_opening_title_and_after_the_sweep_the_first_stores_are_in_view()
     {
-        using var host = GameHost.Headless(new HostOptions { ScreenWidth = Width, ScreenHeight = Height });
-        GameBoot.Install(host);
-        host.RunFor(0.5f);
+        using var host = SavedPlayer.InMemory().Options(o => o with { ScreenWidth = Width, ScreenHeight = Height }).Boot(0.5f);
 
         Assert.Same(host.Find("Main Camera")!.GetComponent<Camera>(), host.MainCamera);
         Assert.True(host.MainCamera!.transform.position.Y > 1f, "the camera starts above the ground");

@@ -160,30 +160,20 @@ public class StartUpTests
     [Fact]
     public void Losing_focus_writes_the_record_to_disk_with_the_time_the_app_was_left()
     {
-        var dataDir = Directory.CreateTempSubdirectory("flow-").FullName;
-        var asLeft = Directory.CreateTempSubdirectory("flow-left-").FullName;
-        try
+        using var asLeft = new TempDataDir("flow-left-");
+        using (var player = SavedPlayer.InFolder().At(Morning))
         {
-            using (var host = GameHost.Headless(new HostOptions { Now = Morning, DataDir = dataDir }))
-            {
-                GameBoot.Install(host);
-                host.RunFor(1.5f);
-                host.LoseFocus();
-                // Taken before the app ends, which saves once more.
-                File.Copy(Path.Combine(dataDir, "prefs.json"), Path.Combine(asLeft, "prefs.json"));
-            }
+            var host = player.Boot(1.5f);
+            host.LoseFocus();
+            // Taken before the app ends, which saves once more.
+            File.Copy(Path.Combine(host.Options.DataDir!, "prefs.json"), Path.Combine(asLeft.Path, "prefs.json"));
+        }
 
-            using var reopened = GameHost.Headless(new HostOptions { DataDir = asLeft });
-            var user = OS_User.Mange;
-            user.init();
-            Assert.Equal("120000+0", user.PlayerMoney);
-            Assert.Equal(Morning.AddSeconds(1.5).Ticks, user.sciEndTime, TimeSpan.FromSeconds(0.05).Ticks);
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-            Directory.Delete(asLeft, recursive: true);
-        }
+        using var reopened = GameHost.Headless(new HostOptions { DataDir = asLeft.Path });
+        var user = OS_User.Mange;
+        user.init();
+        Assert.Equal("120000+0", user.PlayerMoney);
+        Assert.Equal(Morning.AddSeconds(1.5).Ticks, user.sciEndTime, TimeSpan.FromSeconds(0.05).Ticks);
     }
 
     [Fact]

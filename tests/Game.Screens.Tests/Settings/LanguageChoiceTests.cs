@@ -19,9 +19,7 @@ public class LanguageChoiceTests
     [MemberData(nameof(SystemLanguages))]
     public void A_first_start_speaks_the_systems_language_and_keeps_it(string systemLanguage, string code)
     {
-        using var host = GameHost.Headless(new HostOptions { SystemLanguage = systemLanguage, Now = new DateTime(2024, 5, 1, 9, 0, 0) });
-        GameBoot.Install(host);
-        host.RunFor(1f);
+        using var host = SavedPlayer.InMemory().Options(o => o with { SystemLanguage = systemLanguage }).Boot(1f);
 
         Assert.Equal(code, Localization.Manage.CurrentLanguage);
         Assert.Equal(code, host.Prefs.GetString(Localization.PlayerPrefsKey, ""));

@@ -148,7 +148,7 @@ public class MilestoneTests
     }
 
     [Fact]
-    public void A_store_reaching_a_milestone_shows_its_line_over_the_store_among_confetti_for_a_moment()
+    public void A_store_reaching_a_milestone_shows_its_line_over_the_store_among_confetti_for_a_moment_and_on_the_tip_plate()
     {
         using var s = new RebornStreet(user => user.addFinishNum(1, 24));
         const string Store = StreetLayout.AllBuildingPath + "/Build0/0";
@@ -161,6 +161,9 @@ public class MilestoneTests
         Assert.True(s.Shown(Store + "/Milestone"));
         Assert.Equal("LV 25! Sale ×2", s.host.Find(Store + "/Milestone")!.GetComponent<TextMesh>()!.plainText);
         Assert.True(s.host.Find(Store + "/Milestone/confetti")!.GetComponent<ParticleEffect>()!.isPlaying);
+        // The window's shade dims the line over the store; the plate above the window says it plainly.
+        Assert.True(s.Shown(RebornStreet.Tip));
+        Assert.Equal("LV 25! Sale ×2", s.host.Find(RebornStreet.Tip + "/Text")!.GetComponent<Text>()!.text);
         s.host.RunFor(2.5f);
         Assert.False(s.Shown(Store + "/Milestone"));
     }

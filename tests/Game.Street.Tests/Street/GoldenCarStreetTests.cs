@@ -17,7 +17,7 @@ public class GoldenCarStreetTests
     [Fact]
     public void The_car_parks_by_store_6_a_tap_opens_the_gift_the_video_pays_it_and_the_car_leaves_and_comes_back()
     {
-        using var s = new OfflineStreet(10, new ScriptedAdNetwork().Then(Complete), user => user.addFinishNum(6, 1));
+        using var s = new OfflineStreet(10, new ScriptedAdNetwork().Then(Complete), user => user.addFinishNum(6, 1), frameTime: 0.25f);
         Assert.True(s.host.RunUntil(() => Waiting(s), CarManager.AwaySecondsMax + 15));
         Assert.True(Vector3.Distance(CarPosition(s), StreetLayout.GoldenCarPark) < 0.01f);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
 namespace Game.Tests;
@@ -22,17 +23,23 @@ public class StepLengthTests(ITestOutputHelper output)
         { Play.Usual, "steady 0.05 s", [0.05f] },
         { Play.Usual, "steady 0.1 s", [0.1f] },
         { Play.Usual, "steady 0.25 s", [0.25f] },
+        { Play.Usual, "steady 1/3 s, the longest frame the clock counts", [GameClock.MaxDeltaTime] },
         { Play.Carnival, "uneven frames", Uneven },
         { Play.Carnival, "steady 0.25 s", [0.25f] },
     };
 
-    /// <summary>A returning player with seven stores open, past the tutorial, a minute after the start.</summary>
-    static GameHost Street() => SavedPlayer.InMemory().Seed(3).Returning().Away(TimeSpan.Zero).Record(user =>
+    /// <summary>
+    /// A returning player with seven stores open, past the tutorial, a minute after the start.
+    /// Which shoppers come is drawn by chance, and other steps draw in another order: the shoppers
+    /// have no favourite store here, so that their draw does not move the money by itself.
+    /// </summary>
+    static GameHost Street() => SavedPlayer.InMemory().Seed(3).Returning().Away(TimeSpan.Zero).OnStart(host =>
+        host.Assets.SetText("Data/customer", Regex.Replace(host.Assets.LoadText("Data/customer")!, "\"ability\": *\"[^\"]*\"", "\"ability\": \"\"")))
+        .Record(user =>
     {
         user.finishDic = "0=0";
         // Levels at which the four dearer stores take about the same for a sale, so that no one store's
-        // luck with its shoppers decides the sum. Which shoppers come and where they go is drawn by
-        // chance, and other steps draw in another order: that alone moves the money by half a percent.
+        // luck with where its shoppers go decides the sum.
         int[] levels = [150, 140, 130, 216, 99, 30, 6];
         for (int store = 1; store <= levels.Length; store++)
         {

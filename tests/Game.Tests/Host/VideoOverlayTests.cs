@@ -84,10 +84,8 @@ public class VideoOverlayTests
     [Fact]
     public void A_network_the_test_registers_first_takes_the_place_of_the_overlay()
     {
-        using var host = GameHost.Headless();
         var network = new ScriptedAdNetwork().Then(AdAnswer.Fail);
-        host.Bridge.RegisterClass(rewardObject.AndroidAdsClassName, network);
-        GameBoot.Install(host);
+        using var host = SavedPlayer.InMemory().Ads(network).Boot();
         host.RunFrames(1);
 
         AdMgr.Instance.ShowRewardVideoAd(4);

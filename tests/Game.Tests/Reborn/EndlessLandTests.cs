@@ -83,3 +83,33 @@ public class EndlessLandTests
         Assert.All(Enumerable.Range(1, looks.Length - 1), i => Assert.NotEqual(looks[i - 1], looks[i]));
     }
 }
+
+/// <summary>The income ratio on a land card, from the first land to the far ones.</summary>
+public class LandRatioTextTests : BigIntFixture
+{
+    public static TheoryData<string, string, string> Ratios => new()
+    {
+        // language, income ratio (digits#exponent), as the land card shows it
+        { "EN", "1#0", "1" },
+        { "EN", "95000#0", "95,000" },
+        { "DE", "95000#0", "95.000" },
+        { "EN", "999999#0", "999,999" },
+        { "EN", "27000000#0", "27.0M" }, // read "27000000" before
+        { "DE", "27000000#0", "27,0M" },
+        { "EN", "22#11", "2.20T" },
+    };
+
+    [Theory, MemberData(nameof(Ratios))]
+    public void A_land_card_writes_its_income_ratio_in_the_language_s_thousands_or_with_a_suffix(string language, string ratio, string shown)
+    {
+        try
+        {
+            NumberStyle.Use(language);
+            Assert.Equal(shown, Lands.RatioText(new BigInt(ratio)));
+        }
+        finally
+        {
+            NumberStyle.Use("EN");
+        }
+    }
+}
