@@ -21,10 +21,14 @@ public static class TaskDraw
     public static bool BeginsUsedUp()
     {
         var begins = DataManage.Manage.getTable<BeginTaskData>();
-        int rows = begins?.Count ?? 0;
-        while (User.taskId <= rows && begins?.ContainsKey(User.taskId) != true) User.taskId++;
-        return User.taskId > rows;
+        int last = ids<BeginTaskData>().LastOrDefault();
+        while (User.taskId <= last && begins?.ContainsKey(User.taskId) != true) User.taskId++;
+        return User.taskId > last;
     }
+
+    /// <summary>A task table's row ids in order: a row a damaged table left out is a gap, the rows after it still there.</summary>
+    static IEnumerable<int> ids<T>() where T : Data =>
+        DataManage.Manage.getTable<T>()?.Keys.Where(id => id >= 1).Order() ?? Enumerable.Empty<int>();
 
     /// <summary>The street counts a one-store goal at its store (none for a goal that names no store).</summary>
     public static void CountAt(TaskTarget target) => Street.aBuildIncomeIndex = target.store;
@@ -51,10 +55,8 @@ public static class TaskDraw
     /// </summary>
     public static int DrawDaily(int except = 0)
     {
-        int rows = DataManage.Manage.getTable<DailyTaskData>()?.Count ?? 0;
-        var doable = Enumerable.Range(1, rows)
-            .Where(id => id != except && DataManage.Manage.getData<DailyTaskData>(id) is { } row && Doable(row)).ToList();
-        var others = Enumerable.Range(1, rows).Where(id => id != except).ToList();
+        var others = ids<DailyTaskData>().Where(id => id != except).ToList();
+        var doable = others.Where(id => Doable(DataManage.Manage.getData<DailyTaskData>(id)!)).ToList();
         return doable.Count > 0 ? doable[GameRandom.Range(0, doable.Count)]
             : others.Count > 0 ? others[GameRandom.Range(0, others.Count)] : except;
     }
