@@ -30,15 +30,6 @@ public static class TaskDraw
     static IEnumerable<int> ids<T>() where T : Data =>
         DataManage.Manage.getTable<T>()?.Keys.Where(id => id >= 1).Order() ?? Enumerable.Empty<int>();
 
-    /// <summary>The street counts a one-store goal at its store (none for a goal that names no store).</summary>
-    public static void CountAt(TaskTarget target) => Street.aBuildIncomeIndex = target.store;
-
-    /// <summary>The street counts toward a task of table kind <paramref name="type"/>; a kind the game does not know leaves the last one counting.</summary>
-    public static void Count(int type)
-    {
-        if (type is >= 1 and <= 7) Street.taskType = (TaskType)type;
-    }
-
     /// <summary>The running task's store, when it has one, is no longer marked in the street.</summary>
     public static void Unmark()
     {

@@ -21,6 +21,15 @@ public static class TaskProgress
         User.taskDone = "0";
     }
 
+    /// <summary>The street counts a one-store goal at its store (none for a goal that names no store).</summary>
+    public static void CountAt(TaskTarget target) => Street.aBuildIncomeIndex = target.store;
+
+    /// <summary>The street counts toward a task of table kind <paramref name="type"/>; a kind the game does not know leaves the last one counting.</summary>
+    public static void CountToward(int type)
+    {
+        if (type is >= 1 and <= 7) Street.taskType = (TaskType)type;
+    }
+
     /// <summary>Every counter the running task is measured by starts from nothing.</summary>
     public static void Clear()
     {
