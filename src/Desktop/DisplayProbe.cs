@@ -5,10 +5,14 @@ namespace Desktop;
 /// <summary>
 /// Asks the X server that DISPLAY names whether it answers, before the window library tries: on a
 /// DISPLAY with no server behind it, the library crashes the process instead of reporting it.
+/// The answering connection is held until <see cref="Release"/>, after the window opened: an X
+/// server with no client left resets itself (a bare server such as Xvfb), and the window library's
+/// own connection would wait the reset out (20 ms of the start).
 /// </summary>
 static partial class DisplayProbe
 {
     const string X11 = "libX11.so.6";
+    static nint _held;
 
     [LibraryImport(X11)]
     private static partial nint XOpenDisplay(nint name);
@@ -22,14 +26,19 @@ static partial class DisplayProbe
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(environment("DISPLAY"))) return true;
         try
         {
-            nint display = XOpenDisplay(0);
-            if (display == 0) return false;
-            XCloseDisplay(display);
-            return true;
+            _held = XOpenDisplay(0);
+            return _held != 0;
         }
         catch (DllNotFoundException)
         {
             return false;
         }
+    }
+
+    /// <summary>Closes the connection the look held, once the window library has its own.</summary>
+    public static void Release()
+    {
+        if (_held != 0) XCloseDisplay(_held);
+        _held = 0;
     }
 }

@@ -31,6 +31,7 @@ static class GameWindow
         var box = Letterbox.Fit(width, height);
         var booting = Task.Run(() => Boot(options, box));
         Raylib.InitWindow(width, height, "Street Tycoon");
+        DisplayProbe.Release();
         startTimes.Mark("window");
         unsafe { MouseButtonLog.Install(Raylib.GetWindowHandle()); }
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);

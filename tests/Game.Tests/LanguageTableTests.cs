@@ -76,6 +76,24 @@ public class LanguageTableTests
         }
     }
 
+    // The research window shows a technology's name right above its description: "Großeinkauf /
+    // Großeinkauf: Verbesserungen aller Läden …" said the name twice.
+    [Fact]
+    public void No_technology_s_description_starts_with_its_own_name()
+    {
+        var data = GeneratedTables.Data;
+        var text = data.Language.ToDictionary(r => r.Key);
+        var faults = new List<string>();
+        foreach (var language in LanguageTable.Languages)
+        {
+            string Of(string key) => (string)typeof(LanguageData).GetField(language)!.GetValue(text[key])!;
+            foreach (var row in data.SciAndTech.Where(r => r.level == 1))
+                if (Of("UI_sciAndtech_" + row.id).StartsWith(Of("UI_sciAndtech_Title_" + row.type), StringComparison.OrdinalIgnoreCase))
+                    faults.Add($"{language} {row.type}: {Of("UI_sciAndtech_" + row.id)}");
+        }
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void A_tasks_amounts_and_counts_are_written_the_way_its_language_writes_numbers()
     {

@@ -8,7 +8,7 @@ var options = new Dictionary<string, string>();
 for (int i = 0; i + 1 < args.Length; i += 2) options[args[i].TrimStart('-')] = args[i + 1];
 if (!options.TryGetValue("data-dir", out var dataDir))
 {
-    Console.Error.WriteLine("usage: LateSave --data-dir DIR [--land N] [--levels L1,L2,…,L10] [--money M#E] [--diamonds N] [--away-hours H] [--language CODE] [--task N] [--hall RATE,CAPACITY]");
+    Console.Error.WriteLine("usage: LateSave --data-dir DIR [--land N] [--levels L1,L2,…,L10] [--money M#E] [--diamonds N] [--away-hours H] [--language CODE] [--task N] [--hall RATE,CAPACITY] [--research LEVEL]");
     return 2;
 }
 int Number(string key, int fallback) => options.TryGetValue(key, out var text) ? int.Parse(text, CultureInfo.InvariantCulture) : fallback;
@@ -41,6 +41,16 @@ for (int store = 1; store <= 10; store++)
     user.addFinishNum(store, levels[Math.Min(store, levels.Length) - 1]);
     user.addBuildingModel(store, "2");
 }
+// What each land left had reached, as its record in the new-land window shows it.
+for (int left = 1; left < land; left++)
+{
+    user.addJianZhuCount(left, Decimal(levels.Sum() * left / land));
+    user.addKejiCount(left, Decimal(6 * left));
+    user.addGaoZaoCount(left, Decimal(Math.Min(30, 2 * left)));
+}
+// Research is kept through moves: this far on, every technology stands at some level.
+int research = Number("research", 4);
+for (int technology = 1; technology <= 16; technology++) user.addSciAndTech(technology, Decimal(research));
 if (options.TryGetValue("language", out var language))
 {
     user.UserLanguage = language;
