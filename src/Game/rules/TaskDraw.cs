@@ -125,7 +125,7 @@ public static class TaskDraw
     public static void KeepDaily(int id, TaskTarget target, TaskReward pay)
     {
         User.dailyTask = id;
-        User.dailyTarget = target.count != 0 ? TaskGoal.Decimal(target.count) : TaskProgress.Stored(target.income);
+        User.dailyTarget = target.count != 0 ? TaskProgress.Stored(target.count) : TaskProgress.Stored(target.income);
         User.dailyReward = TaskProgress.Stored(pay.Money);
     }
 

@@ -79,10 +79,10 @@ public static class TaskProgress
         {
             TaskType.allIncome => Stored(s.curAllIncome),
             TaskType.aBuildIncome => Stored(s.aBuildIncome),
-            TaskType.allShopeer => TaskGoal.Decimal(s.curAllServeMan),
-            TaskType.allBuildUpLvl => TaskGoal.Decimal(s.allBuildUp),
-            TaskType.aBuildUpLvl => TaskGoal.Decimal(s.buildUpTask),
-            TaskType.lockVideo => TaskGoal.Decimal(s.lockVedioNum),
+            TaskType.allShopeer => Stored(s.curAllServeMan),
+            TaskType.allBuildUpLvl => Stored(s.allBuildUp),
+            TaskType.aBuildUpLvl => Stored(s.buildUpTask),
+            TaskType.lockVideo => Stored(s.lockVedioNum),
             _ => "0",
         };
     }
@@ -101,6 +101,9 @@ public static class TaskProgress
             case TaskType.lockVideo: s.lockVedioNum = Count(text); break;
         }
     }
+
+    /// <summary>A count in the record's form, which <see cref="Count"/> reads back.</summary>
+    public static string Stored(int count) => count.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>An amount in the record's form ("+" for "#", which separates the record's entries).</summary>
     public static string Stored(BigInt amount) => amount.SetToString().Replace('#', '+');
