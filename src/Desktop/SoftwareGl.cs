@@ -6,8 +6,9 @@ namespace Desktop;
 /// The software GL driver (used where there is no graphics driver) spreads each frame over a worker
 /// thread per core. The game's frames are small: with all of them started for every frame the
 /// workers spend more CPU waking, waiting and sharing the cores than filling pixels, and on a busy
-/// machine the frame waits for the last one to get a core. A few workers fill it for about half
-/// the CPU. A graphics driver never reads the setting; a player's own value is kept.
+/// machine the frame waits for the last one to get a core. Four fill the full street for less CPU
+/// (a fifth less played, up to half a frame's on a quiet machine) in well under a 60th of a second.
+/// A graphics driver never reads the setting; a player's own value is kept.
 /// </summary>
 static partial class SoftwareGl
 {

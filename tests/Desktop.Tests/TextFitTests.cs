@@ -143,7 +143,7 @@ public class TextFitTests
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct()));
     }
 
-    // The tips that say why a press did nothing, the new ones with their longer reasons too.
+    // The tips that say why a press did nothing, the new ones with their longer reasons too, and the milestones' lines.
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_tip_fits_the_tip_plate(string language)
@@ -163,6 +163,14 @@ public class TextFitTests
             text.setKey("UI_tips_" + id, null);
             faces.Refresh();
             Collect("tip " + id, plate, faults);
+        }
+        // A milestone reached is said on the plate as well, a store's and the street's.
+        foreach (var row in DataManage.Manage.getTable<MilestoneData>()!.Values.Cast<MilestoneData>())
+        {
+            plate.SetActive(true);
+            text.setKey(Milestones.DoneKey + row.id, null);
+            faces.Refresh();
+            Collect("milestone " + row.id, plate, faults);
         }
 
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));

@@ -12,8 +12,9 @@ static class RebornTable
     public static int Ratio(int land) => TwoDigits(HallTables.Pow(2.6, land - 1));
 
     /// <summary>
-    /// Money needed to move to a land: 160 × 10^19 for land 2, then 150, 7 and 4 times the land
-    /// before for lands 3 to 5 and 10 times from land 6 on. A store's milestones every 25 levels
+    /// Money needed to move to a land: 160 × 10^19 for land 2, then 150, 7, 4 and 8.5 times the
+    /// land before for lands 3 to 6 and 10 times from land 7 on (and so for the lands past the
+    /// table; a smaller step there lets each land shorten the next until they last seconds). A store's milestones every 25 levels
     /// keep its income growing all through a land, so a land lasts as long as its income takes to
     /// grow to the price: the ratio's ×2.6 and the research and renovations carried over rebuild the
     /// street in minutes, and each further ×10 takes a little longer than the land before. The
@@ -30,7 +31,7 @@ static class RebornTable
     }
 
     /// <summary>How many tenths dearer land <paramref name="land"/> (3 or later) is than the one before.</summary>
-    public static int CostStepTenths(int land) => land switch { 3 => 1500, 4 => 70, 5 => 40, _ => 100 };
+    public static int CostStepTenths(int land) => land switch { 3 => 1500, 4 => 70, 5 => 40, 6 => 85, _ => 100 };
 
     /// <summary>Money held on arriving: the starting money, ten times more per land.</summary>
     public static BigInteger Initial(int land) => Stores.StartingMoney * BigInteger.Pow(10, land - 1);

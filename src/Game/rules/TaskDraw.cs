@@ -21,19 +21,14 @@ public static class TaskDraw
     public static bool BeginsUsedUp()
     {
         var begins = DataManage.Manage.getTable<BeginTaskData>();
-        int rows = begins?.Count ?? 0;
-        while (User.taskId <= rows && begins?.ContainsKey(User.taskId) != true) User.taskId++;
-        return User.taskId > rows;
+        int last = ids<BeginTaskData>().LastOrDefault();
+        while (User.taskId <= last && begins?.ContainsKey(User.taskId) != true) User.taskId++;
+        return User.taskId > last;
     }
 
-    /// <summary>The street counts a one-store goal at its store (none for a goal that names no store).</summary>
-    public static void CountAt(TaskTarget target) => Street.aBuildIncomeIndex = target.store;
-
-    /// <summary>The street counts toward a task of table kind <paramref name="type"/>; a kind the game does not know leaves the last one counting.</summary>
-    public static void Count(int type)
-    {
-        if (type is >= 1 and <= 7) Street.taskType = (TaskType)type;
-    }
+    /// <summary>A task table's row ids in order: a row a damaged table left out is a gap, the rows after it still there.</summary>
+    static IEnumerable<int> ids<T>() where T : Data =>
+        DataManage.Manage.getTable<T>()?.Keys.Where(id => id >= 1).Order() ?? Enumerable.Empty<int>();
 
     /// <summary>The running task's store, when it has one, is no longer marked in the street.</summary>
     public static void Unmark()
@@ -51,10 +46,8 @@ public static class TaskDraw
     /// </summary>
     public static int DrawDaily(int except = 0)
     {
-        int rows = DataManage.Manage.getTable<DailyTaskData>()?.Count ?? 0;
-        var doable = Enumerable.Range(1, rows)
-            .Where(id => id != except && DataManage.Manage.getData<DailyTaskData>(id) is { } row && Doable(row)).ToList();
-        var others = Enumerable.Range(1, rows).Where(id => id != except).ToList();
+        var others = ids<DailyTaskData>().Where(id => id != except).ToList();
+        var doable = others.Where(id => Doable(DataManage.Manage.getData<DailyTaskData>(id)!)).ToList();
         return doable.Count > 0 ? doable[GameRandom.Range(0, doable.Count)]
             : others.Count > 0 ? others[GameRandom.Range(0, others.Count)] : except;
     }
@@ -132,7 +125,7 @@ public static class TaskDraw
     public static void KeepDaily(int id, TaskTarget target, TaskReward pay)
     {
         User.dailyTask = id;
-        User.dailyTarget = target.count != 0 ? TaskGoal.Decimal(target.count) : TaskProgress.Stored(target.income);
+        User.dailyTarget = target.count != 0 ? TaskProgress.Stored(target.count) : TaskProgress.Stored(target.income);
         User.dailyReward = TaskProgress.Stored(pay.Money);
     }
 

@@ -21,6 +21,15 @@ public static class TaskProgress
         User.taskDone = "0";
     }
 
+    /// <summary>The street counts a one-store goal at its store (none for a goal that names no store).</summary>
+    public static void CountAt(TaskTarget target) => Street.aBuildIncomeIndex = target.store;
+
+    /// <summary>The street counts toward a task of table kind <paramref name="type"/>; a kind the game does not know leaves the last one counting.</summary>
+    public static void CountToward(int type)
+    {
+        if (type is >= 1 and <= 7) Street.taskType = (TaskType)type;
+    }
+
     /// <summary>Every counter the running task is measured by starts from nothing.</summary>
     public static void Clear()
     {
@@ -70,10 +79,10 @@ public static class TaskProgress
         {
             TaskType.allIncome => Stored(s.curAllIncome),
             TaskType.aBuildIncome => Stored(s.aBuildIncome),
-            TaskType.allShopeer => TaskGoal.Decimal(s.curAllServeMan),
-            TaskType.allBuildUpLvl => TaskGoal.Decimal(s.allBuildUp),
-            TaskType.aBuildUpLvl => TaskGoal.Decimal(s.buildUpTask),
-            TaskType.lockVideo => TaskGoal.Decimal(s.lockVedioNum),
+            TaskType.allShopeer => Stored(s.curAllServeMan),
+            TaskType.allBuildUpLvl => Stored(s.allBuildUp),
+            TaskType.aBuildUpLvl => Stored(s.buildUpTask),
+            TaskType.lockVideo => Stored(s.lockVedioNum),
             _ => "0",
         };
     }
@@ -92,6 +101,9 @@ public static class TaskProgress
             case TaskType.lockVideo: s.lockVedioNum = Count(text); break;
         }
     }
+
+    /// <summary>A count in the record's form, which <see cref="Count"/> reads back.</summary>
+    public static string Stored(int count) => count.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>An amount in the record's form ("+" for "#", which separates the record's entries).</summary>
     public static string Stored(BigInt amount) => amount.SetToString().Replace('#', '+');

@@ -88,7 +88,7 @@ public sealed class BuildOutPutManager : Component
     static Route? storedRoute(int lineId)
     {
         var routes = GameWorldManager.Self.roadLine;
-        if (routes.TryGetValue(lineId, out var text) || routes.TryGetValue(FallbackRoute, out text)) return text;
+        if (routes.TryGetValue(lineId, out var route) || routes.TryGetValue(FallbackRoute, out route)) return route;
         Debug.LogError($"Route {lineId}: there is no such route and no route {FallbackRoute}; no shopper comes.");
         return null;
     }

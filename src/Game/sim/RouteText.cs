@@ -80,26 +80,6 @@ public static class RouteText
         return new Route(route, steps);
     }
 
-    /// <summary>Parses a whole route; on a fault <paramref name="error"/> names the step and what is wrong.</summary>
-    public static bool TryParse(string route, [NotNullWhen(true)] out RouteStep[]? steps, [NotNullWhen(false)] out string? error)
-    {
-        steps = null;
-        var text = route.AsSpan();
-        var result = new RouteStep[text.Count(StepSeparator) + 1];
-        for (int i = 0; i < result.Length; i++)
-        {
-            var stepText = NextPiece(ref text, StepSeparator);
-            if (!TryParseStep(stepText, out result[i], out var stepError))
-            {
-                error = $"step {i + 1} \"{stepText}\": {stepError}";
-                return false;
-            }
-        }
-        steps = result;
-        error = null;
-        return true;
-    }
-
     /// <summary>Parses one step such as "4:3:-4.5,0,-6.08;-5.3,0,-6.08".</summary>
     public static bool TryParseStep(ReadOnlySpan<char> text, out RouteStep step, [NotNullWhen(false)] out string? error)
     {

@@ -167,14 +167,18 @@ public sealed class ShopperMove : BaseManage<ShopperMove>
         return total;
     }
 
-    /// <summary>Sales a minute of the open stores with their places full, outside a carnival: the yardstick of a shopper goal.</summary>
+    /// <summary>
+    /// Sales a minute of the open stores with their places full, outside a carnival: the yardstick
+    /// of a shopper goal. A place stands empty while the next shopper walks in from the queue, so
+    /// each sale holds it for the walk-in as well as the purchase.
+    /// </summary>
     public int salesPerMinute()
     {
         var levels = User.StoreLevels;
         float perMinute = 0;
         for (int k = 1; k <= levels.Count; k++)
             if (isOpen(levels, k) && modelOf(k) is { } model && countOutputTime(k) is > 0 and var seconds)
-                perMinute += 60f * model.volume / seconds;
+                perMinute += 60f * model.volume / (seconds + BuildOutPutItem.MoveSeconds);
         return (int)perMinute;
     }
 

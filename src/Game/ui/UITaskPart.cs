@@ -199,7 +199,7 @@ public sealed class UITaskPart : Component
     void showTarget(TaskType kind, TaskTarget next)
     {
         (targetNewStr, targetNewIncome, targetBuild) = next;
-        TaskDraw.CountAt(next);
+        TaskProgress.CountAt(next);
         if (kind is TaskType.aBuildIncome or TaskType.aBuildUpLvl) markStore();
     }
 
@@ -208,7 +208,7 @@ public sealed class UITaskPart : Component
     /// <summary>Makes <paramref name="type"/> the kind the street counts, and draws its progress.</summary>
     public void getTaskType(int type)
     {
-        TaskDraw.Count(type);
+        TaskProgress.CountToward(type);
         if (Shoppers.taskType != TaskType.none) OnSetCurTask(Shoppers.taskType, null);
     }
 

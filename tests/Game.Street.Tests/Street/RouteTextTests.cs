@@ -7,7 +7,7 @@ public class RouteTextTests
     {
         const string route = "1:-3.9,0,-20.4;-3.9,0,-14.64&4:1:-4.5,0,-14.64;-5.3,0,-14.64&3:1&5:1:-4.5,0,-14.64&2:1.5&6:-3.9,0,-20.4&7";
 
-        Assert.True(RouteText.TryParse(route, out var steps, out var error), error);
+        var steps = RouteText.Read(route).steps;
 
         Assert.Equal(
             new[] { RouteStepKind.Walk, RouteStepKind.Arrive, RouteStepKind.Shop, RouteStepKind.Pay, RouteStepKind.Stand, RouteStepKind.Handover, RouteStepKind.End },
@@ -50,10 +50,10 @@ public class RouteTextTests
         Assert.False(RouteText.TryParseStep(step, out _, out var error));
         Assert.Contains(reason, error);
 
-        // In a whole route the message also names the step, so a log line can point at it.
-        Assert.False(RouteText.TryParse("1:0,0,0&" + step + "&7", out var steps, out var routeError));
-        Assert.Null(steps);
-        Assert.StartsWith($"step 2 \"{step}\": ", routeError);
+        // In a whole route the broken step keeps its place and its reason, and the steps around it still read.
+        var steps = RouteText.Read("1:0,0,0&" + step + "&7").steps;
+        Assert.Equal(new[] { RouteStepKind.Walk, RouteStepKind.Broken, RouteStepKind.End }, steps.Select(s => s.kind));
+        Assert.Equal(error, steps[1].fault);
     }
 
     [Theory]
@@ -71,8 +71,7 @@ public class RouteTextTests
     [InlineData("1:0,0,0&4:1:0,0,1&3:1&5:1:0,0,0", "the route does not end with an end step")]
     public void A_route_keeps_its_shape(string route, string? fault)
     {
-        Assert.True(RouteText.TryParse(route, out var steps, out var error), error);
-        var found = RouteText.ShapeFault(steps);
+        var found = RouteText.ShapeFault(RouteText.Read(route).steps);
         if (fault is null) Assert.Null(found);
         else Assert.StartsWith(fault, found);
     }

@@ -30,7 +30,9 @@ public sealed class WalkingTableTests : IDisposable
 
     static RouteStep[] Parse(string where, string route)
     {
-        Assert.True(RouteText.TryParse(route, out var steps, out var error), $"{where}: {error}");
+        var steps = RouteText.Read(route).steps;
+        int broken = Array.FindIndex(steps, s => s.kind == RouteStepKind.Broken);
+        Assert.True(broken < 0, $"{where}: step {broken + 1}: {(broken < 0 ? "" : steps[broken].fault)}");
         return steps;
     }
 

@@ -36,4 +36,28 @@ public class TaskDrawTests
         TaskProgress.Counted(kind, new TaskTarget(count, new BigInt(0), store), upgraded);
         Assert.Equal(counted, street.buildUpTask - before);
     }
+
+    // A row left out of a damaged table leaves a gap in the ids, not a shorter table: the tasks after
+    // it are still in the chain and the draw, and the gap itself is never the running task.
+    [Fact]
+    public void A_task_row_left_out_of_its_table_does_not_hide_the_rows_after_it()
+    {
+        using var host = TestHosts.Headless(TestHosts.EmptyRoot);
+        host.Assets.SetText("Data/BeginTask", TestHosts.Table(
+            """{"id": 1, "type": 5, "aim": "1", "award": "diamond,1"}""",
+            """{"id": 2, "type": 5, "aim": "1", "award": "diamond,lots"}""",
+            """{"id": 3, "type": 5, "aim": "1", "award": "diamond,1"}"""));
+        host.Assets.SetText("Data/DailyTask", TestHosts.Table(
+            """{"id": 1, "type": 7, "aim": "0", "Diamonds": "1.5", "income": "1,2"}""",
+            """{"id": 2, "type": 7, "aim": "0", "Diamonds": "1", "income": "1,2"}"""));
+        DataManage.Manage.laodDataTable<BeginTaskData>("BeginTask");
+        DataManage.Manage.laodDataTable<DailyTaskData>("DailyTask");
+        var user = OS_User.Mange;
+
+        user.taskId = 2;
+        Assert.False(TaskDraw.BeginsUsedUp());
+        Assert.Equal(3, user.taskId);
+
+        Assert.Equal(2, TaskDraw.DrawDaily());
+    }
 }

@@ -74,12 +74,12 @@ public sealed class AdPanel : GameWindow
 
     public void onLookAdBack(int adId, bool resulit)
     {
-        VideoAnswer.For(adIndexOne, adId, resulit, bus, lost: () => isplayAd = false);
-        VideoAnswer.For(adIndexTwo, adId, resulit, carnival, lost: () => isplayAd = false);
+        VideoAnswer.For(adIndexOne, adId, resulit, onLookAdBackOne, lost: () => isplayAd = false);
+        VideoAnswer.For(adIndexTwo, adId, resulit, onLookAdGoBackTwo, lost: () => isplayAd = false);
     }
 
-    /// <summary>The bus: it drives in with its shoppers and the street celebrates.</summary>
-    void bus()
+    /// <summary>The bus's video watched: it drives in with its shoppers and the street celebrates.</summary>
+    void onLookAdBackOne()
     {
         GameEvents.OnBusGo?.Invoke(true);
         GameEvents.OnCelebrate?.Invoke(true);
@@ -89,8 +89,8 @@ public sealed class AdPanel : GameWindow
         close();
     }
 
-    /// <summary>The carnival: sales pay double until the HUD's count-down ends it.</summary>
-    void carnival()
+    /// <summary>The carnival's video watched: sales pay double until the HUD's count-down ends it.</summary>
+    void onLookAdGoBackTwo()
     {
         isplayAd = false;
         ShopperMove.Manage.shopperISDouble = true;
