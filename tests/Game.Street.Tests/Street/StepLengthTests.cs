@@ -8,6 +8,7 @@ namespace Game.Tests;
 /// The street earns the same whatever the steps the host takes: a busy machine, a hidden window or
 /// a headless run step in other lengths than the window's 1/60 s, and none of them may lose sales.
 /// </summary>
+[Trait("Category", "Slow")] // ten game minutes of a full street for every step pattern
 public class StepLengthTests(ITestOutputHelper output)
 {
     const double Minutes = 10;
