@@ -24,6 +24,16 @@ static class TestHosts
 
     public static string[] Lines(this GameHost host, LogLevel level) =>
         host.Log.Where(l => l.Level == level).Select(l => l.Text).ToArray();
+
+    /// <summary>Presses the widget at <paramref name="path"/> where it shows, holds it for <paramref name="seconds"/> and lets go.</summary>
+    public static void Hold(this GameHost host, string path, float seconds)
+    {
+        var point = host.ScreenPointOf(host.Find(path)!)!.Value;
+        host.PointerDown(point);
+        host.RunFor(seconds);
+        host.PointerUp(point);
+        host.RunFrames(1);
+    }
 }
 
 /// <summary>The tables the generator makes, generated once for the tests that only read them (a second or more each time).</summary>

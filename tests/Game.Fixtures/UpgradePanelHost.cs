@@ -57,15 +57,7 @@ sealed class UpgradePanelHost : IDisposable
     public T Widget<T>(string path) where T : Component => host.Find(Window + "/" + path)!.GetComponent<T>()!;
     public SceneObject Part(string path) => host.Find(Window + "/" + path)!;
 
-    /// <summary>Presses the widget at its screen point, holds it for <paramref name="seconds"/> and lets go.</summary>
-    public void Hold(string path, float seconds)
-    {
-        var point = host.ScreenPointOf(host.Find(path)!)!.Value;
-        host.PointerDown(point);
-        host.RunFor(seconds);
-        host.PointerUp(point);
-        host.RunFrames(1);
-    }
+    public void Hold(string path, float seconds) => host.Hold(path, seconds);
 
     public void Dispose() => host.Dispose();
 }

@@ -57,35 +57,39 @@ static class TableRow
         }
     }
 
-    static string? NumberFault(JsonElement row, FieldInfo[] fields)
+    static string? NumberFault(JsonElement row, NumberField[] fields)
     {
-        foreach (var field in fields)
+        foreach (var (field, whole) in fields)
         {
             if (!row.TryGetProperty(field.Name, out var value))
             {
                 if (field.FieldType == typeof(string)) return $"\"{field.Name}\" is missing";
                 continue;
             }
-            if (!holdsNumber(field, value)) return $"\"{field.Name}\" is not a number: {value.GetRawText()}";
+            if (!holdsNumber(field.FieldType, whole, value)) return $"\"{field.Name}\" is not a number: {value.GetRawText()}";
         }
         return null;
     }
 
-    static bool holdsNumber(FieldInfo field, JsonElement value) =>
-        field.FieldType == typeof(string)
-            ? value.ValueKind == JsonValueKind.String && isNumberText(value.GetString()!, field.GetCustomAttribute<NumberTextAttribute>()!.Whole)
-            : value.ValueKind == JsonValueKind.Number && (field.FieldType != typeof(int) || value.TryGetInt32(out _));
+    static bool holdsNumber(Type type, bool whole, JsonElement value) =>
+        type == typeof(string)
+            ? value.ValueKind == JsonValueKind.String && isNumberText(value.GetString()!, whole)
+            : value.ValueKind == JsonValueKind.Number && (type != typeof(int) || value.TryGetInt32(out _));
 
     static bool isNumberText(string text, bool whole) =>
         text.Length > 0 && text.Split(Separators).All(piece => whole
             ? int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
             : double.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n));
 
+    /// <summary>A field the number check reads, and whether its pieces must be whole numbers.</summary>
+    readonly record struct NumberField(FieldInfo Field, bool Whole);
+
     static class NumberFields<[DynamicallyAccessedMembers(RowMembers)] T>
     {
-        public static readonly FieldInfo[] All = typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance)
+        public static readonly NumberField[] All = typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => f.FieldType == typeof(int) || f.FieldType == typeof(float)
                 || f.FieldType == typeof(string) && f.IsDefined(typeof(NumberTextAttribute)))
+            .Select(f => new NumberField(f, f.GetCustomAttribute<NumberTextAttribute>()?.Whole == true))
             .ToArray();
     }
 }

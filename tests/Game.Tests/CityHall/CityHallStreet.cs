@@ -59,15 +59,7 @@ sealed class CityHallStreet : IDisposable
         host.RunFor(0.6f);
     }
 
-    /// <summary>Presses <paramref name="path"/>, holds it for <paramref name="seconds"/> and lets go.</summary>
-    public void Hold(string path, float seconds)
-    {
-        var point = host.ScreenPointOf(host.Find(path)!)!.Value;
-        host.PointerDown(point);
-        host.RunFor(seconds);
-        host.PointerUp(point);
-        host.RunFrames(1);
-    }
+    public void Hold(string path, float seconds) => host.Hold(path, seconds);
 
     public void Dispose() => player.Dispose();
 }
